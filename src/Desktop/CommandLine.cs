@@ -1,0 +1,83 @@
+using System.Globalization;
+
+namespace MergeDefense.Desktop;
+
+/// <summary>The program's options, parsed from the command line.</summary>
+public sealed class CommandLine
+{
+    public const string Usage = """
+        Usage: MergeDefense.Desktop [options]
+
+          --scene NAME        start in the scene of that name instead of the first one
+          --data-dir DIR      keep the player's data and settings in DIR
+          --frames N          quit after N frames
+          --screenshot FILE   save the last frame as a PNG file (with --frames, or when the window closes)
+          --help              show this text
+        """;
+
+    public string? Scene { get; private init; }
+    public string? DataDir { get; private init; }
+    public int? Frames { get; private init; }
+    public string? Screenshot { get; private init; }
+    public bool Help { get; private init; }
+
+    /// <summary>Parses the arguments; on a bad one returns null and says why in <paramref name="error"/>.</summary>
+    public static CommandLine? Parse(IReadOnlyList<string> args, out string error)
+    {
+        error = "";
+        string? scene = null, dataDir = null, screenshot = null;
+        int? frames = null;
+        var help = false;
+        for (var i = 0; i < args.Count; i++)
+        {
+            var (name, inlineValue) = Split(args[i]);
+            if (name == "--help" || name == "-h")
+            {
+                help = true;
+                continue;
+            }
+            if (name is not ("--scene" or "--data-dir" or "--frames" or "--screenshot"))
+            {
+                error = $"Unknown option '{args[i]}'.";
+                return null;
+            }
+            var value = inlineValue ?? (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)
+                ? args[++i]
+                : null);
+            if (string.IsNullOrWhiteSpace(value))
+            {
+                error = $"Option {name} needs a value.";
+                return null;
+            }
+            switch (name)
+            {
+                case "--scene":
+                    scene = value;
+                    break;
+                case "--data-dir":
+                    dataDir = value;
+                    break;
+                case "--screenshot":
+                    screenshot = Path.GetFullPath(value);
+                    break;
+                default:
+                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n <= 0)
+                    {
+                        error = $"Option --frames needs a positive whole number, not '{value}'.";
+                        return null;
+                    }
+                    frames = n;
+                    break;
+            }
+        }
+        return new CommandLine { Scene = scene, DataDir = dataDir, Frames = frames, Screenshot = screenshot, Help = help };
+    }
+
+    private static (string Name, string? Value) Split(string arg)
+    {
+        if (!arg.StartsWith("--", StringComparison.Ordinal))
+            return (arg, null);
+        var eq = arg.IndexOf('=');
+        return eq < 0 ? (arg, null) : (arg[..eq], arg[(eq + 1)..]);
+    }
+}

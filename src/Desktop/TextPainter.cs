@@ -1,0 +1,109 @@
+using System.Numerics;
+using MergeDefense.Platform.Drawing;
+using Raylib_cs;
+
+namespace MergeDefense.Desktop;
+
+/// <summary>Draws the text commands of a draw list: lines centred in their box, shrunk to its width when wider.</summary>
+public sealed class TextPainter : IDisposable
+{
+    private readonly FontFace _regular;
+    private readonly FontFace? _bold;
+
+    private TextPainter(FontFace regular, FontFace? bold)
+    {
+        _regular = regular;
+        _bold = bold;
+    }
+
+    /// <summary>Loads the system fonts found through fontconfig, else the built-in font. Needs an open window.</summary>
+    public static TextPainter Load()
+    {
+        var source = SystemFonts.FindRegular();
+        var regular = source == null ? null : FontFace.Load(source);
+        if (regular == null)
+            return new TextPainter(FontFace.BuiltIn(), null);
+        var boldSource = SystemFonts.FindBold(source!);
+        var bold = boldSource == null ? null : FontFace.Load(boldSource);
+        return new TextPainter(regular, bold);
+    }
+
+    /// <summary>The faces in use, for the log.</summary>
+    public string Describe() => _bold == null ? _regular.Name : $"{_regular.Name}, bold {_bold.Name}";
+
+    /// <summary>Grows the atlases for characters this frame shows for the first time. Call outside drawing.</summary>
+    public void Prepare(DrawList list)
+    {
+        var commands = list.Commands;
+        for (var c = 0; c < commands.Count; c++)
+        {
+            if (commands[c] is not { Kind: DrawKind.Text, Text: { } text } command)
+                continue;
+            var face = Face(command.Bold);
+            for (var i = 0; i < text.Length; i++)
+            {
+                var ch = text[i];
+                if (char.IsHighSurrogate(ch) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))
+                    face.Request(char.ConvertToUtf32(ch, text[++i]));
+                else if (ch != '\n')
+                    face.Request(ch);
+            }
+        }
+        _regular.Rebuild();
+        _bold?.Rebuild();
+    }
+
+    public void Draw(in DrawCommand command)
+    {
+        var text = command.Text;
+        if (string.IsNullOrEmpty(text) || command.Radius <= 0f)
+            return;
+        var face = Face(command.Bold);
+        var size = command.Radius;
+
+        var lines = 1;
+        var widest = 0f;
+        for (var start = 0; start <= text.Length;)
+        {
+            var end = LineEnd(text, start);
+            widest = MathF.Max(widest, face.Measure(text, start, end, size));
+            start = end + 1;
+            if (start <= text.Length)
+                lines++;
+        }
+        if (widest > command.B.X && command.B.X > 0f)
+            size *= command.B.X / widest;
+
+        var color = new Color(command.Color.R, command.Color.G, command.Color.B, command.Color.A);
+        var left = command.A.X - command.B.X / 2f;
+        var y = command.A.Y - lines * size / 2f;
+        for (var start = 0; start <= text.Length;)
+        {
+            var end = LineEnd(text, start);
+            var width = face.Measure(text, start, end, size);
+            var x = command.Align switch
+            {
+                TextAlign.Left => left,
+                TextAlign.Right => left + command.B.X - width,
+                _ => command.A.X - width / 2f,
+            };
+            face.Draw(text, start, end, new Vector2(x, y), size, color);
+            y += size;
+            start = end + 1;
+        }
+    }
+
+    public void Dispose()
+    {
+        _regular.Dispose();
+        _bold?.Dispose();
+    }
+
+    private FontFace Face(bool bold) => bold && _bold != null ? _bold : _regular;
+
+    private static int LineEnd(string text, int start)
+    {
+        var end = text.IndexOf('\n', start);
+        return end < 0 ? text.Length : end;
+    }
+}

@@ -1,0 +1,91 @@
+namespace MergeDefense.Battle;
+
+/// <summary>A board tower's numbers: damage per shot, shots per second, the per-level multiple and the upgrade prices.</summary>
+public static class TowerMath
+{
+    private const float LevelStep = 1.2f;
+    private const float FeverPerLevel = 0.00090090086f;
+
+    /// <summary>Damage per shot.</summary>
+    public static double Damage(in TowerFactors f)
+    {
+        var basePower = f.HiddenDamage + f.StarPowerMulti * f.Power;
+        var a = f.CollectPower * ((f.PowerRuneFix * f.PowerRuneAmp + basePower)
+            * (f.PowerRuneAmp * (f.PowerRunePer - 1f) + 1f));
+        double d = a;
+        if (!f.IsBuff)
+            d = f.DamageMulti * f.PowerBuff / f.DownDmg * d;
+        if (f.PowerBoost)
+            d *= 2;
+        if (f.Fever)
+            d *= FeverFactor(f.FeverLevel);
+        return d * CurseFactor(f.WeaknessCount);
+    }
+
+    /// <summary>Shots per second.</summary>
+    public static float Speed(in TowerFactors f)
+    {
+        var baseSpeed = f.StarSpeedMulti + f.BaseSpeed;
+        var a = f.CollectSpeed * ((f.SpeedRuneFix * f.SpeedRuneAmp + baseSpeed)
+            * (f.SpeedRuneAmp * (f.SpeedRunePer - 1f) + 1f));
+        if (!f.IsBuff)
+            a *= f.SpeedBuff;
+        if (f.SpeedBoost)
+            a *= 2f;
+        return a * CurseFactor(f.FreezeCount);
+    }
+
+    /// <summary>The gold base of a coin-collecting tower at a level.</summary>
+    public static float Coin(in TowerFactors f, int level)
+    {
+        var a = (f.HiddenDamage + f.StarPowerMulti * f.Power) * level;
+        return f.PowerBoost ? a * 2f : a;
+    }
+
+    /// <summary>Fever's damage factor: 1.1 at level 1, about 2 at level 1000.</summary>
+    public static float FeverFactor(int feverLevel) => (feverLevel - 1) * FeverPerLevel + 1.1f;
+
+    /// <summary>
+    /// The factor of a freeze or weakness count: 0.8, 0.6, 0.4 for one, two, three; a fourth and later keep
+    /// the strongest factor, and no curse leaves the number as it is.
+    /// </summary>
+    public static float CurseFactor(int count) => count switch
+    {
+        <= 0 => 1f,
+        1 => 0.8f,
+        2 => 0.6f,
+        _ => 0.4f,
+    };
+
+    /// <summary>One level's step of the damage multiple: × 1.2, kept to two decimals (halves to even).</summary>
+    public static double StepDamageMultiple(double m)
+    {
+        var y = m * LevelStep;
+        var hundredths = (float)y * 100f;
+        // Past the single-precision range the rounding to hundredths no longer matters; stay in double.
+        if (float.IsInfinity(hundredths))
+            return y;
+        return MathF.Round(hundredths, MidpointRounding.ToEven) / 100f;
+    }
+
+    /// <summary>The damage multiple of a level: the step applied level − 1 times from 1.</summary>
+    public static double DamageMultiple(int level)
+    {
+        var m = 1.0;
+        for (var i = 1; i < level; i++)
+            m = StepDamageMultiple(m);
+        return m;
+    }
+
+    /// <summary>Towers that add nothing to the damage-per-second total: the coin tower and the two buff towers.</summary>
+    public static bool HasDps(int towerNum) => towerNum is not (29 or 36 or 37);
+
+    /// <summary>The run-coin price of raising a deck kind's collection level from <paramref name="level"/>, by grade class 0..3.</summary>
+    public static float UpgradePrice(int gradeClass, int level) => gradeClass switch
+    {
+        1 => 40f * level - 20f,
+        2 => 120f * level - 90f,
+        3 => 400f * level - 360f,
+        _ => 10f * level,
+    };
+}

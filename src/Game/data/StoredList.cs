@@ -1,0 +1,69 @@
+using System.Globalization;
+using System.Text;
+
+namespace MergeDefense.Data;
+
+/// <summary>
+/// The text form of stored lists: each value followed by its separator, the last one too ("3|0|5|").
+/// Values are written in the invariant culture. Reading splits at the separator and skips the empty piece
+/// after the last separator; a piece that is not a number reads as 0 and makes the read report false.
+/// </summary>
+public static class StoredList
+{
+    public const char Bar = '|';
+    public const char Comma = ',';
+
+    public static string Join(IEnumerable<int> values, char separator = Bar)
+    {
+        var text = new StringBuilder();
+        foreach (var v in values)
+            text.Append(v.ToString(CultureInfo.InvariantCulture)).Append(separator);
+        return text.ToString();
+    }
+
+    public static string Join(IEnumerable<float> values, char separator = Bar)
+    {
+        var text = new StringBuilder();
+        foreach (var v in values)
+            text.Append(v.ToString("R", CultureInfo.InvariantCulture)).Append(separator);
+        return text.ToString();
+    }
+
+    /// <summary>False when a piece is not a number; that piece reads as 0.</summary>
+    public static bool TrySplitInts(string text, out int[] values, char separator = Bar)
+    {
+        var pieces = Pieces(text, separator);
+        values = new int[pieces.Length];
+        var ok = true;
+        for (var i = 0; i < pieces.Length; i++)
+        {
+            if (!int.TryParse(pieces[i], NumberStyles.Integer, CultureInfo.InvariantCulture, out values[i]))
+                ok = false;
+        }
+        return ok;
+    }
+
+    /// <summary>False when a piece is not a number; that piece reads as 0.</summary>
+    public static bool TrySplitFloats(string text, out float[] values, char separator = Bar)
+    {
+        var pieces = Pieces(text, separator);
+        values = new float[pieces.Length];
+        var ok = true;
+        for (var i = 0; i < pieces.Length; i++)
+        {
+            // Lists of older builds may carry the device culture's decimal comma.
+            if (!float.TryParse(pieces[i], NumberStyles.Float, CultureInfo.InvariantCulture, out values[i])
+                && !float.TryParse(pieces[i], NumberStyles.Float, CultureInfo.CurrentCulture, out values[i]))
+                ok = false;
+        }
+        return ok;
+    }
+
+    private static string[] Pieces(string text, char separator)
+    {
+        if (string.IsNullOrEmpty(text))
+            return [];
+        var pieces = text.Split(separator);
+        return pieces[^1].Length == 0 ? pieces[..^1] : pieces;
+    }
+}

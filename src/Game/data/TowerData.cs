@@ -1,0 +1,9 @@
+namespace MergeDefense.Data;
+
+/// <summary>One tower kind of the collection. Board towers compare kinds by the identity of this record.</summary>
+public sealed class TowerData
+{
+    public int towerNum { get; set; }
+    public TowerType tower_Type { get; set; } = TowerType.None;
+    public Grade tower_Grade { get; set; } = Grade.None;
+}

@@ -1,0 +1,31 @@
+using MergeDefense.Platform.Assets;
+
+namespace MergeDefense.Data;
+
+/// <summary>The tower table: one row per tower, "tower number, TowerType value, Grade value", numbered from 0.</summary>
+public static class TowerTable
+{
+    /// <summary>The towers in table order; empty, with a log line, when any row is bad (every list is indexed by tower number).</summary>
+    public static List<TowerData> Load(AssetStore assets, string assetName)
+    {
+        var towers = new List<TowerData>();
+        if (!assets.TryLoadTable(assetName, out var table))
+            return towers;
+        foreach (var row in table.Rows)
+        {
+            if (!TableRow.TryInts(row, 3, assetName, out var f))
+                return [];
+            var problem = f[0] != towers.Count ? $"tower number {f[0]} is not {towers.Count}"
+                : f[1] < 0 || !Enum.IsDefined((TowerType)f[1]) ? $"{f[1]} is not a tower colour"
+                : f[2] < 0 || !Enum.IsDefined((Grade)f[2]) ? $"{f[2]} is not a grade"
+                : null;
+            if (problem != null)
+            {
+                TableRow.Reject(row, assetName, problem);
+                return [];
+            }
+            towers.Add(new TowerData { towerNum = f[0], tower_Type = (TowerType)f[1], tower_Grade = (Grade)f[2] });
+        }
+        return towers;
+    }
+}

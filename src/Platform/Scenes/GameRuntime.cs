@@ -1,0 +1,240 @@
+using MergeDefense.Platform.Input;
+using MergeDefense.Platform.Timing;
+
+namespace MergeDefense.Platform.Scenes;
+
+/// <summary>Runs the scene: hooks, fixed steps, delayed calls, routines, input and scene loads, one frame per Step.</summary>
+public sealed class GameRuntime
+{
+    private const int MaxFixedStepsPerFrame = 25;
+
+    private readonly List<SceneObject> _roots = new();
+    private readonly List<SceneObject> _objects = new();
+    private readonly List<Behaviour> _behaviours = new();
+    private readonly List<Behaviour> _awakeQueue = new();
+    private int _buildDepth;
+    private double _fixedAccumulator;
+    private bool _behavioursDirty;
+
+    public GameRuntime()
+    {
+        Time = new GameTime();
+        Scheduler = new Scheduler(Time);
+        Routines = new RoutineRunner(Time);
+        Scenes = new SceneLoader(this);
+        Input = new PointerInput(this);
+        Current = this;
+    }
+
+    /// <summary>The runtime that new objects join when no parent is given.</summary>
+    public static GameRuntime? Current { get; private set; }
+
+    public GameTime Time { get; }
+    public Scheduler Scheduler { get; }
+    internal RoutineRunner Routines { get; }
+    public SceneLoader Scenes { get; }
+    public PointerInput Input { get; }
+    public ServiceRegistry Services { get; } = new();
+    public IReadOnlyList<SceneObject> Roots => _roots;
+    public bool IsPaused { get; private set; }
+
+    /// <summary>Makes this runtime the one new objects join.</summary>
+    public void MakeCurrent() => Current = this;
+
+    /// <summary>One frame: input, Start, fixed steps, Update, delayed calls, routines, then any scene load.</summary>
+    public void Step(float realSeconds)
+    {
+        Current = this;
+        Time.BeginFrame(realSeconds);
+        FlushAwake();
+        Input.Process();
+        RunStarts();
+        RunFixedSteps();
+        RunUpdates();
+        Scheduler.Tick();
+        Routines.Tick();
+        Input.EndFrame();
+        Compact();
+        Scenes.ProcessPending();
+        Time.EndFrame();
+    }
+
+    /// <summary>Runs frames of the given length until the time has passed.</summary>
+    public void Run(float seconds, float frame = 1f / 60f)
+    {
+        for (var t = 0f; t < seconds - 1e-6f; t += frame)
+            Step(frame);
+    }
+
+    public void SetPaused(bool paused)
+    {
+        IsPaused = paused;
+        ForEachLive(b => b.OnPause(paused));
+    }
+
+    public void Quit() => ForEachLive(b => b.OnQuit());
+
+    public SceneObject? Find(string name)
+    {
+        foreach (var o in _objects)
+            if (o.IsAlive && o.ActiveInHierarchy && o.Name == name)
+                return o;
+        return null;
+    }
+
+    public SceneObject? FindWithTag(string tag)
+    {
+        foreach (var o in _objects)
+            if (o.IsAlive && o.ActiveInHierarchy && o.Tag == tag)
+                return o;
+        return null;
+    }
+
+    /// <summary>Fills the list with the active objects of that tag; allocates nothing once the list has grown.</summary>
+    public void FindAllWithTag(string tag, List<SceneObject> results)
+    {
+        results.Clear();
+        foreach (var o in _objects)
+            if (o.IsAlive && o.ActiveInHierarchy && o.Tag == tag)
+                results.Add(o);
+    }
+
+    public T? FindComponent<T>() where T : class
+    {
+        foreach (var b in _behaviours)
+            if (b is T t && b.IsAlive)
+                return t;
+        return null;
+    }
+
+    /// <summary>Creates objects inside one build: their Awake calls wait until the whole build is done.</summary>
+    internal void Build(Action build)
+    {
+        _buildDepth++;
+        try
+        {
+            build();
+        }
+        finally
+        {
+            _buildDepth--;
+        }
+        if (_buildDepth == 0)
+            FlushAwake();
+    }
+
+    internal void RequestAwake(Behaviour b)
+    {
+        if (_buildDepth > 0)
+        {
+            if (!b.AwakeQueued)
+            {
+                b.AwakeQueued = true;
+                _awakeQueue.Add(b);
+            }
+            return;
+        }
+        b.RunAwake();
+    }
+
+    private void FlushAwake()
+    {
+        for (var i = 0; i < _awakeQueue.Count; i++)
+        {
+            var b = _awakeQueue[i];
+            if (b.IsAlive && b.Object.ActiveInHierarchy)
+                b.RunAwake();
+            else
+                b.AwakeQueued = false;
+        }
+        _awakeQueue.Clear();
+    }
+
+    internal void AddRoot(SceneObject o) => _roots.Add(o);
+    internal void RemoveRoot(SceneObject o) => _roots.Remove(o);
+    internal void Register(SceneObject o) => _objects.Add(o);
+
+    internal void Unregister() => _behavioursDirty = true;
+
+    internal void AddBehaviour(Behaviour b) => _behaviours.Add(b);
+
+    internal void DestroySceneRoots()
+    {
+        for (var i = _roots.Count - 1; i >= 0; i--)
+            if (i < _roots.Count && !_roots[i].SurvivesLoad)
+                _roots[i].Destroy();
+    }
+
+    private void RunStarts()
+    {
+        var count = _behaviours.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var b = _behaviours[i];
+            if (!b.Started && b.Awoken && b.IsActiveAndEnabled)
+            {
+                b.Started = true;
+                b.Start();
+            }
+        }
+    }
+
+    private void RunFixedSteps()
+    {
+        _fixedAccumulator += Time.ScaledFrameDelta;
+        var steps = 0;
+        while (_fixedAccumulator >= GameTime.FixedStep - 1e-6 && steps < MaxFixedStepsPerFrame)
+        {
+            _fixedAccumulator -= GameTime.FixedStep;
+            steps++;
+            Time.InFixedStep = true;
+            var count = _behaviours.Count;
+            for (var i = 0; i < count; i++)
+            {
+                var b = _behaviours[i];
+                if (b.Started && b.IsActiveAndEnabled)
+                    b.FixedUpdate();
+            }
+            Time.InFixedStep = false;
+        }
+        if (steps == MaxFixedStepsPerFrame)
+            _fixedAccumulator = 0;
+    }
+
+    private void RunUpdates()
+    {
+        var count = _behaviours.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var b = _behaviours[i];
+            if (b.IsActiveAndEnabled && b.Awoken)
+            {
+                if (!b.Started)
+                {
+                    b.Started = true;
+                    b.Start();
+                    if (!b.IsActiveAndEnabled)
+                        continue;
+                }
+                b.Update();
+            }
+        }
+    }
+
+    private void ForEachLive(Action<Behaviour> hook)
+    {
+        var count = _behaviours.Count;
+        for (var i = 0; i < count; i++)
+            if (_behaviours[i].IsAlive && _behaviours[i].Awoken)
+                hook(_behaviours[i]);
+    }
+
+    private void Compact()
+    {
+        if (!_behavioursDirty)
+            return;
+        _behavioursDirty = false;
+        _behaviours.RemoveAll(static b => !b.IsAlive);
+        _objects.RemoveAll(static o => !o.IsAlive);
+    }
+}

@@ -1,0 +1,111 @@
+using System.Globalization;
+using System.Security.Cryptography;
+using System.Text;
+
+namespace MergeDefense.Platform.Storage;
+
+/// <summary>
+/// The secure wrapper over a preference store. Every write stores the plain value under its key and, beside it
+/// under <c>key + "__v"</c>, a verification entry: the lowercase hex HMAC-SHA256 of the key, the value's kind and
+/// the value's invariant text, under a secret that comes from the settings file (never from code).
+/// Reads return the plain value and do not check; <see cref="Verify"/> tells whether a key's entry matches.
+/// </summary>
+public sealed class SecurePreferences : IPreferenceStore
+{
+    /// <summary>Appended to a key to name its verification entry.</summary>
+    public const string VerificationSuffix = "__v";
+
+    private readonly byte[] _secret;
+
+    /// <param name="store">The plain store that holds values and verification entries.</param>
+    /// <param name="secret">The settings' <c>StoreSecret</c>; must not be empty.</param>
+    public SecurePreferences(IPreferenceStore store, string secret)
+    {
+        ArgumentNullException.ThrowIfNull(store);
+        if (string.IsNullOrEmpty(secret))
+            throw new ArgumentException("The store secret is empty; it comes from the settings file.", nameof(secret));
+        Plain = store;
+        _secret = Encoding.UTF8.GetBytes(secret);
+    }
+
+    /// <summary>The wrapped store, for presence tests and deletes that the Parts send to the plain store.</summary>
+    public IPreferenceStore Plain { get; }
+
+    /// <summary>The key under which <paramref name="key"/>'s verification entry is kept.</summary>
+    public static string VerificationKey(string key) => key + VerificationSuffix;
+
+    public bool HasKey(string key) => Plain.HasKey(key);
+
+    public int GetInt(string key, int defaultValue = 0) => Plain.GetInt(key, defaultValue);
+
+    public float GetFloat(string key, float defaultValue = 0f) => Plain.GetFloat(key, defaultValue);
+
+    public string GetString(string key, string defaultValue = "") => Plain.GetString(key, defaultValue);
+
+    public void SetInt(string key, int value)
+    {
+        Plain.SetInt(key, value);
+        Plain.SetString(VerificationKey(key), Sign(key, 'i', IntText(value)));
+    }
+
+    public void SetFloat(string key, float value)
+    {
+        Plain.SetFloat(key, value);
+        Plain.SetString(VerificationKey(key), Sign(key, 'f', FloatText(value)));
+    }
+
+    public void SetString(string key, string value)
+    {
+        value ??= "";
+        Plain.SetString(key, value);
+        Plain.SetString(VerificationKey(key), Sign(key, 's', value));
+    }
+
+    /// <summary>Removes the key alone; its verification entry stays (as the Parts ask).</summary>
+    public void DeleteKey(string key) => Plain.DeleteKey(key);
+
+    public void DeleteAll() => Plain.DeleteAll();
+
+    /// <summary>
+    /// True when <paramref name="key"/> holds a value whose verification entry matches it; false when the value
+    /// or its entry is missing, or either was changed by anything other than this wrapper.
+    /// </summary>
+    public bool Verify(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (!Plain.HasKey(key)) return false;
+        var entry = Plain.GetString(VerificationKey(key), "");
+        if (entry.Length == 0) return false;
+
+        // The plain store does not tell a value's kind; a getter with two different defaults does:
+        // both return the stored value only when the key holds that kind.
+        string expected;
+        int i0 = Plain.GetInt(key, 0), i1 = Plain.GetInt(key, 1);
+        if (i0 == i1)
+            expected = Sign(key, 'i', IntText(i0));
+        else
+        {
+            float f0 = Plain.GetFloat(key, 0f), f1 = Plain.GetFloat(key, 1f);
+            if (f0.Equals(f1))
+                expected = Sign(key, 'f', FloatText(f0));
+            else
+            {
+                string s0 = Plain.GetString(key, ""), s1 = Plain.GetString(key, "\0");
+                if (s0 != s1) return false;
+                expected = Sign(key, 's', s0);
+            }
+        }
+        return CryptographicOperations.FixedTimeEquals(Encoding.ASCII.GetBytes(expected), Encoding.ASCII.GetBytes(entry));
+    }
+
+    private static string IntText(int value) => value.ToString(CultureInfo.InvariantCulture);
+
+    private static string FloatText(float value) => value.ToString("R", CultureInfo.InvariantCulture);
+
+    private string Sign(string key, char kind, string valueText)
+    {
+        // Length-prefixed so that no (key, value) pair can be shifted into another.
+        var message = string.Create(CultureInfo.InvariantCulture, $"{key.Length}:{key}:{kind}:{valueText}");
+        return Convert.ToHexStringLower(HMACSHA256.HashData(_secret, Encoding.UTF8.GetBytes(message)));
+    }
+}

@@ -1,0 +1,332 @@
+using System.Globalization;
+using MergeDefense.Platform.Diagnostics;
+using Microsoft.Data.Sqlite;
+
+namespace MergeDefense.Platform.Storage;
+
+/// <summary>
+/// The game's preference store: one SQLite file holding (key, kind, value) rows. Every row is read into
+/// memory when the store opens and reads are served from memory; every write goes through to SQLite at once,
+/// in its own transaction, so a write that returned survives the process being killed.
+/// A file that is corrupt or not a store is moved aside (renamed with a timestamp suffix) and a fresh store
+/// is started. If no file can be used at all the store keeps working in memory and says so in the log.
+/// </summary>
+public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
+{
+    /// <summary>The store's file name inside the player's data folder.</summary>
+    public const string FileName = "prefs.db";
+
+    private const string TableName = "prefs";
+
+    // SQLite result codes that mean "this file is not a usable store" (as opposed to busy, locked, full, no permission).
+    private const int SqliteError = 1, SqliteIoError = 10, SqliteCorrupt = 11, SqliteNotADatabase = 26;
+
+    private readonly object _gate = new();
+    private readonly PreferenceTable _table = new();
+    private readonly bool _fullSync;
+    private SqliteConnection? _connection;
+    private SqliteCommand? _upsert, _delete, _deleteAll;
+    private bool _disposed;
+    private bool _writeFailing;
+
+    /// <summary>Opens (or creates) the store at <paramref name="path"/>.</summary>
+    /// <param name="path">The SQLite file; its folder is created when missing.</param>
+    /// <param name="fullSync">
+    /// When true every write also waits for the disk (synchronous=FULL), so it survives a power loss too.
+    /// The default (WAL, synchronous=NORMAL) already keeps every returned write when the process is killed.
+    /// </param>
+    public SqlitePreferenceStore(string path, bool fullSync = false)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        Path = System.IO.Path.GetFullPath(path);
+        _fullSync = fullSync;
+        Open();
+    }
+
+    /// <summary>The full path of the SQLite file.</summary>
+    public string Path { get; }
+
+    /// <summary>False when no file could be used and the store keeps its values in memory only.</summary>
+    public bool IsPersistent => _connection != null;
+
+    /// <summary>Where a corrupt file found at open was moved to, or null.</summary>
+    public string? MovedAsidePath { get; private set; }
+
+    /// <summary>Number of keys held.</summary>
+    public int Count
+    {
+        get { lock (_gate) return _table.Count; }
+    }
+
+    public bool HasKey(string key)
+    {
+        lock (_gate) return _table.HasKey(key);
+    }
+
+    public int GetInt(string key, int defaultValue = 0)
+    {
+        lock (_gate) return _table.GetInt(key, defaultValue);
+    }
+
+    public float GetFloat(string key, float defaultValue = 0f)
+    {
+        lock (_gate) return _table.GetFloat(key, defaultValue);
+    }
+
+    public string GetString(string key, string defaultValue = "")
+    {
+        lock (_gate) return _table.GetString(key, defaultValue);
+    }
+
+    public void SetInt(string key, int value) => Set(key, PreferenceValue.OfInt(value));
+
+    public void SetFloat(string key, float value) => Set(key, PreferenceValue.OfFloat(value));
+
+    public void SetString(string key, string value) => Set(key, PreferenceValue.OfText(value ?? ""));
+
+    public void DeleteKey(string key)
+    {
+        PreferenceTable.CheckKey(key);
+        lock (_gate)
+        {
+            ThrowIfDisposed();
+            _table.Remove(key);
+            if (_delete == null) return;
+            _delete.Parameters["$key"].Value = key;
+            Execute(_delete, key);
+        }
+    }
+
+    public void DeleteAll()
+    {
+        lock (_gate)
+        {
+            ThrowIfDisposed();
+            _table.Clear();
+            if (_deleteAll != null) Execute(_deleteAll, "(all keys)");
+        }
+    }
+
+    public void Dispose()
+    {
+        lock (_gate)
+        {
+            if (_disposed) return;
+            _disposed = true;
+            CloseConnection();
+        }
+    }
+
+    private void Set(string key, PreferenceValue value)
+    {
+        PreferenceTable.CheckKey(key);
+        lock (_gate)
+        {
+            ThrowIfDisposed();
+            _table.Set(key, value);
+            if (_upsert == null) return;
+            var p = _upsert.Parameters;
+            p["$key"].Value = key;
+            p["$kind"].Value = (int)value.Kind;
+            p["$value"].Value = value.Kind switch
+            {
+                PreferenceKind.Int => value.Int,
+                // A float widens to a double exactly, so the REAL column gives back the same float.
+                PreferenceKind.Float => (double)value.Float,
+                _ => value.Text ?? "",
+            };
+            Execute(_upsert, key);
+        }
+    }
+
+    /// <summary>Runs one write. A failure (disk full, file gone) is logged once per run of failures; the value stays in memory.</summary>
+    private void Execute(SqliteCommand command, string key)
+    {
+        try
+        {
+            command.ExecuteNonQuery();
+            _writeFailing = false;
+        }
+        catch (SqliteException ex)
+        {
+            if (!_writeFailing)
+                Log.Error($"Preference store {Path}: writing '{key}' failed ({ex.SqliteErrorCode}: {ex.Message}); the value is kept in memory only.");
+            _writeFailing = true;
+        }
+    }
+
+    private void Open()
+    {
+        try
+        {
+            OpenAndLoad();
+            return;
+        }
+        catch (Exception ex) when (IsDamagedFile(ex))
+        {
+            CloseConnection();
+            _table.Clear();
+            try
+            {
+                MovedAsidePath = MoveAside(Path);
+            }
+            catch (Exception moveEx) when (moveEx is IOException or UnauthorizedAccessException)
+            {
+                Log.Error($"Preference store {Path} is unreadable ({Describe(ex)}) and could not be moved aside ({moveEx.Message}); keeping preferences in memory only.");
+                return;
+            }
+            Log.Warning($"Preference store {Path} is unreadable ({Describe(ex)}); moved it to {MovedAsidePath} and started a fresh store.");
+        }
+        catch (Exception ex) when (ex is SqliteException or IOException or UnauthorizedAccessException)
+        {
+            CloseConnection();
+            _table.Clear();
+            Log.Error($"Preference store {Path} cannot be opened ({Describe(ex)}); keeping preferences in memory only.");
+            return;
+        }
+
+        try
+        {
+            OpenAndLoad();
+        }
+        catch (Exception ex) when (ex is SqliteException or IOException or UnauthorizedAccessException)
+        {
+            CloseConnection();
+            _table.Clear();
+            Log.Error($"Preference store {Path}: a fresh store cannot be created ({Describe(ex)}); keeping preferences in memory only.");
+        }
+    }
+
+    private void OpenAndLoad()
+    {
+        var folder = System.IO.Path.GetDirectoryName(Path);
+        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+
+        var builder = new SqliteConnectionStringBuilder
+        {
+            DataSource = Path,
+            Mode = SqliteOpenMode.ReadWriteCreate,
+            Cache = SqliteCacheMode.Private,
+            Pooling = false,
+            DefaultTimeout = 10,
+        };
+        _connection = new SqliteConnection(builder.ToString());
+        _connection.Open();
+
+        using (var pragma = _connection.CreateCommand())
+        {
+            pragma.CommandText = "PRAGMA journal_mode=WAL;";
+            pragma.ExecuteScalar();
+            pragma.CommandText = _fullSync ? "PRAGMA synchronous=FULL;" : "PRAGMA synchronous=NORMAL;";
+            pragma.ExecuteNonQuery();
+            pragma.CommandText =
+                $"CREATE TABLE IF NOT EXISTS {TableName} (key TEXT NOT NULL PRIMARY KEY, kind INTEGER NOT NULL, value) WITHOUT ROWID;";
+            pragma.ExecuteNonQuery();
+        }
+
+        using (var select = _connection.CreateCommand())
+        {
+            select.CommandText = $"SELECT key, kind, value FROM {TableName};";
+            using var reader = select.ExecuteReader();
+            var skipped = 0;
+            while (reader.Read())
+            {
+                try
+                {
+                    ReadRow(reader, ref skipped);
+                }
+                catch (Exception ex) when (ex is InvalidCastException or FormatException or InvalidOperationException or OverflowException)
+                {
+                    throw new InvalidDataException($"a row does not fit the store's shape: {ex.Message}", ex);
+                }
+            }
+            if (skipped > 0)
+                Log.Warning($"Preference store {Path}: skipped {skipped} row(s) of unknown kind.");
+        }
+
+        _upsert = _connection.CreateCommand();
+        _upsert.CommandText =
+            $"INSERT INTO {TableName} (key, kind, value) VALUES ($key, $kind, $value) " +
+            "ON CONFLICT(key) DO UPDATE SET kind = excluded.kind, value = excluded.value;";
+        _upsert.Parameters.Add("$key", SqliteType.Text);
+        _upsert.Parameters.Add("$kind", SqliteType.Integer);
+        _upsert.Parameters.Add(new SqliteParameter { ParameterName = "$value" });
+        _upsert.Prepare();
+
+        _delete = _connection.CreateCommand();
+        _delete.CommandText = $"DELETE FROM {TableName} WHERE key = $key;";
+        _delete.Parameters.Add("$key", SqliteType.Text);
+        _delete.Prepare();
+
+        _deleteAll = _connection.CreateCommand();
+        _deleteAll.CommandText = $"DELETE FROM {TableName};";
+        _deleteAll.Prepare();
+    }
+
+    private void ReadRow(SqliteDataReader reader, ref int skipped)
+    {
+        var key = reader.GetString(0);
+        var kind = reader.GetInt64(1);
+        switch (kind)
+        {
+            case (long)PreferenceKind.Int:
+                _table.Set(key, PreferenceValue.OfInt(reader.IsDBNull(2) ? 0 : unchecked((int)reader.GetInt64(2))));
+                break;
+            case (long)PreferenceKind.Float:
+                _table.Set(key, PreferenceValue.OfFloat(reader.IsDBNull(2) ? 0f : (float)reader.GetDouble(2)));
+                break;
+            case (long)PreferenceKind.Text:
+                _table.Set(key, PreferenceValue.OfText(reader.IsDBNull(2) ? "" : reader.GetString(2)));
+                break;
+            default:
+                skipped++;
+                break;
+        }
+    }
+
+    private static bool IsDamagedFile(Exception ex) => ex switch
+    {
+        SqliteException s => s.SqliteErrorCode is SqliteError or SqliteIoError or SqliteCorrupt or SqliteNotADatabase,
+        InvalidDataException => true,
+        _ => false,
+    };
+
+    private static string Describe(Exception ex) =>
+        ex is SqliteException s ? $"SQLite error {s.SqliteErrorCode}: {s.Message}" : ex.Message;
+
+    /// <summary>Renames the file (and its write-ahead log) with a timestamp suffix; returns the new path.</summary>
+    private static string MoveAside(string path)
+    {
+        var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        var target = $"{path}.corrupt-{stamp}";
+        for (var n = 2; File.Exists(target); n++)
+            target = $"{path}.corrupt-{stamp}-{n}";
+
+        if (File.Exists(path)) File.Move(path, target);
+        if (File.Exists(path + "-wal")) File.Move(path + "-wal", target + "-wal");
+        if (File.Exists(path + "-shm")) File.Delete(path + "-shm");
+        return target;
+    }
+
+    private void CloseConnection()
+    {
+        _upsert?.Dispose();
+        _delete?.Dispose();
+        _deleteAll?.Dispose();
+        _upsert = _delete = _deleteAll = null;
+        if (_connection != null)
+        {
+            try
+            {
+                _connection.Dispose();
+            }
+            catch (SqliteException)
+            {
+                // Closing a damaged file can fail; the handle is released either way.
+            }
+            _connection = null;
+        }
+    }
+
+    private void ThrowIfDisposed() => ObjectDisposedException.ThrowIf(_disposed, this);
+}
