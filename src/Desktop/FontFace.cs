@@ -65,7 +65,7 @@ public sealed unsafe class FontFace : IDisposable
     }
 
     /// <summary>The gap between glyphs at a size: the built-in font needs one, system fonts carry their own.</summary>
-    public float Spacing(float size) => _data == null ? size / 10f : 0f;
+    private float Spacing(float size) => _data == null ? size / 10f : 0f;
 
     /// <summary>Notes a character to draw; it joins the atlas at the next <see cref="Rebuild"/>.</summary>
     public void Request(int codepoint)
@@ -93,6 +93,10 @@ public sealed unsafe class FontFace : IDisposable
         IndexGlyphs();
         return true;
     }
+
+    /// <summary>Whether the atlas holds a real glyph (not a blank or a stand-in) for the character.</summary>
+    public bool HasGlyph(int codepoint) =>
+        _glyphs.TryGetValue(codepoint, out var glyph) && glyph >= 0 && _font.Recs[glyph].Width > 0f;
 
     /// <summary>Width of <paramref name="text"/>[start..end) at a size, in the units of the size.</summary>
     public float Measure(string text, int start, int end, float size)

@@ -31,6 +31,9 @@ public sealed class TextPainter : IDisposable
     /// <summary>The faces in use, for the log.</summary>
     public string Describe() => _bold == null ? _regular.Name : $"{_regular.Name}, bold {_bold.Name}";
 
+    /// <summary>Whether text drawn so far showed this character with a real glyph.</summary>
+    public bool Covers(int codepoint, bool bold = false) => Face(bold).HasGlyph(codepoint);
+
     /// <summary>Grows the atlases for characters this frame shows for the first time. Call outside drawing.</summary>
     public void Prepare(DrawList list)
     {

@@ -1,5 +1,4 @@
 using System.Numerics;
-using MergeDefense.Platform.Input;
 
 namespace MergeDefense.Desktop;
 
@@ -13,7 +12,7 @@ public sealed class WindowInput
     private Vector2 _last;
 
     /// <summary>The sample's press, move or release, given to whoever takes pointer events.</summary>
-    public void Feed(MouseSample sample, Letterbox box, PointerInput pointer)
+    public void Feed(MouseSample sample, Letterbox box, IPointerTarget pointer)
     {
         if (sample.BackPressed)
             pointer.PressBack();

@@ -1,4 +1,10 @@
+using MergeDefense.Battle;
+using MergeDefense.DailyStage;
+using MergeDefense.Data;
+using MergeDefense.Lobby;
 using MergeDefense.Platform.Scenes;
+using MergeDefense.Services;
+using MergeDefense.Tactics;
 
 namespace MergeDefense;
 
@@ -7,5 +13,13 @@ public static class GameSetup
 {
     public static void RegisterScenes(GameRuntime runtime)
     {
+        Register(runtime, SceneEnum.preloader, PreloaderScene.Build);
+        Register(runtime, SceneEnum.lobby, LobbyScene.Build);
+        Register(runtime, SceneEnum.main, MainScene.Build);
+        Register(runtime, SceneEnum.dailyStage, DailyStageScene.Build);
+        Register(runtime, SceneEnum.tacticsMode, TacticsModeScene.Build);
     }
+
+    private static void Register(GameRuntime runtime, SceneEnum scene, Action<GameRuntime> build) =>
+        runtime.Scenes.Register((int)scene, scene.ToString(), build);
 }

@@ -99,9 +99,6 @@ public sealed partial class DataManager
     /// <summary>The legacy per-tower keys were converted.</summary>
     public bool NewTowerPrefs { get => _store.GetBool("NewTowerPrefs"); set => _store.SetBool("NewTowerPrefs", value); }
 
-    /// <summary>The three legacy price keys were removed.</summary>
-    public bool UpdateLobby { get => _store.GetBool("UpdateLobby"); set => _store.SetBool("UpdateLobby", value); }
-
     /// <summary>When the next key is due.</summary>
     public string DailyStageTime { get => _store.GetString("DailyStageTime"); set => _store.SetString("DailyStageTime", value); }
 

@@ -101,7 +101,7 @@ public sealed partial class DataManager : Behaviour
     public readonly IReadOnlyList<int> levelLimit = TowerRules.LevelLimit;
     public readonly IReadOnlyList<string> CountUnit = NumberFormat.CountUnit;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         if (instance is not { IsAlive: true })
             instance = this;
@@ -114,14 +114,14 @@ public sealed partial class DataManager : Behaviour
         SetClassicWaveData();
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (instance == this)
             instance = null;
     }
 
     /// <summary>The start-up sequence, rebuilding the scene's state from the store.</summary>
-    protected internal override void Start()
+    protected override void Start()
     {
         SetTowerData();
         WipeOlderVersion();
@@ -129,6 +129,8 @@ public sealed partial class DataManager : Behaviour
             missions.SetLoginTime();
         InitDailyKeyCount();
         MissionManager.instance?.CheckAchievementCount(MissionType.CollectTower, 1);
+        if (DailyDataManager.instance is { } daily)
+            daily.SettingChangeStageMode(daily.ChangeStageMode);
         SetTowerPiece();
         LoadRunCoins();
         checkEnemyArray = initLocalData("CheckEnemyArray", 11, 0);
@@ -137,7 +139,7 @@ public sealed partial class DataManager : Behaviour
         SetTowerCollectState();
     }
 
-    protected internal override void OnQuit()
+    protected override void OnQuit()
     {
         CheckTodayFirst();
         _store.SetMoment("LastLoginTime", _clock.Now);
@@ -186,16 +188,6 @@ public sealed partial class DataManager : Behaviour
     {
         if (_store.HasKey("isGetReward"))
             _store.DeleteKey("isGetReward");
-    }
-
-    public void DeleteKeyUpdate()
-    {
-        if (UpdateLobby)
-            return;
-        UpdateLobby = true;
-        _store.DeleteKey("TowerCost");
-        _store.DeleteKey("UpCost");
-        _store.DeleteKey("SellTowerCoin");
     }
 
     /// <summary>The rebirth screen asks this when it starts; there is nothing to check.</summary>

@@ -20,7 +20,8 @@ public readonly record struct Rgba(byte R, byte G, byte B, byte A = 255)
             : new Rgba((byte)(v >> 24), (byte)(v >> 16), (byte)(v >> 8), (byte)v);
     }
 
-    public Rgba WithAlpha(float alpha) => this with { A = ToByte(A / 255f * alpha) };
+    /// <summary>This colour with its alpha multiplied by a share from 0 to 1.</summary>
+    public Rgba WithAlpha(float alpha) => this with { A = ToByte(A * alpha) };
 
     public Rgba Multiply(Rgba other) => new(
         (byte)(R * other.R / 255), (byte)(G * other.G / 255), (byte)(B * other.B / 255), (byte)(A * other.A / 255));

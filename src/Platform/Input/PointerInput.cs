@@ -22,10 +22,17 @@ public sealed class PointerInput
     internal PointerInput(GameRuntime runtime) => _runtime = runtime;
 
     public Vector2 Position { get; private set; }
+
+    /// <summary>Where the current (or last) press went down.</summary>
+    public Vector2 PressPosition => _pressPosition;
+
     public bool IsDown { get; private set; }
     public bool PressedThisFrame { get; private set; }
     public bool ReleasedThisFrame { get; private set; }
     public bool BackPressedThisFrame { get; private set; }
+
+    /// <summary>The widget holding the current press, if any.</summary>
+    public Widget? Pressed => _pressed;
 
     /// <summary>The widget being dragged, if any.</summary>
     public Widget? Dragging => _dragging;
@@ -82,14 +89,40 @@ public sealed class PointerInput
         if (!IsDown || _pressed == null || !_pressed.IsAlive)
             return;
         var e = new PointerEvent(position, delta);
-        if (_dragging == null && _pressed.Draggable
-            && Vector2.Distance(position, _pressPosition) >= DragThreshold)
-        {
-            _dragging = _pressed;
-            _dragging.OnBeginDrag(e);
-        }
+        if (_dragging == null && Vector2.Distance(position, _pressPosition) >= DragThreshold)
+            BeginDrag(e);
         if (_dragging != null && _dragging.IsAlive)
             _dragging.OnDrag(e);
+    }
+
+    // A press that moves drags the pressed widget, or else the nearest draggable widget holding it
+    // (a button in a scroll view scrolls the view); the pressed widget is then let go without a click.
+    private void BeginDrag(PointerEvent e)
+    {
+        var handler = DraggableHolder(_pressed!);
+        if (handler == null)
+            return;
+        if (handler != _pressed)
+        {
+            _pressed!.OnPointerUp(e);
+            _pressed = handler;
+        }
+        _dragging = handler;
+        _dragging.OnBeginDrag(e);
+    }
+
+    private static Widget? DraggableHolder(Widget pressed)
+    {
+        if (pressed.Draggable)
+            return pressed;
+        for (var o = pressed.Object.Parent; o != null; o = o.Parent)
+        {
+            var components = o.Components;
+            for (var i = 0; i < components.Count; i++)
+                if (components[i] is Widget { Draggable: true, Interactable: true, IsActiveAndEnabled: true } w)
+                    return w;
+        }
+        return null;
     }
 
     private void Up(Vector2 position)

@@ -79,17 +79,15 @@ public abstract class Behaviour
                 Runtime.RequestAwake(this);
             return;
         }
+        // Routines end with the object even when the component itself is disabled (a pooled tower's idle behaviours).
+        if (!active)
+            StopAllRoutines();
         if (!_enabled)
             return;
         if (active)
-        {
             OnEnable();
-        }
         else
-        {
-            StopAllRoutines();
             OnDisable();
-        }
     }
 
     internal void Destroyed(bool wasActive)

@@ -57,6 +57,12 @@ public sealed class SceneLoader
         if (_pending is not { } load)
             return;
         _pending = null;
+        Replace(load);
+    }
+
+    // Apart from ProcessPending, so that the closure below is not allocated on every frame without a load.
+    private void Replace(SceneLoad load)
+    {
         var (_, build) = _scenes[load.BuildIndex];
         _runtime.DestroySceneRoots();
         ActiveIndex = load.BuildIndex;

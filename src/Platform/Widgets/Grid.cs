@@ -24,9 +24,6 @@ public sealed class Grid : Behaviour
     /// <summary>Fills columns top to bottom instead of rows left to right.</summary>
     public bool FillColumns { get; set; }
 
-    /// <summary>The number of children laid out by the last <see cref="Reposition"/>.</summary>
-    public int LaidOut { get; private set; }
-
     protected internal override void Start() => Reposition();
 
     public void Reposition()
@@ -45,6 +42,5 @@ public sealed class Grid : Behaviour
                 : new Vector2(along * CellSize.X, -across * CellSize.Y);
             index++;
         }
-        LaidOut = index;
     }
 }

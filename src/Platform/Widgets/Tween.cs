@@ -89,7 +89,7 @@ public abstract class Tween : Behaviour
             _delayLeft = 0f;
         }
         _progress += _duration > 0f ? _direction * dt / _duration : _direction;
-        if (_progress is > 0f and < 1f)
+        if (_direction > 0 ? _progress < 1f : _progress > 0f)
         {
             Sample();
             return;
@@ -117,7 +117,15 @@ public abstract class Tween : Behaviour
         }
     }
 
-    private void Sample() => Apply(EaseCurve.Apply(Ease, _progress));
+    private void Sample() => Apply(Eased(Ease, _progress));
+
+    private static float Eased(Ease ease, float t) => ease switch
+    {
+        Ease.EaseOut => 1f - (1f - t) * (1f - t),
+        Ease.EaseIn => t * t,
+        Ease.EaseInOut => t < 0.5f ? 2f * t * t : 1f - 2f * (1f - t) * (1f - t),
+        _ => t,
+    };
 
     /// <summary>Sets the animated value for an eased progress from 0 (start) to 1 (end).</summary>
     protected abstract void Apply(float t);

@@ -1,0 +1,95 @@
+using MergeDefense.Platform.Assets;
+using MergeDefense.Platform.Audio;
+using MergeDefense.Platform.Clock;
+using MergeDefense.Platform.Diagnostics;
+using MergeDefense.Platform.Localisation;
+using MergeDefense.Platform.Scenes;
+using MergeDefense.Platform.Services;
+using MergeDefense.Platform.Settings;
+using MergeDefense.Platform.Storage;
+
+namespace MergeDefense.Desktop;
+
+/// <summary>
+/// Puts the game together: the data folder and its settings, the preference store and its secure wrapper, the
+/// clock, chance, assets, terms, platform services and sound, all in the runtime's services; then the game's scenes.
+/// </summary>
+public sealed class GameHost : IDisposable
+{
+    public const string TermsAsset = "Terms";
+
+    private readonly SqlitePreferenceStore _store;
+    private readonly TamperResistantClock _clock;
+
+    private GameHost(string dataDir, GameSettings settings, IAudioDevice audio)
+    {
+        _store = new SqlitePreferenceStore(Path.Combine(dataDir, SqlitePreferenceStore.FileName));
+        _clock = new TamperResistantClock(_store);
+        var random = new SeededRandom();
+        var assets = new AssetStore(Path.Combine(AppContext.BaseDirectory, "Assets"));
+        Services = new PlatformServices(settings, dataDir);
+
+        Runtime = new GameRuntime();
+        var registry = Runtime.Services;
+        registry.Set<IPreferenceStore>(_store);
+        registry.Set(new SecurePreferences(_store, settings.StoreSecret));
+        registry.Set<IClock>(_clock);
+        registry.Set<IRandomSource>(random);
+        registry.Set(assets);
+        registry.Set(LoadTerms(assets));
+        registry.Set(settings);
+        registry.Set(Services);
+        registry.Set(audio);
+        Log.Info($"Player data in {dataDir}; random seed {random.Seed}.");
+
+        GameSetup.RegisterScenes(Runtime);
+    }
+
+    public PlatformServices Services { get; }
+    public GameRuntime Runtime { get; }
+
+    /// <summary>Opens the data folder (<paramref name="dataDir"/>, else the default) and builds everything on it.</summary>
+    public static GameHost Create(string? dataDir, IAudioDevice audio)
+    {
+        var args = dataDir == null ? Array.Empty<string>() : new[] { DataFolder.DataDirOption, dataDir };
+        var folder = DataFolder.Open(args, out var settings);
+        return new GameHost(folder, settings, audio);
+    }
+
+    /// <summary>
+    /// Loads the scene of that name, or the one with build index 0. An unknown name is reported and the first
+    /// scene loads instead; with no scene at all the window stays empty.
+    /// </summary>
+    public void LoadStartScene(string? name)
+    {
+        var scenes = Runtime.Scenes;
+        var registered = scenes.Registered.OrderBy(s => s.Index).ToList();
+        if (registered.Count == 0)
+        {
+            Log.Warning("No game scene is registered yet.");
+            return;
+        }
+        var index = name == null ? -1 : scenes.IndexOf(name);
+        if (name != null && index < 0)
+            Log.Error($"There is no scene '{name}' (scenes: {string.Join(", ", registered.Select(s => s.Name))}); starting at the first.");
+        if (index < 0)
+            index = scenes.IsRegistered(0) ? 0 : registered[0].Index;
+        scenes.LoadNow(index);
+    }
+
+    /// <summary>Runs the quit hooks and writes what must survive: the clock's last moment; then closes the store.</summary>
+    public void Dispose()
+    {
+        Runtime.Quit();
+        _clock.Dispose();
+        _store.Dispose();
+    }
+
+    private static Localization LoadTerms(AssetStore assets)
+    {
+        var localization = new Localization();
+        if (assets.Exists(TermsAsset) && assets.TryLoadText(TermsAsset, out var csv))
+            localization.LoadCsv(csv, TermsAsset);
+        return localization;
+    }
+}

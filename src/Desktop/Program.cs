@@ -1,0 +1,23 @@
+using MergeDefense.Desktop;
+
+var options = CommandLine.Parse(args, out var error);
+if (options == null)
+{
+    Console.Error.WriteLine(error);
+    Console.Error.WriteLine(CommandLine.Usage);
+    return 2;
+}
+if (options.Help)
+{
+    Console.WriteLine(CommandLine.Usage);
+    return 0;
+}
+
+using var window = GameWindow.Open();
+if (window == null)
+    return 1;
+using var audio = RaylibAudioDevice.Open();
+using var host = GameHost.Create(options.DataDir, audio);
+host.LoadStartScene(options.Scene);
+new GameLoop(host.Runtime, window, new RaylibMouse(), host.Services, audio).Run(options.Frames, options.Screenshot);
+return 0;

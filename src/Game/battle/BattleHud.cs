@@ -1,0 +1,163 @@
+using System.Numerics;
+using MergeDefense.Common;
+using MergeDefense.Data;
+using MergeDefense.Platform.Drawing;
+using MergeDefense.Platform.Scenes;
+using MergeDefense.Platform.Widgets;
+
+namespace MergeDefense.Battle;
+
+/// <summary>The battle's HUD: the top bar with coins and gems, the field, the deck strip with damage per second, and the action row.</summary>
+public static class BattleHud
+{
+    public static void Create(SceneObject root, UIManager ui, ItemsManager board, GameManager game)
+    {
+        TopBar(root, ui);
+        var field = Ui.Panel(root, "Field", BattleLayout.FieldCenter, BattleLayout.FieldSize, UiColors.Field, 32f);
+        field.BorderColor = UiColors.Panel;
+        DeckStrip(root, ui, board);
+        ActionRow(root, ui, board, game);
+    }
+
+    private static void TopBar(SceneObject root, UIManager ui)
+    {
+        var bar = Ui.Node(root, "TopBar", BattleLayout.HudCenter);
+        var back = bar.AddComponent<Sprite>();
+        back.SpriteName = "Rect";
+        back.Size = BattleLayout.HudSize;
+        back.Color = UiColors.Panel;
+        var edge = Ui.Icon(bar, "Edge", "Rect", new Vector2(0f, -BattleLayout.HudSize.Y / 2f), 1f, UiColors.Border);
+        edge.Size = new Vector2(BattleLayout.HudSize.X, 4f);
+
+        ui.coinText = Wallet(bar, "Coins", new Vector2(-310f, 0f), BattleSprites.Coin, UiColors.Gold);
+        ui.useItemFx[0] = Burst(bar, "CoinSpent", new Vector2(-440f, 0f), UiColors.Gold);
+        ui.DiaText = Wallet(bar, "Gems", new Vector2(90f, 0f), BattleSprites.Gem, UiColors.Gem);
+        ui.useItemFx[1] = Burst(bar, "GemSpent", new Vector2(-40f, 0f), UiColors.Gem);
+
+        var option = Ui.Button(bar, "OptionButton", new Vector2(455f, 0f), new Vector2(110f, 110f), UiColors.Border, Menu.option);
+        Ui.Icon(option.Object, "Gear", BattleSprites.Gear, new Vector2(0f, 3f), 64f, UiColors.Text);
+    }
+
+    private static Label Wallet(SceneObject parent, string name, Vector2 at, string icon, Rgba color)
+    {
+        var pill = Ui.Panel(parent, name, at, new Vector2(360f, 96f), UiColors.Background, 48f);
+        pill.BorderWidth = 0f;
+        Ui.Icon(pill.Object, "Icon", icon, new Vector2(-130f, 0f), 70f, color);
+        return Ui.Text(pill.Object, "Value", new Vector2(40f, 2f), new Vector2(250f, 80f), Ui.HudNumber, color, true, TextAlign.Left);
+    }
+
+    private static ParticleEmitter Burst(SceneObject parent, string name, Vector2 at, Rgba color)
+    {
+        var fx = Ui.Node(parent, name, at, 5).AddComponent<ParticleEmitter>();
+        fx.Color = color;
+        fx.Burst = 10;
+        fx.Lifetime = 0.4f;
+        fx.StartSize = 16f;
+        fx.EndSize = 3f;
+        fx.UseRealTime = true;
+        return fx;
+    }
+
+    private static void DeckStrip(SceneObject root, UIManager ui, ItemsManager board)
+    {
+        var strip = Ui.Node(root, "DeckStrip", BattleLayout.DeckStripCenter);
+        var back = Ui.Panel(strip, "Back", Vector2.Zero, new Vector2(1000f, 100f), UiColors.Panel, 28f);
+        back.BorderWidth = 0f;
+        for (var i = 0; i < ItemsManager.DeckSize; i++)
+        {
+            var x = -440f + i * 118f;
+            var icon = Ui.Node(strip, $"Deck{i}", new Vector2(x, 0f)).AddComponent<TowerView>();
+            icon.Size = new Vector2(62f);
+            board.towerCountIcon[i] = icon;
+            board.towerCountText[i] = Ui.Text(strip, $"DeckCount{i}", new Vector2(x + 50f, -4f), new Vector2(48f, 60f),
+                Ui.Small, UiColors.Text, true, TextAlign.Left);
+        }
+        var auto = Ui.Node(strip, "Auto", new Vector2(160f, 0f));
+        var on = Ui.Panel(auto, "On", Vector2.Zero, new Vector2(96f, 56f), UiColors.Success, 28f);
+        on.BorderWidth = 0f;
+        Ui.Term(on.Object, "Label", "Battle_Auto", Vector2.Zero, new Vector2(84f, 50f), 28f, UiColors.Background, true);
+        var off = Ui.Panel(auto, "Off", Vector2.Zero, new Vector2(96f, 56f), UiColors.Background, 28f);
+        Ui.Term(off.Object, "Label", "Battle_Auto", Vector2.Zero, new Vector2(84f, 50f), 28f, UiColors.Disabled, true);
+        board.autoIcon[0] = on.Object;
+        board.autoIcon[1] = off.Object;
+
+        var dps = Ui.Panel(strip, "Dps", new Vector2(350f, 0f), new Vector2(280f, 76f), UiColors.Background, 38f);
+        dps.BorderWidth = 0f;
+        Ui.Term(dps.Object, "Caption", "Battle_DPS", new Vector2(-88f, 0f), new Vector2(90f, 60f), Ui.Small, UiColors.TextSecondary, true);
+        ui.dpsText = Ui.Text(dps.Object, "Value", new Vector2(45f, 2f), new Vector2(170f, 64f), 46f, UiColors.Danger, true);
+        ui.dpsText.Text = "0";
+    }
+
+    private static void ActionRow(SceneObject root, UIManager ui, ItemsManager board, GameManager game)
+    {
+        var row = Ui.Node(root, "ActionRow", BattleLayout.ActionRowCenter);
+
+        var speed = Ui.Button(row, "SpeedButton", new Vector2(-380f, 0f), new Vector2(210f, 150f), UiColors.Border, Menu.speedup);
+        string[] faces = ["x1", "x2.5", "x4"];
+        for (var i = 0; i < faces.Length; i++)
+        {
+            var face = Ui.Text(speed.Object, $"Face{i}", new Vector2(0f, 4f), new Vector2(190f, 90f), Ui.HudNumber, UiColors.Text, true);
+            face.Text = faces[i];
+            face.Object.SetActive(i == 0);
+            game.speedUpObj[i] = face.Object;
+        }
+
+        var create = Ui.Button(row, "CreateButton", Vector2.Zero, new Vector2(430f, 170f), UiColors.Success, Menu.setdice);
+        Ui.Icon(create.Object, "Dice", BattleSprites.Dice, new Vector2(-130f, 6f), 100f, UiColors.Text);
+        var payable = Ui.Node(create.Object, "Payable", Vector2.Zero);
+        Ui.Icon(payable, "Coin", BattleSprites.Coin, new Vector2(-25f, 6f), 54f, UiColors.Gold);
+        ui.costText = Ui.Text(create.Object, "Price", new Vector2(85f, 8f), new Vector2(170f, 90f), 58f, UiColors.Text, true, TextAlign.Left);
+        ui.setTowerBtn = create;
+        ui.setTowerObj = payable;
+        board.setTowerButton = create.Object;
+
+        Trash(row, ui, board);
+
+        var upgrade = Ui.Button(row, "UpgradeButton", new Vector2(380f, 0f), new Vector2(210f, 150f), UiColors.Purple, Menu.simple);
+        Ui.Icon(upgrade.Object, "Arrow", BattleSprites.ArrowUp, new Vector2(0f, 4f), 84f, UiColors.Text);
+    }
+
+    private static void Trash(SceneObject row, UIManager ui, ItemsManager board)
+    {
+        var trash = Ui.Node(row, "TrashCan", Vector2.Zero);
+        trash.Tag = DragHandler.TrashTag;
+        var bin = trash.AddComponent<Panel>();
+        bin.Size = new Vector2(430f, 170f);
+        bin.Color = UiColors.Panel;
+        bin.RaycastTarget = true;
+        var fill = trash.AddComponent<TweenScale>();
+        fill.From = new Vector2(0.8f);
+        fill.To = Vector2.One;
+        var fade = trash.AddComponent<TweenAlpha>();
+        fade.From = 0.3f;
+        fade.To = 1f;
+
+        var stay = Ui.Node(trash, "Stay", Vector2.Zero);
+        Ui.Icon(stay, "Bin", BattleSprites.Trash, new Vector2(0f, 4f), 100f, UiColors.Disabled);
+
+        var sell = Ui.Node(trash, "Sell", Vector2.Zero);
+        var red = Ui.Panel(sell, "Face", Vector2.Zero, new Vector2(430f, 170f), UiColors.Danger, 24f);
+        red.BorderWidth = 0f;
+        Ui.Icon(sell, "Bin", BattleSprites.Trash, new Vector2(-120f, 4f), 96f, UiColors.Text);
+        Ui.Icon(sell, "Coin", BattleSprites.Coin, new Vector2(-10f, 4f), 50f, UiColors.Gold);
+        ui.sellCoinText = Ui.Text(sell, "Value", new Vector2(95f, 6f), new Vector2(160f, 80f), 54f, UiColors.Text, true, TextAlign.Left);
+
+        var glow = Ui.Panel(trash, "Fx", Vector2.Zero, new Vector2(446f, 186f), Rgba.Transparent, 30f);
+        glow.BorderColor = UiColors.Gold;
+        glow.BorderWidth = 8f;
+        var fx = glow.Object;
+        ui.sellFx[0] = Burst(trash, "SoldFx", new Vector2(0f, 40f), UiColors.Gold);
+        ui.sellFx[1] = Burst(trash, "JackpotFx", new Vector2(0f, 40f), UiColors.Danger);
+        ui.sellFx[1]!.Burst = 40;
+
+        board.trashCan = trash;
+        board.trashStay = stay;
+        board.trashSell = sell;
+        board.trashFx = fx;
+        board.trashTF = fill;
+        board.trashTF_1 = fade;
+        trash.SetActive(false);
+        sell.SetActive(false);
+        fx.SetActive(false);
+    }
+}

@@ -1,0 +1,175 @@
+using System.Numerics;
+using MergeDefense.Common;
+using MergeDefense.Data;
+using MergeDefense.Lobby;
+using MergeDefense.Platform.Drawing;
+using MergeDefense.Platform.Scenes;
+using MergeDefense.Platform.Widgets;
+
+namespace MergeDefense.Battle;
+
+/// <summary>The battle's popups above everything else: the dimming backdrop, quit, option, notice, no-ad, rating and result.</summary>
+public static class BattlePopups
+{
+    // Popups that open over another popup sit above the raised backdrop.
+    private const int PopupDepth = 12;
+    private const int OverPopupDepth = 15;
+    private static readonly Vector2 ButtonSize = new(320f, 120f);
+
+    public static void Create(SceneObject root, ButtonManager buttons, GameManager game)
+    {
+        var layer = Ui.Node(root, "Popups", Vector2.Zero, BattleLayout.PopupLayerDepth);
+        var bg = Ui.Node(layer, "Bg", Vector2.Zero);
+        var shade = bg.AddComponent<Sprite>();
+        shade.SpriteName = "Rect";
+        shade.Size = new Vector2(Screen.Width, Screen.Height);
+        shade.Color = Rgba.Black.WithAlpha(0.6f);
+        shade.RaycastTarget = true;
+        buttons.Bg = bg.AddComponent<Backdrop>();
+
+        buttons.PopTS[ButtonManager.QuitPop] = Quit(layer);
+        buttons.PopTS[ButtonManager.OptionPop] = Option(layer, game);
+        buttons.PopTS[ButtonManager.NoticePopNum] = Notice(layer, buttons);
+        buttons.PopTS[ButtonManager.EmptyAdPop] = EmptyAd(layer, buttons);
+        buttons.PopTS[ButtonManager.RatePop] = Rate(layer, buttons);
+        buttons.PopTS[ButtonManager.ResultPop] = Result(layer);
+    }
+
+    private static (Popup, SceneObject) Frame(SceneObject layer, string name, string titleTerm, Vector2 size, int depth)
+    {
+        var o = Ui.Node(layer, name, Vector2.Zero, depth);
+        var panel = o.AddComponent<Panel>();
+        panel.Size = size;
+        panel.RaycastTarget = true;
+        var bar = Ui.Panel(o, "TitleBar", new Vector2(0f, size.Y / 2f - 60f), new Vector2(size.X - 24f, 96f), UiColors.Background, 20f);
+        bar.BorderWidth = 0f;
+        if (titleTerm.Length > 0)
+            Ui.Term(bar.Object, "Title", titleTerm, Vector2.Zero, new Vector2(size.X - 200f, 80f), Ui.Title * 0.8f, UiColors.Text, true);
+        var popup = o.AddComponent<Popup>();
+        o.SetActive(false);
+        return (popup, o);
+    }
+
+    private static void Close(SceneObject popup, Vector2 size)
+    {
+        var close = Ui.Button(popup, "Close", new Vector2(size.X / 2f - 70f, size.Y / 2f - 60f), new Vector2(96f, 96f),
+            UiColors.Danger, Menu.back);
+        var x = Ui.Text(close.Object, "X", new Vector2(0f, 4f), new Vector2(80f, 80f), Ui.Body, UiColors.Text, true);
+        x.Text = "X";
+    }
+
+    private static Popup Quit(SceneObject layer)
+    {
+        var size = new Vector2(820f, 560f);
+        var (popup, o) = Frame(layer, "QuitPop", "Battle_Quit", size, PopupDepth);
+        Close(o, size);
+        Ui.Term(o, "Body", "Battle_QuitDes", new Vector2(0f, 40f), new Vector2(720f, 140f), Ui.Body, UiColors.TextSecondary);
+        Ui.TermButton(o, "Continue", "Battle_Continue", new Vector2(-180f, -170f), ButtonSize, UiColors.Action, Menu.back);
+        Ui.TermButton(o, "EndRun", "Battle_EndRun", new Vector2(180f, -170f), ButtonSize, UiColors.Danger, Menu.quit);
+        return popup;
+    }
+
+    private static Popup Option(SceneObject layer, GameManager game)
+    {
+        var size = new Vector2(820f, 620f);
+        var (popup, o) = Frame(layer, "OptionPop", "Option", size, PopupDepth);
+        Close(o, size);
+        game.BGMToggle = Switch(o, "Music", "Option_Music", new Vector2(0f, 80f));
+        game.FxToggle = Switch(o, "Effects", "Option_Effects", new Vector2(0f, -60f));
+        Ui.TermButton(o, "Resume", "Battle_Continue", new Vector2(0f, -205f), ButtonSize, UiColors.Action, Menu.back);
+        return popup;
+    }
+
+    /// <summary>A mute switch with its caption: on means muted.</summary>
+    private static Toggle Switch(SceneObject parent, string name, string term, Vector2 at)
+    {
+        var row = Ui.Node(parent, name, at);
+        Ui.Term(row, "Caption", term, new Vector2(-120f, 0f), new Vector2(420f, 80f), Ui.Body, UiColors.Text);
+        var toggle = Ui.Node(row, "Toggle", new Vector2(250f, 0f)).AddComponent<Toggle>();
+        toggle.Color = UiColors.Danger;
+        return toggle;
+    }
+
+    private static Popup Notice(SceneObject layer, ButtonManager buttons)
+    {
+        var size = new Vector2(760f, 700f);
+        var (popup, o) = Frame(layer, "NoticePop", "", size, OverPopupDepth);
+        var notice = o.AddComponent<NoticePop>();
+        notice.typeText = Ui.Term(o.FindChild("TitleBar")!, "Title", "Reward_Roullet", Vector2.Zero, new Vector2(600f, 80f),
+            Ui.Title * 0.8f, UiColors.Text, true);
+        NoticePictures.Create(o, notice);
+        var count = Ui.Panel(o, "Count", new Vector2(0f, -110f), new Vector2(300f, 90f), UiColors.Background, 45f);
+        count.BorderWidth = 0f;
+        notice.countObj = count.Object;
+        notice.countText = Ui.Text(count.Object, "Value", new Vector2(0f, 2f), new Vector2(280f, 80f), Ui.HudNumber, UiColors.Gold, true);
+        notice.exText[0] = Ui.Term(o, "NewTower", "Notice_NewTower", new Vector2(0f, -110f), new Vector2(600f, 70f), Ui.Body, UiColors.Success, true).Object;
+        var pieces = Ui.Term(o, "Pieces", "Notice_Pieces", new Vector2(-60f, -110f), new Vector2(400f, 70f), Ui.Body, UiColors.Text);
+        notice.pointText = Ui.Text(pieces.Object, "Count", new Vector2(230f, 0f), new Vector2(160f, 70f), Ui.Body, UiColors.Gold, true);
+        notice.exText[1] = pieces.Object;
+        var ok = Ui.Node(o, "Ok", Vector2.Zero);
+        Ui.TermButton(ok, "Button", "Notice_Ok", new Vector2(0f, -250f), ButtonSize, UiColors.Action, Menu.back);
+        notice.buttonObj[0] = ok;
+        var confirm = Ui.Node(o, "Confirm", Vector2.Zero);
+        Ui.TermButton(confirm, "No", "Notice_No", new Vector2(-180f, -250f), ButtonSize, UiColors.Border, Menu.back);
+        notice.buttonObj[1] = confirm;
+        var again = Ui.Node(o, "Again", Vector2.Zero);
+        Ui.TermButton(again, "Button", "Notice_Ok", new Vector2(0f, -250f), ButtonSize, UiColors.Success, Menu.back);
+        notice.buttonObj[2] = again;
+        notice.getFx = Ui.Node(o, "GetFx", new Vector2(0f, 90f), 5).AddComponent<ParticleEmitter>();
+        notice.getFx.Color = UiColors.Gold;
+        notice.getFx.Burst = 24;
+        notice.getFx.UseRealTime = true;
+        for (var i = 1; i < notice.getFxMove.Length; i++)
+        {
+            var fly = Ui.Node(o, $"FlyFx{i}", new Vector2(0f, 90f), 6).AddComponent<ParticleEmitter>();
+            fly.Color = i <= 4 ? UiColors.Gem : UiColors.Gold;
+            fly.Burst = 6 + i * 3;
+            fly.Direction = 90f;
+            fly.Spread = 50f;
+            fly.UseRealTime = true;
+            notice.getFxMove[i] = fly;
+        }
+        buttons.noticePop = notice;
+        notice.SetItemsIconFalse();
+        return popup;
+    }
+
+    private static Popup EmptyAd(SceneObject layer, ButtonManager buttons)
+    {
+        var size = new Vector2(760f, 460f);
+        var (popup, o) = Frame(layer, "EmptyAdPop", "Notice_Title", size, OverPopupDepth);
+        buttons.emptyText = Ui.Term(o, "Body", "EmptyAD", new Vector2(0f, 20f), new Vector2(680f, 140f), Ui.Body, UiColors.TextSecondary);
+        Ui.TermButton(o, "Ok", "Notice_Ok", new Vector2(0f, -140f), ButtonSize, UiColors.Action, Menu.back);
+        return popup;
+    }
+
+    private static Popup Rate(SceneObject layer, ButtonManager buttons)
+    {
+        var size = new Vector2(820f, 560f);
+        var (popup, o) = Frame(layer, "RatePop", "Rate_Title", size, PopupDepth);
+        for (var i = 0; i < buttons.rateStars.Length; i++)
+        {
+            var star = Ui.Button(o, $"Star{i}", new Vector2(-260f + i * 130f, 50f), new Vector2(116f, 116f), UiColors.Panel, Menu.ratestar, i);
+            star.Invisible = true;
+            buttons.rateStars[i] = Ui.Icon(star.Object, "Star", BattleSprites.Star, Vector2.Zero, 100f, UiColors.Disabled);
+        }
+        var rate = Ui.TermButton(o, "Rate", "Rate_Now", new Vector2(180f, -170f), ButtonSize, UiColors.Success, Menu.clickrate);
+        var waiting = Ui.Panel(o, "RateOff", new Vector2(180f, -170f), ButtonSize, Button.DisabledColor, 24f);
+        waiting.BorderWidth = 0f;
+        Ui.Term(waiting.Object, "Label", "Rate_Now", Vector2.Zero, ButtonSize, Ui.Body, UiColors.Text, true);
+        rate.Object.SetActive(false);
+        buttons.rateBtn[0] = rate.Object;
+        buttons.rateBtn[1] = waiting.Object;
+        Ui.TermButton(o, "Later", "Rate_Later", new Vector2(-180f, -170f), ButtonSize, UiColors.Border, Menu.nexttime);
+        return popup;
+    }
+
+    private static Popup Result(SceneObject layer)
+    {
+        var size = new Vector2(820f, 560f);
+        var (popup, o) = Frame(layer, "ResultPop", "Result_Title", size, PopupDepth);
+        Ui.Term(o, "Body", "Result_Des", new Vector2(0f, 40f), new Vector2(720f, 160f), Ui.Body, UiColors.TextSecondary);
+        Ui.TermButton(o, "Lobby", "Button_Lobby", new Vector2(0f, -170f), ButtonSize, UiColors.Action, Menu.back);
+        return popup;
+    }
+}

@@ -1,0 +1,45 @@
+using MergeDefense.Platform.Assets;
+using MergeDefense.Platform.Localisation;
+using MergeDefense.Platform.Scenes;
+using MergeDefense.Platform.Widgets;
+
+namespace MergeDefense.Battle;
+
+/// <summary>The classic battle built into the main scene: its managers, the HUD, the board, the upgrade panel and the popups.</summary>
+public static class BattleScene
+{
+    /// <summary>The battle's own terms, added to the term table when it lacks them.</summary>
+    public const string TermsAsset = "BattleTerms";
+
+    /// <summary>Builds the battle after the scene's shared managers, so their Awake and Start run first.</summary>
+    public static void Create(SceneObject managers)
+    {
+        BattleSprites.Register();
+        AddTerms(managers.Runtime);
+        var o = new SceneObject("BattleManagers");
+        o.AddComponent<WaveSpawner>();
+        o.AddComponent<SaveManager>();
+        // The game manager starts before the button manager: the board load opens the extra slots it counts.
+        var game = o.AddComponent<GameManager>();
+        var ui = o.AddComponent<UIManager>();
+        var board = o.AddComponent<ItemsManager>();
+        var buttons = o.AddComponent<ButtonManager>();
+        var simple = o.AddComponent<SimpleUpgrade>();
+
+        var root = UiRoot.Create("UI");
+        var background = Ui.Icon(root, "MainBg", "Rect", System.Numerics.Vector2.Zero, 1f, Common.UiColors.Background);
+        background.Size = new System.Numerics.Vector2(Platform.Drawing.Screen.Width, Platform.Drawing.Screen.Height);
+        BattleHud.Create(root, ui, board, game);
+        BoardBuilder.Create(root, board, game);
+        SimpleUpgradePanel.Create(root, simple, buttons);
+        BattlePopups.Create(root, buttons, game);
+    }
+
+    private static void AddTerms(GameRuntime runtime)
+    {
+        if (!runtime.Services.TryGet(out Localization localization) || localization.HasTerm("Battle_DPS"))
+            return;
+        if (runtime.Services.TryGet(out AssetStore assets) && assets.TryLoadText(TermsAsset, out var csv))
+            localization.LoadCsv(csv, TermsAsset);
+    }
+}

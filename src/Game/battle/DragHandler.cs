@@ -1,0 +1,326 @@
+using System.Numerics;
+using MergeDefense.Common;
+using MergeDefense.Data;
+using MergeDefense.Platform.Diagnostics;
+using MergeDefense.Platform.Input;
+using MergeDefense.Platform.Scenes;
+using MergeDefense.Platform.Widgets;
+
+namespace MergeDefense.Battle;
+
+/// <summary>
+/// The drag handler of a board tower: a press highlights its merge partners, a drag carries it, a release
+/// moves, merges, swaps or sells it by the drop rule, and an auto-merge slides it onto its partner.
+/// </summary>
+public sealed class DragHandler : DragDropItem
+{
+    public const string TrashTag = "Trash";
+
+    public DragHandler() => Size = new Vector2(BattleLayout.SlotSize);
+
+    // The template's parts.
+    public Item selectedItem = null!;
+    public TweenScale clickTS = null!;
+    public TweenPosition mergeTP = null!;
+
+    /// <summary>Placed on a slot; false while the tower takes part in an auto-merge slide.</summary>
+    public bool isBought { get; set; }
+
+    /// <summary>Pressed or held.</summary>
+    public bool selected { get; private set; }
+
+    /// <summary>The home slot.</summary>
+    public ItemSlot? towerPos { get; set; }
+
+    public SceneObject? startParent { get; private set; }
+
+    /// <summary>The tower this one slides onto in an auto-merge.</summary>
+    public Item? mergeTarget { get; private set; }
+
+    public float dragMulti => DragFactor;
+
+    protected override void Awake() => mergeTP.Finished += MergeTower;
+
+    protected override void OnDestroy() => mergeTP.Finished -= MergeTower;
+
+    /// <summary>Live on the board: its slot holds it, at rest depth, with the board's drag factor.</summary>
+    protected override void Start()
+    {
+        towerPos?.SetMyItem(selectedItem);
+        selectedItem.SetDepth(BattleLayout.TowerRestDepth);
+        if (ItemsManager.instance is { } board)
+            ChangeDragMulti(board.drage);
+    }
+
+    public void ChangeDragMulti(float m) => DragFactor = m;
+
+    public static bool CheckIsTower(string tag) => tag is "Gray" or "Green" or "Blue" or "Red" or "Purple" or "Yellow";
+
+    protected override void OnPointerDown(PointerEvent e) => Click();
+
+    protected override void OnPointerUp(PointerEvent e) => OnDeselect();
+
+    /// <summary>A press: highlight the placed towers it could merge with, dim the rest.</summary>
+    public void Click()
+    {
+        if (selectedItem.isParalize)
+            return;
+        selected = true;
+        ItemsManager.instance?.ChangeIsDrag(true);
+        ButtonManager.instance?.UpTopBar();
+        ItemsManager.instance?.SameLevelTS(selectedItem.myTowerData, selectedItem.level);
+    }
+
+    /// <summary>The press ends: the highlight goes.</summary>
+    public void OnDeselect()
+    {
+        selected = false;
+        ItemsManager.instance?.ChangeIsDrag(false);
+        ItemsManager.instance?.TowerScaleReset();
+    }
+
+    public void SetPopTower()
+    {
+        selectedItem.SetSelected(true);
+        clickTS.PlayForward();
+    }
+
+    public void SetNoneSelect() => selectedItem.view.Dimmed = true;
+
+    public void ResetTowerSelect()
+    {
+        selectedItem.view.Dimmed = false;
+        selectedItem.SetSelected(false);
+        clickTS.PlayReverse();
+    }
+
+    protected override void OnDragStart()
+    {
+        if (selectedItem.isParalize)
+        {
+            startParent = Object.Parent;
+            StartParent = startParent;
+            return;
+        }
+        selected = true;
+        ItemsManager.instance?.ChangeIsDrag(true);
+        startParent = Object.Parent;
+        selectedItem.SetDepth(BattleLayout.TowerDragDepth);
+        ItemsManager.instance?.ChangeDiceButton(false, true, true);
+        base.OnDragStart();
+    }
+
+    protected override void OnDragMove(Vector2 screenDelta)
+    {
+        if (selectedItem.isParalize)
+            return;
+        if (SaveManager.instance is { } save)
+            save.onDrag = true;
+        base.OnDragMove(screenDelta);
+    }
+
+    /// <summary>The release: the drop rule decides between move, sell, merge, swap and going home.</summary>
+    protected override void OnDrop(Widget? under)
+    {
+        if (SaveManager.instance is { } save)
+            save.onDrag = false;
+        var surface = Classify(under, out var slot, out var target);
+        var outcome = selectedItem.isParalize
+            ? DropOutcome.Return
+            : DropRule.Decide(new DropFacts
+            {
+                Surface = surface,
+                DraggedParalysed = selectedItem.isParalize,
+                DraggedPlaced = isBought,
+                DraggedBelowMaxLevel = selectedItem.level < (DataManager.instance?.towerMaxLevel ?? 1),
+                HomeSellable = towerPos?.Object.Parent?.Name != "Items",
+                SlotFree = slot is { lighting: false } && slot.Object.Tag == ItemSlot.CellTag,
+                TargetIsPartner = target != null && selectedItem.CheckSameTower(target),
+                TargetPlaced = target is { IsAlive: true, dh.isBought: true },
+                TargetParalysed = target is { isParalize: true },
+            });
+        switch (outcome)
+        {
+            case DropOutcome.Move:
+                MoveTo(slot!);
+                break;
+            case DropOutcome.Sell:
+                Sell();
+                return;
+            case DropOutcome.Merge:
+                MergeInto(target!);
+                break;
+            case DropOutcome.Swap:
+                SwapWith(target!);
+                break;
+            default:
+                GoUnder(startParent);
+                break;
+        }
+        selectedItem.SetDepth(isBought ? BattleLayout.TowerRestDepth : BattleLayout.TowerWaitDepth);
+        OnDragEnd();
+        OnDeselect();
+    }
+
+    protected override void OnDragEnd()
+    {
+        base.OnDragEnd();
+        Object.LocalPosition = Vector2.Zero;
+        ItemsManager.instance?.CheckEmptySlot(true);
+    }
+
+    /// <summary>Forced release of a held tower: it goes back to its slot.</summary>
+    public void SetRelease()
+    {
+        if (!selected)
+            return;
+        startParent = Object.Parent;
+        StartParent = startParent;
+        Release(null);
+    }
+
+    /// <summary>Starts the auto-merge slide onto <paramref name="target"/>: this tower's slot is free at once.</summary>
+    public void SetMergeTarget(Item target)
+    {
+        FreeHome();
+        ItemsManager.instance?.CheckEmptySlot(false);
+        isBought = false;
+        CanDrag = false;
+        target.dh.isBought = false;
+        target.dh.CanDrag = false;
+        selectedItem.SetDepth(BattleLayout.TowerSlideDepth);
+        mergeTarget = target;
+        var to = target.myParent?.Object.LocalPosition ?? Vector2.Zero;
+        var from = towerPos?.Object.LocalPosition ?? Vector2.Zero;
+        mergeTP.From = Object.LocalPosition;
+        mergeTP.To = to - from;
+        mergeTP.Restart();
+    }
+
+    /// <summary>The slide ended: the target rises a level and this tower goes.</summary>
+    public void MergeTower()
+    {
+        var target = mergeTarget;
+        mergeTarget = null;
+        var board = ItemsManager.instance;
+        if (target is not { IsAlive: true })
+        {
+            ReturnAfterLostTarget();
+            return;
+        }
+        target.dh.isBought = true;
+        target.dh.CanDrag = true;
+        target.Upgrade(false);
+        target.SetDepth(BattleLayout.TowerRestDepth);
+        if (board != null)
+        {
+            if (board.levelup)
+                board.FindAllTower();
+            else
+                board.FindSameLevel(target.myTowerData, selectedItem.level + 1);
+            if (selected)
+                board.TowerScaleReset();
+        }
+        Object.Destroy();
+    }
+
+    private DropSurface Classify(Widget? under, out ItemSlot? slot, out Item? target)
+    {
+        slot = null;
+        target = null;
+        if (under == null)
+            return DropSurface.Other;
+        target = under.Object.GetComponentInParent<Item>();
+        if (target != null && target != selectedItem)
+            return DropSurface.Tower;
+        target = null;
+        for (var o = under.Object; o != null; o = o.Parent)
+            if (o.Tag == TrashTag)
+                return DropSurface.Trash;
+        slot = under.Object.GetComponentInParent<ItemSlot>();
+        return slot != null ? DropSurface.Slot : DropSurface.Other;
+    }
+
+    private void MoveTo(ItemSlot slot)
+    {
+        FreeHome();
+        slot.turnLight(true);
+        SoundManager.instance?.playSound(SoundClip.TowerSet);
+        towerPos = slot;
+        slot.SetMyItem(selectedItem);
+        GoUnder(slot.Object);
+    }
+
+    private void Sell()
+    {
+        FreeHome();
+        var board = ItemsManager.instance;
+        board?.TowerScaleReset();
+        board?.ChangeIsDrag(false);
+        UIManager.instance?.SellTower(selectedItem.JackpotTower(), true);
+        SoundManager.instance?.playSound(SoundClip.BuyJewelry);
+        Object.Destroy();
+        board?.CheckEmptySlot(true);
+    }
+
+    private void MergeInto(Item target)
+    {
+        FreeHome();
+        var slot = target.myParent!;
+        towerPos = slot;
+        slot.SetMyItem(selectedItem);
+        target.Object.Destroy();
+        GoUnder(slot.Object);
+        selectedItem.Upgrade(false);
+    }
+
+    private void SwapWith(Item target)
+    {
+        var home = towerPos;
+        var away = target.myParent;
+        home?.SetMyItem(target);
+        towerPos = away;
+        away?.SetMyItem(selectedItem);
+        target.dh.towerPos = home;
+        target.Object.SetParent(startParent);
+        target.Object.LocalPosition = Vector2.Zero;
+        target.view.Dimmed = false;
+        target.SetDepth(BattleLayout.TowerRestDepth);
+        clickTS.PlayReverse();
+        SoundManager.instance?.playSound(SoundClip.TowerSet);
+        GoUnder(away?.Object);
+    }
+
+    private void FreeHome()
+    {
+        if (towerPos == null)
+            return;
+        towerPos.turnLight(false);
+        towerPos.SetMyItem(null);
+    }
+
+    private void GoUnder(SceneObject? parent)
+    {
+        if (parent is { IsAlive: true })
+            Object.SetParent(parent);
+        Object.LocalPosition = Vector2.Zero;
+    }
+
+    /// <summary>The partner vanished mid-slide: back home when the slot is still free, else the tower is lost with a log line.</summary>
+    private void ReturnAfterLostTarget()
+    {
+        if (towerPos is { lighting: false } home)
+        {
+            home.turnLight(true);
+            home.SetMyItem(selectedItem);
+            isBought = true;
+            CanDrag = true;
+            Object.LocalPosition = Vector2.Zero;
+            selectedItem.SetDepth(BattleLayout.TowerRestDepth);
+            ItemsManager.instance?.CheckEmptySlot(false);
+            return;
+        }
+        Log.Warning("auto-merge: the partner left mid-slide and the home slot is taken; the tower goes.");
+        Object.Destroy();
+    }
+}

@@ -1,0 +1,322 @@
+using MergeDefense.Common;
+using MergeDefense.Data;
+using MergeDefense.Platform.Clock;
+using MergeDefense.Platform.Drawing;
+using MergeDefense.Platform.Scenes;
+using MergeDefense.Platform.Widgets;
+using MergeDefense.Progression;
+
+namespace MergeDefense.Battle;
+
+/// <summary>
+/// One tower on the classic board: its kind, level and numbers, the buffs it receives and its curse flags.
+/// It becomes live on its first frame (registers with the board, catches up to the create level, looks for an
+/// auto-merge partner) and unregisters when destroyed.
+/// </summary>
+public sealed class Item : Behaviour, IBoardTower
+{
+    /// <summary>Tower numbers of the two buff towers: speed and power.</summary>
+    public const int SpeedBuffTower = 36;
+    public const int PowerBuffTower = 37;
+    private const int JackpotTowerNum = 33;
+
+    private IRandomSource _random = null!;
+    private PlayerStore _store = null!;
+
+    // The template's parts.
+    public DragHandler dh = null!;
+    public TowerView view = null!;
+    public TweenScale startTS = null!;
+    public ParticleEmitter upEff = null!;
+
+    public TowerData? myTowerData { get; private set; }
+    public int typeNum { get; private set; }
+    public int g_num { get; private set; }
+    public int gradeNum { get; private set; }
+    public int gradeLevel { get; private set; }
+    public int star { get; private set; }
+    public float power { get; private set; }
+    public float speed { get; private set; }
+    public int level { get; set; } = 1;
+    public int mergeLevel { get; private set; }
+
+    /// <summary>Deck index 0..4 of the kind.</summary>
+    public int setNum { get; set; }
+
+    public double damageMulti { get; private set; } = 1;
+    public double dps { get; private set; }
+    public bool isBuff { get; private set; }
+    public ItemSlot? myParent { get; set; }
+    public bool isSelectUser { get; private set; }
+    public bool isBreak { get; set; }
+    public bool isParalize { get; set; }
+    public bool isInvalidate { get; set; }
+    public float powerBuffPercent { get; private set; } = 1f;
+    public int powerBuffNum { get; private set; } = -1;
+    public float speedBuffPercent { get; private set; } = 1f;
+    public int speedBuffNum { get; private set; } = -1;
+
+    public bool IsMergeReady => dh.isBought && !isParalize;
+
+    protected override void Awake()
+    {
+        _random = Runtime.Services.Get<IRandomSource>();
+        _store = PlayerStore.From(Runtime.Services);
+    }
+
+    /// <summary>The tower becomes live: it joins the board, catches up to the create level and looks for a partner.</summary>
+    protected override void Start()
+    {
+        startTS.Restart();
+        var board = ItemsManager.instance;
+        board?.AddItemList(this);
+        board?.ChangeTowerCount(setNum, true);
+        while (board != null && level < board.start && level < MaxLevel)
+            Upgrade(false);
+        board?.FindSameLevel(myTowerData, level);
+        SetTowerDps(false);
+    }
+
+    protected override void OnDestroy()
+    {
+        var board = ItemsManager.instance;
+        if (board == null)
+            return;
+        board.RemoveItemList(this);
+        board.ChangeTowerCount(setNum, false);
+    }
+
+    private static int MaxLevel => DataManager.instance?.towerMaxLevel ?? 1;
+
+    /// <summary>Sets the tower up for a kind: tag, grade, look, collection numbers and stars.</summary>
+    public void SetTowerData(TowerData tower)
+    {
+        var data = DataManager.instance!;
+        myTowerData = tower;
+        typeNum = Math.Clamp((int)tower.tower_Type, 0, 5);
+        Object.Tag = ((TowerType)typeNum).ToString();
+        g_num = (int)tower.tower_Grade;
+        gradeNum = data.CheckGradeNum(tower.tower_Grade.ToString());
+        isBuff = tower.towerNum is SpeedBuffTower or PowerBuffTower;
+        SetGradeIcon();
+        var stats = data.towerState[typeNum];
+        var grade = Math.Clamp(g_num, 0, stats.speed.Length - 1);
+        power = data.towerPowerArray[tower.towerNum];
+        // A kind not yet raised in the collection fights with its colour's base power, as its upgrade row shows.
+        if (power <= 0f)
+            power = stats.power[grade];
+        speed = stats.speed[grade];
+        star = data.TowerStarCount(tower.towerNum);
+        gradeLevel = data.towerLevelArray[tower.towerNum];
+        var limit = TowerRules.LimitAt(star);
+        if (gradeLevel > limit)
+        {
+            gradeLevel = limit;
+            data.SetTowerLevelAndPower(tower.towerNum, limit, data.towerPowerArray[tower.towerNum]);
+        }
+        TurnStarEffect(star > 2);
+    }
+
+    /// <summary>The look of the kind: colour, grade frame and, for a buff tower, its ring.</summary>
+    public void SetGradeIcon()
+    {
+        if (myTowerData != null)
+            view.SetKind(myTowerData);
+        SetDepth(BattleLayout.TowerRestDepth);
+    }
+
+    public void SetDepth(int d) => Object.Depth = d;
+
+    public void SetMyItemSlot(ItemSlot i) => myParent = i;
+
+    public void SetMyselfInParent() => myParent?.SetMyItem(this);
+
+    /// <summary>Shows the level: the look step changes every ten levels.</summary>
+    public void LevelSet()
+    {
+        mergeLevel = (level - 1) / 10;
+        view.Level = level;
+        view.Glow = CheckMergeIconGlow();
+    }
+
+    public bool CheckMergeIconGlow() => mergeLevel is 5 or 7 or 12 or 14 or 17 or 19;
+
+    /// <summary>Sets the level of a restored tower and rebuilds its multiple; <paramref name="d"/> is not used.</summary>
+    public void LoadLevelSet(int l, float d)
+    {
+        level = l;
+        SetDamageMultiple(false);
+        LevelSet();
+    }
+
+    public bool CheckSameTower(Item check) => check.myTowerData == myTowerData && check.level == level;
+
+    /// <summary>The jackpot tower sells for five times its value with a chance that grows with its level.</summary>
+    public bool JackpotTower() =>
+        myTowerData?.towerNum == JackpotTowerNum && _random.Range(0f, 100f) < level * 0.1f + 30f;
+
+    public double GetDamage()
+    {
+        var f = Factors();
+        return TowerMath.Damage(f);
+    }
+
+    public float GetSpeed()
+    {
+        var f = Factors();
+        return TowerMath.Speed(f);
+    }
+
+    public float GetCoin()
+    {
+        var f = Factors();
+        return TowerMath.Coin(f, level);
+    }
+
+    /// <summary>True: one level step of the multiple; false: rebuilt from the level.</summary>
+    public void SetDamageMultiple(bool levelup) =>
+        damageMulti = levelup ? TowerMath.StepDamageMultiple(damageMulti) : TowerMath.DamageMultiple(level);
+
+    public void SetTowerDps(bool reset)
+    {
+        dps = myTowerData != null && TowerMath.HasDps(myTowerData.towerNum) ? GetDamage() * GetSpeed() : 0;
+        if (!reset)
+            ItemsManager.instance?.SetTotalDps();
+    }
+
+    /// <summary>One level up, with its pop, sound, achievements and the board's highest level.</summary>
+    public void Upgrade(bool startUp)
+    {
+        if (!startUp)
+        {
+            startTS.Restart();
+            upEff.Play();
+            SoundManager.instance?.playSound(SoundClip.Merge);
+        }
+        if (level < MaxLevel)
+        {
+            level++;
+            SetDamageMultiple(true);
+        }
+        LevelSet();
+        var board = ItemsManager.instance;
+        if (board != null && (!_store.HasKey(ItemsManager.HighLevelKey) || _store.GetInt(ItemsManager.HighLevelKey) < level))
+            board.SetHighLevel(level);
+        SetTowerDps(false);
+    }
+
+    public void InPowerBuff(float per, int num)
+    {
+        if (num == powerBuffNum ? per == powerBuffPercent : per <= powerBuffPercent)
+            return;
+        powerBuffNum = num;
+        powerBuffPercent = per;
+        SetTowerDps(false);
+    }
+
+    public void OutPowerBuff(int num)
+    {
+        if (num != powerBuffNum)
+            return;
+        powerBuffPercent = 1f;
+        powerBuffNum = -1;
+        SetTowerDps(false);
+    }
+
+    public void InSpeedBuff(float per, int num)
+    {
+        if (num == speedBuffNum ? per == speedBuffPercent : per <= speedBuffPercent)
+            return;
+        speedBuffNum = num;
+        speedBuffPercent = per;
+        SetTowerDps(false);
+    }
+
+    public void OutSpeedBuff(int num)
+    {
+        if (num != speedBuffNum)
+            return;
+        speedBuffPercent = 1f;
+        speedBuffNum = -1;
+        SetTowerDps(false);
+    }
+
+    /// <summary>The kind was raised in the collection: take its new power and level.</summary>
+    public void UpgradeTowerState()
+    {
+        var data = DataManager.instance;
+        if (data == null || myTowerData == null)
+            return;
+        var stored = data.towerPowerArray[myTowerData.towerNum];
+        if (stored > 0f)
+            power = stored;
+        gradeLevel = data.towerLevelArray[myTowerData.towerNum];
+        SetTowerDps(false);
+    }
+
+    public void SetTowerStar()
+    {
+        if (myTowerData != null && DataManager.instance is { } data)
+            star = data.TowerStarCount(myTowerData.towerNum);
+    }
+
+    public void CheckThreeStarTower()
+    {
+        SetTowerStar();
+        TurnStarEffect(star > 2);
+    }
+
+    public void TurnStarEffect(bool on) => view.StarGlow = on;
+
+    public void PlayTestEffect() => upEff.Play();
+
+    /// <summary>The partner highlight while a tower is held: pop and glow.</summary>
+    public void SetSelected(bool on)
+    {
+        isSelectUser = on;
+        view.Partner = on;
+    }
+
+    private TowerFactors Factors()
+    {
+        var f = TowerFactors.Plain(power, speed);
+        f.IsBuff = isBuff;
+        f.DamageMulti = damageMulti;
+        f.PowerBuff = powerBuffPercent;
+        f.SpeedBuff = speedBuffPercent;
+        if (DataManager.instance is { } data && myTowerData != null)
+        {
+            var sv = data.starValueList[Math.Clamp(gradeNum, 0, data.starValueList.Count - 1)];
+            var s = Math.Clamp(star, 0, sv.starPowerMulti.Length - 1);
+            f.HiddenDamage = data.GetHiddenDamage(myTowerData);
+            f.StarPowerMulti = sv.starPowerMulti[s];
+            f.StarSpeedMulti = sv.starSpeedMulti[s];
+            f.CollectPower = data.towerCollectPower;
+            f.CollectSpeed = data.towerCollectSpeed;
+            f.DownDmg = data.downDmg;
+            f.Fever = data.isFever;
+            if (f.Fever)
+                f.FeverLevel = data.FeverBoostLevel;
+        }
+        if (RuneManager.instance is { } runes)
+        {
+            f.PowerRuneFix = runes.rFigureFix[typeNum];
+            f.PowerRunePer = runes.rFigurePer[typeNum];
+            f.PowerRuneAmp = runes.rFigurePer[(int)RuneInfoType.PowerRuneAmp];
+            f.SpeedRuneFix = runes.rFigureFix[typeNum + 6];
+            f.SpeedRunePer = runes.rFigurePer[typeNum + 6];
+            f.SpeedRuneAmp = runes.rFigurePer[(int)RuneInfoType.SpeedRuneAmp];
+        }
+        if (UIManager.instance is { } ui)
+        {
+            f.PowerBoost = ui.powerUp;
+            f.SpeedBoost = ui.speedUp;
+        }
+        if (ItemsManager.instance is { } board)
+        {
+            f.WeaknessCount = board.weaknessCount;
+            f.FreezeCount = board.freezeCount;
+        }
+        return f;
+    }
+}

@@ -1,0 +1,65 @@
+using System.Numerics;
+using MergeDefense.Platform.Drawing;
+using MergeDefense.Platform.Input;
+using MergeDefense.Platform.Widgets;
+
+namespace MergeDefense.Battle;
+
+/// <summary>
+/// One board slot: holds at most one tower. Its tag tells what it accepts: "Cell" takes towers, a slot chained
+/// by a boss is "Untagged". It draws the cell and takes the taps and drops on it.
+/// </summary>
+public sealed class ItemSlot : Widget
+{
+    public const string CellTag = "Cell";
+
+    private static readonly Rgba CellColor = Rgba.Hex("#2A3350");
+    private static readonly Rgba CellEdge = Rgba.Hex("#46527D");
+
+    public ItemSlot()
+    {
+        Size = new Vector2(BattleLayout.SlotSize);
+        RaycastTarget = true;
+    }
+
+    /// <summary>The slot holds a tower.</summary>
+    public bool lighting { get; private set; }
+
+    /// <summary>Slot number 0..29, in board order.</summary>
+    public int slotNum { get; set; }
+
+    public Item? myItem { get; private set; }
+
+    /// <summary>Deck index of the tower on the slot; −1 when empty.</summary>
+    public int itemNum { get; private set; } = -1;
+
+    public void SetMyItem(Item? i)
+    {
+        if (i == null)
+        {
+            myItem = null;
+            itemNum = -1;
+            return;
+        }
+        myItem = i;
+        itemNum = i.setNum;
+        i.myParent = this;
+    }
+
+    public void turnLight(bool isTrue)
+    {
+        lighting = isTrue;
+        ItemsManager.instance?.SetTowerOnSlot(slotNum, isTrue);
+    }
+
+    /// <summary>A tap on a slot closes any open top-bar panel.</summary>
+    protected override void OnClick(PointerEvent e) => ButtonManager.instance?.UpTopBar();
+
+    protected override void Draw(DrawList list, float alpha)
+    {
+        var size = ScreenSize;
+        var radius = size.X * 0.18f;
+        list.RoundedRect(ScreenCenter, size, radius, CellColor.WithAlpha(alpha));
+        list.RectOutline(ScreenCenter, size, radius, MathF.Max(2f, size.X * 0.025f), CellEdge.WithAlpha(alpha));
+    }
+}

@@ -1,0 +1,47 @@
+using System.Numerics;
+using MergeDefense.Platform.Scenes;
+using MergeDefense.Platform.Widgets;
+
+namespace MergeDefense.Battle;
+
+/// <summary>A popup: opened by playing its scale tween forward, closed by playing it back and hiding it.</summary>
+public sealed class Popup : Behaviour
+{
+    public const float OpenSeconds = 0.2f;
+
+    private TweenScale _tween = null!;
+
+    public bool IsOpen { get; private set; }
+
+    protected override void Awake()
+    {
+        _tween = Object.GetComponent<TweenScale>() ?? Object.AddComponent<TweenScale>();
+        _tween.From = new Vector2(0.6f);
+        _tween.To = Vector2.One;
+        _tween.Duration = OpenSeconds;
+        _tween.Finished += Hide;
+    }
+
+    protected override void OnDestroy() => _tween.Finished -= Hide;
+
+    public void Open()
+    {
+        IsOpen = true;
+        Object.SetActive(true);
+        _tween.PlayForward();
+    }
+
+    public void Close()
+    {
+        if (!IsOpen)
+            return;
+        IsOpen = false;
+        _tween.PlayReverse();
+    }
+
+    private void Hide()
+    {
+        if (!IsOpen)
+            Object.SetActive(false);
+    }
+}

@@ -1,0 +1,73 @@
+using MergeDefense.Data;
+using MergeDefense.Platform.Diagnostics;
+using MergeDefense.Platform.Scenes;
+
+namespace MergeDefense.Battle;
+
+/// <summary>
+/// The classic battle's progress manager. For now only what the board and the economy read: the deck, the
+/// current chapter and the drag flag; the chapter bookkeeping and the board save come with the stage loop.
+/// </summary>
+public sealed class SaveManager : Behaviour
+{
+    private const int DeckSize = 5;
+
+    /// <summary>The scene's SaveManager: the first copy created while none is alive.</summary>
+    public static SaveManager? instance { get; private set; }
+
+    /// <summary>The classic deck: five tower numbers by deck index; the scene's default until a stored deck replaces it.</summary>
+    public List<int> towerCounterNum { get; } = [0, 4, 8, 12, 20];
+
+    /// <summary>The current chapter, from 1.</summary>
+    public int chapterNum { get; private set; } = 1;
+
+    /// <summary>A tower is being dragged.</summary>
+    public bool onDrag { get; set; }
+
+    protected override void Awake()
+    {
+        if (instance is not { IsAlive: true })
+            instance = this;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this)
+            instance = null;
+    }
+
+    protected override void Start() => chapterNum = CheckChapter(WaveSpawner.instance?.waveIndex ?? 0);
+
+    /// <summary>The highest chapter whose first-reach bonus was paid.</summary>
+    public int maxChapter => PlayerStore.From(Runtime.Services).GetInt("MaxClearChapter", 1);
+
+    /// <summary>The pending chapter bonus pays an epic ticket: every third chapter.</summary>
+    public bool CheckChapterEpic() => maxChapter % 3 == 0;
+
+    /// <summary>The chapter of a stage index.</summary>
+    public int CheckChapter(int num) => DataManager.instance?.chapterTable.CheckChapter(num) ?? 1;
+
+    /// <summary>Takes the stored classic deck, when there is a valid one, then builds the board's deck from it.</summary>
+    public void SetTowerNumSetting()
+    {
+        var data = DataManager.instance;
+        if (data == null)
+            return;
+        var key = "SetTowerNum" + data.DeckNumClasic;
+        var store = PlayerStore.From(Runtime.Services);
+        if (store.HasKey(key))
+        {
+            var deck = store.GetIntList(key);
+            if (deck.Length == DeckSize && deck.All(data.towerDataDic.ContainsKey))
+            {
+                towerCounterNum.Clear();
+                towerCounterNum.AddRange(deck);
+            }
+            else
+            {
+                Log.Warning($"stored deck '{key}' is not five known towers; the default deck is used.");
+            }
+        }
+        ItemsManager.instance?.SetTowerDataList();
+    }
+}

@@ -1,0 +1,80 @@
+using System.Globalization;
+using MergeDefense.Data;
+using MergeDefense.Platform.Scenes;
+using MergeDefense.Platform.Widgets;
+
+namespace MergeDefense.Battle;
+
+/// <summary>
+/// The simple-upgrade panel: run coins raise a deck kind's collection level (its towers grow at once) or the
+/// fever boost level. The shell opens it and handles its buttons; the panel shows prices and states.
+/// </summary>
+public sealed class SimpleUpgrade : Behaviour
+{
+    public const int feverBoostMaxLv = 1000;
+
+    /// <summary>The argument of the fever row's button.</summary>
+    public const int FeverRow = 5;
+
+    private const float FeverPerLevel = 0.00090090086f;
+
+    /// <summary>The scene's SimpleUpgrade: the first copy created while none is alive.</summary>
+    public static SimpleUpgrade? instance { get; private set; }
+
+    // Scene parts.
+    public readonly SimpleUpgradeSlot?[] upgradeSlots = new SimpleUpgradeSlot?[ItemsManager.DeckSize];
+    public SceneObject feverButtonOn = null!;
+    public SceneObject feverButtonOff = null!;
+    public Label feverCostOn = null!;
+    public Label feverCostOff = null!;
+    public Label feverLevelText = null!;
+    public Label feverDamageLabel = null!;
+    public Label feverSliderLabel = null!;
+
+    protected override void Awake()
+    {
+        if (instance is not { IsAlive: true })
+            instance = this;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this)
+            instance = null;
+    }
+
+    protected override void Start()
+    {
+        if (DataManager.instance is { } data)
+            feverSliderLabel.Text = FeverBonus(data.FeverBoostLevel);
+    }
+
+    public void SetOpenState()
+    {
+        foreach (var row in upgradeSlots)
+            row?.SetOpenState();
+        SetUpgradeState();
+    }
+
+    public void SetUpgradeState()
+    {
+        foreach (var row in upgradeSlots)
+            row?.SetUpgradeState();
+        if (DataManager.instance is not { } data)
+            return;
+        var level = data.FeverBoostLevel;
+        var price = data.GetFeverBoostUpgradeCost();
+        var can = data.coins >= price && level < feverBoostMaxLv;
+        feverButtonOn.SetActive(can);
+        feverButtonOff.SetActive(!can);
+        feverCostOn.Text = data.TextChange(price);
+        feverCostOff.Text = level >= feverBoostMaxLv ? "-" : data.TextChange(price);
+        feverLevelText.Text = $"{level}/{feverBoostMaxLv}";
+        feverDamageLabel.Text = FeverBonus(level);
+        feverSliderLabel.Text = feverDamageLabel.Text;
+    }
+
+    /// <summary>The fever damage bonus in percent: +10.00% at level 1, about +100% at the top.</summary>
+    public static string FeverBonus(int level) =>
+        string.Format(CultureInfo.InvariantCulture, "+{0:F2}%", ((level - 1) * FeverPerLevel + 0.1f) * 100f);
+}

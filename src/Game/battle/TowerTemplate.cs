@@ -1,0 +1,58 @@
+using System.Numerics;
+using MergeDefense.Platform.Drawing;
+using MergeDefense.Platform.Scenes;
+using MergeDefense.Platform.Widgets;
+
+namespace MergeDefense.Battle;
+
+/// <summary>The board tower: its drag handler and record, the pop and highlight tweens, the drawing and the level-up burst.</summary>
+public static class TowerTemplate
+{
+    public const float SlideSeconds = 0.25f;
+    public const float PopSeconds = 0.25f;
+
+    public static SceneTemplate Create() => new("Tower", parent =>
+    {
+        var o = new SceneObject("Tower", parent);
+        // The drag handler goes first: when the tower becomes live, its slot must hold it before the record looks for partners.
+        var dh = o.AddComponent<DragHandler>();
+        var item = o.AddComponent<Item>();
+        var slide = o.AddComponent<TweenPosition>();
+        slide.Duration = SlideSeconds;
+        slide.UseRealTime = false;
+        slide.Ease = Ease.EaseInOut;
+
+        var pop = new SceneObject("Pop", o);
+        var startTS = pop.AddComponent<TweenScale>();
+        startTS.From = new Vector2(1.25f);
+        startTS.To = Vector2.One;
+        startTS.Duration = PopSeconds;
+
+        var body = new SceneObject("Body", pop);
+        var clickTS = body.AddComponent<TweenScale>();
+        clickTS.From = Vector2.One;
+        clickTS.To = new Vector2(1.1f);
+        clickTS.Duration = 0.15f;
+        var view = body.AddComponent<TowerView>();
+
+        var burst = new SceneObject("UpEffect", o) { Depth = 2 };
+        var upEff = burst.AddComponent<ParticleEmitter>();
+        upEff.Burst = 14;
+        upEff.Lifetime = 0.45f;
+        upEff.StartSize = 20f;
+        upEff.EndSize = 4f;
+        upEff.MinSpeed = 160f;
+        upEff.MaxSpeed = 380f;
+        upEff.Color = Rgba.Hex("#FFF3C4");
+        upEff.UseRealTime = true;
+
+        dh.selectedItem = item;
+        dh.clickTS = clickTS;
+        dh.mergeTP = slide;
+        item.dh = dh;
+        item.view = view;
+        item.startTS = startTS;
+        item.upEff = upEff;
+        return o;
+    });
+}

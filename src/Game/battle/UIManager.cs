@@ -1,0 +1,335 @@
+using System.Collections;
+using System.Numerics;
+using MergeDefense.Common;
+using MergeDefense.Data;
+using MergeDefense.Platform.Clock;
+using MergeDefense.Platform.Drawing;
+using MergeDefense.Platform.Scenes;
+using MergeDefense.Platform.Timing;
+using MergeDefense.Platform.Widgets;
+using MergeDefense.Progression;
+using MergeDefense.Services;
+
+namespace MergeDefense.Battle;
+
+/// <summary>
+/// The classic battle's economy and HUD: the run's coins, the tower price ladder, sell values, kill and boss
+/// pay, gems, and the labels that show them.
+/// </summary>
+public sealed class UIManager : Behaviour
+{
+    public const float ResetDelay = 0.5f;
+
+    /// <summary>The longest the click lock of a boss kill holds when no effect releases it.</summary>
+    public const float BossLockSeconds = 3f;
+
+    private const string TotalEnemyKey = "TotalEnemy";
+    private const string GoldCountKey = "GetGoldCount";
+    private const string BestTotalEnemyKey = "BestTotalEnemy";
+
+    private PlayerStore _store = null!;
+    private IClock _clock = null!;
+
+    /// <summary>The scene's UIManager: the first copy created while none is alive.</summary>
+    public static UIManager? instance { get; private set; }
+
+    // Scene parts.
+    public Label coinText = null!;
+    public Label DiaText = null!;
+    public Label costText = null!;
+    public Label sellCoinText = null!;
+    public Label dpsText = null!;
+    public Label? goldText;
+    public Label? runeText;
+    public Button setTowerBtn = null!;
+    public SceneObject setTowerObj = null!;
+    public readonly ParticleEmitter?[] useItemFx = new ParticleEmitter?[2];
+    public readonly ParticleEmitter?[] sellFx = new ParticleEmitter?[2];
+
+    /// <summary>The price ladder; it holds its starting prices from the first frame.</summary>
+    public PriceLadder ladder { get; } = new();
+
+    public int upCost => ladder.upCost;
+    public int decreaseCost => ladder.decreaseCost;
+    public int sellTowerCoin => ladder.sellTowerCoin;
+    public int increaseCoin => ladder.increaseCoin;
+
+    /// <summary>The coins cover the price of a new tower.</summary>
+    public bool enough { get; private set; } = true;
+
+    public int totalEnemy { get; private set; }
+
+    // The boosts' states.
+    public bool speedUp { get; set; }
+    public bool coinUp { get; set; }
+    public bool powerUp { get; set; }
+    public bool slow { get; set; }
+    public bool auto { get; set; }
+
+    /// <summary>Gold earned in the run.</summary>
+    public int GetGoldCount
+    {
+        get => _store.GetInt(GoldCountKey);
+        set => _store.SetInt(GoldCountKey, value);
+    }
+
+    protected override void Awake()
+    {
+        if (instance is not { IsAlive: true })
+            instance = this;
+        _store = PlayerStore.From(Runtime.Services);
+        _clock = Runtime.Services.Get<IClock>();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this)
+            instance = null;
+    }
+
+    protected override void Start()
+    {
+        if (_store.HasKey("CurrentWave"))
+        {
+            if (DailyDataManager.instance is { } daily)
+                daily.ReturnToMain = true;
+        }
+        else
+        {
+            _store.SetInt("CurrentWave", 0);
+        }
+        var data = DataManager.instance;
+        data?.CheckContinuityDate();
+        totalEnemy = 0;
+        if (data != null)
+        {
+            data.gem = 0;
+            if (_store.HasKey("Gems"))
+                infiGemUp(_store.GetInt("Gems"));
+        }
+        if (_store.HasKey(TotalEnemyKey))
+            totalEnemy = _store.GetInt(TotalEnemyKey);
+        ShowCoins();
+        ShowGems();
+        if (!_store.HasKey(BestTotalEnemyKey))
+            _store.SetInt(BestTotalEnemyKey, 0);
+        data?.DeleteIsReward();
+        ResetCost();
+        SetRuneText();
+        ShowGold();
+    }
+
+    private static DataManager? Data => DataManager.instance;
+    private static int WaveIndex => WaveSpawner.instance?.waveIndex ?? 0;
+    private static int ChapterNum => SaveManager.instance?.chapterNum ?? 1;
+
+    private static float RuneFix(RuneInfoType type) => RuneManager.instance?.rFigureFix[(int)type] ?? 0f;
+
+    private static int RuneFixWhole(RuneInfoType type) => (int)RuneFix(type);
+
+    /// <summary>The ladder at once from the stage index, then again half a second later with the empty-board gift.</summary>
+    public void ResetCost()
+    {
+        Rebuild();
+        Invoke(nameof(DelayReset), DelayReset, ResetDelay);
+    }
+
+    /// <summary>The ladder for the stages passed; a board with no tower and too few coins gets five towers' worth.</summary>
+    public void DelayReset()
+    {
+        Rebuild();
+        if (ItemsManager.instance is { towerItemList.Count: 0 } && Data is { } data && data.coins < decreaseCost)
+            CoinsChange(decreaseCost * 5);
+    }
+
+    private void Rebuild()
+    {
+        ladder.Rebuild(WaveIndex, RuneFix(RuneInfoType.SaleTower), ChapterNum);
+        ShowPrices();
+        CheckCoin();
+    }
+
+    /// <summary>One rise of the price ladder (a cleared boss stage).</summary>
+    public void CostUp()
+    {
+        ladder.CostUp(RuneFix(RuneInfoType.SaleTower), ChapterNum);
+        ShowPrices();
+    }
+
+    /// <summary>The kill pay of the current chapter.</summary>
+    public void SetIncreaseCoin() => ladder.SetIncreaseCoin(ChapterNum);
+
+    /// <summary>One kill: its pay, the kill count and the run's gold.</summary>
+    public void UpdateCoins()
+    {
+        if (Data is not { } data)
+            return;
+        var pay = coinUp ? increaseCoin * 2 : increaseCoin;
+        data.coins += pay;
+        data.coins += RuneFixWhole(RuneInfoType.GetCoin);
+        totalEnemy++;
+        _store.SetInt(TotalEnemyKey, totalEnemy);
+        ShowCoins();
+        CheckCoin();
+        GetGoldCount++;
+        ShowGold();
+    }
+
+    /// <summary>
+    /// One boss killed. The stage's last boss pays the stage reward and gems, raises the price and locks clicks
+    /// until its effect ends (at most a few seconds).
+    /// </summary>
+    public void UpdateBossCoin(Vector2 po)
+    {
+        if (Data is not { } data)
+            return;
+        data.bossCount--;
+        if (data.bossCount < 1)
+        {
+            if (ButtonManager.instance is { } buttons)
+            {
+                buttons.SetClickState(true);
+                StartRoutine(ReleaseBossLock(buttons));
+            }
+            data.coins += (coinUp ? 10 : 5) * (double)ladder.cost;
+            data.coins += RuneFixWhole(RuneInfoType.GetCoin);
+            infiGemUp(DataManager.GetGem_Boss);
+            CostUp();
+            totalEnemy += DataManager.enemyCount_boss;
+            _store.SetInt(TotalEnemyKey, totalEnemy);
+            ShowCoins();
+            CheckCoin();
+        }
+        GetGoldCount += 10;
+        ShowGold();
+    }
+
+    private static IEnumerator ReleaseBossLock(ButtonManager buttons)
+    {
+        yield return Wait.RealSeconds(BossLockSeconds);
+        if (buttons.IsAlive)
+            buttons.SetClickState(false);
+    }
+
+    /// <summary>A boss's coin prize when it is removed.</summary>
+    public void CoinBoss(int m)
+    {
+        if (Data is not { } data)
+            return;
+        data.coins += m * (coinUp ? 10 : 5) * (double)ladder.cost;
+        ShowCoins();
+        CheckCoin();
+    }
+
+    /// <summary>Every coin change of the battle goes through here; <paramref name="cost"/> may be negative.</summary>
+    public void CoinsChange(int cost)
+    {
+        if (Data is not { } data)
+            return;
+        if (cost < 0 && useItemFx[0] is { IsPlaying: false } fx)
+            fx.Play();
+        data.coins += cost;
+        ShowCoins();
+        AppsFlyerObject.instance?.RetentionCheck(AFEventType.af_ad_coin);
+        CheckCoin();
+    }
+
+    /// <summary>Charges one tower.</summary>
+    public void SetTowerCost() => CoinsChange(-decreaseCost);
+
+    /// <summary>The coins cover <paramref name="check"/>; a negative check means the tower price.</summary>
+    public bool CheckCoinEnough(int check) => Data is { } data && data.coins >= (check < 0 ? decreaseCost : check);
+
+    public bool CheckCreateTowerCan() => Data is { } data && data.coins >= decreaseCost;
+
+    public bool IsEnoughCoin() => enough;
+
+    /// <summary>Refreshes whether a tower can be bought, the create button, and the simple-upgrade panel when it is open.</summary>
+    public void CheckCoin()
+    {
+        enough = CheckCreateTowerCan();
+        setTowerBtn.IsEnabled = enough;
+        setTowerObj.SetActive(enough);
+        if (ButtonManager.instance is { simple: true })
+            SimpleUpgrade.instance?.SetUpgradeState();
+    }
+
+    /// <summary>A sale: the sell value plus the rune bonus, five times over on a jackpot.</summary>
+    public void SellTower(bool jack, bool sell)
+    {
+        var value = ladder.SellValue(jack, RuneFixWhole(RuneInfoType.CellCost));
+        if (sell && sellFx[jack ? 1 : 0] is { } fx)
+            fx.Play();
+        CoinsChange(value);
+    }
+
+    /// <summary>Gems: through the data store's capped change; spending plays the gem effect.</summary>
+    public void infiGemUp(int a)
+    {
+        Data?.gemUp(a);
+        if (a < 0 && useItemFx[1] is { IsPlaying: false } fx)
+            fx.Play();
+        ShowGems();
+    }
+
+    public void ChangeEpicTicketCount(int b)
+    {
+        if (Data is { } data)
+            data.EpicTicketCount += b;
+    }
+
+    public void ChangeNormalTicketCount(int b)
+    {
+        if (Data is { } data)
+            data.NormalTicketCount += b;
+    }
+
+    /// <summary>The prestige preview: the rune pieces a run ending now would pay.</summary>
+    public void SetRuneText()
+    {
+        if (RuneManager.instance is not { } runes)
+            return;
+        runes.pRewardCount = TowerRules.PrestigeRewardCount(WaveIndex);
+        var pieces = Math.Round(runes.rFigurePer[(int)RuneInfoType.PrestigeReward] * runes.pRewardCount, MidpointRounding.ToEven);
+        if (runeText != null && Data is { } data)
+            runeText.Text = "x" + data.TextChange(pieces);
+    }
+
+    public void SetTotalDps(string dpsStr) => dpsText.Text = dpsStr;
+
+    /// <summary>Switches auto-merge off again when no auto-merge boost is running.</summary>
+    public void CheckAutoBoost()
+    {
+        auto = _store.GetMoment("BoostATime", out var until) == StoredMoment.Valid && until > _clock.Now;
+        if (!auto && ItemsManager.instance is { autoMerge: true } board)
+            board.TurnAutoMerge();
+    }
+
+    private void ShowCoins()
+    {
+        if (Data is { } data)
+            coinText.Text = data.TextChange(data.coins);
+    }
+
+    private void ShowGems()
+    {
+        if (Data is { } data)
+            DiaText.Text = data.TextChange(data.gem);
+    }
+
+    private void ShowGold()
+    {
+        if (goldText != null && Data is { } data)
+            goldText.Text = "x" + data.TextChange(GetGoldCount);
+    }
+
+    private void ShowPrices()
+    {
+        if (Data is { } data)
+        {
+            data.cost = ladder.cost;
+            costText.Text = data.TextChange(decreaseCost);
+            sellCoinText.Text = data.TextChange(sellTowerCoin + RuneFixWhole(RuneInfoType.CellCost));
+        }
+    }
+}

@@ -1,0 +1,26 @@
+using System.Numerics;
+using MergeDefense.Platform.Scenes;
+using MergeDefense.Platform.Widgets;
+
+namespace MergeDefense.Common;
+
+/// <summary>Builds the language button in the top right corner; the first one built survives scene loads.</summary>
+public static class LanguageButton
+{
+    public static LocalizingTestButton Create()
+    {
+        var root = UiRoot.Create("LanguageButton");
+        var o = new SceneObject("Button", root) { LocalPosition = new Vector2(400f, 860f), Depth = 20 };
+        var button = o.AddComponent<Button>();
+        button.Size = new Vector2(200f, 96f);
+        button.Color = UiColors.Panel;
+        var label = new SceneObject("Label", o).AddComponent<Label>();
+        label.Size = new Vector2(200f, 80f);
+        label.FontSize = ScreenKit.SmallSize;
+        label.Color = UiColors.Text;
+        var language = root.AddComponent<LocalizingTestButton>();
+        language.button = button;
+        language.buttonLabel = label;
+        return language;
+    }
+}

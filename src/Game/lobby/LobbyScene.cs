@@ -1,0 +1,25 @@
+using System.Numerics;
+using MergeDefense.Common;
+using MergeDefense.Data;
+using MergeDefense.Platform.Scenes;
+
+namespace MergeDefense.Lobby;
+
+/// <summary>The lobby: for now the entries of the three modes.</summary>
+public static class LobbyScene
+{
+    public static void Build(GameRuntime runtime)
+    {
+        SceneManagers.Create().AddComponent<LBButtonManager>();
+        LanguageButton.Create();
+        var screen = ScreenKit.Screen("UI", "Lobby_Title");
+        ScreenKit.Text(screen, "Subtitle", "Lobby_Choose", new Vector2(0f, 420f), ScreenKit.BodySize, UiColors.TextSecondary);
+        ScreenKit.Panel(screen, "Modes", new Vector2(0f, 0f), new Vector2(800f, 700f));
+        ScreenKit.MenuButton(screen, "ClasicButton", "Mode_Clasic", new Vector2(0f, 200f), UiColors.Action,
+            Menu.startdaily, LBButtonManager.ClasicMode);
+        ScreenKit.MenuButton(screen, "DailyButton", "Mode_Daily", new Vector2(0f, 0f), UiColors.Key,
+            Menu.startdaily, LBButtonManager.DailyMode);
+        ScreenKit.MenuButton(screen, "TacticsButton", "Mode_Tactics", new Vector2(0f, -200f), UiColors.Purple,
+            Menu.startdaily, LBButtonManager.TacticsMode);
+    }
+}

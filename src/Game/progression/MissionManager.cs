@@ -1,0 +1,57 @@
+using MergeDefense.Data;
+using MergeDefense.Platform.Clock;
+using MergeDefense.Platform.Scenes;
+
+namespace MergeDefense.Progression;
+
+/// <summary>
+/// Missions, achievements, the season pass, user level and collections. For now only the members the player
+/// data store calls: the tables are not read yet, so nothing is counted and no level is reached.
+/// </summary>
+public sealed class MissionManager : Behaviour
+{
+    private PlayerStore _store = null!;
+    private IClock _clock = null!;
+
+    /// <summary>The scene's MissionManager: the first copy created while none is alive.</summary>
+    public static MissionManager? instance { get; private set; }
+
+    /// <summary>The daily-bonus rows of the mission table.</summary>
+    public List<roulettData> dailyRewardlist = [];
+
+    protected override void Awake()
+    {
+        if (instance is not { IsAlive: true })
+            instance = this;
+        _store = PlayerStore.From(Runtime.Services);
+        _clock = Runtime.Services.Get<IClock>();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this)
+            instance = null;
+    }
+
+    /// <summary>The stored login moment text, "" when absent.</summary>
+    public string LoginTime => _store.GetString("LoginTime");
+
+    public void SetLoginTime() => _store.SetMoment("LoginTime", _clock.Now);
+
+    /// <summary>The moment text of the free pass season's start.</summary>
+    public string FreePassTime
+    {
+        get => _store.GetString("FreePassTime");
+        set => _store.SetString("FreePassTime", value);
+    }
+
+    public int UserExp { get => _store.GetInt("UserExp"); set => _store.SetInt("UserExp", value); }
+
+    /// <summary>Adds experience; levels come with the user-level table.</summary>
+    public void UpUserExp(int num) => UserExp += num;
+
+    /// <summary>Counts toward the achievements of that type; no achievement row is read yet, so nothing changes.</summary>
+    public void CheckAchievementCount(MissionType mType, int count)
+    {
+    }
+}

@@ -1,0 +1,61 @@
+using MergeDefense.Data;
+using MergeDefense.Platform.Scenes;
+using MergeDefense.Platform.Services;
+
+namespace MergeDefense.Progression;
+
+/// <summary>
+/// Runes and the prestige count. For now only the members the player data store calls: no rune is equipped
+/// yet, so every percentage effect is 1 and every fixed effect 0.
+/// </summary>
+public sealed class RuneManager : Behaviour
+{
+    private const int EffectKinds = (int)RuneInfoType.EnemyNumReduce + 1;
+
+    private PlayerStore _store = null!;
+
+    /// <summary>The scene's RuneManager: the first copy created while none is alive.</summary>
+    public static RuneManager? instance { get; private set; }
+
+    /// <summary>Per effect kind: 1 plus the equipped percentage figures.</summary>
+    public float[] rFigurePer = [.. Enumerable.Repeat(1f, EffectKinds)];
+
+    /// <summary>Per effect kind: the sum of the equipped fixed figures.</summary>
+    public float[] rFigureFix = new float[EffectKinds];
+
+    /// <summary>The prestige reward count of the run being closed.</summary>
+    public int pRewardCount;
+
+    /// <summary>The 0-based chapter index a prestige returns to.</summary>
+    public int pChapterIndex;
+
+    protected override void Awake()
+    {
+        if (instance is not { IsAlive: true })
+            instance = this;
+        _store = PlayerStore.From(Runtime.Services);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this)
+            instance = null;
+    }
+
+    public int RunePiece { get => _store.GetInt("RunePiece"); set => _store.SetInt("RunePiece", value); }
+
+    /// <summary>Prestiges done.</summary>
+    public int rebirthCount => _store.GetInt("RebirthCount");
+
+    /// <summary>Pays the prestige rune pieces: the prestige effect × the reward count, halves to even.</summary>
+    public void GetPrestigeReward() =>
+        RunePiece += (int)Math.Round(rFigurePer[(int)RuneInfoType.PrestigeReward] * pRewardCount, MidpointRounding.ToEven);
+
+    public void UpRebirthCount()
+    {
+        var count = rebirthCount + 1;
+        _store.SetInt("RebirthCount", count);
+        if (Runtime.Services.TryGet<PlatformServices>(out var platform) && platform.IsOnline)
+            DataManager.instance?.CheckFirebaseGamePlay(count);
+    }
+}

@@ -1,0 +1,3 @@
+namespace MergeDefense.Platform.Audio;
+
+public enum MusicState { Stopped, Playing, Paused }

@@ -1,0 +1,3 @@
+namespace MergeDefense.Platform.Audio;
+
+public enum Waveform { Sine, Square, Triangle, Saw, Noise }

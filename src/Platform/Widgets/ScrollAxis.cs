@@ -1,0 +1,3 @@
+namespace MergeDefense.Platform.Widgets;
+
+public enum ScrollAxis { Vertical, Horizontal }

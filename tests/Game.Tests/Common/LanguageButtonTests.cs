@@ -1,0 +1,49 @@
+using MergeDefense.Common;
+using MergeDefense.Data;
+using MergeDefense.Game.Tests.Scenes;
+using MergeDefense.Platform.Localisation;
+
+namespace MergeDefense.Game.Tests.Common;
+
+public class LanguageButtonTests
+{
+    private readonly SceneGame _game = new();
+
+    [Fact]
+    public void The_button_names_the_current_language_and_a_click_moves_to_the_next()
+    {
+        _game.Localization.Current = Language.Japanese;
+        _game.Open(SceneEnum.lobby);
+        _game.Run(0.25f);
+        var button = LocalizingTestButton.instance!;
+        Assert.Equal("日本語", button.buttonLabel!.Text);
+
+        _game.Click("Button");
+
+        Assert.Equal(Language.ChineseSimplified, _game.Localization.Current);
+        Assert.Equal("汉语", button.buttonLabel.Text);
+        Assert.True(button.check);
+        _game.Run(0.55f);
+        Assert.False(button.check);
+    }
+
+    [Fact]
+    public void Clicks_cycle_the_five_languages_in_their_own_names()
+    {
+        _game.Open(SceneEnum.lobby);
+        _game.Run(0.25f);
+        var seen = new List<(Language, string)>();
+
+        for (var i = 0; i < 5; i++)
+        {
+            LocalizingTestButton.instance!.LocalizingTestButtonClick();
+            seen.Add((_game.Localization.Current, LocalizingTestButton.instance.buttonLabel!.Text));
+        }
+
+        Assert.Equal(
+        [
+            (Language.Korean, "한국어"), (Language.Japanese, "日本語"), (Language.ChineseSimplified, "汉语"),
+            (Language.ChineseTraditional, "漢語"), (Language.English, "English"),
+        ], seen);
+    }
+}

@@ -1,0 +1,20 @@
+using MergeDefense.Platform.Diagnostics;
+
+namespace MergeDefense.Game.Tests.Support;
+
+/// <summary>Collects the log lines written while it is alive.</summary>
+public sealed class LogCapture : IDisposable
+{
+    private readonly List<string> _lines = [];
+
+    public LogCapture()
+    {
+        Log.AddSink(Add);
+    }
+
+    public IReadOnlyList<string> Lines => _lines;
+
+    public void Dispose() => Log.RemoveSink(Add);
+
+    private void Add(LogLevel level, string message) => _lines.Add(message);
+}

@@ -1,0 +1,111 @@
+using System.Numerics;
+using MergeDefense.Platform.Drawing;
+using MergeDefense.Platform.Scenes;
+using MergeDefense.Platform.Tests.Support;
+using MergeDefense.Platform.Widgets;
+
+namespace MergeDefense.Platform.Tests.Widgets;
+
+public sealed class WidgetDrawingTests
+{
+    private readonly TestGame _game = new();
+
+    private IReadOnlyList<DrawCommand> Render() => new SceneRenderer().Render(_game.Runtime).Commands;
+
+    [Fact]
+    public void Widgets_under_the_ui_root_are_sized_and_placed_in_virtual_pixels()
+    {
+        var panel = _game.AddWidget<Panel>("panel", x: -140f, y: 460f);
+        panel.Size = new Vector2(400f, 200f);
+
+        var face = Render()[0];
+
+        Assert.Equal(400f, face.A.X, 0.01f);
+        Assert.Equal(960f - 460f, face.A.Y, 0.01f);
+        Assert.Equal(400f, face.B.X, 0.01f);
+        Assert.Equal(200f, face.B.Y, 0.01f);
+    }
+
+    [Theory]
+    [InlineData(1f, 255)]
+    [InlineData(0.5f, 128)]
+    [InlineData(0.6f, 153)]
+    public void A_faded_parent_draws_its_widgets_at_that_share_of_their_alpha(float alpha, int expected)
+    {
+        var popup = new SceneObject("popup", _game.Ui) { Alpha = alpha };
+        _game.AddWidget<Panel>("panel", parent: popup);
+
+        Assert.All(Render(), c => Assert.Equal(expected, c.Color.A));
+    }
+
+    [Fact]
+    public void A_line_in_local_units_follows_its_object_and_its_width_runs_from_start_to_end()
+    {
+        var line = _game.AddWidget<LineRenderer>("line", x: 100f);
+        line.StartWidth = 10f;
+        line.EndWidth = 30f;
+        line.SetPositions([new Vector2(0f, 0f), new Vector2(100f, 0f), new Vector2(100f, 100f)]);
+
+        var segments = Render();
+
+        Assert.Equal(2, segments.Count);
+        Assert.All(segments, s => Assert.Equal(DrawKind.Line, s.Kind));
+        Assert.Equal(new Vector2(640f, 960f), segments[0].A);
+        Assert.Equal(new Vector2(740f, 960f), segments[0].B);
+        Assert.Equal(new Vector2(740f, 860f), segments[1].B);
+        Assert.Equal(15f, segments[0].Thickness, 0.01f);
+        Assert.Equal(25f, segments[1].Thickness, 0.01f);
+    }
+
+    [Fact]
+    public void A_line_in_world_units_ignores_where_its_object_is()
+    {
+        var line = _game.AddWidget<LineRenderer>("laser", x: 300f, y: 300f);
+        line.UseWorldSpace = true;
+        line.SetWidth(0.015f);
+        line.PositionCount = 2;
+        line.SetPosition(0, new Vector2(-0.5f, 0f));
+        line.SetPosition(1, new Vector2(0.5f, 1f));
+
+        var beam = Assert.Single(Render());
+
+        Assert.Equal(new Vector2(60f, 960f), beam.A);
+        Assert.Equal(new Vector2(1020f, 0f), beam.B);
+        Assert.Equal(14.4f, beam.Thickness, 0.01f);
+    }
+
+    [Fact]
+    public void A_point_index_outside_the_line_is_reported_and_changes_nothing()
+    {
+        var line = _game.AddWidget<LineRenderer>("line");
+        line.PositionCount = 2;
+        using var log = new LogCapture();
+
+        line.SetPosition(5, Vector2.One);
+
+        Assert.Equal(Vector2.Zero, line.GetPosition(1));
+        Assert.Single(log.Lines);
+    }
+
+    [Fact]
+    public void Particles_draw_as_circles_where_they_are_shrinking_and_fading_with_age()
+    {
+        var emitter = _game.AddWidget<ParticleEmitter>("fx", x: -200f);
+        emitter.Burst = 1;
+        emitter.MinSpeed = emitter.MaxSpeed = 0f;
+        emitter.StartSize = 20f;
+        emitter.EndSize = 0f;
+        emitter.Lifetime = 1f;
+        emitter.Play();
+        var young = Assert.Single(Render());
+        _game.Step(30);
+
+        var old = Assert.Single(Render());
+
+        Assert.Equal(new Vector2(340f, 960f), young.A);
+        Assert.Equal(10f, young.Radius, 0.01f);
+        Assert.Equal(255, young.Color.A);
+        Assert.Equal(5f, old.Radius, 0.3f);
+        Assert.InRange(old.Color.A, 115, 140);
+    }
+}
