@@ -21,17 +21,22 @@ public sealed class Backdrop : Behaviour
     /// <summary>Any popup wants the dimming now.</summary>
     public bool IsDimmed => _count > 0;
 
-    protected override void Awake()
+    /// <summary>Makes the backdrop of <paramref name="o"/>, hidden until a popup dims the screen.</summary>
+    public static Backdrop Attach(SceneObject o)
     {
-        _tween = Object.GetComponent<TweenAlpha>() ?? Object.AddComponent<TweenAlpha>();
-        _tween.From = 0f;
-        _tween.To = 1f;
-        _tween.Duration = FadeSeconds;
-        _tween.Finished += HideWhenClear;
-        Object.Depth = defaultBgDepth;
-        Object.Alpha = 0f;
-        Object.SetActive(false);
+        var tween = o.AddComponent<TweenAlpha>();
+        tween.From = 0f;
+        tween.To = 1f;
+        tween.Duration = FadeSeconds;
+        var backdrop = o.AddComponent<Backdrop>();
+        backdrop._tween = tween;
+        o.Depth = defaultBgDepth;
+        o.Alpha = 0f;
+        o.SetActive(false);
+        return backdrop;
     }
+
+    protected override void Awake() => _tween.Finished += HideWhenClear;
 
     protected override void OnDestroy() => _tween.Finished -= HideWhenClear;
 

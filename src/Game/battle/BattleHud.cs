@@ -73,10 +73,10 @@ public static class BattleHud
                 Ui.Small, UiColors.Text, true, TextAlign.Left);
         }
         var auto = Ui.Node(strip, "Auto", new Vector2(160f, 0f));
-        var on = Ui.Panel(auto, "On", Vector2.Zero, new Vector2(96f, 56f), UiColors.Success, 28f);
+        var on = Ui.Panel(auto, "AutoOn", Vector2.Zero, new Vector2(96f, 56f), UiColors.Success, 28f);
         on.BorderWidth = 0f;
         Ui.Term(on.Object, "Label", "Battle_Auto", Vector2.Zero, new Vector2(84f, 50f), 28f, UiColors.Background, true);
-        var off = Ui.Panel(auto, "Off", Vector2.Zero, new Vector2(96f, 56f), UiColors.Background, 28f);
+        var off = Ui.Panel(auto, "AutoOff", Vector2.Zero, new Vector2(96f, 56f), UiColors.Background, 28f);
         Ui.Term(off.Object, "Label", "Battle_Auto", Vector2.Zero, new Vector2(84f, 50f), 28f, UiColors.Disabled, true);
         board.autoIcon[0] = on.Object;
         board.autoIcon[1] = off.Object;

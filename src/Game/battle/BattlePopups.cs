@@ -25,7 +25,7 @@ public static class BattlePopups
         shade.Size = new Vector2(Screen.Width, Screen.Height);
         shade.Color = Rgba.Black.WithAlpha(0.6f);
         shade.RaycastTarget = true;
-        buttons.Bg = bg.AddComponent<Backdrop>();
+        buttons.Bg = Backdrop.Attach(bg);
 
         buttons.PopTS[ButtonManager.QuitPop] = Quit(layer);
         buttons.PopTS[ButtonManager.OptionPop] = Option(layer, game);
@@ -45,9 +45,7 @@ public static class BattlePopups
         bar.BorderWidth = 0f;
         if (titleTerm.Length > 0)
             Ui.Term(bar.Object, "Title", titleTerm, Vector2.Zero, new Vector2(size.X - 200f, 80f), Ui.Title * 0.8f, UiColors.Text, true);
-        var popup = o.AddComponent<Popup>();
-        o.SetActive(false);
-        return (popup, o);
+        return (Popup.Attach(o), o);
     }
 
     private static void Close(SceneObject popup, Vector2 size)

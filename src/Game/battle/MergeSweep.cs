@@ -23,7 +23,7 @@ public sealed class MergeSweep
 
     /// <summary>The first two merge-ready towers of that kind and level, in board order; none at the top level.</summary>
     public static bool FindPair<T>(IReadOnlyList<T> towers, TowerData? kind, int level, int maxLevel,
-        [MaybeNullWhen(false)] out T moving, [MaybeNullWhen(false)] out T target) where T : class, IBoardTower
+        [NotNullWhen(true)] out T? moving, [NotNullWhen(true)] out T? target) where T : class, IBoardTower
     {
         moving = null;
         target = null;
@@ -69,7 +69,7 @@ public sealed class MergeSweep
     /// moves to the next kind, then the next level; past <paramref name="highLevel"/> it ends and gives false.
     /// </summary>
     public bool Next<T>(IReadOnlyList<TowerData> deck, IReadOnlyList<T> towers, int highLevel, int maxLevel,
-        [MaybeNullWhen(false)] out T moving, [MaybeNullWhen(false)] out T target) where T : class, IBoardTower
+        [NotNullWhen(true)] out T? moving, [NotNullWhen(true)] out T? target) where T : class, IBoardTower
     {
         moving = null;
         target = null;

@@ -13,14 +13,20 @@ public sealed class Popup : Behaviour
 
     public bool IsOpen { get; private set; }
 
-    protected override void Awake()
+    /// <summary>Makes a popup of <paramref name="o"/>, hidden until it opens.</summary>
+    public static Popup Attach(SceneObject o)
     {
-        _tween = Object.GetComponent<TweenScale>() ?? Object.AddComponent<TweenScale>();
-        _tween.From = new Vector2(0.6f);
-        _tween.To = Vector2.One;
-        _tween.Duration = OpenSeconds;
-        _tween.Finished += Hide;
+        var tween = o.AddComponent<TweenScale>();
+        tween.From = new Vector2(0.6f);
+        tween.To = Vector2.One;
+        tween.Duration = OpenSeconds;
+        var popup = o.AddComponent<Popup>();
+        popup._tween = tween;
+        o.SetActive(false);
+        return popup;
     }
+
+    protected override void Awake() => _tween.Finished += Hide;
 
     protected override void OnDestroy() => _tween.Finished -= Hide;
 

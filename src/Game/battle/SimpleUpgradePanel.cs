@@ -53,8 +53,8 @@ public static class SimpleUpgradePanel
         slot.levelText = Ui.Text(row, "Level", new Vector2(-250f, 0f), new Vector2(200f, 60f), Ui.Small, UiColors.Text, true);
         Ui.Icon(row, "PowerIcon", BattleSprites.ArrowUp, new Vector2(-110f, 0f), 36f, UiColors.Danger);
         slot.powerText = Ui.Text(row, "Power", new Vector2(0f, 0f), new Vector2(180f, 60f), Ui.Body, UiColors.Text, true, TextAlign.Left);
-        (slot.buttonOn, slot.costOn) = PriceButton(row, "On", UiColors.Success, index);
-        (slot.buttonOff, slot.costOff) = PriceButton(row, "Off", Button.DisabledColor, -1);
+        (slot.buttonOn, slot.costOn) = PriceButton(row, "Buy", UiColors.Success, index);
+        (slot.buttonOff, slot.costOff) = PriceButton(row, "Grey", Button.DisabledColor, -1);
         return slot;
     }
 
@@ -67,8 +67,8 @@ public static class SimpleUpgradePanel
         panel.feverLevelText = Ui.Text(row, "Level", new Vector2(-250f, 0f), new Vector2(200f, 60f), Ui.Small, UiColors.Text, true);
         panel.feverDamageLabel = Ui.Text(row, "Damage", new Vector2(-20f, 0f), new Vector2(220f, 60f), Ui.Body, UiColors.Key, true);
         panel.feverSliderLabel = Ui.Text(row, "Bonus", new Vector2(-20f, -34f), new Vector2(220f, 30f), 24f, UiColors.TextSecondary);
-        (panel.feverButtonOn, panel.feverCostOn) = PriceButton(row, "On", UiColors.Success, SimpleUpgrade.FeverRow);
-        (panel.feverButtonOff, panel.feverCostOff) = PriceButton(row, "Off", Button.DisabledColor, -1);
+        (panel.feverButtonOn, panel.feverCostOn) = PriceButton(row, "FeverBuy", UiColors.Success, SimpleUpgrade.FeverRow);
+        (panel.feverButtonOff, panel.feverCostOff) = PriceButton(row, "FeverGrey", Button.DisabledColor, -1);
     }
 
     /// <summary>A price button; <paramref name="num"/> −1 makes the greyed one, which sends nothing.</summary>

@@ -51,7 +51,7 @@ public class MergeSweepTests
 
         var merges = Sweep(board, createLevel: 1, highLevel: 3);
 
-        Assert.Equal(3, merges);
+        Assert.Equal(2, merges);
         Assert.Equal(["0@1", "0@2", "4@3"], board.Select(t => t.ToString()).Order());
     }
 

@@ -1,0 +1,63 @@
+using MergeDefense.Data;
+using MergeDefense.Lobby;
+
+namespace MergeDefense.Game.Tests.Battle;
+
+public class NoticePopTests
+{
+    private readonly BattleGame _game = new();
+
+    private NoticePop Notice => _game.Buttons.noticePop!;
+
+    private int[] Flying() =>
+        [.. Enumerable.Range(1, 7).Where(i => Notice.getFxMove[i]!.IsPlaying)];
+
+    [Theory]
+    [InlineData(0, 50, 2)]
+    [InlineData(0, 51, 3)]
+    [InlineData(0, 2000, 4)]
+    [InlineData(0, 2001, -1)]
+    [InlineData(3, 10, 5)]
+    [InlineData(3, 80, 6)]
+    [InlineData(3, 1000, -1)]
+    public void Gems_and_coins_fly_to_the_wallet_by_amount(int picture, int count, int effect)
+    {
+        _game.Buttons.CallNoticePop(picture, count, 1, true, 0);
+
+        Assert.Equal(effect < 0 ? [] : [effect], Flying());
+        Assert.True(Notice.getFx!.IsPlaying);
+        Assert.True(Notice.itemsIcon[picture]!.ActiveSelf);
+        Assert.Equal(_game.Data.TextChange(count), Notice.countText.Text);
+        Assert.Equal(Menu.notice, _game.Buttons.MenuState);
+    }
+
+    [Fact]
+    public void A_new_tower_says_so_a_duplicate_shows_its_pieces_and_the_effect_fires_once()
+    {
+        _game.Buttons.CallNoticePop(2, 0, 5, true, 0);
+        Notice.SetTowerIcon(TowerType.Red, Grade.Epic);
+        Assert.True(Notice.exText[0]!.ActiveSelf);
+        Notice.PlayGetFX(2);
+        Assert.False(Notice.isFx);
+
+        _game.Data.ChangeTowerPiece(_game.Data.CheckTowerNum(TowerType.Red, Grade.Epic), 2);
+        Notice.SetTowerIcon(TowerType.Red, Grade.Epic);
+
+        Assert.True(Notice.exText[1]!.ActiveSelf);
+        Assert.False(Notice.exText[0]!.ActiveSelf);
+        Assert.StartsWith("x ", Notice.pointText!.Text);
+        Assert.True(Notice.isFx);
+    }
+
+    [Fact]
+    public void Closing_the_notice_returns_to_the_state_it_was_opened_from()
+    {
+        _game.Buttons.CallNoticePop(8, 0, 6, false, 0);
+        Assert.False(_game.Buttons.Bg.IsDimmed);
+
+        _game.Back();
+
+        Assert.Equal(Menu.ingame, _game.Buttons.MenuState);
+        Assert.Equal(1f, _game.TimeScale);
+    }
+}
