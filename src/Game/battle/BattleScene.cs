@@ -1,4 +1,7 @@
+using System.Numerics;
+using MergeDefense.Common;
 using MergeDefense.Platform.Assets;
+using MergeDefense.Platform.Drawing;
 using MergeDefense.Platform.Localisation;
 using MergeDefense.Platform.Scenes;
 using MergeDefense.Platform.Widgets;
@@ -27,8 +30,8 @@ public static class BattleScene
         var simple = o.AddComponent<SimpleUpgrade>();
 
         var root = UiRoot.Create("UI");
-        var background = Ui.Icon(root, "MainBg", "Rect", System.Numerics.Vector2.Zero, 1f, Common.UiColors.Background);
-        background.Size = new System.Numerics.Vector2(Platform.Drawing.Screen.Width, Platform.Drawing.Screen.Height);
+        var background = Ui.Icon(root, "MainBg", "Rect", Vector2.Zero, 1f, UiColors.Background);
+        background.Size = new Vector2(Screen.Width, Screen.Height);
         BattleHud.Create(root, ui, board, game);
         BoardBuilder.Create(root, board, game);
         SimpleUpgradePanel.Create(root, simple, buttons);

@@ -25,6 +25,7 @@ public static class BattleSprites
     public const string EpicTicket = "Sprite_Reward03";
 
     private static readonly Rgba Ink = Rgba.Hex("#1B2135");
+    private static readonly Vector2[] FivePips = [new(-1, -1), new(1, -1), new(0, 0), new(-1, 1), new(1, 1)];
 
     /// <summary>Registers the icons once; later calls do nothing.</summary>
     public static void Register()
@@ -134,7 +135,7 @@ public static class BattleSprites
         var c = a.Center;
         l.RoundedRect(c, new Vector2(r * 1.8f), r * 0.4f, a.Color);
         var d = r * 0.48f;
-        foreach (var p in (ReadOnlySpan<Vector2>)[new(-1, -1), new(1, -1), new(0, 0), new(-1, 1), new(1, 1)])
+        foreach (var p in FivePips)
             l.Circle(c + p * d, r * 0.16f, Ink);
     }
 

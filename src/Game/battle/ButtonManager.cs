@@ -56,16 +56,13 @@ public sealed class ButtonManager : Behaviour, IButtonManager
     public Menu MenuState { get; set; }
 
     /// <summary>While set, every click and the Back key are dropped.</summary>
-    public bool notClick { get; private set; }
+    public bool notClick { get; set; }
 
     // Which top-bar panel is out.
     public bool menu { get; private set; }
     public bool chapter { get; private set; }
     public bool simple { get; private set; }
     public bool boost { get; private set; }
-
-    /// <summary>The boost whose ad the open notice offers.</summary>
-    public AdsType boostType { get; set; }
 
     /// <summary>Stars chosen in the rating popup.</summary>
     public int rateNum { get; private set; }
@@ -113,6 +110,7 @@ public sealed class ButtonManager : Behaviour, IButtonManager
             OpenClasicTutorial(FirstGameTutorial);
         if (_store.HasKey("SelectBtnList"))
             _store.DeleteKey("SelectBtnList");
+        // The chapter start will change the music once the stage loop lands; until then the battle starts it here.
         SoundManager.instance?.changeBGM();
     }
 
@@ -410,7 +408,8 @@ public sealed class ButtonManager : Behaviour, IButtonManager
         {
             var tower = board.towerDataList[num];
             var price = board.CheckUpgradeCoin(tower);
-            if (data.coins < price || data.CheckLevelUpLimit(tower))
+            // A kind the player does not own yet has no collection level to raise.
+            if (data.coins < price || data.CheckLevelUpLimit(tower) || data.towerLevelArray[tower.towerNum] <= 0)
                 return;
             ui.CoinsChange(-(int)price);
             data.UpgradeTower(tower);

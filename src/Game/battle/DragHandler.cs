@@ -16,6 +16,9 @@ public sealed class DragHandler : DragDropItem
 {
     public const string TrashTag = "Trash";
 
+    /// <summary>Towers on slots under an object of this name cannot be sold.</summary>
+    private const string UnsellableGroup = "Items";
+
     public DragHandler() => Size = new Vector2(BattleLayout.SlotSize);
 
     // The template's parts.
@@ -53,8 +56,6 @@ public sealed class DragHandler : DragDropItem
     }
 
     public void ChangeDragMulti(float m) => DragFactor = m;
-
-    public static bool CheckIsTower(string tag) => tag is "Gray" or "Green" or "Blue" or "Red" or "Purple" or "Yellow";
 
     protected override void OnPointerDown(PointerEvent e) => Click();
 
@@ -125,20 +126,18 @@ public sealed class DragHandler : DragDropItem
         if (SaveManager.instance is { } save)
             save.onDrag = false;
         var surface = Classify(under, out var slot, out var target);
-        var outcome = selectedItem.isParalize
-            ? DropOutcome.Return
-            : DropRule.Decide(new DropFacts
-            {
-                Surface = surface,
-                DraggedParalysed = selectedItem.isParalize,
-                DraggedPlaced = isBought,
-                DraggedBelowMaxLevel = selectedItem.level < (DataManager.instance?.towerMaxLevel ?? 1),
-                HomeSellable = towerPos?.Object.Parent?.Name != "Items",
-                SlotFree = slot is { lighting: false } && slot.Object.Tag == ItemSlot.CellTag,
-                TargetIsPartner = target != null && selectedItem.CheckSameTower(target),
-                TargetPlaced = target is { IsAlive: true, dh.isBought: true },
-                TargetParalysed = target is { isParalize: true },
-            });
+        var outcome = DropRule.Decide(new DropFacts
+        {
+            Surface = surface,
+            DraggedParalysed = selectedItem.isParalize,
+            DraggedPlaced = isBought,
+            DraggedBelowMaxLevel = selectedItem.level < (DataManager.instance?.towerMaxLevel ?? 1),
+            HomeSellable = towerPos?.Object.Parent?.Name != UnsellableGroup,
+            SlotFree = slot is { lighting: false } && slot.Object.Tag == ItemSlot.CellTag,
+            TargetIsPartner = target != null && selectedItem.CheckSameTower(target),
+            TargetPlaced = target is { IsAlive: true, dh.isBought: true },
+            TargetParalysed = target is { isParalize: true },
+        });
         switch (outcome)
         {
             case DropOutcome.Move:

@@ -99,6 +99,7 @@ public sealed class Item : Behaviour, IBoardTower
         gradeNum = data.CheckGradeNum(tower.tower_Grade.ToString());
         isBuff = tower.towerNum is SpeedBuffTower or PowerBuffTower;
         SetGradeIcon();
+        upEff.Color = data.towerColor[typeNum].Lighten(0.4f);
         var stats = data.towerState[typeNum];
         var grade = Math.Clamp(g_num, 0, stats.speed.Length - 1);
         power = data.towerPowerArray[tower.towerNum];

@@ -29,7 +29,9 @@ public sealed class SimpleUpgrade : Behaviour
     public Label feverCostOff = null!;
     public Label feverLevelText = null!;
     public Label feverDamageLabel = null!;
-    public Label feverSliderLabel = null!;
+
+    /// <summary>The fever gauge's bonus label, when the scene has the gauge.</summary>
+    public Label? feverSliderLabel;
 
     protected override void Awake()
     {
@@ -45,7 +47,7 @@ public sealed class SimpleUpgrade : Behaviour
 
     protected override void Start()
     {
-        if (DataManager.instance is { } data)
+        if (feverSliderLabel != null && DataManager.instance is { } data)
             feverSliderLabel.Text = FeverBonus(data.FeverBoostLevel);
     }
 
@@ -71,7 +73,8 @@ public sealed class SimpleUpgrade : Behaviour
         feverCostOff.Text = level >= feverBoostMaxLv ? "-" : data.TextChange(price);
         feverLevelText.Text = $"{level}/{feverBoostMaxLv}";
         feverDamageLabel.Text = FeverBonus(level);
-        feverSliderLabel.Text = feverDamageLabel.Text;
+        if (feverSliderLabel != null)
+            feverSliderLabel.Text = feverDamageLabel.Text;
     }
 
     /// <summary>The fever damage bonus in percent: +10.00% at level 1, about +100% at the top.</summary>

@@ -66,7 +66,6 @@ public static class SimpleUpgradePanel
         Ui.Icon(row, "Icon", BattleSprites.Star, new Vector2(-410f, 0f), 66f, UiColors.Key);
         panel.feverLevelText = Ui.Text(row, "Level", new Vector2(-250f, 0f), new Vector2(200f, 60f), Ui.Small, UiColors.Text, true);
         panel.feverDamageLabel = Ui.Text(row, "Damage", new Vector2(-20f, 0f), new Vector2(220f, 60f), Ui.Body, UiColors.Key, true);
-        panel.feverSliderLabel = Ui.Text(row, "Bonus", new Vector2(-20f, -34f), new Vector2(220f, 30f), 24f, UiColors.TextSecondary);
         (panel.feverButtonOn, panel.feverCostOn) = PriceButton(row, "FeverBuy", UiColors.Success, SimpleUpgrade.FeverRow);
         (panel.feverButtonOff, panel.feverCostOff) = PriceButton(row, "FeverGrey", Button.DisabledColor, -1);
     }

@@ -45,13 +45,13 @@ public sealed class SimpleUpgradeSlot : Behaviour
         levelText.Text = $"{level}/{limit}";
         powerText.Text = data.TextChange(StarPower(data, kind, stars) * 10f * Power(data, kind));
         var price = board.CheckUpgradeCoin(kind);
-        var can = data.coins >= price && level < limit;
+        var can = data.coins >= price && level < limit && level > 0;
         buttonOn.SetActive(can);
         buttonOff.SetActive(!can);
         if (can)
             costOn.Text = data.TextChange(price);
         else
-            costOff.Text = level >= limit ? "-" : data.TextChange(price);
+            costOff.Text = level >= limit || level <= 0 ? "-" : data.TextChange(price);
     }
 
     private static float StarPower(DataManager data, TowerData kind, int stars)

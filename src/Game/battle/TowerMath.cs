@@ -80,12 +80,19 @@ public static class TowerMath
     /// <summary>Towers that add nothing to the damage-per-second total: the coin tower and the two buff towers.</summary>
     public static bool HasDps(int towerNum) => towerNum is not (29 or 36 or 37);
 
-    /// <summary>The run-coin price of raising a deck kind's collection level from <paramref name="level"/>, by grade class 0..3.</summary>
-    public static float UpgradePrice(int gradeClass, int level) => gradeClass switch
+    /// <summary>
+    /// The run-coin price of raising a deck kind's collection level from <paramref name="level"/>, by grade
+    /// class 0..3; a level below 1 is priced as level 1, so no price is zero or negative.
+    /// </summary>
+    public static float UpgradePrice(int gradeClass, int level)
     {
-        1 => 40f * level - 20f,
-        2 => 120f * level - 90f,
-        3 => 400f * level - 360f,
-        _ => 10f * level,
-    };
+        var l = Math.Max(1, level);
+        return gradeClass switch
+        {
+            1 => 40f * l - 20f,
+            2 => 120f * l - 90f,
+            3 => 400f * l - 360f,
+            _ => 10f * l,
+        };
+    }
 }

@@ -97,7 +97,7 @@ public sealed class TowerView : Widget
         if (BuffTower != 0)
         {
             var ring = Colours[BuffTower == Item.PowerBuffTower ? (int)TowerType.Red : (int)TowerType.Blue];
-            list.Ring(c - new Vector2(0, s * 0.035f), s * 0.3f, s * 0.4f, ring.WithAlpha(a));
+            list.Ring(c - new Vector2(0, s * 0.035f), s * 0.37f, s * 0.44f, ring.WithAlpha(a));
         }
         DrawLevel(list, c - new Vector2(0, s * 0.035f), s, a);
         if (StarGlow)
@@ -120,13 +120,13 @@ public sealed class TowerView : Widget
         var pip = light ? Rgba.White : PipDark;
         if (_level is >= 1 and <= 6)
         {
-            var step = s * 0.2f;
+            var step = s * 0.19f;
             foreach (var p in Pips[_level - 1])
             {
                 var at = c + p * step;
                 if (light)
-                    list.Circle(at + new Vector2(0, s * 0.015f), s * 0.075f, PipDark.WithAlpha(a * 0.35f));
-                list.Circle(at, s * 0.07f, pip.WithAlpha(a));
+                    list.Circle(at + new Vector2(0, s * 0.018f), s * 0.08f, PipDark.WithAlpha(a * 0.4f));
+                list.Circle(at, s * 0.075f, pip.WithAlpha(a));
             }
             return;
         }

@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using MergeDefense.Common;
 using MergeDefense.Data;
 using MergeDefense.Platform.Clock;
 using MergeDefense.Platform.Drawing;

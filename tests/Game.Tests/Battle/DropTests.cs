@@ -132,21 +132,32 @@ public class DropTests
         Assert.False(game.Board.setTowerButton.ActiveSelf);
     }
 
-    [Fact]
-    public void Back_while_dragging_releases_the_tower_home_and_opens_the_quit_popup()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Back_or_a_trip_to_the_background_lets_go_of_a_dragged_tower_and_the_drop_does_nothing(bool background)
     {
         var game = TwoTowers(sameKind: true);
         var tower = game.TowerOn(0)!;
         game.PickUp(0);
 
-        game.Back();
+        if (background)
+        {
+            game.Scene.Runtime.SetPaused(true);
+            game.Scene.Runtime.SetPaused(false);
+        }
+        else
+        {
+            game.Back();
+        }
         game.Scene.Runtime.Input.PointerMove(game.SlotPoint(1));
         game.Scene.Runtime.Input.PointerUp(game.SlotPoint(1));
         game.Frame();
 
         Assert.Same(tower, game.TowerOn(0));
+        Assert.Equal(System.Numerics.Vector2.Zero, tower.Object.LocalPosition);
         Assert.Equal(1, tower.level);
         Assert.False(tower.dh.selected);
-        Assert.Equal(Menu.quit, game.Buttons.MenuState);
+        Assert.Equal(background ? Menu.ingame : Menu.quit, game.Buttons.MenuState);
     }
 }

@@ -72,6 +72,7 @@ public class TowerMathTests
     [InlineData(3, 1, 40f)]
     [InlineData(3, 2, 440f)]
     [InlineData(0, 50, 500f)]
+    [InlineData(3, 0, 40f)]
     public void Simple_upgrade_price_by_grade_and_collection_level(int gradeClass, int level, float price) =>
         Assert.Equal(price, TowerMath.UpgradePrice(gradeClass, level));
 

@@ -99,4 +99,17 @@ public class TowerNumbersSceneTests
         Assert.Equal("2/500", SimpleUpgrade.instance!.upgradeSlots[0]!.levelText.Text);
         Assert.Equal("20", SimpleUpgrade.instance!.upgradeSlots[0]!.costOn.Text);
     }
+
+    [Fact]
+    public void A_kind_not_yet_owned_cannot_be_upgraded_in_battle()
+    {
+        var game = new BattleGame(BattleGame.OneKindDeck(GrayNormal)) { Coins = 50 };
+        game.Scene.Click("UpgradeButton");
+
+        game.Buttons.ButtonClick(Menu.simpleupgrade, 0, false);
+
+        Assert.Equal(50, game.Coins);
+        Assert.Equal(0, game.Data.towerLevelArray[GrayNormal]);
+        Assert.Equal("-", SimpleUpgrade.instance!.upgradeSlots[0]!.costOff.Text);
+    }
 }

@@ -1,0 +1,45 @@
+using System.Numerics;
+
+namespace MergeDefense.Game.Tests.Battle;
+
+public class EconomyTests
+{
+    [Theory]
+    [InlineData(false, 2)]
+    [InlineData(true, 4)]
+    public void A_kill_pays_the_chapter_pay_doubled_by_the_coin_boost_and_counts(bool coinBoost, int pay)
+    {
+        var game = new BattleGame();
+        game.Hud.coinUp = coinBoost;
+
+        game.Hud.UpdateCoins();
+
+        Assert.Equal(10 + pay, game.Coins);
+        Assert.Equal(1, game.Store.GetInt("TotalEnemy"));
+        Assert.Equal(1, game.Hud.GetGoldCount);
+        Assert.Equal(game.Data.TextChange(game.Coins), game.Hud.coinText.Text);
+    }
+
+    [Fact]
+    public void Only_the_last_boss_of_a_stage_pays_the_stage_raises_the_price_and_locks_clicks_for_a_while()
+    {
+        var game = new BattleGame();
+        game.Data.bossCount = 2;
+
+        game.Hud.UpdateBossCoin(Vector2.Zero);
+        Assert.Equal(10, game.Coins);
+        Assert.Equal(10, game.Hud.GetGoldCount);
+        Assert.False(game.Buttons.notClick);
+
+        game.Hud.UpdateBossCoin(Vector2.Zero);
+        Assert.Equal(20, game.Coins);
+        Assert.Equal(10, game.Data.gem);
+        Assert.Equal("3", game.Hud.costText.Text);
+        Assert.Equal(20, game.Hud.GetGoldCount);
+        Assert.Equal(10, game.Store.GetInt("TotalEnemy"));
+        Assert.True(game.Buttons.notClick);
+
+        game.Run(3.1f);
+        Assert.False(game.Buttons.notClick);
+    }
+}
