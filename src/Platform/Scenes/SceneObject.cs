@@ -230,8 +230,10 @@ public sealed class SceneObject
         if (now == _activeInHierarchy)
             return;
         _activeInHierarchy = now;
-        foreach (var c in _components)
-            c.HierarchyActiveChanged(now);
+        // A component added by an Awake here wakes through its own attach; walk only those present now.
+        var count = _components.Count;
+        for (var i = 0; i < count; i++)
+            _components[i].HierarchyActiveChanged(now);
         for (var i = 0; i < _children.Count; i++)
             _children[i].RefreshActive(now);
     }
@@ -262,8 +264,9 @@ public sealed class SceneObject
         var wasActive = _activeInHierarchy;
         IsAlive = false;
         _activeInHierarchy = false;
-        foreach (var c in _components)
-            c.Destroyed(wasActive);
+        var count = _components.Count;
+        for (var i = 0; i < count; i++)
+            _components[i].Destroyed(wasActive);
         Runtime.Unregister();
         foreach (var child in _children)
             child.DestroyTree();

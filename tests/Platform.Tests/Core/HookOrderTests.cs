@@ -103,6 +103,21 @@ public sealed class HookOrderTests
         Assert.Equal(["p.Awake", "p.OnEnable", "p.Start"], _journal.Take(3));
     }
 
+    [Fact]
+    public void A_component_added_by_an_awake_on_first_activation_wakes_once()
+    {
+        var o = new SceneObject("o");
+        o.SetActive(false);
+        var first = o.AddComponent(new HookProbe("p", _journal));
+        first.OnAwake = Once(() => o.AddComponent(new HookProbe("q", _journal)));
+
+        o.SetActive(true);
+        _game.Step();
+
+        Assert.Equal(1, _journal.Count(e => e == "q.Awake"));
+        Assert.Contains("q.Start", _journal);
+    }
+
     private static Action Once(Action action)
     {
         var done = false;
