@@ -11,7 +11,7 @@ namespace MergeDefense.Battle;
 /// state, runs the Back key, opens and closes the popups with their dimming, slides the top-bar panels, holds
 /// the click lock and leads back to the lobby.
 /// </summary>
-public sealed class ButtonManager : Behaviour, IButtonManager
+public sealed class ButtonManager : SceneSingleton<ButtonManager>, IButtonManager
 {
     // Popup numbers in PopTS.
     public const int QuitPop = 0;
@@ -28,9 +28,6 @@ public sealed class ButtonManager : Behaviour, IButtonManager
 
     private PlayerStore _store = null!;
     private bool _tutorialShowing;
-
-    /// <summary>The scene's ButtonManager: the first copy created while none is alive.</summary>
-    public static ButtonManager? instance { get; private set; }
 
     // Scene parts.
     public readonly Popup?[] PopTS = new Popup?[9];
@@ -82,15 +79,8 @@ public sealed class ButtonManager : Behaviour, IButtonManager
 
     protected override void Awake()
     {
-        if (instance is not { IsAlive: true })
-            instance = this;
+        base.Awake();
         _store = PlayerStore.From(Runtime.Services);
-    }
-
-    protected override void OnDestroy()
-    {
-        if (instance == this)
-            instance = null;
     }
 
     /// <summary>The scene starts: the tutorials seen, the deck and the board, the first game's tutorial.</summary>

@@ -12,7 +12,7 @@ namespace MergeDefense.Battle;
 /// The classic battle's game manager: the game speed, the extra board slots of the late waves, the release of
 /// held repeat buttons and the two mute toggles of the option popup.
 /// </summary>
-public sealed class GameManager : Behaviour, IPushButtonHolder
+public sealed class GameManager : SceneSingleton<GameManager>, IPushButtonHolder
 {
     public const float defaultTime = 1f;
     public const float fastTime = 2.5f;
@@ -22,9 +22,6 @@ public sealed class GameManager : Behaviour, IPushButtonHolder
     private const int ExtraSlotWave = 310;
     private const int WavesPerExtraSlot = 7;
     private const float SlotUnlockSeconds = 1f;
-
-    /// <summary>The scene's GameManager: the first copy created while none is alive.</summary>
-    public static GameManager? instance { get; private set; }
 
     // Scene parts.
     public readonly List<SceneObject> plusSlot = [];
@@ -42,18 +39,6 @@ public sealed class GameManager : Behaviour, IPushButtonHolder
     public bool push { get; private set; }
 
     public ButtonBase? pushBtn { get; private set; }
-
-    protected override void Awake()
-    {
-        if (instance is not { IsAlive: true })
-            instance = this;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (instance == this)
-            instance = null;
-    }
 
     protected override void Start()
     {

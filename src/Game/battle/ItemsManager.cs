@@ -15,7 +15,7 @@ namespace MergeDefense.Battle;
 /// The classic board: the deck, the 30 slots and their towers, buying a random deck tower, the per-kind
 /// counters, the highlight while a tower is held, the damage-per-second total and the auto-merge sweep.
 /// </summary>
-public sealed class ItemsManager : Behaviour
+public sealed class ItemsManager : SceneSingleton<ItemsManager>
 {
     public const int SlotCount = 30;
     public const int BaseOpenSlots = 23;
@@ -31,9 +31,6 @@ public sealed class ItemsManager : Behaviour
     private PlayerStore _store = null!;
     private IRandomSource _random = null!;
     private IClock _clock = null!;
-
-    /// <summary>The scene's ItemsManager: the first copy created while none is alive.</summary>
-    public static ItemsManager? instance { get; private set; }
 
     // Scene parts.
     public SceneTemplate baseTower = null!;
@@ -87,17 +84,10 @@ public sealed class ItemsManager : Behaviour
 
     protected override void Awake()
     {
-        if (instance is not { IsAlive: true })
-            instance = this;
+        base.Awake();
         _store = PlayerStore.From(Runtime.Services);
         _random = Runtime.Services.Get<IRandomSource>();
         _clock = Runtime.Services.Get<IClock>();
-    }
-
-    protected override void OnDestroy()
-    {
-        if (instance == this)
-            instance = null;
     }
 
     protected override void Start()

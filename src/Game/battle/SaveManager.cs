@@ -1,3 +1,4 @@
+using MergeDefense.Common;
 using MergeDefense.Data;
 using MergeDefense.Platform.Diagnostics;
 using MergeDefense.Platform.Scenes;
@@ -8,12 +9,9 @@ namespace MergeDefense.Battle;
 /// The classic battle's progress manager. For now only what the board and the economy read: the deck, the
 /// current chapter and the drag flag; the chapter bookkeeping and the board save come with the stage loop.
 /// </summary>
-public sealed class SaveManager : Behaviour
+public sealed class SaveManager : SceneSingleton<SaveManager>
 {
     private const int DeckSize = 5;
-
-    /// <summary>The scene's SaveManager: the first copy created while none is alive.</summary>
-    public static SaveManager? instance { get; private set; }
 
     /// <summary>The classic deck: five tower numbers by deck index; the scene's default until a stored deck replaces it.</summary>
     public List<int> towerCounterNum { get; } = [0, 4, 8, 12, 20];
@@ -23,18 +21,6 @@ public sealed class SaveManager : Behaviour
 
     /// <summary>A tower is being dragged.</summary>
     public bool onDrag { get; set; }
-
-    protected override void Awake()
-    {
-        if (instance is not { IsAlive: true })
-            instance = this;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (instance == this)
-            instance = null;
-    }
 
     protected override void Start() => chapterNum = CheckChapter(WaveSpawner.instance?.waveIndex ?? 0);
 

@@ -1,3 +1,4 @@
+using MergeDefense.Common;
 using System.Globalization;
 using MergeDefense.Data;
 using MergeDefense.Platform.Scenes;
@@ -9,7 +10,7 @@ namespace MergeDefense.Battle;
 /// The simple-upgrade panel: run coins raise a deck kind's collection level (its towers grow at once) or the
 /// fever boost level. The shell opens it and handles its buttons; the panel shows prices and states.
 /// </summary>
-public sealed class SimpleUpgrade : Behaviour
+public sealed class SimpleUpgrade : SceneSingleton<SimpleUpgrade>
 {
     public const int feverBoostMaxLv = 1000;
 
@@ -17,9 +18,6 @@ public sealed class SimpleUpgrade : Behaviour
     public const int FeverRow = 5;
 
     private const float FeverPerLevel = 0.00090090086f;
-
-    /// <summary>The scene's SimpleUpgrade: the first copy created while none is alive.</summary>
-    public static SimpleUpgrade? instance { get; private set; }
 
     // Scene parts.
     public readonly SimpleUpgradeSlot?[] upgradeSlots = new SimpleUpgradeSlot?[ItemsManager.DeckSize];
@@ -32,18 +30,6 @@ public sealed class SimpleUpgrade : Behaviour
 
     /// <summary>The fever gauge's bonus label, when the scene has the gauge.</summary>
     public Label? feverSliderLabel;
-
-    protected override void Awake()
-    {
-        if (instance is not { IsAlive: true })
-            instance = this;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (instance == this)
-            instance = null;
-    }
 
     protected override void Start()
     {

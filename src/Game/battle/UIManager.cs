@@ -1,3 +1,4 @@
+using MergeDefense.Common;
 using System.Collections;
 using System.Numerics;
 using MergeDefense.Data;
@@ -15,7 +16,7 @@ namespace MergeDefense.Battle;
 /// The classic battle's economy and HUD: the run's coins, the tower price ladder, sell values, kill and boss
 /// pay, gems, and the labels that show them.
 /// </summary>
-public sealed class UIManager : Behaviour
+public sealed class UIManager : SceneSingleton<UIManager>
 {
     public const float ResetDelay = 0.5f;
 
@@ -28,9 +29,6 @@ public sealed class UIManager : Behaviour
 
     private PlayerStore _store = null!;
     private IClock _clock = null!;
-
-    /// <summary>The scene's UIManager: the first copy created while none is alive.</summary>
-    public static UIManager? instance { get; private set; }
 
     // Scene parts.
     public Label coinText = null!;
@@ -74,16 +72,9 @@ public sealed class UIManager : Behaviour
 
     protected override void Awake()
     {
-        if (instance is not { IsAlive: true })
-            instance = this;
+        base.Awake();
         _store = PlayerStore.From(Runtime.Services);
         _clock = Runtime.Services.Get<IClock>();
-    }
-
-    protected override void OnDestroy()
-    {
-        if (instance == this)
-            instance = null;
     }
 
     protected override void Start()

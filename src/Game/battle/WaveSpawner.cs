@@ -1,3 +1,4 @@
+using MergeDefense.Common;
 using MergeDefense.Data;
 using MergeDefense.Platform.Scenes;
 
@@ -7,10 +8,8 @@ namespace MergeDefense.Battle;
 /// The wave loop of the classic battle. For now only what the board and the shell read: the run's stage index,
 /// from the stored "CurrentWave", and the live enemy count; no enemy walks yet.
 /// </summary>
-public sealed class WaveSpawner : Behaviour
+public sealed class WaveSpawner : SceneSingleton<WaveSpawner>
 {
-    /// <summary>The scene's WaveSpawner: the first copy created while none is alive.</summary>
-    public static WaveSpawner? instance { get; private set; }
 
     /// <summary>The run's progress: the 0-based index of the next stage between stages.</summary>
     public int waveIndex { get; set; }
@@ -20,15 +19,8 @@ public sealed class WaveSpawner : Behaviour
 
     protected override void Awake()
     {
-        if (instance is not { IsAlive: true })
-            instance = this;
+        base.Awake();
         waveIndex = Math.Max(0, PlayerStore.From(Runtime.Services).GetInt("CurrentWave"));
-    }
-
-    protected override void OnDestroy()
-    {
-        if (instance == this)
-            instance = null;
     }
 
     /// <summary>The stage number to show: the next stage while no enemy is alive.</summary>

@@ -6,10 +6,8 @@ namespace MergeDefense.Common;
 /// The battle scene's object pools by number: 0 to 5 the bullets by <c>BulletState</c>, 6 the coin effect, 7 the
 /// death effect, 8 the poison fog, 9 the teleport effect, 10 the poison swamp. One per battle scene.
 /// </summary>
-public sealed class PoolManager : Behaviour
+public sealed class PoolManager : SceneSingleton<PoolManager>
 {
-    /// <summary>The scene's PoolManager: the first copy created while none is alive.</summary>
-    public static PoolManager? instance { get; private set; }
 
     /// <summary>The pools; the index is the pool number.</summary>
     public readonly List<PooledObject?> objectPool = [];
@@ -17,16 +15,9 @@ public sealed class PoolManager : Behaviour
     // The pools fill on waking, so every Start of the scene finds them ready.
     protected override void Awake()
     {
-        if (instance is not { IsAlive: true })
-            instance = this;
+        base.Awake();
         foreach (var pool in objectPool)
             pool?.Fill();
-    }
-
-    protected override void OnDestroy()
-    {
-        if (instance == this)
-            instance = null;
     }
 
     /// <summary>An inactive copy from pool <paramref name="Num"/> for the caller to place and activate; null when there is no such pool.</summary>

@@ -10,7 +10,7 @@ namespace MergeDefense.Common;
 /// The scene's sound: numbered effects on one overlapping source, background music on another, and the two
 /// stored mute switches. One per scene.
 /// </summary>
-public sealed class SoundManager : Behaviour
+public sealed class SoundManager : SceneSingleton<SoundManager>
 {
     public const float effectSoundVolume = 0.5f;
 
@@ -21,9 +21,6 @@ public sealed class SoundManager : Behaviour
 
     private PlayerStore _store = null!;
     private IRandomSource _random = null!;
-
-    /// <summary>The scene's SoundManager: the first copy created while none is alive.</summary>
-    public static SoundManager? instance { get; private set; }
 
     public AudioSource BGMSource { get; private set; } = null!;
     public AudioSource FxSource { get; private set; } = null!;
@@ -41,8 +38,7 @@ public sealed class SoundManager : Behaviour
 
     protected override void Awake()
     {
-        if (instance is not { IsAlive: true })
-            instance = this;
+        base.Awake();
         _store = PlayerStore.From(Runtime.Services);
         _random = Runtime.Services.Get<IRandomSource>();
         effectSound = SoundBank.Effects;
@@ -52,12 +48,6 @@ public sealed class SoundManager : Behaviour
         FxSource = Object.AddComponent<AudioSource>();
         if (MuteCheckFx)
             FxSource.Pause();
-    }
-
-    protected override void OnDestroy()
-    {
-        if (instance == this)
-            instance = null;
     }
 
     /// <summary>Plays effect <paramref name="clipNum"/> once over any others, unless effects are muted.</summary>

@@ -1,3 +1,4 @@
+using MergeDefense.Common;
 using MergeDefense.Platform.Assets;
 using MergeDefense.Platform.Diagnostics;
 using MergeDefense.Platform.Scenes;
@@ -8,7 +9,7 @@ namespace MergeDefense.Data;
 /// The daily stage's progression between runs (difficulty, waves cleared per difficulty, the chapter they reach,
 /// its waves and rewards) and the game's only scene loader. One per scene.
 /// </summary>
-public sealed class DailyDataManager : Behaviour
+public sealed class DailyDataManager : SceneSingleton<DailyDataManager>
 {
     public const string dailyWaveDataNormal = "Data/DailyWaveDataNormal";
     public const string dailyWaveDataHell = "Data/DailyWaveDataHell";
@@ -23,9 +24,6 @@ public sealed class DailyDataManager : Behaviour
 
     private PlayerStore _store = null!;
     private AssetStore _assets = null!;
-
-    /// <summary>The scene's DailyDataManager: the first copy created while none is alive.</summary>
-    public static DailyDataManager? instance { get; private set; }
 
     /// <summary>The waves of the chapter last loaded by <see cref="SetStageWaveData"/>, in asset order.</summary>
     public readonly List<WaveDataList> waveDataDic = [];
@@ -82,16 +80,9 @@ public sealed class DailyDataManager : Behaviour
 
     protected override void Awake()
     {
-        if (instance is not { IsAlive: true })
-            instance = this;
+        base.Awake();
         _store = PlayerStore.From(Runtime.Services);
         _assets = Runtime.Services.Get<AssetStore>();
-    }
-
-    protected override void OnDestroy()
-    {
-        if (instance == this)
-            instance = null;
     }
 
     protected override void Start()

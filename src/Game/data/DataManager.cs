@@ -1,3 +1,4 @@
+using MergeDefense.Common;
 using MergeDefense.Platform.Assets;
 using MergeDefense.Platform.Clock;
 using MergeDefense.Platform.Drawing;
@@ -13,7 +14,7 @@ namespace MergeDefense.Data;
 /// in-memory state from the store and the tables when its scene starts. Scene builders add it before the
 /// managers that read it in their own Start.
 /// </summary>
-public sealed partial class DataManager : Behaviour
+public sealed partial class DataManager : SceneSingleton<DataManager>
 {
     /// <summary>The gem cap.</summary>
     public const int maxCount_Int = 2_000_000_000;
@@ -38,9 +39,6 @@ public sealed partial class DataManager : Behaviour
     private IClock _clock = null!;
     private IRandomSource _random = null!;
     private AssetStore _assets = null!;
-
-    /// <summary>The scene's DataManager: the first copy created while none is alive.</summary>
-    public static DataManager? instance { get; private set; }
 
     /// <summary>The classic run's coin purse; stored as "Coinstr".</summary>
     public double coins = 10;
@@ -103,8 +101,7 @@ public sealed partial class DataManager : Behaviour
 
     protected override void Awake()
     {
-        if (instance is not { IsAlive: true })
-            instance = this;
+        base.Awake();
         _store = PlayerStore.From(Runtime.Services);
         _clock = Runtime.Services.Get<IClock>();
         _random = Runtime.Services.Get<IRandomSource>();
@@ -112,12 +109,6 @@ public sealed partial class DataManager : Behaviour
         LoadTowerTables();
         // The wave table is loaded here rather than in Start so that the chapter lookups work from every Start.
         SetClassicWaveData();
-    }
-
-    protected override void OnDestroy()
-    {
-        if (instance == this)
-            instance = null;
     }
 
     /// <summary>The start-up sequence, rebuilding the scene's state from the store.</summary>

@@ -8,31 +8,16 @@ namespace MergeDefense.Lobby;
 /// The lobby's button manager. For now it keeps the menu state and the click lock and enters the three modes;
 /// the lobby's popups, key payment and continue prompt come with the lobby.
 /// </summary>
-public sealed class LBButtonManager : Behaviour, IButtonManager
+public sealed class LBButtonManager : SceneSingleton<LBButtonManager>, IButtonManager
 {
     /// <summary>The mode numbers of <see cref="Menu.startdaily"/>.</summary>
     public const int DailyMode = 0, TacticsMode = 4, ClasicMode = 5;
-
-    /// <summary>The scene's LBButtonManager: the first copy created while none is alive.</summary>
-    public static LBButtonManager? instance { get; private set; }
 
     /// <summary>The popup on top; <see cref="Menu.ingame"/> when none is open.</summary>
     public Menu MenuState = Menu.ingame;
 
     /// <summary>While set, clicks are dropped.</summary>
     public bool notClick;
-
-    protected override void Awake()
-    {
-        if (instance is not { IsAlive: true })
-            instance = this;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (instance == this)
-            instance = null;
-    }
 
     // Until the lobby's start-up lands, the lobby starts its music here.
     protected override void Start() => SoundManager.instance?.changeBGM();

@@ -1,3 +1,4 @@
+using MergeDefense.Common;
 using MergeDefense.Data;
 using MergeDefense.Platform.Clock;
 using MergeDefense.Platform.Scenes;
@@ -8,29 +9,19 @@ namespace MergeDefense.Progression;
 /// Missions, achievements, the season pass, user level and collections. For now only the members the player
 /// data store calls: the tables are not read yet, so nothing is counted and no level is reached.
 /// </summary>
-public sealed class MissionManager : Behaviour
+public sealed class MissionManager : SceneSingleton<MissionManager>
 {
     private PlayerStore _store = null!;
     private IClock _clock = null!;
-
-    /// <summary>The scene's MissionManager: the first copy created while none is alive.</summary>
-    public static MissionManager? instance { get; private set; }
 
     /// <summary>The daily-bonus rows of the mission table.</summary>
     public List<roulettData> dailyRewardlist = [];
 
     protected override void Awake()
     {
-        if (instance is not { IsAlive: true })
-            instance = this;
+        base.Awake();
         _store = PlayerStore.From(Runtime.Services);
         _clock = Runtime.Services.Get<IClock>();
-    }
-
-    protected override void OnDestroy()
-    {
-        if (instance == this)
-            instance = null;
     }
 
     /// <summary>The stored login moment text, "" when absent.</summary>

@@ -1,3 +1,4 @@
+using MergeDefense.Common;
 using MergeDefense.Data;
 using MergeDefense.Platform.Scenes;
 using MergeDefense.Platform.Services;
@@ -8,14 +9,11 @@ namespace MergeDefense.Progression;
 /// Runes and the prestige count. For now only the members the player data store calls: no rune is equipped
 /// yet, so every percentage effect is 1 and every fixed effect 0.
 /// </summary>
-public sealed class RuneManager : Behaviour
+public sealed class RuneManager : SceneSingleton<RuneManager>
 {
     private const int EffectKinds = (int)RuneInfoType.EnemyNumReduce + 1;
 
     private PlayerStore _store = null!;
-
-    /// <summary>The scene's RuneManager: the first copy created while none is alive.</summary>
-    public static RuneManager? instance { get; private set; }
 
     /// <summary>Per effect kind: 1 plus the equipped percentage figures.</summary>
     public float[] rFigurePer = [.. Enumerable.Repeat(1f, EffectKinds)];
@@ -31,15 +29,8 @@ public sealed class RuneManager : Behaviour
 
     protected override void Awake()
     {
-        if (instance is not { IsAlive: true })
-            instance = this;
+        base.Awake();
         _store = PlayerStore.From(Runtime.Services);
-    }
-
-    protected override void OnDestroy()
-    {
-        if (instance == this)
-            instance = null;
     }
 
     public int RunePiece { get => _store.GetInt("RunePiece"); set => _store.SetInt("RunePiece", value); }

@@ -8,28 +8,14 @@ namespace MergeDefense.Tactics;
 /// The tactics battle's button manager. For now it keeps the menu state and the click lock and leads back to
 /// the lobby; the battle's own buttons and popups come with the battle.
 /// </summary>
-public sealed class TMButtonManager : Behaviour, IButtonManager
+public sealed class TMButtonManager : SceneSingleton<TMButtonManager>, IButtonManager
 {
-    /// <summary>The scene's TMButtonManager: the first copy created while none is alive.</summary>
-    public static TMButtonManager? instance { get; private set; }
 
     /// <summary>The popup on top; <see cref="Menu.ingame"/> when none is open.</summary>
     public Menu MenuState = Menu.ingame;
 
     /// <summary>While set, clicks are dropped.</summary>
     public bool notClick;
-
-    protected override void Awake()
-    {
-        if (instance is not { IsAlive: true })
-            instance = this;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (instance == this)
-            instance = null;
-    }
 
     // Until the battle's start-up lands, the battle starts its music here.
     protected override void Start() => SoundManager.instance?.changeBGM();
