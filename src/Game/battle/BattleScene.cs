@@ -1,8 +1,6 @@
 using System.Numerics;
 using MergeDefense.Common;
-using MergeDefense.Platform.Assets;
 using MergeDefense.Platform.Drawing;
-using MergeDefense.Platform.Localisation;
 using MergeDefense.Platform.Scenes;
 using MergeDefense.Platform.Widgets;
 
@@ -11,14 +9,10 @@ namespace MergeDefense.Battle;
 /// <summary>The classic battle built into the main scene: its managers, the HUD, the board, the upgrade panel and the popups.</summary>
 public static class BattleScene
 {
-    /// <summary>The battle's own terms, added to the term table when it lacks them.</summary>
-    public const string TermsAsset = "BattleTerms";
-
     /// <summary>Builds the battle after the scene's shared managers, so their Awake and Start run first.</summary>
     public static void Create(SceneObject managers)
     {
         BattleSprites.Register();
-        AddTerms(managers.Runtime);
         var o = new SceneObject("BattleManagers");
         o.AddComponent<WaveSpawner>();
         o.AddComponent<SaveManager>();
@@ -36,13 +30,5 @@ public static class BattleScene
         BoardBuilder.Create(root, board, game);
         SimpleUpgradePanel.Create(root, simple, buttons);
         BattlePopups.Create(root, buttons, game);
-    }
-
-    private static void AddTerms(GameRuntime runtime)
-    {
-        if (!runtime.Services.TryGet(out Localization localization) || localization.HasTerm("Battle_DPS"))
-            return;
-        if (runtime.Services.TryGet(out AssetStore assets) && assets.TryLoadText(TermsAsset, out var csv))
-            localization.LoadCsv(csv, TermsAsset);
     }
 }
