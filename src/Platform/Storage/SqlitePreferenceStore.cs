@@ -11,7 +11,7 @@ namespace MergeDefense.Platform.Storage;
 /// A file that is corrupt or not a store is moved aside (renamed with a timestamp suffix) and a fresh store
 /// is started. If no file can be used at all the store keeps working in memory and says so in the log.
 /// </summary>
-public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
+public sealed class SqlitePreferenceStore : TablePreferenceStore, IDisposable
 {
     /// <summary>The store's file name inside the player's data folder.</summary>
     public const string FileName = "prefs.db";
@@ -21,8 +21,6 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     // SQLite result codes that mean "this file is not a usable store" (as opposed to busy, locked, full, no permission).
     private const int SqliteError = 1, SqliteIoError = 10, SqliteCorrupt = 11, SqliteNotADatabase = 26;
 
-    private readonly object _gate = new();
-    private readonly PreferenceTable _table = new();
     private readonly bool _fullSync;
     private SqliteConnection? _connection;
     private SqliteCommand? _upsert, _delete, _deleteAll;
@@ -52,64 +50,39 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     /// <summary>Where a corrupt file found at open was moved to, or null.</summary>
     public string? MovedAsidePath { get; private set; }
 
-    /// <summary>Number of keys held.</summary>
-    public int Count
+    private protected override void BeforeChange() => ThrowIfDisposed();
+
+    private protected override void Written(string key, PreferenceValue value)
     {
-        get { lock (_gate) return _table.Count; }
-    }
-
-    public bool HasKey(string key)
-    {
-        lock (_gate) return _table.HasKey(key);
-    }
-
-    public int GetInt(string key, int defaultValue = 0)
-    {
-        lock (_gate) return _table.GetInt(key, defaultValue);
-    }
-
-    public float GetFloat(string key, float defaultValue = 0f)
-    {
-        lock (_gate) return _table.GetFloat(key, defaultValue);
-    }
-
-    public string GetString(string key, string defaultValue = "")
-    {
-        lock (_gate) return _table.GetString(key, defaultValue);
-    }
-
-    public void SetInt(string key, int value) => Set(key, PreferenceValue.OfInt(value));
-
-    public void SetFloat(string key, float value) => Set(key, PreferenceValue.OfFloat(value));
-
-    public void SetString(string key, string value) => Set(key, PreferenceValue.OfText(value ?? ""));
-
-    public void DeleteKey(string key)
-    {
-        PreferenceTable.CheckKey(key);
-        lock (_gate)
+        if (_upsert == null) return;
+        var p = _upsert.Parameters;
+        p["$key"].Value = key;
+        p["$kind"].Value = (int)value.Kind;
+        p["$value"].Value = value.Kind switch
         {
-            ThrowIfDisposed();
-            _table.Remove(key);
-            if (_delete == null) return;
-            _delete.Parameters["$key"].Value = key;
-            Execute(_delete, key);
-        }
+            PreferenceKind.Int => value.Int,
+            // A float widens to a double exactly, so the REAL column gives back the same float.
+            PreferenceKind.Float => (double)value.Float,
+            _ => value.Text ?? "",
+        };
+        Execute(_upsert, key);
     }
 
-    public void DeleteAll()
+    private protected override void Deleted(string key)
     {
-        lock (_gate)
-        {
-            ThrowIfDisposed();
-            _table.Clear();
-            if (_deleteAll != null) Execute(_deleteAll, "(all keys)");
-        }
+        if (_delete == null) return;
+        _delete.Parameters["$key"].Value = key;
+        Execute(_delete, key);
+    }
+
+    private protected override void Cleared()
+    {
+        if (_deleteAll != null) Execute(_deleteAll, "(all keys)");
     }
 
     public void Dispose()
     {
-        lock (_gate)
+        lock (Gate)
         {
             if (_disposed) return;
             _disposed = true;
@@ -117,27 +90,6 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         }
     }
 
-    private void Set(string key, PreferenceValue value)
-    {
-        PreferenceTable.CheckKey(key);
-        lock (_gate)
-        {
-            ThrowIfDisposed();
-            _table.Set(key, value);
-            if (_upsert == null) return;
-            var p = _upsert.Parameters;
-            p["$key"].Value = key;
-            p["$kind"].Value = (int)value.Kind;
-            p["$value"].Value = value.Kind switch
-            {
-                PreferenceKind.Int => value.Int,
-                // A float widens to a double exactly, so the REAL column gives back the same float.
-                PreferenceKind.Float => (double)value.Float,
-                _ => value.Text ?? "",
-            };
-            Execute(_upsert, key);
-        }
-    }
 
     /// <summary>Runs one write. A failure (disk full, file gone) is logged once per run of failures; the value stays in memory.</summary>
     private void Execute(SqliteCommand command, string key)
@@ -165,7 +117,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         catch (Exception ex) when (IsDamagedFile(ex))
         {
             CloseConnection();
-            _table.Clear();
+            Table.Clear();
             try
             {
                 MovedAsidePath = MoveAside(Path);
@@ -180,7 +132,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         catch (Exception ex) when (ex is SqliteException or IOException or UnauthorizedAccessException)
         {
             CloseConnection();
-            _table.Clear();
+            Table.Clear();
             Log.Error($"Preference store {Path} cannot be opened ({Describe(ex)}); keeping preferences in memory only.");
             return;
         }
@@ -192,7 +144,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         catch (Exception ex) when (ex is SqliteException or IOException or UnauthorizedAccessException)
         {
             CloseConnection();
-            _table.Clear();
+            Table.Clear();
             Log.Error($"Preference store {Path}: a fresh store cannot be created ({Describe(ex)}); keeping preferences in memory only.");
         }
     }
@@ -270,13 +222,13 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         switch (kind)
         {
             case (long)PreferenceKind.Int:
-                _table.Set(key, PreferenceValue.OfInt(reader.IsDBNull(2) ? 0 : unchecked((int)reader.GetInt64(2))));
+                Table.Set(key, PreferenceValue.OfInt(reader.IsDBNull(2) ? 0 : unchecked((int)reader.GetInt64(2))));
                 break;
             case (long)PreferenceKind.Float:
-                _table.Set(key, PreferenceValue.OfFloat(reader.IsDBNull(2) ? 0f : (float)reader.GetDouble(2)));
+                Table.Set(key, PreferenceValue.OfFloat(reader.IsDBNull(2) ? 0f : (float)reader.GetDouble(2)));
                 break;
             case (long)PreferenceKind.Text:
-                _table.Set(key, PreferenceValue.OfText(reader.IsDBNull(2) ? "" : reader.GetString(2)));
+                Table.Set(key, PreferenceValue.OfText(reader.IsDBNull(2) ? "" : reader.GetString(2)));
                 break;
             default:
                 skipped++;
