@@ -35,12 +35,20 @@ public sealed class Screenshot : IDisposable
     }
 
     /// <summary>Pixels brighter than <paramref name="level"/> in every channel, inside a window rectangle.</summary>
-    public int BrightPixels(Vector2 topLeft, Vector2 bottomRight, byte level = 200)
+    public int BrightPixels(Vector2 topLeft, Vector2 bottomRight, byte level = 200) =>
+        Pixels(topLeft, bottomRight, c => c.R > level && c.G > level && c.B > level);
+
+    /// <summary>Pixels within <paramref name="tolerance"/> of <paramref name="colour"/> in every channel, inside a window rectangle.</summary>
+    public int PixelsNear(Rgba colour, Vector2 topLeft, Vector2 bottomRight, int tolerance) =>
+        Pixels(topLeft, bottomRight, c => Math.Abs(c.R - colour.R) <= tolerance
+            && Math.Abs(c.G - colour.G) <= tolerance && Math.Abs(c.B - colour.B) <= tolerance);
+
+    private int Pixels(Vector2 topLeft, Vector2 bottomRight, Func<Rgba, bool> match)
     {
         var count = 0;
         for (var y = (int)topLeft.Y; y < (int)bottomRight.Y; y++)
             for (var x = (int)topLeft.X; x < (int)bottomRight.X; x++)
-                if (At(new Vector2(x, y)) is { R: var r, G: var g, B: var b } && r > level && g > level && b > level)
+                if (match(At(new Vector2(x, y))))
                     count++;
         return count;
     }

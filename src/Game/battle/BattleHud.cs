@@ -69,23 +69,31 @@ public static class BattleHud
             var icon = Ui.Node(strip, $"Deck{i}", new Vector2(x, 0f)).AddComponent<TowerView>();
             icon.Size = new Vector2(62f);
             board.towerCountIcon[i] = icon;
-            board.towerCountText[i] = Ui.Text(strip, $"DeckCount{i}", new Vector2(x + 50f, -4f), new Vector2(48f, 60f),
-                Ui.Small, UiColors.Text, true, TextAlign.Left);
+            board.towerCountText[i] = CountBadge(strip, $"DeckCount{i}", new Vector2(x + 40f, -24f));
         }
-        var auto = Ui.Node(strip, "Auto", new Vector2(160f, 0f));
-        var on = Ui.Panel(auto, "AutoOn", Vector2.Zero, new Vector2(96f, 56f), UiColors.Success, 28f);
+        var auto = Ui.Node(strip, "Auto", new Vector2(162f, 0f));
+        var on = Ui.Panel(auto, "AutoOn", Vector2.Zero, new Vector2(104f, 60f), UiColors.Success, 30f);
         on.BorderWidth = 0f;
-        Ui.Term(on.Object, "Label", "Battle_Auto", Vector2.Zero, new Vector2(84f, 50f), 28f, UiColors.Background, true);
-        var off = Ui.Panel(auto, "AutoOff", Vector2.Zero, new Vector2(96f, 56f), UiColors.Background, 28f);
-        Ui.Term(off.Object, "Label", "Battle_Auto", Vector2.Zero, new Vector2(84f, 50f), 28f, UiColors.Disabled, true);
+        Ui.Term(on.Object, "Label", "Battle_Auto", Vector2.Zero, new Vector2(94f, 50f), Ui.Small, UiColors.Background, true);
+        var off = Ui.Panel(auto, "AutoOff", Vector2.Zero, new Vector2(104f, 60f), UiColors.Background, 30f);
+        Ui.Term(off.Object, "Label", "Battle_Auto", Vector2.Zero, new Vector2(94f, 50f), Ui.Small, UiColors.Disabled, true);
         board.autoIcon[0] = on.Object;
         board.autoIcon[1] = off.Object;
 
-        var dps = Ui.Panel(strip, "Dps", new Vector2(350f, 0f), new Vector2(280f, 76f), UiColors.Background, 38f);
+        var dps = Ui.Panel(strip, "Dps", new Vector2(354f, 0f), new Vector2(272f, 76f), UiColors.Background, 38f);
         dps.BorderWidth = 0f;
         Ui.Term(dps.Object, "Caption", "Battle_DPS", new Vector2(-88f, 0f), new Vector2(90f, 60f), Ui.Small, UiColors.TextSecondary, true);
         ui.dpsText = Ui.Text(dps.Object, "Value", new Vector2(45f, 2f), new Vector2(170f, 64f), 46f, UiColors.Danger, true);
         ui.dpsText.Text = "0";
+    }
+
+    /// <summary>A deck kind's count: a dark badge over the icon's lower right corner, wide enough for two digits.</summary>
+    private static Label CountBadge(SceneObject strip, string name, Vector2 at)
+    {
+        var badge = Ui.Panel(strip, name, at, new Vector2(58f, 44f), UiColors.Background, 22f);
+        badge.BorderWidth = 3f;
+        badge.Object.Depth = 1;
+        return Ui.Text(badge.Object, "Value", new Vector2(0f, 1f), new Vector2(52f, 42f), Ui.Small, UiColors.Text, true);
     }
 
     private static void ActionRow(SceneObject root, UIManager ui, ItemsManager board, GameManager game)
