@@ -113,11 +113,11 @@ public abstract class Behaviour
     public bool IsInvoking(string name) => Runtime.Scheduler.IsPending(this, name);
     public bool IsInvoking() => Runtime.Scheduler.IsPending(this, null);
 
-    /// <summary>Runs the routine up to its first wait at once, then on from the frame loop.</summary>
+    /// <summary>Runs the routine up to its first wait at once, then on from the frame loop; on an inactive object it does not run.</summary>
     public Routine StartRoutine(IEnumerator body)
     {
         var routine = new Routine(this, body);
-        if (!IsActiveAndEnabled && _object is not { ActiveInHierarchy: true })
+        if (_object is not { ActiveInHierarchy: true })
         {
             routine.Stop();
             return routine;
