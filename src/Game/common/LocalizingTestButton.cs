@@ -1,3 +1,4 @@
+using MergeDefense.Data;
 using MergeDefense.Platform.Diagnostics;
 using MergeDefense.Platform.Localisation;
 using MergeDefense.Platform.Scenes;
@@ -7,7 +8,8 @@ namespace MergeDefense.Common;
 
 /// <summary>
 /// The language button: one copy survives scene loads (a later copy removes itself); each click selects the next
-/// of the five languages, and the label shows the selected language in its own name.
+/// of the five languages, and the label shows the selected language in its own name. It shows in the preloader and
+/// the lobby only: in the battles its corner belongs to the top bar's option button.
 /// </summary>
 public sealed class LocalizingTestButton : Behaviour
 {
@@ -39,6 +41,7 @@ public sealed class LocalizingTestButton : Behaviour
         }
         instance = this;
         Object.DontDestroyOnLoad();
+        Runtime.Scenes.Loaded += OnSceneLoaded;
         if (Runtime.Services.TryGet(out Localization localization))
             _localization = localization;
         else
@@ -52,6 +55,7 @@ public sealed class LocalizingTestButton : Behaviour
         if (instance != this)
             return;
         instance = null;
+        Runtime.Scenes.Loaded -= OnSceneLoaded;
         if (button != null)
             button.Clicked -= LocalizingTestButtonClick;
     }
@@ -70,6 +74,13 @@ public sealed class LocalizingTestButton : Behaviour
             index = (index + 1) % OwnNames.Length;
         }
         Invoke(CheckCall, () => check = false, 0.5f);
+    }
+
+    private void OnSceneLoaded(int buildIndex)
+    {
+        if (button != null)
+            button.Object.SetActive(DailyDataManager.instance is { } daily
+                && (daily.SceneCheck(SceneEnum.preloader) || daily.SceneCheck(SceneEnum.lobby)));
     }
 
     private void SetLabel()

@@ -8,7 +8,6 @@ namespace MergeDefense.Common;
 /// </summary>
 public sealed class PoolManager : SceneSingleton<PoolManager>
 {
-
     /// <summary>The pools; the index is the pool number.</summary>
     public readonly List<PooledObject?> objectPool = [];
 

@@ -46,12 +46,7 @@ public sealed class PooledObject : Behaviour
     {
         if (!item.IsAlive || _isFree.Contains(item))
             return;
-        item.SetActive(false);
-        _components.Clear();
-        item.GetComponentsInChildren(_components, includeInactive: true);
-        foreach (var component in _components)
-            component.CancelAllTimers();
-        _components.Clear();
+        Retire(item);
         Add(item);
     }
 
@@ -64,8 +59,19 @@ public sealed class PooledObject : Behaviour
         }
         var copy = template.Instantiate(Object);
         copy.LocalScale = Vector2.One;
-        copy.SetActive(false);
+        // A new copy wakes active, so whatever its enabling started is stopped like that of a returned one.
+        Retire(copy);
         return copy;
+    }
+
+    private void Retire(SceneObject item)
+    {
+        item.SetActive(false);
+        _components.Clear();
+        item.GetComponentsInChildren(_components, includeInactive: true);
+        foreach (var component in _components)
+            component.CancelAllTimers();
+        _components.Clear();
     }
 
     private void Add(SceneObject? item)

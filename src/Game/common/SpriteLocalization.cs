@@ -5,7 +5,7 @@ using MergeDefense.Platform.Widgets;
 namespace MergeDefense.Common;
 
 /// <summary>
-/// A picture that follows the current language, set whenever the object is enabled (its scene's start included):
+/// A picture that follows the current language, set when its scene starts and whenever the object is enabled:
 /// either the sprite of its own object takes the language's name, or one object per language is shown.
 /// </summary>
 public sealed class SpriteLocalization : Behaviour
@@ -22,7 +22,9 @@ public sealed class SpriteLocalization : Behaviour
 
     protected override void Awake() => mySprite = Object.GetComponent<Sprite>();
 
-    // Also runs when the scene wakes, which is its start.
+    // Again at the start, since a manager may set the language in its own Start after this object woke.
+    protected override void Start() => SetSpriteLocalize();
+
     protected override void OnEnable() => SetSpriteLocalize();
 
     public void SetSpriteLocalize()

@@ -10,7 +10,6 @@ namespace MergeDefense.DailyStage;
 /// </summary>
 public sealed class DSButtonManager : SceneSingleton<DSButtonManager>, IButtonManager
 {
-
     /// <summary>The popup on top; <see cref="Menu.ingame"/> when none is open.</summary>
     public Menu MenuState = Menu.ingame;
 

@@ -13,6 +13,10 @@ public sealed partial class DataManager
     private const string StarKey = "StarCount";
     private const string HiddenKey = "HiddenCount";
 
+    // An older record's progression: one entry per colour, each indexed by grade 0 to 3.
+    private const int OlderColours = 6;
+    private const int OlderGrades = 4;
+
     /// <summary>The tower table by tower number.</summary>
     public Dictionary<int, TowerData> towerDataDic = [];
 
@@ -108,9 +112,7 @@ public sealed partial class DataManager
         {
             for (var i = 0; i < TowerCount; i++)
                 towerStarList[i] = new NewTowerStar { towerPiece = towerPowerArray[i] > 0 ? 1 : 0 };
-            StorePieces();
-            StoreStars();
-            StoreHiddenPower();
+            StoreProgression();
             _store.SetBool("TowerPieceUpdate", true);
             return;
         }
@@ -127,6 +129,32 @@ public sealed partial class DataManager
             };
             totalStarCount += towerStarList[i].towerStar;
         }
+    }
+
+    /// <summary>
+    /// Applies the per-tower progression of a downloaded record: its list by tower number when it has one (towers
+    /// past its end get zeros), else its older per-colour list (colour × 4 + grade), which lowers no tower. Then
+    /// rebuilds the progression from the stored lists.
+    /// </summary>
+    public void LoadTowerPiece(List<NewTowerStar>? nts, List<TowerStar>? ts)
+    {
+        if (nts is { Count: > 0 })
+        {
+            for (var i = 0; i < TowerCount; i++)
+                towerStarList[i] = i < nts.Count && nts[i] is { } entry ? CopyOf(entry) : new NewTowerStar();
+            StoreProgression();
+        }
+        else if (ts is { Count: > 0 })
+        {
+            for (var i = 0; i < TowerCount; i++)
+            {
+                var older = OlderRecordEntry(ts, i);
+                if (Rank(older).CompareTo(Rank(towerStarList[i])) > 0)
+                    towerStarList[i] = older;
+            }
+            StoreProgression();
+        }
+        SetTowerPiece();
     }
 
     /// <summary>The collection bonuses: damage by towers owned, attack speed by stars.</summary>
@@ -340,6 +368,36 @@ public sealed partial class DataManager
             _store.DeleteKey(level);
         }
         StoreLevelsAndPowers();
+    }
+
+    private static NewTowerStar CopyOf(NewTowerStar s) =>
+        new() { towerPiece = s.towerPiece, towerStar = s.towerStar, hiddenPower = s.hiddenPower };
+
+    /// <summary>Tower <paramref name="n"/> in an older record; towers it does not cover are zeros, and a Normal tower holds at least a piece.</summary>
+    private static NewTowerStar OlderRecordEntry(List<TowerStar> ts, int n)
+    {
+        int colour = n / OlderGrades, grade = n % OlderGrades;
+        if (colour >= OlderColours || colour >= ts.Count || ts[colour] is not { } older)
+            return new NewTowerStar();
+        var pieces = At(older.towerPiece, grade);
+        return new NewTowerStar
+        {
+            towerPiece = grade == 0 && pieces == 0 ? 1 : pieces,
+            towerStar = At(older.towerStar, grade),
+            hiddenPower = At(older.hiddenPower, grade),
+        };
+    }
+
+    private static int At(int[]? values, int i) => values != null && i < values.Length ? values[i] : 0;
+
+    /// <summary>Orders a tower's progression: stars first, then hidden power, then pieces.</summary>
+    private static (int, int, int) Rank(NewTowerStar s) => (s.towerStar, s.hiddenPower, s.towerPiece);
+
+    private void StoreProgression()
+    {
+        StorePieces();
+        StoreStars();
+        StoreHiddenPower();
     }
 
     private void StoreLevelsAndPowers()

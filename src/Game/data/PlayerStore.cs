@@ -6,16 +6,6 @@ using MergeDefense.Platform.Storage;
 
 namespace MergeDefense.Data;
 
-/// <summary>What a stored moment holds.</summary>
-public enum StoredMoment
-{
-    /// <summary>The key is absent or holds the empty text.</summary>
-    Empty,
-    Valid,
-    /// <summary>The key holds text that is not a moment.</summary>
-    Unreadable,
-}
-
 /// <summary>
 /// The stored forms of the player state. Writes go through the secure wrapper (value plus verification entry);
 /// presence tests and deletes go to the plain store; reads take the plain value. Booleans are 1 and 0 and read

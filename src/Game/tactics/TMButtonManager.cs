@@ -10,7 +10,6 @@ namespace MergeDefense.Tactics;
 /// </summary>
 public sealed class TMButtonManager : SceneSingleton<TMButtonManager>, IButtonManager
 {
-
     /// <summary>The popup on top; <see cref="Menu.ingame"/> when none is open.</summary>
     public Menu MenuState = Menu.ingame;
 

@@ -1,3 +1,4 @@
+using MergeDefense.Battle;
 using MergeDefense.Common;
 using MergeDefense.Data;
 using MergeDefense.Game.Tests.Scenes;
@@ -45,5 +46,21 @@ public class LanguageButtonTests
             (Language.Korean, "한국어"), (Language.Japanese, "日本語"), (Language.ChineseSimplified, "汉语"),
             (Language.ChineseTraditional, "漢語"), (Language.English, "English"),
         ], seen);
+    }
+
+    [Fact]
+    public void In_the_classic_battle_the_option_button_under_its_corner_takes_the_click_and_the_lobby_shows_it_again()
+    {
+        _game.Open(SceneEnum.lobby);
+        var language = LocalizingTestButton.instance!;
+        _game.Click("ClasicButton");
+
+        _game.Click("OptionButton");
+
+        Assert.Equal(Menu.option, ButtonManager.instance!.MenuState);
+        DailyDataManager.instance!.SceneChange(SceneEnum.lobby);
+        _game.Frame();
+        Assert.Same(language, LocalizingTestButton.instance);
+        Assert.True(language.button!.IsActiveAndEnabled);
     }
 }

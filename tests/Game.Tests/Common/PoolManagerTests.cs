@@ -105,6 +105,19 @@ public class PoolManagerTests
     }
 
     [Fact]
+    public void A_new_copy_waits_in_its_pool_without_running_what_its_enabling_started()
+    {
+        _game.Runtime.Run(1f);
+
+        var tickers = new List<Ticker>();
+        foreach (var copy in Pool.poolList)
+            copy.GetComponentsInChildren(tickers, includeInactive: true);
+        Assert.Equal(4, tickers.Count);
+        Assert.All(tickers, t => Assert.Equal(0, t.Ticks));
+        Assert.All(tickers, t => Assert.False(t.IsInvoking()));
+    }
+
+    [Fact]
     public void A_missing_pool_number_gives_nothing_and_takes_nothing()
     {
         var shot = _pools.PopFromPool(0)!;

@@ -34,6 +34,30 @@ public class SceneHelperTests
         Assert.Equal("Title_ko", sprite.SpriteName);
     }
 
+    /// <summary>Sets the language when its scene starts, as the lobby does from the system language.</summary>
+    private sealed class LanguageAtStart : Behaviour
+    {
+        public Language Language;
+
+        protected override void Start() => Runtime.Services.Get<Localization>().Current = Language;
+    }
+
+    [Fact]
+    public void A_localised_picture_follows_a_language_set_by_an_earlier_start_of_its_scene()
+    {
+        Sprite sprite = null!;
+        _game.Load(root =>
+        {
+            root.AddComponent<LanguageAtStart>().Language = Language.Japanese;
+            var o = new SceneObject("Title", root);
+            sprite = o.AddComponent<Sprite>();
+            o.AddComponent<SpriteLocalization>().spriteName = ["Title_en", "Title_ko", "Title_ja", "Title_zhs", "Title_zht"];
+        });
+        _game.Frame();
+
+        Assert.Equal("Title_ja", sprite.SpriteName);
+    }
+
     [Fact]
     public void A_localised_object_switch_shows_only_the_object_of_the_language()
     {

@@ -187,6 +187,56 @@ public class TowerProgressionTests
         Assert.False(_game.Store.HasKey("GrayLevelNormal"));
     }
 
+    [Fact]
+    public void A_downloaded_list_replaces_the_progression_and_towers_past_its_end_get_zeros()
+    {
+        StoreCurrentVersion(levels: "1|", powers: "3|", pieces: "9,", stars: "4,");
+        var data = StartData();
+        var record = Enumerable.Range(0, 30).Select(i => new NewTowerStar { towerPiece = i, towerStar = i % 2 }).ToList();
+        data.towerStarList[33].towerStar = 3;
+
+        data.LoadTowerPiece(record, []);
+
+        Assert.Equal(0, data.TowerStarCount(0));
+        Assert.Equal(29, data.towerStarList[29].towerPiece);
+        Assert.All(data.towerStarList.Skip(30), s => Assert.Equal((0, 0, 0), (s.towerPiece, s.towerStar, s.hiddenPower)));
+        Assert.Equal(15, data.totalStarCount);
+        Assert.StartsWith("0,1,2,", _game.Store.GetString("PieceCount"));
+        Assert.EndsWith(",0,0,", _game.Store.GetString("StarCount"));
+    }
+
+    [Fact]
+    public void An_older_record_converts_by_colour_and_grade_gives_normal_towers_a_piece_and_lowers_no_tower()
+    {
+        StoreCurrentVersion(levels: "1|1|1|", powers: "3|6|12|", pieces: "0,0,4,", stars: "0,0,3,");
+        var data = StartData();
+        var gray = new TowerStar { towerPiece = [0, 5, 1, 0], towerStar = [0, 2, 1, 0], hiddenPower = [0, 0, 0, 0] };
+        var green = new TowerStar { towerPiece = [6, 0, 0, 0], towerStar = [1, 0, 0, 0], hiddenPower = [0, 0, 0, 0] };
+        data.towerStarList[30].towerStar = 2;
+
+        data.LoadTowerPiece([], [gray, green]);
+
+        Assert.Equal((1, 0), (data.towerStarList[0].towerPiece, data.TowerStarCount(0)));
+        Assert.Equal((5, 2), (data.towerStarList[1].towerPiece, data.TowerStarCount(1)));
+        Assert.Equal((4, 3), (data.towerStarList[2].towerPiece, data.TowerStarCount(2)));
+        Assert.Equal((6, 1), (data.towerStarList[4].towerPiece, data.TowerStarCount(4)));
+        Assert.Equal(2, data.TowerStarCount(30));
+        Assert.StartsWith("1,5,4,0,6,", _game.Store.GetString("PieceCount"));
+    }
+
+    [Fact]
+    public void A_record_without_tower_lists_leaves_the_stored_progression()
+    {
+        StoreCurrentVersion(levels: "1|", powers: "3|", pieces: "7,", stars: "2,");
+        var data = StartData();
+
+        data.LoadTowerPiece([], []);
+
+        Assert.Equal(7, data.towerStarList[0].towerPiece);
+        Assert.Equal(2, data.totalStarCount);
+        Assert.Equal("7,", _game.Store.GetString("PieceCount"));
+    }
+
     [Theory]
     [InlineData("Legend2", 3)]
     [InlineData("Normal", 0)]
