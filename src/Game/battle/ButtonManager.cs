@@ -278,9 +278,12 @@ public sealed class ButtonManager : SceneSingleton<ButtonManager>, IButtonManage
     /// <summary>Opens the notice laid out for picture <paramref name="n"/>; <paramref name="bg"/> dims the screen, else the notice lies over the popup below.</summary>
     public void CallNoticePop(int n, int c, int t, bool bg, int count2)
     {
-        saveMenuState_n = MenuState;
+        // A notice over an open one takes its place; closing it goes back to what lay below the first.
+        var reopened = MenuState == Menu.notice;
+        if (!reopened)
+            saveMenuState_n = MenuState;
         PopTS[NoticePopNum]?.Open();
-        isNoticeBG = bg;
+        isNoticeBG = bg || (reopened && isNoticeBG);
         if (bg)
             Bg.Dim(Menu.notice);
         else
@@ -306,11 +309,14 @@ public sealed class ButtonManager : SceneSingleton<ButtonManager>, IButtonManage
     /// <summary>The no-ad popup: "EmptyAD" when no video is ready, "Internet" without a connection.</summary>
     public void CallEmptyADPop(bool e)
     {
+        if (emptyText != null)
+            emptyText.Term = e ? "EmptyAD" : "Internet";
+        // Asked again while it shows, only the text changes: the state and time scale below stay saved.
+        if (MenuState == Menu.emptyad)
+            return;
         saveTimescale = Time.TimeScale;
         saveMenuState_e = MenuState;
         PopTS[EmptyAdPop]?.Open();
-        if (emptyText != null)
-            emptyText.Term = e ? "EmptyAD" : "Internet";
         if (OverPopup(saveMenuState_e))
             Bg.Raise(true);
         else

@@ -5,7 +5,8 @@ public static class DropRule
 {
     public static DropOutcome Decide(in DropFacts f)
     {
-        if (f.DraggedParalysed)
+        // A chained tower stays home; so does one caught by an auto-merge slide while it was held.
+        if (f.DraggedParalysed || !f.DraggedPlaced)
             return DropOutcome.Return;
         switch (f.Surface)
         {
@@ -15,7 +16,7 @@ public static class DropRule
                 return DropOutcome.Sell;
             case DropSurface.Tower:
                 // A target that isn't placed (sliding in an auto-merge, or gone) takes no merge and no swap.
-                if (!f.DraggedPlaced || !f.TargetPlaced || f.TargetParalysed)
+                if (!f.TargetPlaced || f.TargetParalysed)
                     return DropOutcome.Return;
                 return f.TargetIsPartner && f.DraggedBelowMaxLevel ? DropOutcome.Merge : DropOutcome.Swap;
             default:

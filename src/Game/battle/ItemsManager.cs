@@ -28,6 +28,7 @@ public sealed class ItemsManager : SceneSingleton<ItemsManager>
 
     private readonly MergeSweep _sweep = new();
     private readonly int[] _towerCounts = new int[DeckSize];
+    private double _shownDps = double.NaN;
     private PlayerStore _store = null!;
     private IRandomSource _random = null!;
     private IClock _clock = null!;
@@ -365,8 +366,14 @@ public sealed class ItemsManager : SceneSingleton<ItemsManager>
         totalDps = 0;
         foreach (var t in towerItemList)
             totalDps += t.dps;
-        if (UIManager.instance is { } ui && DataManager.instance is { } data)
-            ui.SetTotalDps(data.TextChange(totalDps * data.downDmg * 10));
+        if (UIManager.instance is not { } ui || DataManager.instance is not { } data)
+            return;
+        // Fever refreshes the total every frame; the label is rebuilt only when its number changes.
+        var shown = totalDps * data.downDmg * 10;
+        if (shown == _shownDps)
+            return;
+        _shownDps = shown;
+        ui.SetTotalDps(data.TextChange(shown));
     }
 
     public void ResetTowerDps()

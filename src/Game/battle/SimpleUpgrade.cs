@@ -19,6 +19,9 @@ public sealed class SimpleUpgrade : SceneSingleton<SimpleUpgrade>
 
     private const float FeverPerLevel = 0.00090090086f;
 
+    // What the fever row shows now; its labels are rebuilt only when this changes.
+    private (int Level, float Price, bool Can)? _shownFever;
+
     // Scene parts.
     public readonly SimpleUpgradeSlot?[] upgradeSlots = new SimpleUpgradeSlot?[ItemsManager.DeckSize];
     public SceneObject feverButtonOn = null!;
@@ -41,6 +44,7 @@ public sealed class SimpleUpgrade : SceneSingleton<SimpleUpgrade>
     {
         foreach (var row in upgradeSlots)
             row?.SetOpenState();
+        _shownFever = null;
         SetUpgradeState();
     }
 
@@ -53,6 +57,9 @@ public sealed class SimpleUpgrade : SceneSingleton<SimpleUpgrade>
         var level = data.FeverBoostLevel;
         var price = data.GetFeverBoostUpgradeCost();
         var can = data.coins >= price && level < feverBoostMaxLv;
+        if (_shownFever == (level, price, can))
+            return;
+        _shownFever = (level, price, can);
         feverButtonOn.SetActive(can);
         feverButtonOff.SetActive(!can);
         feverCostOn.Text = data.TextChange(price);

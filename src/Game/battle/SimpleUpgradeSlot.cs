@@ -20,11 +20,15 @@ public sealed class SimpleUpgradeSlot : Behaviour
     public TowerView iconOn = null!;
     public readonly SceneObject?[] starObj = new SceneObject?[TowerRules.MaxStars];
 
+    // What the row shows now; coin changes refresh the row, which rebuilds its labels only when this changes.
+    private (int Level, int Limit, float Power, float Price, bool Can)? _shown;
+
     private TowerData? Kind =>
         ItemsManager.instance is { } board && mIdx < board.towerDataList.Count ? board.towerDataList[mIdx] : null;
 
     public void SetOpenState()
     {
+        _shown = null;
         buttonOff.SetActive(true);
         levelText.Enabled = true;
         if (Kind is not { } kind || DataManager.instance is not { } data)
@@ -42,10 +46,14 @@ public sealed class SimpleUpgradeSlot : Behaviour
         var level = data.towerLevelArray[kind.towerNum];
         var stars = data.TowerStarCount(kind.towerNum);
         var limit = TowerRules.LimitAt(stars);
-        levelText.Text = $"{level}/{limit}";
-        powerText.Text = data.TextChange(StarPower(data, kind, stars) * 10f * Power(data, kind));
+        var power = StarPower(data, kind, stars) * 10f * Power(data, kind);
         var price = board.CheckUpgradeCoin(kind);
         var can = data.coins >= price && level < limit && level > 0;
+        if (_shown == (level, limit, power, price, can))
+            return;
+        _shown = (level, limit, power, price, can);
+        levelText.Text = $"{level}/{limit}";
+        powerText.Text = data.TextChange(power);
         buttonOn.SetActive(can);
         buttonOff.SetActive(!can);
         if (can)

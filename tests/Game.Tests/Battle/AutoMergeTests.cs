@@ -61,4 +61,26 @@ public class AutoMergeTests
         Assert.Equal(3, Assert.Single(game.Board.towerItemList).level);
         Assert.Equal(100 - 4 * 2, game.Coins);
     }
+
+    [Fact]
+    public void A_held_tower_caught_by_a_slide_ends_in_the_merge_and_its_drop_takes_no_slot()
+    {
+        var game = OneKindBoard(1);
+        game.Board.TurnAutoMerge();
+        var held = game.TowerOn(0)!;
+        game.PickUp(0);
+        game.Board.diceNum = 0;
+        game.Board.SetDice(game.Board.openSlot[5]!);
+        game.Frame();
+        Assert.False(held.dh.isBought);
+
+        game.Scene.Runtime.Input.PointerMove(game.SlotPoint(8));
+        game.Frame();
+        game.Scene.Runtime.Input.PointerUp(game.SlotPoint(8));
+        game.Run(1f);
+
+        Assert.Equal(2, Assert.Single(game.Board.towerItemList).level);
+        Assert.Equal([5], game.TakenSlots());
+        Assert.Null(game.TowerOn(8));
+    }
 }

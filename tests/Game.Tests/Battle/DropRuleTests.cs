@@ -12,7 +12,8 @@ public class DropRuleTests
     public enum Case
     {
         FreeSlot, OwnOrTakenSlot, ChainedSlot, Trash, TrashUnsellable, Partner, PartnerAtTopLevel, OtherTower,
-        PartnerSliding, OtherTowerSliding, ChainedTarget, DraggedChained, DraggedSliding, Background,
+        PartnerSliding, OtherTowerSliding, ChainedTarget, DraggedChained, DraggedSliding, DraggedSlidingToFreeSlot,
+        DraggedSlidingToTrash, Background,
     }
 
     private static DropFacts Facts(Case c) => c switch
@@ -30,6 +31,8 @@ public class DropRuleTests
         Case.ChainedTarget => Ready with { Surface = DropSurface.Tower, TargetIsPartner = true, TargetParalysed = true },
         Case.DraggedChained => Ready with { Surface = DropSurface.Slot, SlotFree = true, DraggedParalysed = true },
         Case.DraggedSliding => Ready with { Surface = DropSurface.Tower, TargetIsPartner = true, DraggedPlaced = false },
+        Case.DraggedSlidingToFreeSlot => Ready with { Surface = DropSurface.Slot, SlotFree = true, DraggedPlaced = false },
+        Case.DraggedSlidingToTrash => Ready with { Surface = DropSurface.Trash, DraggedPlaced = false },
         _ => Ready with { Surface = DropSurface.Other },
     };
 
@@ -47,6 +50,8 @@ public class DropRuleTests
     [InlineData(Case.ChainedTarget, DropOutcome.Return)]
     [InlineData(Case.DraggedChained, DropOutcome.Return)]
     [InlineData(Case.DraggedSliding, DropOutcome.Return)]
+    [InlineData(Case.DraggedSlidingToFreeSlot, DropOutcome.Return)]
+    [InlineData(Case.DraggedSlidingToTrash, DropOutcome.Return)]
     [InlineData(Case.Background, DropOutcome.Return)]
     public void The_first_matching_rule_decides(Case c, DropOutcome outcome) =>
         Assert.Equal(outcome, DropRule.Decide(Facts(c)));

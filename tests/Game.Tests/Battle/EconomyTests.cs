@@ -1,4 +1,6 @@
 using System.Numerics;
+using MergeDefense.Data;
+using MergeDefense.Progression;
 
 namespace MergeDefense.Game.Tests.Battle;
 
@@ -41,5 +43,26 @@ public class EconomyTests
 
         game.Run(3.1f);
         Assert.False(game.Buttons.notClick);
+    }
+
+    [Theory]
+    [InlineData(0, false, 0f, 2, 10, "3")]
+    [InlineData(0, false, 2.9f, 4, 12, "3")]
+    [InlineData(30, false, 0f, 4, 40, "12")]
+    [InlineData(30, true, 0f, 8, 80, "12")]
+    public void Kill_and_stage_pay_follow_the_price_the_coin_boost_and_the_whole_coin_rune(
+        int wave, bool coinBoost, float getCoin, int killPay, int stagePay, string priceAfter)
+    {
+        var game = new BattleGame(store => store.SetInt("CurrentWave", wave));
+        game.Hud.coinUp = coinBoost;
+        RuneManager.instance!.rFigureFix[(int)RuneInfoType.GetCoin] = getCoin;
+        game.Data.bossCount = 1;
+
+        game.Hud.UpdateCoins();
+        Assert.Equal(10 + killPay, game.Coins);
+        game.Hud.UpdateBossCoin(Vector2.Zero);
+
+        Assert.Equal(10 + killPay + stagePay, game.Coins);
+        Assert.Equal(priceAfter, game.Hud.costText.Text);
     }
 }

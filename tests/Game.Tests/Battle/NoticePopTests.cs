@@ -60,4 +60,31 @@ public class NoticePopTests
         Assert.Equal(Menu.ingame, _game.Buttons.MenuState);
         Assert.Equal(1f, _game.TimeScale);
     }
+
+    [Theory]
+    [InlineData(0, "Reward_Daily", 0, false)]
+    [InlineData(1, "Reward_Roullet", 0, false)]
+    [InlineData(2, null, 1, true)]
+    [InlineData(3, "Reward_Roullet", 2, false)]
+    [InlineData(4, null, 1, true)]
+    [InlineData(5, null, 0, false)]
+    [InlineData(6, null, 0, false)]
+    [InlineData(7, null, 1, false)]
+    [InlineData(8, null, 1, true)]
+    public void Each_layout_sets_its_title_count_box_buttons_and_sound(int layout, string? title, int buttons, bool sound)
+    {
+        var played = _game.Scene.Audio.Effects.Count;
+
+        _game.Buttons.CallNoticePop(7, 25, layout, true, 0);
+
+        Assert.Equal(title != null, Notice.typeText.Enabled);
+        Assert.Equal(title != null, Notice.countObj.ActiveSelf);
+        if (title != null)
+        {
+            Assert.Equal(title, Notice.typeText.Term);
+            Assert.Equal("25", Notice.countText.Text);
+        }
+        Assert.Equal([buttons], Enumerable.Range(0, 3).Where(i => Notice.buttonObj[i]!.ActiveSelf));
+        Assert.Equal(sound ? 1 : 0, _game.Scene.Audio.Effects.Count - played);
+    }
 }

@@ -9,8 +9,10 @@ public class PriceLadderTests
     [InlineData(0, 3, 2, 1, 1, 1)]
     [InlineData(9, 1, 2, 1, 1, 2)]
     [InlineData(10, 1, 3, 2, 2, 3)]
+    [InlineData(20, 1, 5, 4, 3, 5)]
     [InlineData(30, 2, 8, 7, 4, 4)]
     [InlineData(40, 1, 12, 11, 5, 12)]
+    [InlineData(50, 1, 17, 16, 6, 17)]
     [InlineData(60, 4, 23, 21, 7, 5)]
     public void The_ladder_at_a_stage_index(int waveIndex, int chapter, int price, int sell, int upCost, int killPay)
     {

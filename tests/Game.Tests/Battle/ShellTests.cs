@@ -90,4 +90,117 @@ public class ShellTests
         Assert.Empty(game.Board.towerItemList);
         Assert.Equal(Menu.ingame, game.Buttons.MenuState);
     }
+
+    [Fact]
+    public void A_notice_opened_over_an_open_notice_closes_back_to_the_game()
+    {
+        var game = new BattleGame();
+        game.Buttons.CallNoticePop(11, 0, 5, true, 0);
+        game.Buttons.CallNoticePop(0, 200, 1, false, 0);
+
+        game.Back();
+
+        Assert.Equal(Menu.ingame, game.Buttons.MenuState);
+        Assert.False(game.Buttons.Bg.IsDimmed);
+        Assert.Equal(Backdrop.defaultBgDepth, game.Buttons.Bg.Object.Depth);
+        game.Back();
+        Assert.Equal(Menu.quit, game.Buttons.MenuState);
+    }
+
+    [Fact]
+    public void A_second_no_ad_popup_keeps_the_state_and_speed_it_covers()
+    {
+        var game = new BattleGame(store => store.SetInt("FastNum", 2));
+        game.Buttons.CallEmptyADPop(true);
+        game.Buttons.CallEmptyADPop(false);
+        Assert.Equal("Internet", game.Buttons.emptyText!.Term);
+
+        game.Back();
+
+        Assert.Equal(Menu.ingame, game.Buttons.MenuState);
+        Assert.Equal(4f, game.TimeScale);
+    }
+
+    [Fact]
+    public void With_the_speed_item_the_button_goes_from_x2_5_to_normal_and_then_to_x4()
+    {
+        var game = new BattleGame(store =>
+        {
+            store.SetInt("FastNum", 1);
+            store.SetBool("Fast", true);
+        });
+        WaveSpawner.instance!.EnemiesAlive = 1;
+
+        game.Scene.Click("SpeedButton");
+        Assert.Equal(0, game.Data.FastNum);
+        Assert.Equal(1f, game.TimeScale);
+
+        game.Scene.Click("SpeedButton");
+        Assert.Equal(2, game.Data.FastNum);
+        Assert.Equal(4f, game.TimeScale);
+    }
+
+    public enum Opened { Option, Rating, HelpOverOption, NoticeOverOption, NoAdOverNotice }
+
+    private static void Open(BattleGame game, Opened what)
+    {
+        switch (what)
+        {
+            case Opened.Option:
+                game.Scene.Click("OptionButton");
+                break;
+            case Opened.Rating:
+                game.Buttons.ReviewPop();
+                break;
+            case Opened.HelpOverOption:
+                game.Scene.Click("OptionButton");
+                game.Buttons.ButtonClick(Menu.how, 0, false);
+                break;
+            case Opened.NoticeOverOption:
+                game.Scene.Click("OptionButton");
+                game.Buttons.CallNoticePop(8, 0, 6, false, 0);
+                break;
+            case Opened.NoAdOverNotice:
+                game.Buttons.CallNoticePop(0, 20, 1, true, 0);
+                game.Buttons.CallEmptyADPop(true);
+                break;
+        }
+    }
+
+    [Theory]
+    [InlineData(Opened.Option, Backdrop.defaultBgDepth, Menu.ingame, 1f, false)]
+    [InlineData(Opened.Rating, Backdrop.defaultBgDepth, Menu.ingame, 1f, false)]
+    [InlineData(Opened.HelpOverOption, Backdrop.upBgDepth, Menu.option, 0f, true)]
+    [InlineData(Opened.NoticeOverOption, Backdrop.upBgDepth, Menu.option, 0f, true)]
+    [InlineData(Opened.NoAdOverNotice, Backdrop.upBgDepth, Menu.notice, 1f, true)]
+    public void Back_closes_the_popup_on_top_and_lowers_the_backdrop_it_raised(
+        Opened what, int depthWhileOpen, Menu after, float timeScale, bool dimmed)
+    {
+        var game = new BattleGame();
+        Open(game, what);
+        Assert.True(game.Buttons.Bg.IsDimmed);
+        Assert.Equal(depthWhileOpen, game.Buttons.Bg.Object.Depth);
+
+        game.Back();
+
+        Assert.Equal(after, game.Buttons.MenuState);
+        Assert.Equal(timeScale, game.TimeScale);
+        Assert.Equal(dimmed, game.Buttons.Bg.IsDimmed);
+        Assert.Equal(Backdrop.defaultBgDepth, game.Buttons.Bg.Object.Depth);
+    }
+
+    [Fact]
+    public void Back_on_the_result_popup_stores_the_run_coins_and_goes_to_the_lobby()
+    {
+        var game = new BattleGame { Coins = 37 };
+        game.Buttons.OpenResultPop();
+        Assert.Equal(Menu.rebirth, game.Buttons.MenuState);
+        Assert.Equal(0f, game.TimeScale);
+
+        game.Back();
+
+        Assert.True(game.Store.TryGetNumber("Coinstr", out var coins));
+        Assert.Equal(37, coins);
+        Assert.True(DailyDataManager.instance!.SceneCheck(SceneEnum.lobby));
+    }
 }

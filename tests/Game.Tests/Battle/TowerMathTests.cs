@@ -4,7 +4,7 @@ namespace MergeDefense.Game.Tests.Battle;
 
 public class TowerMathTests
 {
-    public enum Case { Plain, Level5, ThreeStars, PowerAndSpeedBuff, Boosts, RunesOnColour, ChapterScale, BuffTower, Fever, ThreeCurses, FiveCurses }
+    public enum Case { Plain, Level5, ThreeStars, HiddenPower, PowerAndSpeedBuff, Boosts, RunesOnColour, ChapterScale, BuffTower, Fever, ThreeCurses, FiveCurses }
 
     private static TowerFactors Build(Case c)
     {
@@ -13,6 +13,7 @@ public class TowerMathTests
         {
             case Case.Level5: f.DamageMulti = TowerMath.DamageMultiple(5); break;
             case Case.ThreeStars: f.StarPowerMulti = 1.5f; f.StarSpeedMulti = 0.25f; break;
+            case Case.HiddenPower: f.HiddenDamage = 4f; f.StarPowerMulti = 1.5f; f.DamageMulti = TowerMath.DamageMultiple(2); break;
             case Case.PowerAndSpeedBuff: f.PowerBuff = 1.3f; f.SpeedBuff = 1.5f; break;
             case Case.Boosts: f.PowerBoost = true; f.SpeedBoost = true; break;
             case Case.RunesOnColour: f.PowerRuneFix = 2f; f.PowerRunePer = 1.5f; f.SpeedRunePer = 1.2f; break;
@@ -29,6 +30,7 @@ public class TowerMathTests
     [InlineData(Case.Plain, 10.0, 1.0)]
     [InlineData(Case.Level5, 20.8, 1.0)]
     [InlineData(Case.ThreeStars, 15.0, 1.25)]
+    [InlineData(Case.HiddenPower, 22.8, 1.0)]
     [InlineData(Case.PowerAndSpeedBuff, 13.0, 1.5)]
     [InlineData(Case.Boosts, 20.0, 2.0)]
     [InlineData(Case.RunesOnColour, 18.0, 1.2)]
@@ -48,9 +50,18 @@ public class TowerMathTests
     [Theory]
     [InlineData(1, 1f)]
     [InlineData(2, 1.2f)]
+    [InlineData(3, 1.44f)]
     [InlineData(4, 1.73f)]
+    [InlineData(5, 2.08f)]
     [InlineData(6, 2.5f)]
+    [InlineData(7, 3f)]
+    [InlineData(8, 3.6f)]
+    [InlineData(9, 4.32f)]
     [InlineData(10, 5.18f)]
+    [InlineData(11, 6.22f)]
+    [InlineData(12, 7.46f)]
+    [InlineData(13, 8.95f)]
+    [InlineData(14, 10.74f)]
     [InlineData(15, 12.89f)]
     [InlineData(20, 32.06f)]
     [InlineData(30, 198.46f)]
@@ -75,6 +86,15 @@ public class TowerMathTests
     [InlineData(3, 0, 40f)]
     public void Simple_upgrade_price_by_grade_and_collection_level(int gradeClass, int level, float price) =>
         Assert.Equal(price, TowerMath.UpgradePrice(gradeClass, level));
+
+    [Theory]
+    [InlineData(29, false)]
+    [InlineData(36, false)]
+    [InlineData(37, false)]
+    [InlineData(0, true)]
+    [InlineData(33, true)]
+    public void The_coin_tower_and_the_buff_towers_add_nothing_to_the_damage_total(int towerNum, bool counts) =>
+        Assert.Equal(counts, TowerMath.HasDps(towerNum));
 
     [Fact]
     public void Fever_at_the_top_level_about_doubles_damage() =>

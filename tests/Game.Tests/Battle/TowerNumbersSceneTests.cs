@@ -112,4 +112,36 @@ public class TowerNumbersSceneTests
         Assert.Equal(0, game.Data.towerLevelArray[GrayNormal]);
         Assert.Equal("-", SimpleUpgrade.instance!.upgradeSlots[0]!.costOff.Text);
     }
+
+    [Fact]
+    public void Fever_refreshing_every_frame_rebuilds_the_damage_label_only_when_the_total_changes()
+    {
+        var game = WithTower(0, out _);
+        game.Data.isFever = true;
+        game.Board.FeverOnOff(true);
+        var label = game.Hud.dpsText.Text;
+
+        for (var i = 0; i < 3; i++)
+            game.Board.FeverOnOff(true);
+        Assert.Same(label, game.Hud.dpsText.Text);
+
+        game.Data.FeverBoostLevel = 1000;
+        game.Board.FeverOnOff(true);
+        Assert.NotEqual(label, game.Hud.dpsText.Text);
+    }
+
+    [Fact]
+    public void An_upgrade_at_the_top_level_plays_its_effect_but_changes_neither_level_nor_damage()
+    {
+        var game = WithTower(0, out var tower);
+        var top = game.Data.towerMaxLevel;
+        tower.LoadLevelSet(top, 0f);
+        var damage = tower.GetDamage();
+
+        tower.Upgrade(false);
+
+        Assert.Equal(top, tower.level);
+        Assert.Equal(damage, tower.GetDamage());
+        Assert.True(tower.upEff.IsPlaying);
+    }
 }
