@@ -1,16 +1,9 @@
-using System.Text.Json;
-using MergeDefense.Platform.Diagnostics;
-
 namespace MergeDefense.Platform.Services;
 
 /// <summary>The local profile's unlocked achievements and best scores, kept in one JSON file.</summary>
 internal sealed class PlatformProgress
 {
-    private static readonly JsonSerializerOptions Options = new(JsonSerializerDefaults.Web)
-    {
-        RespectNullableAnnotations = true,
-        RespectRequiredConstructorParameters = true,
-    };
+    private const string What = "Games platform: the achievements and scores file";
 
     private readonly string path;
     private readonly List<string> achievements;
@@ -29,25 +22,10 @@ internal sealed class PlatformProgress
     /// <summary>Loads the file; a missing file is a fresh profile, a damaged one too, with a log line.</summary>
     public static PlatformProgress Load(string path)
     {
-        try
-        {
-            var stored = JsonSerializer.Deserialize<Stored>(File.ReadAllBytes(path), Options);
-            if (stored is not null)
-                return new PlatformProgress(path, stored.Achievements.OfType<string>().Distinct().ToList(), new Dictionary<string, long>(stored.Scores));
-            Log.Warning("Games platform: the achievements and scores file is empty; starting afresh.");
-        }
-        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
-        {
-        }
-        catch (JsonException e)
-        {
-            Log.Warning($"Games platform: the achievements and scores file is damaged; starting afresh ({e.Message}).");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"Games platform: the achievements and scores file cannot be read; starting afresh ({e.GetType().Name}).");
-        }
-        return new PlatformProgress(path, new List<string>(), new Dictionary<string, long>());
+        var stored = JsonStateFile.Read<Stored>(path, What, "starting afresh");
+        return stored is null
+            ? new PlatformProgress(path, new List<string>(), new Dictionary<string, long>())
+            : new PlatformProgress(path, stored.Achievements.OfType<string>().Distinct().ToList(), new Dictionary<string, long>(stored.Scores));
     }
 
     public void Unlock(string achievementId)
@@ -66,17 +44,7 @@ internal sealed class PlatformProgress
         Save();
     }
 
-    private void Save()
-    {
-        try
-        {
-            AtomicFile.Write(path, JsonSerializer.SerializeToUtf8Bytes(new Stored(achievements, scores), Options));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"Games platform: the achievements and scores file cannot be written ({e.GetType().Name}).");
-        }
-    }
+    private void Save() => JsonStateFile.Write(path, new Stored(achievements, scores), What);
 
     private sealed record Stored(List<string> Achievements, Dictionary<string, long> Scores);
 }

@@ -6,12 +6,6 @@ namespace MergeDefense.Platform.Services;
 /// <summary>One stored copy of a saved game: metadata and bytes in one JSON file.</summary>
 internal sealed record SavedGameFile(TimeSpan PlayedTime, string Description, DateTimeOffset ModifiedAt, byte[] Data)
 {
-    private static readonly JsonSerializerOptions Options = new(JsonSerializerDefaults.Web)
-    {
-        RespectNullableAnnotations = true,
-        RespectRequiredConstructorParameters = true,
-    };
-
     /// <summary>
     /// Loads a copy; <paramref name="copy"/> is null when there is none. Returns false, with a log line, for a file
     /// that does not read back as a copy. Other I/O failures are thrown.
@@ -31,7 +25,7 @@ internal sealed record SavedGameFile(TimeSpan PlayedTime, string Description, Da
 
         try
         {
-            copy = JsonSerializer.Deserialize<SavedGameFile>(bytes, Options);
+            copy = JsonSerializer.Deserialize<SavedGameFile>(bytes, JsonStateFile.Options);
         }
         catch (JsonException e)
         {
@@ -48,7 +42,7 @@ internal sealed record SavedGameFile(TimeSpan PlayedTime, string Description, Da
         return true;
     }
 
-    public void Save(string path) => AtomicFile.Write(path, JsonSerializer.SerializeToUtf8Bytes(this, Options));
+    public void Save(string path) => AtomicFile.Write(path, JsonSerializer.SerializeToUtf8Bytes(this, JsonStateFile.Options));
 
     public SavedGame ToSavedGame(string name) => new(name, PlayedTime, Description, ModifiedAt);
 

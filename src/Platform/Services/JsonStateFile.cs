@@ -1,0 +1,53 @@
+using System.Text.Json;
+using MergeDefense.Platform.Diagnostics;
+
+namespace MergeDefense.Platform.Services;
+
+/// <summary>A small JSON file of a stand-in's own state; bad or missing files read as nothing, with a log line when bad.</summary>
+internal static class JsonStateFile
+{
+    public static readonly JsonSerializerOptions Options = new(JsonSerializerDefaults.Web)
+    {
+        RespectNullableAnnotations = true,
+        RespectRequiredConstructorParameters = true,
+    };
+
+    /// <summary>Reads the record; null when the file is missing, empty, damaged or unreadable.</summary>
+    /// <param name="what">Names the file in log lines, e.g. "Store: the ledger of owned products".</param>
+    /// <param name="fallback">What happens instead, e.g. "nothing is owned".</param>
+    public static T? Read<T>(string path, string what, string fallback) where T : class
+    {
+        try
+        {
+            var stored = JsonSerializer.Deserialize<T>(File.ReadAllBytes(path), Options);
+            if (stored is null)
+                Log.Warning($"{what} is empty; {fallback}.");
+            return stored;
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+        }
+        catch (JsonException e)
+        {
+            Log.Warning($"{what} is damaged; {fallback} ({e.Message}).");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"{what} cannot be read; {fallback} ({e.GetType().Name}).");
+        }
+        return null;
+    }
+
+    /// <summary>Replaces the file whole; a failure is logged and the state stays in memory.</summary>
+    public static void Write<T>(string path, T record, string what)
+    {
+        try
+        {
+            AtomicFile.Write(path, JsonSerializer.SerializeToUtf8Bytes(record, Options));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"{what} cannot be written ({e.GetType().Name}).");
+        }
+    }
+}
