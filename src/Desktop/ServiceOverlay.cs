@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using MergeDefense.Common;
 using MergeDefense.Platform.Drawing;
 using MergeDefense.Platform.Services;
 
@@ -12,14 +13,14 @@ namespace MergeDefense.Desktop;
 /// </summary>
 public sealed class ServiceOverlay
 {
-    private static readonly Rgba Panel = Rgba.Hex("#2A3350");
-    private static readonly Rgba Border = Rgba.Hex("#46527D");
-    private static readonly Rgba Text = Rgba.Hex("#F5F7FF");
-    private static readonly Rgba Secondary = Rgba.Hex("#AEB7D6");
-    private static readonly Rgba Blue = Rgba.Hex("#3E8EF7");
-    private static readonly Rgba Success = Rgba.Hex("#4CD97B");
-    private static readonly Rgba Danger = Rgba.Hex("#FF5A5F");
-    private static readonly Rgba Neutral = Rgba.Hex("#6B7391");
+    private static readonly Rgba Panel = UiColors.Panel;
+    private static readonly Rgba Border = UiColors.Border;
+    private static readonly Rgba Text = UiColors.Text;
+    private static readonly Rgba Secondary = UiColors.TextSecondary;
+    private static readonly Rgba Blue = UiColors.Action;
+    private static readonly Rgba Success = UiColors.Success;
+    private static readonly Rgba Danger = UiColors.Danger;
+    private static readonly Rgba Neutral = UiColors.Disabled;
     private static readonly Rgba Backdrop = Rgba.Black.WithAlpha(0.6f);
 
     private static readonly Vector2 Centre = new(Screen.Width / 2f, Screen.Height / 2f);
