@@ -223,6 +223,7 @@ public sealed class ButtonManager : SceneSingleton<ButtonManager>, IButtonManage
                 SoundManager.instance?.playSound(SoundClip.PopUp);
                 OpenPausing(QuitPop, Menu.quit);
                 ItemsManager.instance?.TowerPauseReset();
+                Game?.OffPushButton();
                 break;
             case Menu.option:
                 Game?.SetSpeed();

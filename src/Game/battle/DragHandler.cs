@@ -199,6 +199,8 @@ public sealed class DragHandler : DragDropItem
     /// <summary>The slide ended: the target rises a level and this tower goes.</summary>
     public void MergeTower()
     {
+        // A press or drag of the sliding tower ends before it goes.
+        SetRelease();
         var target = mergeTarget;
         mergeTarget = null;
         var board = ItemsManager.instance;
@@ -217,8 +219,6 @@ public sealed class DragHandler : DragDropItem
                 board.FindAllTower();
             else
                 board.FindSameLevel(target.myTowerData, selectedItem.level + 1);
-            if (selected)
-                board.TowerScaleReset();
         }
         Object.Destroy();
     }

@@ -83,4 +83,25 @@ public class AutoMergeTests
         Assert.Equal([5], game.TakenSlots());
         Assert.Null(game.TowerOn(8));
     }
+
+    [Fact]
+    public void A_held_tower_whose_slide_ends_before_the_release_is_let_go_and_the_create_button_returns()
+    {
+        var game = OneKindBoard(1);
+        game.Board.TurnAutoMerge();
+        game.PickUp(0);
+        game.Board.diceNum = 0;
+        game.Board.SetDice(game.Board.openSlot[5]!);
+
+        game.Run(1f);
+
+        Assert.Equal(2, Assert.Single(game.Board.towerItemList).level);
+        Assert.Null(game.Scene.Runtime.Input.Dragging);
+        Assert.False(game.Board.isDrag);
+        Assert.True(game.Board.setTowerButton.ActiveSelf);
+        Assert.False(game.Board.trashCan.ActiveSelf);
+        game.Scene.Runtime.Input.PointerUp(game.SlotPoint(8));
+        game.Frame();
+        Assert.Equal([5], game.TakenSlots());
+    }
 }

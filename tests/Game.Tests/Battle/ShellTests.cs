@@ -47,6 +47,26 @@ public class ShellTests
     }
 
     [Fact]
+    public void Back_while_the_create_button_is_held_stops_its_repeats_behind_the_quit_popup()
+    {
+        var game = new BattleGame(random: new ScriptedRandom()) { Coins = 1000 };
+        var at = game.Scene.Button("CreateButton").ScreenCenter;
+        game.Scene.Runtime.Input.PointerDown(at);
+        game.Frame();
+
+        game.Back();
+        var coins = game.Coins;
+        game.Run(1f);
+
+        Assert.Equal(Menu.quit, game.Buttons.MenuState);
+        Assert.Empty(game.Board.towerItemList);
+        Assert.Equal(coins, game.Coins);
+        game.Scene.Runtime.Input.PointerUp(at);
+        game.Frame();
+        Assert.Empty(game.Board.towerItemList);
+    }
+
+    [Fact]
     public void Back_with_the_upgrade_panel_out_only_slides_it_in()
     {
         var game = new BattleGame();

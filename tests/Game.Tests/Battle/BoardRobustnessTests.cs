@@ -1,0 +1,471 @@
+using System.Globalization;
+using System.Numerics;
+using MergeDefense.Battle;
+using MergeDefense.Data;
+using MergeDefense.Game.Tests.Scenes;
+using MergeDefense.Platform.Clock;
+using MergeDefense.Platform.Drawing;
+using MergeDefense.Platform.Input;
+using MergeDefense.Platform.Widgets;
+
+namespace MergeDefense.Game.Tests.Battle;
+
+/// <summary>
+/// Random play on the real board through the pointer and the Back key, with the board's rules checked after
+/// every frame. A failure names the seed, the frame and the last frames' input, so the run can be replayed.
+/// </summary>
+public class BoardRobustnessTests
+{
+    private const int Frames = 3000;
+
+    [Theory]
+    // Seed 1 once bought towers behind the quit popup with a held create button.
+    [InlineData(1)]
+    [InlineData(2)]
+    // Seed 3 once kept a drag counted after a pressed tower ended its slide.
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    public void Random_play_keeps_the_board_whole(int seed)
+    {
+        var game = Open(seed);
+        var player = new RandomPlayer(game, seed);
+        var rules = new BoardRules(game);
+        for (var frame = 1; frame <= Frames; frame++)
+        {
+            try
+            {
+                player.PlayFrame(frame);
+            }
+            catch (Exception e)
+            {
+                Assert.Fail(player.Report(seed, frame, $"exception: {e}"));
+            }
+            var broken = rules.Check();
+            if (broken.Count > 0)
+                Assert.Fail(player.Report(seed, frame, string.Join(Environment.NewLine, broken)));
+        }
+    }
+
+    private static readonly int[][] Decks =
+    [
+        [0, 4, 8, 12, 20],
+        [0, 33, 36, 37, 4],
+        [33, 8, 36, 20, 37],
+    ];
+
+    /// <summary>
+    /// A rich player in a battle with every deck kind owned. The seed picks the deck, the speed item, a late wave
+    /// with four extra slots open, and a create level just below the top level.
+    /// </summary>
+    private static BattleGame Open(int seed)
+    {
+        var game = new BattleGame(store =>
+        {
+            store.SetIntList("SetTowerNum0", Decks[seed % Decks.Length]);
+            store.SetBool("NewTowerPrefs", true);
+            store.SetIntList("TowerLevelArray", Enumerable.Repeat(1, 40));
+            store.SetNumber("Coinstr", 10_000_000);
+            store.SetInt("BestWave", 1);
+            store.SetBool("Fast", seed % 2 == 0);
+            if (seed % 4 == 1)
+                store.SetInt("CurrentWave", 340);
+            if (seed % 5 == 0)
+            {
+                store.SetInt("StartLevel", 97);
+                store.SetInt(ItemsManager.HighLevelKey, 97);
+            }
+        }, new SeededRandom(seed));
+        // A wave runs in some seeds, so the speed button reaches ×2.5.
+        WaveSpawner.instance!.EnemiesAlive = seed % 3 == 0 ? 3 : 0;
+        GameManager.instance!.SetSpeed();
+        // Ending the run leaves the scene; that is not what this test plays.
+        game.Buttons.PopTS[ButtonManager.QuitPop]!.Object.FindChild("EndRun")!.SetActive(false);
+        return game;
+    }
+
+    /// <summary>Plays random pointer strokes, Back presses and frame lengths, and remembers the last frames for the report.</summary>
+    private sealed class RandomPlayer(BattleGame game, int seed)
+    {
+        private const int Remembered = 40;
+
+        private readonly Random _random = new(seed);
+        private readonly Queue<Action<List<string>>> _plan = new();
+        private readonly Queue<string> _recent = new();
+        private bool _down;
+        private Vector2 _at;
+
+        private PointerInput Input => game.Scene.Runtime.Input;
+
+        public void PlayFrame(int frame)
+        {
+            var done = new List<string>();
+            if (_plan.Count == 0)
+                Plan();
+            _plan.Dequeue()(done);
+            if (Chance(0.015))
+            {
+                Input.PressBack();
+                done.Add("Back");
+            }
+            // The scene has no auto-merge switch yet; its boost flips it this way.
+            if (Chance(0.006))
+            {
+                game.Board.TurnAutoMerge();
+                done.Add($"auto-merge {(game.Board.autoMerge ? "on" : "off")}");
+            }
+            if (Chance(0.003))
+            {
+                game.Scene.Runtime.SetPaused(true);
+                game.Scene.Runtime.SetPaused(false);
+                done.Add("background trip");
+            }
+            var seconds = FrameLength();
+            Remember(string.Create(CultureInfo.InvariantCulture,
+                $"#{frame} {seconds * 1000f:0.#} ms ×{game.TimeScale}: {(done.Count == 0 ? "-" : string.Join(", ", done))}"));
+            game.Scene.Frame(seconds);
+        }
+
+        public string Report(int seed, int frame, string broken) =>
+            $"seed {seed}, frame {frame}: {broken}{Environment.NewLine}last frames:{Environment.NewLine}"
+            + string.Join(Environment.NewLine, _recent);
+
+        private void Remember(string line)
+        {
+            _recent.Enqueue(line);
+            if (_recent.Count > Remembered)
+                _recent.Dequeue();
+        }
+
+        private bool Chance(double p) => _random.NextDouble() < p;
+
+        private float FrameLength()
+        {
+            var roll = _random.NextDouble();
+            return roll switch
+            {
+                < 0.65 => SceneGame.Frame60,
+                < 0.75 => 1f / 30f,
+                < 0.82 => 0.001f + (float)_random.NextDouble() * 0.004f,
+                < 0.95 => 0.05f + (float)_random.NextDouble() * 0.05f,
+                _ => 0.25f + (float)_random.NextDouble() * 0.25f,
+            };
+        }
+
+        /// <summary>Queues the next stroke, one step a frame.</summary>
+        private void Plan()
+        {
+            var roll = _random.NextDouble();
+            if (roll < 0.22)
+                Tap(AnyTarget(), _random.Next(0, 3));
+            else if (roll < 0.44)
+                DragTower();
+            else if (roll < 0.54)
+                Hold();
+            else if (roll < 0.64)
+                PressAndReleaseElsewhere();
+            else if (roll < 0.72)
+                _plan.Enqueue(done =>
+                {
+                    var at = AnyTarget();
+                    Down(at, done);
+                    Up(at, done);
+                });
+            else if (roll < 0.92)
+                _plan.Enqueue(Stray);
+            else
+                Wait(_random.Next(1, 20));
+        }
+
+        private void Tap(Target at, int frames)
+        {
+            _plan.Enqueue(done => Down(at, done));
+            for (var i = 0; i < frames; i++)
+                _plan.Enqueue(done => Move(at with { At = at.At + Jitter(6f) }, done));
+            _plan.Enqueue(done => Up(at, done));
+        }
+
+        /// <summary>Picks up a tower, carries it past the threshold and a few random points, and lets go over a random target.</summary>
+        private void DragTower()
+        {
+            var towers = game.Board.towerItemList;
+            var held = towers.Count == 0 ? null : towers[_random.Next(0, towers.Count)];
+            var tower = held == null ? SlotTarget() : TowerTarget(held);
+            var partner = held == null ? null : towers.FirstOrDefault(t => t != held && t.CheckSameTower(held));
+            var to = partner != null && Chance(0.4) ? TowerTarget(partner) : AnyTarget();
+            var lift = tower with { At = tower.At + new Vector2(Sign() * 30f, Sign() * 30f) };
+            _plan.Enqueue(done => Down(tower, done));
+            _plan.Enqueue(done => Move(lift, done));
+            // Now and then the tower is carried for a while, long enough for a slide to end.
+            if (Chance(0.3))
+                Wait(_random.Next(1, 30));
+            var stops = _random.Next(0, 4);
+            for (var i = 0; i < stops; i++)
+            {
+                var via = RandomPoint();
+                _plan.Enqueue(done => Move(via, done));
+            }
+            if (Chance(0.8))
+                _plan.Enqueue(done => Move(to, done));
+            Wait(_random.Next(0, 3));
+            _plan.Enqueue(done => Up(to, done));
+        }
+
+        /// <summary>Holds a button down for a while (the create and upgrade buttons repeat), then lets go there or elsewhere.</summary>
+        private void Hold()
+        {
+            var at = Chance(0.5) ? Named("CreateButton") ?? AnyTarget() : ButtonTarget();
+            var frames = _random.Next(5, 60);
+            _plan.Enqueue(done => Down(at, done));
+            Wait(frames);
+            var end = Chance(0.7) ? at : AnyTarget();
+            _plan.Enqueue(done => Up(end, done));
+        }
+
+        private void PressAndReleaseElsewhere()
+        {
+            var press = AnyTarget();
+            var to = AnyTarget();
+            _plan.Enqueue(done => Down(press, done));
+            Wait(_random.Next(0, 3));
+            if (Chance(0.5))
+                _plan.Enqueue(done => Move(to, done));
+            _plan.Enqueue(done => Up(to, done));
+        }
+
+        /// <summary>One lone pointer event: a move, or a press or release at a random place.</summary>
+        private void Stray(List<string> done)
+        {
+            var at = AnyTarget();
+            if (Chance(0.4))
+                Move(at, done);
+            else if (_down)
+                Up(at, done);
+            else
+                Down(at, done);
+        }
+
+        private void Wait(int frames)
+        {
+            for (var i = 0; i < frames; i++)
+                _plan.Enqueue(_ => { });
+        }
+
+        // A real pointer never goes down twice: a press while down first lets go where it is.
+        private void Down(Target at, List<string> done)
+        {
+            if (_down)
+                Up(new Target("here", _at), done);
+            _down = true;
+            _at = at.At;
+            Input.PointerDown(at.At);
+            done.Add($"down {at}");
+        }
+
+        private void Move(Target at, List<string> done)
+        {
+            _at = at.At;
+            Input.PointerMove(at.At);
+            done.Add($"move {at}");
+        }
+
+        private void Up(Target at, List<string> done)
+        {
+            _down = false;
+            _at = at.At;
+            Input.PointerUp(at.At);
+            done.Add($"up {at}");
+        }
+
+        private Target AnyTarget()
+        {
+            var roll = _random.NextDouble();
+            return roll switch
+            {
+                < 0.2 => RandomPoint(),
+                < 0.45 => ButtonTarget(),
+                < 0.65 => SlotTarget(),
+                < 0.85 => TowerTarget(),
+                _ => game.Board.trashCan.ActiveInHierarchy ? At("trash", game.TrashPoint) : RandomPoint(),
+            };
+        }
+
+        private Target RandomPoint() =>
+            new("point", new Vector2((float)_random.NextDouble() * Screen.Width, (float)_random.NextDouble() * Screen.Height));
+
+        private Target SlotTarget()
+        {
+            var slot = _random.Next(0, ItemsManager.SlotCount);
+            return At($"slot {slot}", game.SlotPoint(slot));
+        }
+
+        private Target TowerTarget()
+        {
+            var towers = game.Board.towerItemList;
+            if (towers.Count == 0)
+                return SlotTarget();
+            return TowerTarget(towers[_random.Next(0, towers.Count)]);
+        }
+
+        private Target TowerTarget(Item tower) =>
+            At($"tower L{tower.level} on {tower.myParent?.slotNum.ToString(CultureInfo.InvariantCulture) ?? "-"}",
+                tower.dh.ScreenCenter);
+
+        /// <summary>Any button or switch on screen now: HUD, upgrade panel rows, popups.</summary>
+        private Target ButtonTarget()
+        {
+            var widgets = new List<Widget>();
+            foreach (var root in game.Scene.Runtime.Roots)
+                root.GetComponentsInChildren(widgets);
+            var pressable = widgets.Where(w => w is Button or Toggle && w.IsActiveAndEnabled).ToList();
+            if (pressable.Count == 0)
+                return RandomPoint();
+            var w = pressable[_random.Next(0, pressable.Count)];
+            return At(w.Object.Name, w.ScreenCenter);
+        }
+
+        private Target? Named(string name) =>
+            game.Scene.Runtime.Find(name)?.GetComponent<Widget>() is { } w ? At(name, w.ScreenCenter) : null;
+
+        private Target At(string name, Vector2 center) => new(name, center + Jitter(20f));
+
+        private Vector2 Jitter(float most) =>
+            new(((float)_random.NextDouble() * 2f - 1f) * most, ((float)_random.NextDouble() * 2f - 1f) * most);
+
+        private float Sign() => _random.Next(0, 2) == 0 ? -1f : 1f;
+    }
+
+    private readonly record struct Target(string Name, Vector2 At)
+    {
+        public override string ToString() => string.Create(CultureInfo.InvariantCulture, $"{Name} ({At.X:0},{At.Y:0})");
+    }
+
+    /// <summary>The rules the board keeps after every frame.</summary>
+    private sealed class BoardRules(BattleGame game)
+    {
+        // Towers made in the last frame that become live in the next one.
+        private HashSet<Item> _waiting = [];
+        private HashSet<Item> _before = [];
+        private bool _popupBefore;
+        private double _coinsBefore;
+
+        public List<string> Check()
+        {
+            var broken = new List<string>();
+            var board = game.Board;
+            var live = board.towerItemList;
+            var all = new List<Item>();
+            foreach (var root in game.Scene.Runtime.Roots)
+                root.GetComponentsInChildren(all, includeInactive: true);
+            var waiting = all.Where(t => !live.Contains(t)).ToHashSet();
+            foreach (var t in waiting.Where(_waiting.Contains))
+                broken.Add($"tower {Name(t)} never became live");
+            _waiting = waiting;
+            foreach (var t in live.Where(t => !t.IsAlive))
+                broken.Add($"a destroyed tower {Name(t)} is still on the board's list");
+            var sliding = live.Any(t => t.dh.mergeTarget != null);
+
+            foreach (var t in live.Where(t => t.IsAlive))
+            {
+                var holders = board.openSlot.Where(s => s!.myItem == t).ToList();
+                if (t.dh.mergeTarget != null)
+                {
+                    if (holders.Count != 0)
+                        broken.Add($"sliding tower {Name(t)} is still held by slot {holders[0]!.slotNum}");
+                    continue;
+                }
+                if (holders.Count != 1)
+                {
+                    broken.Add($"tower {Name(t)} is held by {holders.Count} slots");
+                    continue;
+                }
+                var slot = holders[0]!;
+                if (t.myParent != slot || t.dh.towerPos != slot || t.Object.Parent != slot.Object)
+                    broken.Add($"tower {Name(t)} is held by slot {slot.slotNum} but its parent, home or object lies elsewhere");
+                if (!slot.lighting)
+                    broken.Add($"slot {slot.slotNum} holds tower {Name(t)} but is not marked taken");
+            }
+            foreach (var slot in board.openSlot)
+            {
+                var standing = live.Count(t => t.IsAlive && t.dh.mergeTarget == null && t.Object.Parent == slot!.Object);
+                if (standing > 1)
+                    broken.Add($"slot {slot!.slotNum} holds {standing} towers");
+                if (slot!.lighting != board.setSlot[slot.slotNum])
+                    broken.Add($"slot {slot.slotNum} is lit {slot.lighting} but marked {board.setSlot[slot.slotNum]}");
+                if (sliding || !slot.lighting)
+                    continue;
+                var arriving = waiting.Any(t => t.dh.towerPos == slot);
+                if (!arriving && slot.myItem is not { IsAlive: true })
+                    broken.Add($"slot {slot.slotNum} is marked taken with no live tower on it");
+                else if (!arriving && !live.Contains(slot.myItem!))
+                    broken.Add($"slot {slot.slotNum} holds a tower that is not on the board's list");
+            }
+            // A tower sliding onto its partner has given up its slot already.
+            var standingTowers = live.Count(t => t.dh.mergeTarget == null) + waiting.Count;
+            if (standingTowers > board.openSlotCount)
+                broken.Add($"{standingTowers} standing towers on {board.openSlotCount} open slots");
+
+            var data = game.Data;
+            if (data.coins < 0)
+                broken.Add($"coins {data.coins}");
+            if (data.gem < 0)
+                broken.Add($"gems {data.gem}");
+
+            var buttons = game.Buttons;
+            var popup = buttons.PopTS.Any(p => p is { IsOpen: true });
+            if (popup && _popupBefore)
+            {
+                // An open popup holds the game: nothing is bought or paid for behind it.
+                if (all.Any(t => !_before.Contains(t)))
+                    broken.Add("a tower was made behind an open popup");
+                if (data.coins < _coinsBefore)
+                    broken.Add($"coins fell from {_coinsBefore} to {data.coins} behind an open popup");
+            }
+            _before = [.. all];
+            _popupBefore = popup;
+            _coinsBefore = data.coins;
+            if (!popup)
+            {
+                if (buttons.MenuState != Menu.ingame)
+                    broken.Add($"no popup is open but the menu state is {buttons.MenuState}");
+                var speed = Speed(data.FastNum);
+                if (game.TimeScale != speed)
+                    broken.Add($"no popup is open but the time scale is {game.TimeScale}, not the speed {speed}");
+                if (buttons.Bg.IsDimmed)
+                    broken.Add("no popup is open but the screen stays dimmed");
+            }
+
+            for (var i = 0; i < ItemsManager.DeckSize; i++)
+            {
+                var onBoard = live.Count(t => t.setNum == i);
+                if (board.TowerCount(i) != onBoard)
+                    broken.Add($"deck kind {i} counts {board.TowerCount(i)} with {onBoard} on the board");
+                if (board.towerCountText[i]!.Text != onBoard.ToString(CultureInfo.InvariantCulture))
+                    broken.Add($"deck kind {i} shows {board.towerCountText[i]!.Text} with {onBoard} on the board");
+            }
+            var dragged = live.Count(t => t.dh.IsDragging);
+            if (dragged > 1)
+                broken.Add($"{dragged} towers are dragged at once");
+            if (!live.Any(t => t.dh.selected))
+            {
+                var free = Enumerable.Range(0, board.openSlotCount).Any(i => !board.setSlot[i]);
+                if (board.setTowerButton.ActiveSelf != free || board.trashCan.ActiveSelf == free)
+                    broken.Add($"no tower is held and a slot is free {free}, but the create button shows "
+                        + $"{board.setTowerButton.ActiveSelf} and the trash {board.trashCan.ActiveSelf}");
+                if (board.isDrag)
+                    broken.Add("no tower is held but the board still counts a drag");
+            }
+            return broken;
+        }
+
+        private static float Speed(int fastNum) => fastNum switch
+        {
+            2 => GameManager.fasterTime,
+            1 when WaveSpawner.instance is { EnemiesAlive: > 0 } => GameManager.fastTime,
+            _ => GameManager.defaultTime,
+        };
+
+        private static string Name(Item t) =>
+            $"{t.myTowerData?.towerNum}:L{t.level}@{t.myParent?.slotNum.ToString(CultureInfo.InvariantCulture) ?? "-"}";
+    }
+}
