@@ -11,7 +11,7 @@ namespace MergeDefense.Battle;
 /// state, runs the Back key, opens and closes the popups with their dimming, slides the top-bar panels, holds
 /// the click lock and leads back to the lobby.
 /// </summary>
-public sealed class ButtonManager : SceneSingleton<ButtonManager>, IButtonManager
+public sealed class ButtonManager : SceneButtonManager<ButtonManager>
 {
     // Popup numbers in PopTS.
     public const int QuitPop = 0;
@@ -48,12 +48,6 @@ public sealed class ButtonManager : SceneSingleton<ButtonManager>, IButtonManage
 
     /// <summary>The tutorial steps' object; tutorials open only when the scene has one.</summary>
     public SceneObject? tutoObj;
-
-    /// <summary>The popup on top; <see cref="Menu.ingame"/> when none is open.</summary>
-    public Menu MenuState { get; set; }
-
-    /// <summary>While set, every click and the Back key are dropped.</summary>
-    public bool notClick { get; set; }
 
     // Which top-bar panel is out.
     public bool menu { get; private set; }
@@ -123,12 +117,8 @@ public sealed class ButtonManager : SceneSingleton<ButtonManager>, IButtonManage
 
     public void SetClickState(bool c) => notClick = c;
 
-    public void ButtonClick(Menu stat, int num, bool s)
+    protected override void OnButton(Menu stat, int num)
     {
-        if (notClick)
-            return;
-        if (s)
-            SoundManager.instance?.playSound(SoundClip.ButtonClick);
         switch (stat)
         {
             case Menu.back:

@@ -8,26 +8,16 @@ namespace MergeDefense.Lobby;
 /// The lobby's button manager. For now it keeps the menu state and the click lock and enters the three modes;
 /// the lobby's popups, key payment and continue prompt come with the lobby.
 /// </summary>
-public sealed class LBButtonManager : SceneSingleton<LBButtonManager>, IButtonManager
+public sealed class LBButtonManager : SceneButtonManager<LBButtonManager>
 {
     /// <summary>The mode numbers of <see cref="Menu.startdaily"/>.</summary>
     public const int DailyMode = 0, TacticsMode = 4, ClasicMode = 5;
 
-    /// <summary>The popup on top; <see cref="Menu.ingame"/> when none is open.</summary>
-    public Menu MenuState = Menu.ingame;
-
-    /// <summary>While set, clicks are dropped.</summary>
-    public bool notClick;
-
     // Until the lobby's start-up lands, the lobby starts its music here.
     protected override void Start() => SoundManager.instance?.changeBGM();
 
-    public void ButtonClick(Menu stat, int num, bool s)
+    protected override void OnButton(Menu stat, int num)
     {
-        if (notClick)
-            return;
-        if (s)
-            SoundManager.instance?.playSound(SoundClip.ButtonClick);
         if (stat == Menu.startdaily)
             StartMode(num);
     }
