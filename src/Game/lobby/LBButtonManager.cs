@@ -13,8 +13,13 @@ public sealed class LBButtonManager : SceneButtonManager<LBButtonManager>
     /// <summary>The mode numbers of <see cref="Menu.startdaily"/>.</summary>
     public const int DailyMode = 0, TacticsMode = 4, ClasicMode = 5;
 
-    // Until the lobby's start-up lands, the lobby starts its music here.
-    protected override void Start() => SoundManager.instance?.changeBGM();
+    // Until the lobby's start-up lands, the lobby starts its music and the normal speed here: a battle is left
+    // from a popup that stops time, and the speed survives the scene load.
+    protected override void Start()
+    {
+        SoundManager.instance?.changeBGM();
+        Time.TimeScale = 1f;
+    }
 
     protected override void OnButton(Menu stat, int num)
     {

@@ -2,11 +2,8 @@ using System.Globalization;
 using System.Numerics;
 using MergeDefense.Battle;
 using MergeDefense.Data;
-using MergeDefense.Game.Tests.Scenes;
+using MergeDefense.Game.Tests.Support;
 using MergeDefense.Platform.Clock;
-using MergeDefense.Platform.Drawing;
-using MergeDefense.Platform.Input;
-using MergeDefense.Platform.Widgets;
 
 namespace MergeDefense.Game.Tests.Battle;
 
@@ -39,11 +36,11 @@ public class BoardRobustnessTests
             }
             catch (Exception e)
             {
-                Assert.Fail(player.Report(seed, frame, $"exception: {e}"));
+                Assert.Fail(player.Report(frame, $"exception: {e}"));
             }
             var broken = rules.Check();
             if (broken.Count > 0)
-                Assert.Fail(player.Report(seed, frame, string.Join(Environment.NewLine, broken)));
+                Assert.Fail(player.Report(frame, string.Join(Environment.NewLine, broken)));
         }
     }
 
@@ -87,25 +84,19 @@ public class BoardRobustnessTests
     /// <summary>Plays random pointer strokes, Back presses and frame lengths, and remembers the last frames for the report.</summary>
     private sealed class RandomPlayer(BattleGame game, int seed)
     {
-        private const int Remembered = 40;
+        private readonly RandomPointer _pointer = new(game.Scene.Runtime, seed);
 
-        private readonly Random _random = new(seed);
-        private readonly Queue<Action<List<string>>> _plan = new();
-        private readonly Queue<string> _recent = new();
-        private bool _down;
-        private Vector2 _at;
-
-        private PointerInput Input => game.Scene.Runtime.Input;
+        private Random Random => _pointer.Random;
 
         public void PlayFrame(int frame)
         {
             var done = new List<string>();
-            if (_plan.Count == 0)
+            if (!_pointer.HasPlan)
                 Plan();
-            _plan.Dequeue()(done);
+            _pointer.Step(done);
             if (Chance(0.015))
             {
-                Input.PressBack();
+                game.Scene.Runtime.Input.PressBack();
                 done.Add("Back");
             }
             // The scene has no auto-merge switch yet; its boost flips it this way.
@@ -120,44 +111,20 @@ public class BoardRobustnessTests
                 game.Scene.Runtime.SetPaused(false);
                 done.Add("background trip");
             }
-            var seconds = FrameLength();
-            Remember(string.Create(CultureInfo.InvariantCulture,
-                $"#{frame} {seconds * 1000f:0.#} ms ×{game.TimeScale}: {(done.Count == 0 ? "-" : string.Join(", ", done))}"));
-            game.Scene.Frame(seconds);
+            var seconds = _pointer.FrameLength();
+            _pointer.Frame(frame, seconds, $"×{game.TimeScale}", done);
         }
 
-        public string Report(int seed, int frame, string broken) =>
-            $"seed {seed}, frame {frame}: {broken}{Environment.NewLine}last frames:{Environment.NewLine}"
-            + string.Join(Environment.NewLine, _recent);
+        public string Report(int frame, string broken) => _pointer.Report(frame, broken);
 
-        private void Remember(string line)
-        {
-            _recent.Enqueue(line);
-            if (_recent.Count > Remembered)
-                _recent.Dequeue();
-        }
-
-        private bool Chance(double p) => _random.NextDouble() < p;
-
-        private float FrameLength()
-        {
-            var roll = _random.NextDouble();
-            return roll switch
-            {
-                < 0.65 => SceneGame.Frame60,
-                < 0.75 => 1f / 30f,
-                < 0.82 => 0.001f + (float)_random.NextDouble() * 0.004f,
-                < 0.95 => 0.05f + (float)_random.NextDouble() * 0.05f,
-                _ => 0.25f + (float)_random.NextDouble() * 0.25f,
-            };
-        }
+        private bool Chance(double p) => _pointer.Chance(p);
 
         /// <summary>Queues the next stroke, one step a frame.</summary>
         private void Plan()
         {
-            var roll = _random.NextDouble();
+            var roll = Random.NextDouble();
             if (roll < 0.22)
-                Tap(AnyTarget(), _random.Next(0, 3));
+                _pointer.Tap(AnyTarget(), Random.Next(0, 3));
             else if (roll < 0.44)
                 DragTower();
             else if (roll < 0.54)
@@ -165,182 +132,100 @@ public class BoardRobustnessTests
             else if (roll < 0.64)
                 PressAndReleaseElsewhere();
             else if (roll < 0.72)
-                _plan.Enqueue(done =>
+                _pointer.Then(done =>
                 {
                     var at = AnyTarget();
-                    Down(at, done);
-                    Up(at, done);
+                    _pointer.Down(at, done);
+                    _pointer.Up(at, done);
                 });
             else if (roll < 0.92)
-                _plan.Enqueue(Stray);
+                _pointer.Then(done => _pointer.Stray(AnyTarget(), done));
             else
-                Wait(_random.Next(1, 20));
-        }
-
-        private void Tap(Target at, int frames)
-        {
-            _plan.Enqueue(done => Down(at, done));
-            for (var i = 0; i < frames; i++)
-                _plan.Enqueue(done => Move(at with { At = at.At + Jitter(6f) }, done));
-            _plan.Enqueue(done => Up(at, done));
+                _pointer.Wait(Random.Next(1, 20));
         }
 
         /// <summary>Picks up a tower, carries it past the threshold and a few random points, and lets go over a random target.</summary>
         private void DragTower()
         {
             var towers = game.Board.towerItemList;
-            var held = towers.Count == 0 ? null : towers[_random.Next(0, towers.Count)];
+            var held = towers.Count == 0 ? null : towers[Random.Next(0, towers.Count)];
             var tower = held == null ? SlotTarget() : TowerTarget(held);
             var partner = held == null ? null : towers.FirstOrDefault(t => t != held && t.CheckSameTower(held));
             var to = partner != null && Chance(0.4) ? TowerTarget(partner) : AnyTarget();
             var lift = tower with { At = tower.At + new Vector2(Sign() * 30f, Sign() * 30f) };
-            _plan.Enqueue(done => Down(tower, done));
-            _plan.Enqueue(done => Move(lift, done));
+            _pointer.Then(done => _pointer.Down(tower, done));
+            _pointer.Then(done => _pointer.Move(lift, done));
             // Now and then the tower is carried for a while, long enough for a slide to end.
             if (Chance(0.3))
-                Wait(_random.Next(1, 30));
-            var stops = _random.Next(0, 4);
+                _pointer.Wait(Random.Next(1, 30));
+            var stops = Random.Next(0, 4);
             for (var i = 0; i < stops; i++)
             {
-                var via = RandomPoint();
-                _plan.Enqueue(done => Move(via, done));
+                var via = _pointer.RandomPoint();
+                _pointer.Then(done => _pointer.Move(via, done));
             }
             if (Chance(0.8))
-                _plan.Enqueue(done => Move(to, done));
-            Wait(_random.Next(0, 3));
-            _plan.Enqueue(done => Up(to, done));
+                _pointer.Then(done => _pointer.Move(to, done));
+            _pointer.Wait(Random.Next(0, 3));
+            _pointer.Then(done => _pointer.Up(to, done));
         }
 
         /// <summary>Holds a button down for a while (the create and upgrade buttons repeat), then lets go there or elsewhere.</summary>
         private void Hold()
         {
-            var at = Chance(0.5) ? Named("CreateButton") ?? AnyTarget() : ButtonTarget();
-            var frames = _random.Next(5, 60);
-            _plan.Enqueue(done => Down(at, done));
-            Wait(frames);
+            var at = Chance(0.5) ? _pointer.Named("CreateButton") ?? AnyTarget() : _pointer.ButtonTarget();
+            var frames = Random.Next(5, 60);
+            _pointer.Then(done => _pointer.Down(at, done));
+            _pointer.Wait(frames);
             var end = Chance(0.7) ? at : AnyTarget();
-            _plan.Enqueue(done => Up(end, done));
+            _pointer.Then(done => _pointer.Up(end, done));
         }
 
         private void PressAndReleaseElsewhere()
         {
             var press = AnyTarget();
             var to = AnyTarget();
-            _plan.Enqueue(done => Down(press, done));
-            Wait(_random.Next(0, 3));
+            _pointer.Then(done => _pointer.Down(press, done));
+            _pointer.Wait(Random.Next(0, 3));
             if (Chance(0.5))
-                _plan.Enqueue(done => Move(to, done));
-            _plan.Enqueue(done => Up(to, done));
+                _pointer.Then(done => _pointer.Move(to, done));
+            _pointer.Then(done => _pointer.Up(to, done));
         }
 
-        /// <summary>One lone pointer event: a move, or a press or release at a random place.</summary>
-        private void Stray(List<string> done)
+        private PointerTarget AnyTarget()
         {
-            var at = AnyTarget();
-            if (Chance(0.4))
-                Move(at, done);
-            else if (_down)
-                Up(at, done);
-            else
-                Down(at, done);
-        }
-
-        private void Wait(int frames)
-        {
-            for (var i = 0; i < frames; i++)
-                _plan.Enqueue(_ => { });
-        }
-
-        // A real pointer never goes down twice: a press while down first lets go where it is.
-        private void Down(Target at, List<string> done)
-        {
-            if (_down)
-                Up(new Target("here", _at), done);
-            _down = true;
-            _at = at.At;
-            Input.PointerDown(at.At);
-            done.Add($"down {at}");
-        }
-
-        private void Move(Target at, List<string> done)
-        {
-            _at = at.At;
-            Input.PointerMove(at.At);
-            done.Add($"move {at}");
-        }
-
-        private void Up(Target at, List<string> done)
-        {
-            _down = false;
-            _at = at.At;
-            Input.PointerUp(at.At);
-            done.Add($"up {at}");
-        }
-
-        private Target AnyTarget()
-        {
-            var roll = _random.NextDouble();
+            var roll = Random.NextDouble();
             return roll switch
             {
-                < 0.2 => RandomPoint(),
-                < 0.45 => ButtonTarget(),
+                < 0.2 => _pointer.RandomPoint(),
+                < 0.45 => _pointer.ButtonTarget(),
                 < 0.65 => SlotTarget(),
                 < 0.85 => TowerTarget(),
-                _ => game.Board.trashCan.ActiveInHierarchy ? At("trash", game.TrashPoint) : RandomPoint(),
+                _ => game.Board.trashCan.ActiveInHierarchy ? _pointer.At("trash", game.TrashPoint) : _pointer.RandomPoint(),
             };
         }
 
-        private Target RandomPoint() =>
-            new("point", new Vector2((float)_random.NextDouble() * Screen.Width, (float)_random.NextDouble() * Screen.Height));
-
-        private Target SlotTarget()
+        private PointerTarget SlotTarget()
         {
-            var slot = _random.Next(0, ItemsManager.SlotCount);
-            return At($"slot {slot}", game.SlotPoint(slot));
+            var slot = Random.Next(0, ItemsManager.SlotCount);
+            return _pointer.At($"slot {slot}", game.SlotPoint(slot));
         }
 
-        private Target TowerTarget()
+        private PointerTarget TowerTarget()
         {
             var towers = game.Board.towerItemList;
             if (towers.Count == 0)
                 return SlotTarget();
-            return TowerTarget(towers[_random.Next(0, towers.Count)]);
+            return TowerTarget(towers[Random.Next(0, towers.Count)]);
         }
 
-        private Target TowerTarget(Item tower) =>
-            At($"tower L{tower.level} on {tower.myParent?.slotNum.ToString(CultureInfo.InvariantCulture) ?? "-"}",
+        private PointerTarget TowerTarget(Item tower) =>
+            _pointer.At($"tower L{tower.level} on {tower.myParent?.slotNum.ToString(CultureInfo.InvariantCulture) ?? "-"}",
                 tower.dh.ScreenCenter);
 
-        /// <summary>Any button or switch on screen now: HUD, upgrade panel rows, popups.</summary>
-        private Target ButtonTarget()
-        {
-            var widgets = new List<Widget>();
-            foreach (var root in game.Scene.Runtime.Roots)
-                root.GetComponentsInChildren(widgets);
-            var pressable = widgets.Where(w => w is Button or Toggle && w.IsActiveAndEnabled).ToList();
-            if (pressable.Count == 0)
-                return RandomPoint();
-            var w = pressable[_random.Next(0, pressable.Count)];
-            return At(w.Object.Name, w.ScreenCenter);
-        }
-
-        private Target? Named(string name) =>
-            game.Scene.Runtime.Find(name)?.GetComponent<Widget>() is { } w ? At(name, w.ScreenCenter) : null;
-
-        private Target At(string name, Vector2 center) => new(name, center + Jitter(20f));
-
-        private Vector2 Jitter(float most) =>
-            new(((float)_random.NextDouble() * 2f - 1f) * most, ((float)_random.NextDouble() * 2f - 1f) * most);
-
-        private float Sign() => _random.Next(0, 2) == 0 ? -1f : 1f;
+        private float Sign() => Random.Next(0, 2) == 0 ? -1f : 1f;
     }
 
-    private readonly record struct Target(string Name, Vector2 At)
-    {
-        public override string ToString() => string.Create(CultureInfo.InvariantCulture, $"{Name} ({At.X:0},{At.Y:0})");
-    }
-
-    /// <summary>The rules the board keeps after every frame.</summary>
     private sealed class BoardRules(BattleGame game)
     {
         // Towers made in the last frame that become live in the next one.

@@ -6,6 +6,7 @@ namespace MergeDefense.Game.Tests.Support;
 public sealed class LogCapture : IDisposable
 {
     private readonly List<string> _lines = [];
+    private readonly List<string> _errors = [];
 
     public LogCapture()
     {
@@ -14,7 +15,15 @@ public sealed class LogCapture : IDisposable
 
     public IReadOnlyList<string> Lines => _lines;
 
+    /// <summary>The lines written as errors.</summary>
+    public IReadOnlyList<string> Errors => _errors;
+
     public void Dispose() => Log.RemoveSink(Add);
 
-    private void Add(LogLevel level, string message) => _lines.Add(message);
+    private void Add(LogLevel level, string message)
+    {
+        _lines.Add(message);
+        if (level == LogLevel.Error)
+            _errors.Add(message);
+    }
 }

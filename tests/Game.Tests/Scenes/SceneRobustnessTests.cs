@@ -1,0 +1,288 @@
+using System.Reflection;
+using MergeDefense.Common;
+using MergeDefense.Data;
+using MergeDefense.Game.Tests.Support;
+using MergeDefense.Platform.Scenes;
+
+namespace MergeDefense.Game.Tests.Scenes;
+
+/// <summary>
+/// Random play over all five scenes from the preloader on, through the pointer, the Back key, the language button
+/// and trips to the background, with the scenes' managers checked after every frame. A failure names the seed,
+/// the frame and the last frames' input, so the run can be replayed.
+/// </summary>
+public class SceneRobustnessTests
+{
+    private const int Frames = 3000;
+
+    private static readonly SceneEnum[] Scenes =
+        [SceneEnum.preloader, SceneEnum.lobby, SceneEnum.main, SceneEnum.dailyStage, SceneEnum.tacticsMode];
+
+    [Theory]
+    [InlineData(1)]
+    // Seed 2 once came back from the classic battle's result popup to a lobby stopped at time scale 0.
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void Random_play_across_the_scenes_keeps_each_scene_whole(int seed)
+    {
+        var held = Scenes.ToDictionary(s => s, ManagersOf);
+        using var log = new LogCapture();
+        var game = new SceneGame();
+        if (seed % 2 == 0)
+            Seasoned(new PlayerStore(game.Game.Secure), seed);
+        var rules = new SceneRules(game.Runtime, held);
+        var player = new RandomPlayer(game.Runtime, seed);
+        var visited = new HashSet<int>();
+        game.Runtime.Scenes.LoadNow((int)SceneEnum.preloader);
+        for (var frame = 1; frame <= Frames; frame++)
+        {
+            try
+            {
+                player.PlayFrame(frame);
+            }
+            catch (Exception e)
+            {
+                Assert.Fail(player.Report(frame, $"exception: {e}"));
+            }
+            var broken = rules.Check();
+            broken.AddRange(log.Errors.Select(e => $"error logged: {e}"));
+            if (broken.Count > 0)
+                Assert.Fail(player.Report(frame, string.Join(Environment.NewLine, broken)));
+            visited.Add(game.Runtime.Scenes.ActiveIndex);
+        }
+        Assert.True(visited.SetEquals(Scenes.Select(s => (int)s)),
+            $"seed {seed} visited only {string.Join(", ", visited.Select(i => (SceneEnum)i))}");
+    }
+
+    /// <summary>A player some runs in: past the first game, with a deck, coins, a late wave and now and then the speed item.</summary>
+    private static void Seasoned(PlayerStore store, int seed)
+    {
+        store.SetIntList("SetTowerNum0", [0, 4, 8, 12, 20]);
+        store.SetBool("NewTowerPrefs", true);
+        store.SetIntList("TowerLevelArray", Enumerable.Repeat(1, 40));
+        store.SetNumber("Coinstr", 10_000_000);
+        store.SetInt("BestWave", 1);
+        store.SetInt("CurrentWave", 340);
+        store.SetBool("Fast", seed % 4 == 0);
+    }
+
+    /// <summary>The manager kinds a fresh build of the scene holds.</summary>
+    private static HashSet<Type> ManagersOf(SceneEnum scene)
+    {
+        var game = new SceneGame();
+        game.Open(scene);
+        return SceneRules.LiveManagers(game.Runtime).Select(m => m.GetType()).ToHashSet();
+    }
+
+    /// <summary>Taps and presses on buttons and anywhere, the Back key, the language button, trips to the background and varied frame lengths.</summary>
+    private sealed class RandomPlayer(GameRuntime runtime, int seed)
+    {
+        private readonly RandomPointer _pointer = new(runtime, seed);
+        private int _background;
+
+        private Random Random => _pointer.Random;
+
+        public void PlayFrame(int frame)
+        {
+            var done = new List<string>();
+            if (_background > 0)
+            {
+                // In the background the frames go on without input.
+                if (--_background == 0)
+                {
+                    runtime.SetPaused(false);
+                    done.Add("back from the background");
+                }
+            }
+            else
+            {
+                PlayInput(done);
+            }
+            var seconds = _pointer.FrameLength();
+            _pointer.Frame(frame, seconds, $"{runtime.Scenes.ActiveName} ×{runtime.Time.TimeScale}", done);
+        }
+
+        public string Report(int frame, string broken) => _pointer.Report(frame, broken);
+
+        private void PlayInput(List<string> done)
+        {
+            if (!_pointer.HasPlan)
+                Plan();
+            _pointer.Step(done);
+            if (_pointer.Chance(0.02))
+            {
+                runtime.Input.PressBack();
+                done.Add("Back");
+            }
+            if (_pointer.Chance(0.004))
+            {
+                runtime.SetPaused(true);
+                _background = Random.Next(0, 30);
+                if (_background == 0)
+                    runtime.SetPaused(false);
+                done.Add($"to the background for {_background} frames");
+            }
+        }
+
+        /// <summary>Queues the next stroke, one step a frame.</summary>
+        private void Plan()
+        {
+            var roll = Random.NextDouble();
+            if (roll < 0.35)
+                _pointer.Tap(_pointer.ButtonTarget(), Random.Next(0, 3));
+            else if (roll < 0.45)
+                _pointer.Tap(LanguageTarget(), Random.Next(0, 2));
+            else if (roll < 0.55)
+                _pointer.Tap(_pointer.RandomPoint(), Random.Next(0, 3));
+            else if (roll < 0.65)
+                PressAndReleaseElsewhere();
+            else if (roll < 0.75)
+                Hold();
+            else if (roll < 0.8)
+                _pointer.Then(done =>
+                {
+                    var at = AnyTarget();
+                    _pointer.Down(at, done);
+                    _pointer.Up(at, done);
+                });
+            else if (roll < 0.9)
+                _pointer.Then(done => _pointer.Stray(AnyTarget(), done));
+            else
+                _pointer.Wait(Random.Next(1, 20));
+        }
+
+        private void PressAndReleaseElsewhere()
+        {
+            var press = AnyTarget();
+            var to = AnyTarget();
+            _pointer.Then(done => _pointer.Down(press, done));
+            _pointer.Wait(Random.Next(0, 3));
+            if (_pointer.Chance(0.5))
+                _pointer.Then(done => _pointer.Move(to, done));
+            _pointer.Then(done => _pointer.Up(to, done));
+        }
+
+        private void Hold()
+        {
+            var at = _pointer.ButtonTarget();
+            _pointer.Then(done => _pointer.Down(at, done));
+            _pointer.Wait(Random.Next(5, 60));
+            var end = _pointer.Chance(0.7) ? at : AnyTarget();
+            _pointer.Then(done => _pointer.Up(end, done));
+        }
+
+        private PointerTarget AnyTarget() => Random.NextDouble() switch
+        {
+            < 0.5 => _pointer.ButtonTarget(),
+            < 0.6 => LanguageTarget(),
+            _ => _pointer.RandomPoint(),
+        };
+
+        private PointerTarget LanguageTarget() =>
+            LocalizingTestButton.instance?.button is { IsActiveAndEnabled: true } button
+                ? _pointer.At("language", button.ScreenCenter)
+                : _pointer.RandomPoint();
+    }
+
+    /// <summary>What every frame keeps: the active scene's managers registered, alone and its own, no other scene's, one language button.</summary>
+    private sealed class SceneRules
+    {
+        private static readonly Type[] ManagerKinds = typeof(DailyDataManager).Assembly.GetTypes()
+            .Where(t => !t.IsAbstract && IsSceneSingleton(t))
+            .ToArray();
+
+        private readonly GameRuntime _runtime;
+        private readonly Dictionary<SceneEnum, HashSet<Type>> _held;
+        private HashSet<SceneObject> _sceneRoots = [];
+        private int _framesInScene;
+
+        public SceneRules(GameRuntime runtime, Dictionary<SceneEnum, HashSet<Type>> held)
+        {
+            _runtime = runtime;
+            _held = held;
+            runtime.Scenes.Loaded += _ =>
+            {
+                _sceneRoots = runtime.Roots.Where(r => !r.SurvivesLoad).ToHashSet();
+                _framesInScene = 0;
+            };
+        }
+
+        /// <summary>Every live per-scene manager of the runtime, active or not.</summary>
+        public static List<Behaviour> LiveManagers(GameRuntime runtime)
+        {
+            var all = new List<Behaviour>();
+            foreach (var root in runtime.Roots)
+                root.GetComponentsInChildren(all, includeInactive: true);
+            return all.Where(b => b.IsAlive && IsSceneSingleton(b.GetType())).ToList();
+        }
+
+        public List<string> Check()
+        {
+            var broken = new List<string>();
+            var scene = (SceneEnum)_runtime.Scenes.ActiveIndex;
+            if (!_held.TryGetValue(scene, out var held))
+            {
+                broken.Add($"the active scene index {_runtime.Scenes.ActiveIndex} is none of the five");
+                return broken;
+            }
+            // A battle left at a stop must not freeze the lobby: once it has started it runs at the normal speed.
+            if (++_framesInScene == 2 && scene == SceneEnum.lobby && _runtime.Time.TimeScale != 1f)
+                broken.Add($"the lobby starts at time scale {_runtime.Time.TimeScale}");
+            var live = LiveManagers(_runtime);
+            foreach (var kind in ManagerKinds)
+            {
+                var copies = live.Where(m => m.GetType() == kind).ToList();
+                var registered = Instance(kind);
+                if (!held.Contains(kind))
+                {
+                    if (copies.Count > 0)
+                        broken.Add($"{scene} holds a {kind.Name}, which a fresh {scene} has not");
+                    if (registered != null)
+                        broken.Add($"{kind.Name} of another scene is registered in {scene}");
+                    continue;
+                }
+                if (copies.Count != 1)
+                    broken.Add($"{scene} holds {copies.Count} {kind.Name}");
+                if (registered == null)
+                    broken.Add($"no {kind.Name} is registered in {scene}");
+                else if (!registered.IsAlive)
+                    broken.Add($"the registered {kind.Name} is destroyed");
+                else if (!_sceneRoots.Contains(RootOf(registered.Object)))
+                    broken.Add($"the registered {kind.Name} does not belong to {scene}");
+                else if (!copies.Contains(registered))
+                    broken.Add($"the registered {kind.Name} is not the one {scene} holds");
+            }
+
+            var languages = new List<LocalizingTestButton>();
+            foreach (var root in _runtime.Roots)
+                root.GetComponentsInChildren(languages, includeInactive: true);
+            if (languages.Count(b => b.IsAlive) != 1)
+                broken.Add($"{languages.Count(b => b.IsAlive)} language buttons exist");
+            else if (LocalizingTestButton.instance is not { IsAlive: true } language || !languages.Contains(language))
+                broken.Add("the language button that exists is not the registered one");
+            return broken;
+        }
+
+        private static bool IsSceneSingleton(Type type)
+        {
+            for (var t = type.BaseType; t != null; t = t.BaseType)
+            {
+                if (t.IsGenericType && t.GetGenericTypeDefinition() == typeof(SceneSingleton<>))
+                    return true;
+            }
+            return false;
+        }
+
+        private static Behaviour? Instance(Type kind) =>
+            (Behaviour?)kind.GetProperty("instance", BindingFlags.Public | BindingFlags.Static | BindingFlags.FlattenHierarchy)!
+                .GetValue(null);
+
+        private static SceneObject RootOf(SceneObject o)
+        {
+            while (o.Parent != null)
+                o = o.Parent;
+            return o;
+        }
+    }
+}
