@@ -130,14 +130,9 @@ public class BoardRobustnessTests
             else if (roll < 0.54)
                 Hold();
             else if (roll < 0.64)
-                PressAndReleaseElsewhere();
+                _pointer.PressAndRelease(AnyTarget(), AnyTarget());
             else if (roll < 0.72)
-                _pointer.Then(done =>
-                {
-                    var at = AnyTarget();
-                    _pointer.Down(at, done);
-                    _pointer.Up(at, done);
-                });
+                _pointer.PressAndLiftAtOnce(AnyTarget);
             else if (roll < 0.92)
                 _pointer.Then(done => _pointer.Stray(AnyTarget(), done));
             else
@@ -174,22 +169,7 @@ public class BoardRobustnessTests
         private void Hold()
         {
             var at = Chance(0.5) ? _pointer.Named("CreateButton") ?? AnyTarget() : _pointer.ButtonTarget();
-            var frames = Random.Next(5, 60);
-            _pointer.Then(done => _pointer.Down(at, done));
-            _pointer.Wait(frames);
-            var end = Chance(0.7) ? at : AnyTarget();
-            _pointer.Then(done => _pointer.Up(end, done));
-        }
-
-        private void PressAndReleaseElsewhere()
-        {
-            var press = AnyTarget();
-            var to = AnyTarget();
-            _pointer.Then(done => _pointer.Down(press, done));
-            _pointer.Wait(Random.Next(0, 3));
-            if (Chance(0.5))
-                _pointer.Then(done => _pointer.Move(to, done));
-            _pointer.Then(done => _pointer.Up(to, done));
+            _pointer.Hold(at, Random.Next(5, 60), AnyTarget);
         }
 
         private PointerTarget AnyTarget()

@@ -136,41 +136,19 @@ public class SceneRobustnessTests
             else if (roll < 0.55)
                 _pointer.Tap(_pointer.RandomPoint(), Random.Next(0, 3));
             else if (roll < 0.65)
-                PressAndReleaseElsewhere();
+                _pointer.PressAndRelease(AnyTarget(), AnyTarget());
             else if (roll < 0.75)
                 Hold();
             else if (roll < 0.8)
-                _pointer.Then(done =>
-                {
-                    var at = AnyTarget();
-                    _pointer.Down(at, done);
-                    _pointer.Up(at, done);
-                });
+                _pointer.PressAndLiftAtOnce(AnyTarget);
             else if (roll < 0.9)
                 _pointer.Then(done => _pointer.Stray(AnyTarget(), done));
             else
                 _pointer.Wait(Random.Next(1, 20));
         }
 
-        private void PressAndReleaseElsewhere()
-        {
-            var press = AnyTarget();
-            var to = AnyTarget();
-            _pointer.Then(done => _pointer.Down(press, done));
-            _pointer.Wait(Random.Next(0, 3));
-            if (_pointer.Chance(0.5))
-                _pointer.Then(done => _pointer.Move(to, done));
-            _pointer.Then(done => _pointer.Up(to, done));
-        }
 
-        private void Hold()
-        {
-            var at = _pointer.ButtonTarget();
-            _pointer.Then(done => _pointer.Down(at, done));
-            _pointer.Wait(Random.Next(5, 60));
-            var end = _pointer.Chance(0.7) ? at : AnyTarget();
-            _pointer.Then(done => _pointer.Up(end, done));
-        }
+        private void Hold() => _pointer.Hold(_pointer.ButtonTarget(), Random.Next(5, 60), AnyTarget);
 
         private PointerTarget AnyTarget() => Random.NextDouble() switch
         {

@@ -68,6 +68,34 @@ public sealed class RandomPointer(GameRuntime runtime, int seed)
         Then(done => Up(at, done));
     }
 
+    /// <summary>Presses one target, maybe moves to another, and lets go over the second.</summary>
+    public void PressAndRelease(PointerTarget press, PointerTarget to)
+    {
+        Then(done => Down(press, done));
+        Wait(Random.Next(0, 3));
+        if (Chance(0.5))
+            Then(done => Move(to, done));
+        Then(done => Up(to, done));
+    }
+
+    /// <summary>Holds a target down for some frames, then lets go there or, now and then, elsewhere.</summary>
+    public void Hold(PointerTarget at, int frames, Func<PointerTarget> elsewhere)
+    {
+        Then(done => Down(at, done));
+        Wait(frames);
+        var end = Chance(0.7) ? at : elsewhere();
+        Then(done => Up(end, done));
+    }
+
+    /// <summary>A press and a release in the same frame, on a target picked when the frame comes.</summary>
+    public void PressAndLiftAtOnce(Func<PointerTarget> target) =>
+        Then(done =>
+        {
+            var at = target();
+            Down(at, done);
+            Up(at, done);
+        });
+
     public void Wait(int frames)
     {
         for (var i = 0; i < frames; i++)
