@@ -29,13 +29,13 @@ public static class BattleHud
         var edge = Ui.Icon(bar, "Edge", "Rect", new Vector2(0f, -BattleLayout.HudSize.Y / 2f), 1f, UiColors.Border);
         edge.Size = new Vector2(BattleLayout.HudSize.X, 4f);
 
-        ui.coinText = Wallet(bar, "Coins", new Vector2(-310f, 0f), BattleSprites.Coin, UiColors.Gold);
+        ui.coinText = Wallet(bar, "Coins", new Vector2(-310f, 0f), Icons.Coin, UiColors.Gold);
         ui.useItemFx[0] = Burst(bar, "CoinSpent", new Vector2(-440f, 0f), UiColors.Gold);
-        ui.DiaText = Wallet(bar, "Gems", new Vector2(90f, 0f), BattleSprites.Gem, UiColors.Gem);
+        ui.DiaText = Wallet(bar, "Gems", new Vector2(90f, 0f), Icons.Gem, UiColors.Gem);
         ui.useItemFx[1] = Burst(bar, "GemSpent", new Vector2(-40f, 0f), UiColors.Gem);
 
         var option = Ui.Button(bar, "OptionButton", new Vector2(455f, 0f), new Vector2(110f, 110f), UiColors.Border, Menu.option);
-        Ui.Icon(option.Object, "Gear", BattleSprites.Gear, new Vector2(0f, 3f), 64f, UiColors.Text);
+        Ui.Icon(option.Object, "Gear", Icons.Gear, new Vector2(0f, 3f), 64f, UiColors.Text);
     }
 
     private static Label Wallet(SceneObject parent, string name, Vector2 at, string icon, Rgba color)
@@ -111,9 +111,9 @@ public static class BattleHud
         }
 
         var create = Ui.Button(row, "CreateButton", Vector2.Zero, new Vector2(430f, 170f), UiColors.Success, Menu.setdice);
-        Ui.Icon(create.Object, "Dice", BattleSprites.Dice, new Vector2(-130f, 6f), 100f, UiColors.Text);
+        Ui.Icon(create.Object, "Dice", Icons.Dice, new Vector2(-130f, 6f), 100f, UiColors.Text);
         var payable = Ui.Node(create.Object, "Payable", Vector2.Zero);
-        Ui.Icon(payable, "Coin", BattleSprites.Coin, new Vector2(-25f, 6f), 54f, UiColors.Gold);
+        Ui.Icon(payable, "Coin", Icons.Coin, new Vector2(-25f, 6f), 54f, UiColors.Gold);
         ui.costText = Ui.Text(create.Object, "Price", new Vector2(85f, 8f), new Vector2(170f, 90f), 58f, UiColors.Text, true, TextAlign.Left);
         ui.setTowerBtn = create;
         ui.setTowerObj = payable;
@@ -122,7 +122,7 @@ public static class BattleHud
         Trash(row, ui, board);
 
         var upgrade = Ui.Button(row, "UpgradeButton", new Vector2(380f, 0f), new Vector2(210f, 150f), UiColors.Purple, Menu.simple);
-        Ui.Icon(upgrade.Object, "Arrow", BattleSprites.ArrowUp, new Vector2(0f, 4f), 84f, UiColors.Text);
+        Ui.Icon(upgrade.Object, "Arrow", Icons.ArrowUp, new Vector2(0f, 4f), 84f, UiColors.Text);
     }
 
     private static void Trash(SceneObject row, UIManager ui, ItemsManager board)
@@ -141,13 +141,13 @@ public static class BattleHud
         fade.To = 1f;
 
         var stay = Ui.Node(trash, "Stay", Vector2.Zero);
-        Ui.Icon(stay, "Bin", BattleSprites.Trash, new Vector2(0f, 4f), 100f, UiColors.Disabled);
+        Ui.Icon(stay, "Bin", Icons.Trash, new Vector2(0f, 4f), 100f, UiColors.Disabled);
 
         var sell = Ui.Node(trash, "Sell", Vector2.Zero);
         var red = Ui.Panel(sell, "Face", Vector2.Zero, new Vector2(430f, 170f), UiColors.Danger, 24f);
         red.BorderWidth = 0f;
-        Ui.Icon(sell, "Bin", BattleSprites.Trash, new Vector2(-120f, 4f), 96f, UiColors.Text);
-        Ui.Icon(sell, "Coin", BattleSprites.Coin, new Vector2(-10f, 4f), 50f, UiColors.Gold);
+        Ui.Icon(sell, "Bin", Icons.Trash, new Vector2(-120f, 4f), 96f, UiColors.Text);
+        Ui.Icon(sell, "Coin", Icons.Coin, new Vector2(-10f, 4f), 50f, UiColors.Gold);
         ui.sellCoinText = Ui.Text(sell, "Value", new Vector2(95f, 6f), new Vector2(160f, 80f), 54f, UiColors.Text, true, TextAlign.Left);
 
         var glow = Ui.Panel(trash, "Fx", Vector2.Zero, new Vector2(446f, 186f), Rgba.Transparent, 30f);

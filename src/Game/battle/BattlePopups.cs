@@ -1,7 +1,6 @@
 using System.Numerics;
 using MergeDefense.Common;
 using MergeDefense.Data;
-using MergeDefense.Lobby;
 using MergeDefense.Platform.Drawing;
 using MergeDefense.Platform.Scenes;
 using MergeDefense.Platform.Widgets;
@@ -48,13 +47,8 @@ public static class BattlePopups
         return (Popup.Attach(o), o);
     }
 
-    private static void Close(SceneObject popup, Vector2 size)
-    {
-        var close = Ui.Button(popup, "Close", new Vector2(size.X / 2f - 70f, size.Y / 2f - 60f), new Vector2(96f, 96f),
-            UiColors.Danger, Menu.back);
-        var x = Ui.Text(close.Object, "X", new Vector2(0f, 4f), new Vector2(80f, 80f), Ui.Body, UiColors.Text, true);
-        x.Text = "X";
-    }
+    private static void Close(SceneObject popup, Vector2 size) =>
+        Ui.CloseButton(popup, new Vector2(size.X / 2f - 70f, size.Y / 2f - 60f));
 
     private static Popup Quit(SceneObject layer)
     {
@@ -93,6 +87,7 @@ public static class BattlePopups
         var size = new Vector2(760f, 700f);
         var (popup, o) = Frame(layer, "NoticePop", "", size, OverPopupDepth);
         var notice = o.AddComponent<NoticePop>();
+        notice.chapterEpic = static () => SaveManager.instance?.CheckChapterEpic() == true;
         notice.typeText = Ui.Term(o.FindChild("TitleBar")!, "Title", "Reward_Roullet", Vector2.Zero, new Vector2(600f, 80f),
             Ui.Title * 0.8f, UiColors.Text, true);
         NoticePictures.Create(o, notice);
@@ -149,7 +144,7 @@ public static class BattlePopups
         {
             var star = Ui.Button(o, $"Star{i}", new Vector2(-260f + i * 130f, 50f), new Vector2(116f, 116f), UiColors.Panel, Menu.ratestar, i);
             star.Invisible = true;
-            buttons.rateStars[i] = Ui.Icon(star.Object, "Star", BattleSprites.Star, Vector2.Zero, 100f, UiColors.Disabled);
+            buttons.rateStars[i] = Ui.Icon(star.Object, "Star", Icons.Star, Vector2.Zero, 100f, UiColors.Disabled);
         }
         var rate = Ui.TermButton(o, "Rate", "Rate_Now", new Vector2(180f, -170f), ButtonSize, UiColors.Success, Menu.clickrate);
         var waiting = Ui.Panel(o, "RateOff", new Vector2(180f, -170f), ButtonSize, Button.DisabledColor, 24f);

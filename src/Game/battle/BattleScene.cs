@@ -12,7 +12,7 @@ public static class BattleScene
     /// <summary>Builds the battle after the scene's shared managers, so their Awake and Start run first.</summary>
     public static void Create(SceneObject managers)
     {
-        BattleSprites.Register();
+        Icons.Register();
         var o = new SceneObject("BattleManagers");
         o.AddComponent<WaveSpawner>();
         o.AddComponent<SaveManager>();

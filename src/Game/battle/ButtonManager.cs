@@ -1,6 +1,5 @@
 using MergeDefense.Common;
 using MergeDefense.Data;
-using MergeDefense.Lobby;
 using MergeDefense.Platform.Scenes;
 using MergeDefense.Platform.Widgets;
 
@@ -31,7 +30,6 @@ public sealed class ButtonManager : SceneButtonManager<ButtonManager>
 
     // Scene parts.
     public readonly Popup?[] PopTS = new Popup?[9];
-    public Backdrop Bg = null!;
     public NoticePop? noticePop;
     public Label? emptyText;
     public TutorialControll? howPages;
@@ -66,10 +64,27 @@ public sealed class ButtonManager : SceneButtonManager<ButtonManager>
     /// <summary>The roulette is spinning; Back is ignored in its popup meanwhile.</summary>
     public bool isPlayRoulett { get; set; }
 
-    public bool isNoticeBG { get; private set; }
-    public Menu saveMenuState_n { get; private set; }
-    public Menu saveMenuState_e { get; private set; }
-    public float saveTimescale { get; private set; }
+    /// <summary>The open popups, with what each covers, its time scale and its use of the backdrop.</summary>
+    public PopupStack popups { get; } = new();
+
+    /// <summary>The dimming panel behind the popups.</summary>
+    public Backdrop Bg
+    {
+        get => popups.Backdrop!;
+        set => popups.Backdrop = value;
+    }
+
+    /// <summary>The open notice dimmed the screen.</summary>
+    public bool isNoticeBG => popups.Level(Menu.notice)?.Dims ?? false;
+
+    /// <summary>The state the open notice goes back to.</summary>
+    public Menu saveMenuState_n => popups.Level(Menu.notice)?.Below ?? Menu.ingame;
+
+    /// <summary>The state the open no-ad popup goes back to.</summary>
+    public Menu saveMenuState_e => popups.Level(Menu.emptyad)?.Below ?? Menu.ingame;
+
+    /// <summary>The time scale the open no-ad popup restores.</summary>
+    public float saveTimescale => popups.Level(Menu.emptyad)?.TimeScale ?? Time.TimeScale;
 
     protected override void Awake()
     {
@@ -130,9 +145,7 @@ public sealed class ButtonManager : SceneButtonManager<ButtonManager>
                 break;
             case Menu.how:
                 SoundManager.instance?.playSound(SoundClip.PopUp);
-                PopTS[HowPop]?.Open();
-                Bg.Raise(true);
-                MenuState = Menu.how;
+                Open(HowPop, Menu.how, Dimming.Raise);
                 break;
             case Menu.menu:
                 SlideIn(chapter: true, simplePanel: true, boostPanel: true);
@@ -180,8 +193,7 @@ public sealed class ButtonManager : SceneButtonManager<ButtonManager>
                 OpenResultPop();
                 break;
             case Menu.nexttime:
-                Game?.SetSpeed();
-                ClosePausing(RatePop, Menu.openurl);
+                ClosePausing(Menu.openurl);
                 break;
             case Menu.ratestar:
                 SetRate(num + 1);
@@ -215,27 +227,13 @@ public sealed class ButtonManager : SceneButtonManager<ButtonManager>
                 ItemsManager.instance?.TowerPauseReset();
                 Game?.OffPushButton();
                 break;
-            case Menu.option:
-                Game?.SetSpeed();
-                ClosePausing(OptionPop, Menu.option);
-                break;
-            case Menu.quit:
-                Game?.SetSpeed();
-                ClosePausing(QuitPop, Menu.quit);
-                break;
-            case Menu.openurl:
-                Game?.SetSpeed();
-                ClosePausing(RatePop, Menu.openurl);
-                break;
+            case Menu.option or Menu.quit or Menu.openurl:
             case Menu.roulett when !isPlayRoulett:
-                Game?.SetSpeed();
-                ClosePausing(RoulettePop, Menu.roulett);
+                ClosePausing(MenuState);
                 break;
             case Menu.how:
-                PopTS[HowPop]?.Close();
+                Close(Menu.how);
                 howPages?.SetFirstPage();
-                Bg.Raise(false);
-                MenuState = Menu.option;
                 break;
             case Menu.notice:
                 CloseNoticePop();
@@ -251,45 +249,52 @@ public sealed class ButtonManager : SceneButtonManager<ButtonManager>
         }
     }
 
-    private void OpenPausing(int pop, Menu state)
+    /// <summary>Opens popup <paramref name="pop"/> in <paramref name="state"/> over what shows now.</summary>
+    private void Open(int pop, Menu state, Dimming dimming)
     {
-        PopTS[pop]?.Open();
-        Bg.Dim(state);
-        Time.TimeScale = 0f;
+        popups.Open(state, MenuState, Time.TimeScale, dimming, PopTS[pop]);
         MenuState = state;
     }
 
-    private void ClosePausing(int pop, Menu state)
+    /// <summary>Closes the popup in <paramref name="state"/> and shows what it covered.</summary>
+    private PopupClosed? Close(Menu state)
     {
-        PopTS[pop]?.Close();
-        Bg.Undim(state);
-        MenuState = Menu.ingame;
+        if (popups.Close(state) is not { } closed)
+            return null;
+        MenuState = closed.Showing;
+        return closed;
+    }
+
+    /// <summary>A popup that stops the game while it shows.</summary>
+    private void OpenPausing(int pop, Menu state)
+    {
+        Open(pop, state, Dimming.Dim);
+        Time.TimeScale = 0f;
+    }
+
+    /// <summary>Closes a pausing popup: back in the game at its speed, or over another popup at the time scale it had.</summary>
+    private void ClosePausing(Menu state)
+    {
+        if (Close(state) is not { WasTop: true } closed)
+            return;
+        if (closed.Showing == Menu.ingame)
+            Game?.SetSpeed();
+        else
+            Time.TimeScale = closed.Level.TimeScale;
     }
 
     /// <summary>Opens the notice laid out for picture <paramref name="n"/>; <paramref name="bg"/> dims the screen, else the notice lies over the popup below.</summary>
     public void CallNoticePop(int n, int c, int t, bool bg, int count2)
     {
         // A notice over an open one takes its place; closing it goes back to what lay below the first.
-        var reopened = MenuState == Menu.notice;
-        if (!reopened)
-            saveMenuState_n = MenuState;
-        PopTS[NoticePopNum]?.Open();
-        isNoticeBG = bg || (reopened && isNoticeBG);
-        if (bg)
-            Bg.Dim(Menu.notice);
-        else
-            Bg.Raise(true);
+        Open(NoticePopNum, Menu.notice, bg ? Dimming.Dim : Dimming.Raise);
         noticePop?.SetItemsIcon(n, c, t, count2);
-        MenuState = Menu.notice;
     }
 
     public void CloseNoticePop()
     {
-        MenuState = saveMenuState_n;
-        PopTS[NoticePopNum]?.Close();
-        Bg.Raise(false);
-        if (isNoticeBG)
-            Bg.Undim(Menu.notice);
+        if (Close(Menu.notice) is null)
+            return;
         if (MenuState == Menu.roulett)
         {
             notClick = false;
@@ -305,29 +310,16 @@ public sealed class ButtonManager : SceneButtonManager<ButtonManager>
         // Asked again while it shows, only the text changes: the state and time scale below stay saved.
         if (MenuState == Menu.emptyad)
             return;
-        saveTimescale = Time.TimeScale;
-        saveMenuState_e = MenuState;
-        PopTS[EmptyAdPop]?.Open();
-        if (OverPopup(saveMenuState_e))
-            Bg.Raise(true);
-        else
-            Bg.Dim(Menu.emptyad);
-        MenuState = Menu.emptyad;
+        // Over a popup that dims already, the backdrop rises over it instead of dimming twice.
+        Open(EmptyAdPop, Menu.emptyad, popups.IsDimmed ? Dimming.Raise : Dimming.Dim);
         Time.TimeScale = 0f;
     }
 
     public void CloseEmptyADPop()
     {
-        Time.TimeScale = saveTimescale;
-        PopTS[EmptyAdPop]?.Close();
-        Bg.Raise(false);
-        if (!OverPopup(saveMenuState_e))
-            Bg.Undim(Menu.emptyad);
-        MenuState = saveMenuState_e;
+        if (Close(Menu.emptyad) is { WasTop: true } closed)
+            Time.TimeScale = closed.Level.TimeScale;
     }
-
-    private static bool OverPopup(Menu state) =>
-        state is Menu.daily or Menu.notice or Menu.roulett or Menu.dailyMission or Menu.SMkeybuy;
 
     /// <summary>Slides every open top-bar panel back in.</summary>
     public void UpTopBar() => SlideIn(menuPanel: true, chapter: true, simplePanel: true, boostPanel: true);
@@ -434,11 +426,8 @@ public sealed class ButtonManager : SceneButtonManager<ButtonManager>
     {
         if (DataManager.instance is not { } data || data.IsReview)
             return;
-        PopTS[RatePop]?.Open();
-        Bg.Dim(Menu.openurl);
+        OpenPausing(RatePop, Menu.openurl);
         data.IsReview = true;
-        MenuState = Menu.openurl;
-        Time.TimeScale = 0f;
     }
 
     private void SetRate(int stars)
@@ -454,10 +443,7 @@ public sealed class ButtonManager : SceneButtonManager<ButtonManager>
     /// <summary>The result popup of a finished run.</summary>
     public void OpenResultPop()
     {
-        PopTS[ResultPop]?.Open();
-        Bg.Dim(Menu.rebirth);
-        MenuState = Menu.rebirth;
-        Time.TimeScale = 0f;
+        OpenPausing(ResultPop, Menu.rebirth);
     }
 
     /// <summary>The waiting overlay with the click lock.</summary>

@@ -49,9 +49,9 @@ public static class SimpleUpgradePanel
         icon.Size = new Vector2(66f);
         slot.iconOn = icon;
         for (var s = 0; s < TowerRules.MaxStars; s++)
-            slot.starObj[s] = Ui.Icon(row, $"Star{s}", BattleSprites.Star, new Vector2(-442f + s * 16f, -36f), 15f, UiColors.Gold).Object;
+            slot.starObj[s] = Ui.Icon(row, $"Star{s}", Icons.Star, new Vector2(-442f + s * 16f, -36f), 15f, UiColors.Gold).Object;
         slot.levelText = Ui.Text(row, "Level", new Vector2(-250f, 0f), new Vector2(200f, 60f), Ui.Small, UiColors.Text, true);
-        Ui.Icon(row, "PowerIcon", BattleSprites.ArrowUp, new Vector2(-110f, 0f), 36f, UiColors.Danger);
+        Ui.Icon(row, "PowerIcon", Icons.ArrowUp, new Vector2(-110f, 0f), 36f, UiColors.Danger);
         slot.powerText = Ui.Text(row, "Power", new Vector2(0f, 0f), new Vector2(180f, 60f), Ui.Body, UiColors.Text, true, TextAlign.Left);
         (slot.buttonOn, slot.costOn) = PriceButton(row, "Buy", UiColors.Success, index);
         (slot.buttonOff, slot.costOff) = PriceButton(row, "Grey", Button.DisabledColor, -1);
@@ -63,7 +63,7 @@ public static class SimpleUpgradePanel
         var row = Ui.Node(parent, "FeverRow", at);
         var strip = Ui.Panel(row, "Back", Vector2.Zero, new Vector2(940f, RowHeight - 10f), UiColors.Background, 20f);
         strip.BorderWidth = 0f;
-        Ui.Icon(row, "Icon", BattleSprites.Star, new Vector2(-410f, 0f), 66f, UiColors.Key);
+        Ui.Icon(row, "Icon", Icons.Star, new Vector2(-410f, 0f), 66f, UiColors.Key);
         panel.feverLevelText = Ui.Text(row, "Level", new Vector2(-250f, 0f), new Vector2(200f, 60f), Ui.Small, UiColors.Text, true);
         panel.feverDamageLabel = Ui.Text(row, "Damage", new Vector2(-20f, 0f), new Vector2(220f, 60f), Ui.Body, UiColors.Key, true);
         (panel.feverButtonOn, panel.feverCostOn) = PriceButton(row, "FeverBuy", UiColors.Success, SimpleUpgrade.FeverRow);
@@ -85,7 +85,7 @@ public static class SimpleUpgradePanel
             grey.BorderWidth = 0f;
             o = grey.Object;
         }
-        Ui.Icon(o, "Coin", BattleSprites.Coin, new Vector2(-85f, 3f), 42f, UiColors.Gold);
+        Ui.Icon(o, "Coin", Icons.Coin, new Vector2(-85f, 3f), 42f, UiColors.Gold);
         var cost = Ui.Text(o, "Cost", new Vector2(30f, 3f), new Vector2(170f, 60f), Ui.Body, UiColors.Text, true, TextAlign.Left);
         return (o, cost);
     }

@@ -1,10 +1,10 @@
 using System.Numerics;
 using MergeDefense.Platform.Drawing;
 
-namespace MergeDefense.Battle;
+namespace MergeDefense.Common;
 
-/// <summary>The battle's icons, drawn in code and registered by name; the tint is the icon's main colour.</summary>
-public static class BattleSprites
+/// <summary>The game's icons, drawn in code and registered by name; the tint is the icon's main colour.</summary>
+public static class Icons
 {
     public const string Coin = "Sprite_Coin";
     public const string Gem = "Sprite_Gem";
@@ -19,6 +19,7 @@ public static class BattleSprites
     public const string Lock = "Sprite_Lock";
     public const string Gear = "Sprite_Gear";
     public const string Star = "Sprite_Star";
+    public const string Cross = "Sprite_Cross";
 
     /// <summary>The chapter ticket of the notice: a normal or an epic one.</summary>
     public const string NormalTicket = "Sprite_Reward00";
@@ -45,6 +46,7 @@ public static class BattleSprites
         SpriteLibrary.Register(Lock, DrawLock);
         SpriteLibrary.Register(Gear, DrawGear);
         SpriteLibrary.Register(Star, DrawStar);
+        SpriteLibrary.Register(Cross, DrawCross);
         SpriteLibrary.Register(NormalTicket, static (DrawList l, in SpriteArgs a) =>
             DrawTicket(l, a with { Color = Rgba.Hex("#3E8EF7").WithAlpha(a.Color.A / 255f) }));
         SpriteLibrary.Register(EpicTicket, static (DrawList l, in SpriteArgs a) =>
@@ -167,6 +169,14 @@ public static class BattleSprites
             l.Rect(c, new Vector2(r * 1.9f, r * 0.42f), a.Color, i * 45f);
         l.Circle(c, r * 0.7f, a.Color);
         l.Circle(c, r * 0.3f, Ink);
+    }
+
+    private static void DrawCross(DrawList l, in SpriteArgs a)
+    {
+        var r = Half(a) * 0.8f;
+        var width = Half(a) * 0.28f;
+        l.Line(a.Center + new Vector2(-r, -r), a.Center + new Vector2(r, r), width, a.Color);
+        l.Line(a.Center + new Vector2(-r, r), a.Center + new Vector2(r, -r), width, a.Color);
     }
 
     private static void DrawStar(DrawList l, in SpriteArgs a)

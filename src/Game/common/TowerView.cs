@@ -4,7 +4,7 @@ using MergeDefense.Data;
 using MergeDefense.Platform.Drawing;
 using MergeDefense.Platform.Widgets;
 
-namespace MergeDefense.Battle;
+namespace MergeDefense.Common;
 
 /// <summary>
 /// A tower drawn in code: a rounded square in its colour with its level as dice pips (a number above six),
@@ -29,10 +29,17 @@ public sealed class TowerView : Widget
         [new(-1, -1), new(1, -1), new(-1, 0), new(1, 0), new(-1, 1), new(1, 1)],
     ];
 
+    // The two buff towers by tower number, with the colour of what they raise (speed blue, power red).
+    private const int SpeedBuffTower = 36;
+    private const int PowerBuffTower = 37;
+
     private int _level = 1;
     private string _levelText = "1";
 
-    public TowerView() => Size = new Vector2(BattleLayout.TowerSize);
+    /// <summary>The size of a tower on the board.</summary>
+    public const float BoardSize = 116f;
+
+    public TowerView() => Size = new Vector2(BoardSize);
 
     public TowerType Type { get; private set; } = TowerType.Gray;
 
@@ -74,7 +81,7 @@ public sealed class TowerView : Widget
         Type = kind.tower_Type is >= TowerType.Gray and <= TowerType.Yellow ? kind.tower_Type : TowerType.Gray;
         GradeClass = TowerRules.GradeClass(kind.tower_Grade);
         DoubleFrame = kind.tower_Grade is Grade.Rare2 or Grade.Epic2 or Grade.Legend2;
-        BuffTower = kind.towerNum is Item.SpeedBuffTower or Item.PowerBuffTower ? kind.towerNum : 0;
+        BuffTower = kind.towerNum is SpeedBuffTower or PowerBuffTower ? kind.towerNum : 0;
     }
 
     protected override void Draw(DrawList list, float alpha)
@@ -96,7 +103,7 @@ public sealed class TowerView : Widget
         DrawFrame(list, c, s, r, a);
         if (BuffTower != 0)
         {
-            var ring = Colours[BuffTower == Item.PowerBuffTower ? (int)TowerType.Red : (int)TowerType.Blue];
+            var ring = Colours[BuffTower == PowerBuffTower ? (int)TowerType.Red : (int)TowerType.Blue];
             list.Ring(c - new Vector2(0, s * 0.035f), s * 0.37f, s * 0.44f, ring.WithAlpha(a));
         }
         DrawLevel(list, c - new Vector2(0, s * 0.035f), s, a);
