@@ -1,3 +1,4 @@
+using System.Collections;
 using MergeDefense.Data;
 
 namespace MergeDefense.Common;
@@ -7,7 +8,7 @@ namespace MergeDefense.Common;
 /// moment it opened, and how it uses the backdrop: the backdrop stays on while any open popup wants the scene
 /// dimmed, and stands over the popups below while any open popup asked for that.
 /// </summary>
-public sealed class PopupStack
+public sealed class PopupStack : IReadOnlyList<PopupLevel>
 {
     private readonly List<PopupLevel> _levels = [];
     private Backdrop? _backdrop;
@@ -78,6 +79,10 @@ public sealed class PopupStack
         Refresh();
         return new PopupClosed(level, wasTop ? level.Below : _levels[^1].State, wasTop);
     }
+
+    public IEnumerator<PopupLevel> GetEnumerator() => _levels.GetEnumerator();
+
+    IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
 
     private int IndexOf(Menu state)
     {

@@ -161,7 +161,7 @@ public class ShellTests
         Assert.Equal(4f, game.TimeScale);
     }
 
-    public enum Opened { Option, Rating, HelpOverOption, NoticeOverOption, NoAdOverNotice }
+    public enum Opened { Option, Rating, HelpOverOption, NoticeOverOption, NoAdOverNotice, NoAdOverOption }
 
     private static void Open(BattleGame game, Opened what)
     {
@@ -185,6 +185,10 @@ public class ShellTests
                 game.Buttons.CallNoticePop(0, 20, 1, true, 0);
                 game.Buttons.CallEmptyADPop(true);
                 break;
+            case Opened.NoAdOverOption:
+                game.Scene.Click("OptionButton");
+                game.Buttons.CallEmptyADPop(false);
+                break;
         }
     }
 
@@ -194,6 +198,8 @@ public class ShellTests
     [InlineData(Opened.HelpOverOption, Backdrop.upBgDepth, Menu.option, 0f, true)]
     [InlineData(Opened.NoticeOverOption, Backdrop.upBgDepth, Menu.option, 0f, true)]
     [InlineData(Opened.NoAdOverNotice, Backdrop.upBgDepth, Menu.notice, 1f, true)]
+    // Over the options the no-ad popup raises the backdrop instead of dimming twice.
+    [InlineData(Opened.NoAdOverOption, Backdrop.upBgDepth, Menu.option, 0f, true)]
     public void Back_closes_the_popup_on_top_and_lowers_the_backdrop_it_raised(
         Opened what, int depthWhileOpen, Menu after, float timeScale, bool dimmed)
     {
