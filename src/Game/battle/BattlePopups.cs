@@ -72,13 +72,13 @@ public static class BattlePopups
         return popup;
     }
 
-    /// <summary>A mute switch with its caption: on means muted.</summary>
+    /// <summary>A sound switch with its caption: on while the sound plays.</summary>
     private static Toggle Switch(SceneObject parent, string name, string term, Vector2 at)
     {
         var row = Ui.Node(parent, name, at);
         Ui.Term(row, "Caption", term, new Vector2(-120f, 0f), new Vector2(420f, 80f), Ui.Body, UiColors.Text);
         var toggle = Ui.Node(row, "Toggle", new Vector2(250f, 0f)).AddComponent<Toggle>();
-        toggle.Color = UiColors.Danger;
+        toggle.Color = UiColors.Success;
         return toggle;
     }
 

@@ -217,6 +217,23 @@ public class ShellTests
     }
 
     [Fact]
+    public void The_option_switches_are_on_while_their_sound_plays_and_a_click_mutes_it()
+    {
+        var game = new BattleGame();
+        game.Scene.Click("OptionButton");
+        var manager = GameManager.instance!;
+        Assert.True(manager.BGMToggle!.IsOn);
+        Assert.True(manager.FxToggle!.IsOn);
+
+        manager.BGMToggle.Click();
+
+        Assert.True(SoundManager.instance!.MuteCheck);
+        Assert.False(SoundManager.instance.MuteCheckFx);
+        manager.BGMToggle.Click();
+        Assert.False(SoundManager.instance.MuteCheck);
+    }
+
+    [Fact]
     public void Back_on_the_result_popup_stores_the_run_coins_and_goes_to_the_lobby()
     {
         var game = new BattleGame { Coins = 37 };
