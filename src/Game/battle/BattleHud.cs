@@ -55,7 +55,7 @@ public static class BattleHud
         var pill = Ui.Panel(parent, name, at, new Vector2(280f, 60f), UiColors.Background, 30f);
         pill.BorderWidth = 0f;
         Ui.Icon(pill.Object, "Icon", icon, new Vector2(-108f, 0f), 46f, color);
-        return Ui.Text(pill.Object, "Value", new Vector2(30f, 1f), new Vector2(200f, 54f), Ui.Small, UiColors.Text, true, TextAlign.Left);
+        return Ui.Text(pill.Object, "Value", new Vector2(30f, 1f), new Vector2(200f, 56f), 40f, color, true, TextAlign.Left);
     }
 
     private static ParticleEmitter Burst(SceneObject parent, string name, Vector2 at, Rgba color)
@@ -130,7 +130,7 @@ public static class BattleHud
         payable.BorderWidth = 0f;
         Ui.Icon(create.Object, "Dice", Icons.Dice, new Vector2(-130f, 6f), 100f, UiColors.Text);
         Ui.Icon(create.Object, "Coin", Icons.Coin, new Vector2(-25f, 6f), 54f, UiColors.Gold);
-        ui.costText = Ui.Text(create.Object, "Price", new Vector2(85f, 8f), new Vector2(170f, 90f), 58f, UiColors.Text, true, TextAlign.Left);
+        ui.costText = Ui.Text(create.Object, "Price", new Vector2(100f, 8f), new Vector2(170f, 90f), 58f, UiColors.Text, true, TextAlign.Left);
         ui.setTowerBtn = create;
         ui.setTowerObj = payable.Object;
         board.setTowerButton = create.Object;

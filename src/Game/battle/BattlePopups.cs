@@ -76,7 +76,7 @@ public static class BattlePopups
     private static Toggle Switch(SceneObject parent, string name, string term, Vector2 at)
     {
         var row = Ui.Node(parent, name, at);
-        Ui.Term(row, "Caption", term, new Vector2(-120f, 0f), new Vector2(420f, 80f), Ui.Body, UiColors.Text);
+        Ui.Term(row, "Caption", term, new Vector2(-120f, 0f), new Vector2(420f, 80f), Ui.Body, UiColors.Text).Align = TextAlign.Left;
         var toggle = Ui.Node(row, "Toggle", new Vector2(250f, 0f)).AddComponent<Toggle>();
         toggle.Color = UiColors.Success;
         return toggle;
