@@ -27,26 +27,26 @@ public sealed partial class DataManager
     {
         DailyKeyCount += b;
         if (DailyKeyCount >= FullKeys)
-            _store.DeleteKey("DailyStageTime");
+            _store.DeleteKey(StoredKey.DailyStageTime);
         var now = _clock.Now;
-        if (!_store.HasKey("DailyStageTime"))
-            _store.SetMoment("DailyStageTime", now);
+        if (!_store.HasKey(StoredKey.DailyStageTime))
+            _store.SetMoment(StoredKey.DailyStageTime, now);
         if (!init)
             return;
-        if (DailyKeyCount < FullKeys && _store.GetMoment("DailyStageTime", out var due) == StoredMoment.Valid && due <= now)
-            _store.SetMoment("DailyStageTime", now.AddHours(1));
+        if (DailyKeyCount < FullKeys && _store.GetMoment(StoredKey.DailyStageTime, out var due) == StoredMoment.Valid && due <= now)
+            _store.SetMoment(StoredKey.DailyStageTime, now.AddHours(1));
     }
 
     /// <summary>Start-up: the keys that came due while the app was closed, one for every whole hour since the due moment.</summary>
     public void InitDailyKeyCount()
     {
-        switch (_store.GetMoment("DailyStageTime", out var due))
+        switch (_store.GetMoment(StoredKey.DailyStageTime, out var due))
         {
             case StoredMoment.Empty:
                 return;
             case StoredMoment.Unreadable:
                 DailyKeyCount = FullKeys;
-                _store.DeleteKey("DailyStageTime");
+                _store.DeleteKey(StoredKey.DailyStageTime);
                 return;
         }
         var now = _clock.Now;
@@ -57,17 +57,17 @@ public sealed partial class DataManager
         if (DailyKeyCount >= FullKeys)
             DailyKeyCount = FullKeys;
         else
-            _store.SetMoment("DailyStageTime", due.AddHours(hours + 1));
+            _store.SetMoment(StoredKey.DailyStageTime, due.AddHours(hours + 1));
     }
 
     /// <summary>A key is due: the refill moment is empty, unreadable or past.</summary>
     public bool GetDailyStageTime() =>
-        _store.GetMoment("DailyStageTime", out var due) != StoredMoment.Valid || due < _clock.Now;
+        _store.GetMoment(StoredKey.DailyStageTime, out var due) != StoredMoment.Valid || due < _clock.Now;
 
     /// <summary>Today's daily bonus may be collected: none was collected on today's date.</summary>
     public bool GetDailyRewardTime()
     {
-        if (_store.GetMoment("DailyRewardTime", out var collected) != StoredMoment.Valid)
+        if (_store.GetMoment(StoredKey.DailyRewardTime, out var collected) != StoredMoment.Valid)
             return true;
         if (collected.Date == _clock.Now.Date)
             return false;
@@ -79,44 +79,44 @@ public sealed partial class DataManager
     }
 
     /// <summary>The free key charge is still waiting; a wait that is over is removed.</summary>
-    public bool GetKeyChargeTime() => WaitRunning("KeyChargeTime");
+    public bool GetKeyChargeTime() => WaitRunning(StoredKey.KeyChargeTime);
 
     /// <summary>The free gold ad is locked: three taken today, or within ten minutes of the last.</summary>
-    public bool GetCoinAdTime() => AdLocked("GetCoinTime", "GetCoinCount");
+    public bool GetCoinAdTime() => AdLocked(StoredKey.GetCoinTime, StoredKey.GetCoinCount);
 
     /// <summary>The free gem ad is locked: three taken today, or within ten minutes of the last.</summary>
-    public bool GetGemAdTime() => AdLocked("GetGemTime", "GetGemCount");
+    public bool GetGemAdTime() => AdLocked(StoredKey.GetGemTime, StoredKey.GetGemCount);
 
     /// <summary>Starts the free normal box's one-day wait unless one is running.</summary>
     public void SetNormalBoxTime()
     {
         if (NormalBoxTime.Length == 0)
-            _store.SetMoment("NormalBoxTime", _clock.Now.AddDays(1));
+            _store.SetMoment(StoredKey.NormalBoxTime, _clock.Now.AddDays(1));
     }
 
     /// <summary>Starts the free epic box's seven-day wait unless one is running.</summary>
     public void SetEpicBoxTime()
     {
         if (EpicBoxTime.Length == 0)
-            _store.SetMoment("EpicBoxTime", _clock.Now.AddDays(7));
+            _store.SetMoment(StoredKey.EpicBoxTime, _clock.Now.AddDays(7));
     }
 
     /// <summary>The lobby roulette is cooling down; an unreadable moment becomes now, a moment that is past is removed.</summary>
     public bool GetLBRoulleteTime()
     {
         var now = _clock.Now;
-        switch (_store.GetMoment("LBRouletteTime", out var until))
+        switch (_store.GetMoment(StoredKey.LBRouletteTime, out var until))
         {
             case StoredMoment.Empty:
                 return false;
             case StoredMoment.Unreadable:
                 until = now;
-                _store.SetMoment("LBRouletteTime", now);
+                _store.SetMoment(StoredKey.LBRouletteTime, now);
                 break;
         }
         if (until > now)
             return true;
-        _store.DeleteKey("LBRouletteTime");
+        _store.DeleteKey(StoredKey.LBRouletteTime);
         return false;
     }
 
@@ -126,8 +126,8 @@ public sealed partial class DataManager
         shopItemDataList = ShopTable.Load(_assets, shopItemTxt);
         if (CheckShopItemNum())
         {
-            _store.DeleteKey("ShopItemNum");
-            _store.DeleteKey("IsBuyShopItem");
+            _store.DeleteKey(StoredKey.ShopItemNum);
+            _store.DeleteKey(StoredKey.IsBuyShopItem);
         }
         SetShopLocalData();
     }
@@ -136,22 +136,22 @@ public sealed partial class DataManager
     public bool CheckShopItemNum()
     {
         var now = _clock.Now;
-        if (_store.GetMoment("ShopItemTime", out var rolled) != StoredMoment.Valid)
+        if (_store.GetMoment(StoredKey.ShopItemTime, out var rolled) != StoredMoment.Valid)
         {
-            _store.SetMoment("ShopItemTime", now);
+            _store.SetMoment(StoredKey.ShopItemTime, now);
             return false;
         }
         if (rolled.Date == now.Date)
             return false;
-        _store.SetMoment("ShopItemTime", now);
+        _store.SetMoment(StoredKey.ShopItemTime, now);
         return true;
     }
 
     /// <summary>Reloads the slot offers and bought flags, each padded to six.</summary>
     public void SetShopLocalData()
     {
-        shopItemNum = initLocalData("ShopItemNum", ShopSlots, -1);
-        isBuyShopItem = initLocalData("IsBuyShopItem", ShopSlots, 0);
+        shopItemNum = initLocalData(StoredKey.ShopItemNum, ShopSlots, -1);
+        isBuyShopItem = initLocalData(StoredKey.IsBuyShopItem, ShopSlots, 0);
     }
 
     public void SetShopItemBuy(int num, int isBuy)
@@ -159,7 +159,7 @@ public sealed partial class DataManager
         if (num < 0 || num >= isBuyShopItem.Count)
             return;
         isBuyShopItem[num] = isBuy;
-        _store.SetIntList("IsBuyShopItem", isBuyShopItem);
+        _store.SetIntList(StoredKey.IsBuyShopItem, isBuyShopItem);
     }
 
     public void LoadShopItemNum(int num, int count)
@@ -167,7 +167,7 @@ public sealed partial class DataManager
         if (num < 0 || num >= shopItemNum.Count)
             return;
         shopItemNum[num] = count;
-        _store.SetIntList("ShopItemNum", shopItemNum);
+        _store.SetIntList(StoredKey.ShopItemNum, shopItemNum);
     }
 
     /// <summary>First-day bookkeeping, at the lobby's start and at quit.</summary>
@@ -181,7 +181,7 @@ public sealed partial class DataManager
             if (MissionManager.instance is { } missions)
                 missions.FreePassTime = MomentText.Format(now);
             var cloudProgress = GPGSManager.instance?.LoadDataCheck() == true;
-            IsFirstToday = !(cloudProgress || _store.HasKey("PlayTutorial0"));
+            IsFirstToday = !(cloudProgress || _store.HasKey(StoredKey.PlayTutorial0));
             return;
         }
         if (!IsFirstToday)

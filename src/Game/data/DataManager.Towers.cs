@@ -7,11 +7,11 @@ namespace MergeDefense.Data;
 // The tower catalogue and the player's progression on it: levels, power, pieces, stars and hidden power.
 public sealed partial class DataManager
 {
-    private const string LevelArrayKey = "TowerLevelArray";
-    private const string PowerArrayKey = "TowerPowerArray";
-    private const string PieceKey = "PieceCount";
-    private const string StarKey = "StarCount";
-    private const string HiddenKey = "HiddenCount";
+    private const string LevelArrayKey = StoredKey.TowerLevelArray;
+    private const string PowerArrayKey = StoredKey.TowerPowerArray;
+    private const string PieceKey = StoredKey.PieceCount;
+    private const string StarKey = StoredKey.StarCount;
+    private const string HiddenKey = StoredKey.HiddenCount;
 
     // An older record's progression: one entry per colour, each indexed by grade 0 to 3.
     private const int OlderColours = 6;
@@ -108,12 +108,12 @@ public sealed partial class DataManager
     public void SetTowerPiece()
     {
         totalStarCount = 0;
-        if (!_store.HasKey("TowerPieceUpdate"))
+        if (!_store.HasKey(StoredKey.TowerPieceUpdate))
         {
             for (var i = 0; i < TowerCount; i++)
                 towerStarList[i] = new NewTowerStar { towerPiece = towerPowerArray[i] > 0 ? 1 : 0 };
             StoreProgression();
-            _store.SetBool("TowerPieceUpdate", true);
+            _store.SetBool(StoredKey.TowerPieceUpdate, true);
             return;
         }
         var pieces = _store.GetIntList(PieceKey, StoredList.Comma);
@@ -301,9 +301,9 @@ public sealed partial class DataManager
             missions.UpUserExp(20);
         for (var i = 0; i < totalStarCount; i++)
             missions.UpUserExp(10);
-        if (!_store.HasKey("StartLevel"))
+        if (!_store.HasKey(StoredKey.StartLevel))
             return;
-        for (var level = _store.GetInt("StartLevel"); level > 1; level--)
+        for (var level = _store.GetInt(StoredKey.StartLevel); level > 1; level--)
             missions.UpUserExp(10);
     }
 
@@ -314,7 +314,7 @@ public sealed partial class DataManager
         if (num < 0 || num >= seen.Count || seen[num] != 0)
             return false;
         seen[num] = 1;
-        _store.SetIntList(isBoss ? "CheckBossArray" : "CheckEnemyArray", seen);
+        _store.SetIntList(isBoss ? StoredKey.CheckBossArray : StoredKey.CheckEnemyArray, seen);
         return true;
     }
 

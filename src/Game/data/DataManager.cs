@@ -124,8 +124,8 @@ public sealed partial class DataManager : SceneSingleton<DataManager>
             daily.SettingChangeStageMode(daily.ChangeStageMode);
         SetTowerPiece();
         LoadRunCoins();
-        checkEnemyArray = initLocalData("CheckEnemyArray", 11, 0);
-        checkBossArray = initLocalData("CheckBossArray", 12, 0);
+        checkEnemyArray = initLocalData(StoredKey.CheckEnemyArray, 11, 0);
+        checkBossArray = initLocalData(StoredKey.CheckBossArray, 12, 0);
         InitShopItemData();
         SetTowerCollectState();
     }
@@ -133,14 +133,14 @@ public sealed partial class DataManager : SceneSingleton<DataManager>
     protected override void OnQuit()
     {
         CheckTodayFirst();
-        _store.SetMoment("LastLoginTime", _clock.Now);
+        _store.SetMoment(StoredKey.LastLoginTime, _clock.Now);
     }
 
     /// <summary>Gold, stored as decimal text; 0 when absent or unreadable.</summary>
     public double Gold
     {
-        get => _store.TryGetNumber("GoldStr", out var gold) ? gold : 0;
-        set => _store.SetNumber("GoldStr", value);
+        get => _store.TryGetNumber(StoredKey.GoldStr, out var gold) ? gold : 0;
+        set => _store.SetNumber(StoredKey.GoldStr, value);
     }
 
     /// <summary>Adds <paramref name="a"/> gems (negative to spend), computed in 64 bits and kept within 0 and the cap.</summary>
@@ -148,7 +148,7 @@ public sealed partial class DataManager : SceneSingleton<DataManager>
     {
         gem = (int)Math.Clamp((long)gem + a, 0, maxCount_Int);
         AppsFlyerObject.instance?.RetentionCheck(AFEventType.af_total_diamond, -1, 1, 1);
-        _store.SetInt("Gems", gem);
+        _store.SetInt(StoredKey.Gems, gem);
     }
 
     public void setGoogleAchieve(string id) => _store.SetBool(id, true);
@@ -177,8 +177,8 @@ public sealed partial class DataManager : SceneSingleton<DataManager>
     /// <summary>Drops the daily stage's reward flags, which live only while the player stays in the daily stage.</summary>
     public void DeleteIsReward()
     {
-        if (_store.HasKey("isGetReward"))
-            _store.DeleteKey("isGetReward");
+        if (_store.HasKey(StoredKey.isGetReward))
+            _store.DeleteKey(StoredKey.isGetReward);
     }
 
     /// <summary>The rebirth screen asks this when it starts; there is nothing to check.</summary>
@@ -221,9 +221,9 @@ public sealed partial class DataManager : SceneSingleton<DataManager>
     /// <summary>A store that holds "PlayTutorial" holds data of an older version: everything but the no-ads flag goes.</summary>
     private void WipeOlderVersion()
     {
-        if (!_store.HasKey("PlayTutorial"))
+        if (!_store.HasKey(StoredKey.PlayTutorial))
             return;
-        var noAd = _store.HasKey("NoAD") && _store.GetBool("NoAD");
+        var noAd = _store.HasKey(StoredKey.NoAD) && _store.GetBool(StoredKey.NoAD);
         _store.DeleteAll();
         gemUp(0);
         if (!noAd)
@@ -231,28 +231,28 @@ public sealed partial class DataManager : SceneSingleton<DataManager>
         if (AdsManager.instance is { IsAlive: true } ads)
             ads.SetNoAD();
         else
-            _store.SetBool("NoAD", true);
+            _store.SetBool(StoredKey.NoAD, true);
     }
 
     private void LoadRunCoins()
     {
-        if (_store.HasKey("Coinstr"))
+        if (_store.HasKey(StoredKey.Coinstr))
         {
-            if (_store.TryGetNumber("Coinstr", out var stored))
+            if (_store.TryGetNumber(StoredKey.Coinstr, out var stored))
             {
                 coins = stored;
             }
             else
             {
                 coins = 0;
-                _store.SetNumber("Coinstr", 0);
+                _store.SetNumber(StoredKey.Coinstr, 0);
             }
         }
-        if (_store.HasKey("Coins"))
+        if (_store.HasKey(StoredKey.Coins))
         {
-            coins = _store.GetInt("Coins");
-            _store.SetNumber("Coinstr", coins);
-            _store.DeleteKey("Coins");
+            coins = _store.GetInt(StoredKey.Coins);
+            _store.SetNumber(StoredKey.Coinstr, coins);
+            _store.DeleteKey(StoredKey.Coins);
         }
     }
 }
