@@ -106,6 +106,7 @@ public sealed partial class DataManager : SceneSingleton<DataManager>
         _clock = Runtime.Services.Get<IClock>();
         _random = Runtime.Services.Get<IRandomSource>();
         _assets = Runtime.Services.Get<AssetStore>();
+        _offers = new TimedOffers(_store, _clock);
         LoadTowerTables();
         // The wave table is loaded here rather than in Start so that the chapter lookups work from every Start.
         SetClassicWaveData();
@@ -190,24 +191,7 @@ public sealed partial class DataManager : SceneSingleton<DataManager>
     public float GetFeverBoostUpgradeCost() => FeverBoostLevel * 400 - 360;
 
     /// <summary>The integer list under <paramref name="key"/>, padded with <paramref name="defaultNum"/> to at least <paramref name="maxNum"/> entries.</summary>
-    public List<int> initLocalData(string key, int maxNum, int defaultNum)
-    {
-        List<int> list;
-        if (_store.HasKey(key))
-        {
-            list = [.. _store.GetIntList(key)];
-            if (list.Count >= maxNum)
-                return list;
-            while (list.Count < maxNum)
-                list.Add(defaultNum);
-        }
-        else
-        {
-            list = [.. Enumerable.Repeat(defaultNum, maxNum)];
-        }
-        _store.SetIntList(key, list);
-        return list;
-    }
+    public List<int> initLocalData(string key, int maxNum, int defaultNum) => _store.PaddedIntList(key, maxNum, defaultNum);
 
     /// <summary>The shared number formatter; <paramref name="enemy"/> does not change the text.</summary>
     public string TextChange(double num, bool enemy = false) => NumberFormat.TextChange(num);

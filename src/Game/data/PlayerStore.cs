@@ -83,6 +83,29 @@ public sealed class PlayerStore(SecurePreferences secure)
     public void SetIntList(string key, IEnumerable<int> values, char separator = StoredList.Bar) =>
         secure.SetString(key, StoredList.Join(values, separator));
 
+    /// <summary>
+    /// The integer list under <paramref name="key"/>, made to hold at least <paramref name="count"/> entries by
+    /// appending <paramref name="fill"/>; written back unless it already held enough.
+    /// </summary>
+    public List<int> PaddedIntList(string key, int count, int fill)
+    {
+        List<int> list;
+        if (HasKey(key))
+        {
+            list = [.. GetIntList(key)];
+            if (list.Count >= count)
+                return list;
+            while (list.Count < count)
+                list.Add(fill);
+        }
+        else
+        {
+            list = [.. Enumerable.Repeat(fill, count)];
+        }
+        SetIntList(key, list);
+        return list;
+    }
+
     public float[] GetFloatList(string key)
     {
         var text = secure.GetString(key, "");
