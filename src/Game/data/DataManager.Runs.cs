@@ -63,8 +63,7 @@ public sealed partial class DataManager
             runes.pRewardCount = TowerRules.PrestigeRewardCount(wave);
             runes.GetPrestigeReward();
         }
-        Gold += _store.GetInt(StoredKey.GetGoldCount);
-        _store.DeleteKey(StoredKey.GetGoldCount);
+        Gold += _purse.TakeRunGold();
         var restart = (chapter - 1) / 3;
         if (runes != null)
             runes.pChapterIndex = restart;
@@ -73,14 +72,5 @@ public sealed partial class DataManager
     }
 
     /// <summary>Banks the tactics points of a run.</summary>
-    public void GetTacticsReward()
-    {
-        var points = 0;
-        if (_store.HasKey(StoredKey.GetTacticsPoint))
-        {
-            points = _store.GetInt(StoredKey.GetTacticsPoint);
-            _store.SetInt(StoredKey.GetTacticsPoint, 0);
-        }
-        tacticsPoint += points;
-    }
+    public void GetTacticsReward() => tacticsPoint += _purse.TakeTacticsPoints();
 }

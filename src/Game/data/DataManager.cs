@@ -40,11 +40,13 @@ public sealed partial class DataManager : SceneSingleton<DataManager>
     private IRandomSource _random = null!;
     private AssetStore _assets = null!;
 
+    private RunPurse _purse = null!;
+
     /// <summary>The classic run's coin purse; stored as "Coinstr".</summary>
-    public double coins = 10;
+    public double coins { get => _purse.coins; set => _purse.coins = value; }
 
     /// <summary>The classic run's current tower price.</summary>
-    public int cost = 2;
+    public int cost { get => _purse.cost; set => _purse.cost = value; }
 
     /// <summary>The gem balance in memory (stored as "Gems"); change it only through <see cref="gemUp"/>.</summary>
     public int gem;
@@ -107,6 +109,7 @@ public sealed partial class DataManager : SceneSingleton<DataManager>
         _random = Runtime.Services.Get<IRandomSource>();
         _assets = Runtime.Services.Get<AssetStore>();
         _offers = new TimedOffers(_store, _clock);
+        _purse = new RunPurse(_store);
         LoadTowerTables();
         // The wave table is loaded here rather than in Start so that the chapter lookups work from every Start.
         SetClassicWaveData();
@@ -124,7 +127,7 @@ public sealed partial class DataManager : SceneSingleton<DataManager>
         if (DailyDataManager.instance is { } daily)
             daily.SettingChangeStageMode(daily.ChangeStageMode);
         SetTowerPiece();
-        LoadRunCoins();
+        _purse.LoadCoins();
         checkEnemyArray = initLocalData(StoredKey.CheckEnemyArray, 11, 0);
         checkBossArray = initLocalData(StoredKey.CheckBossArray, 12, 0);
         InitShopItemData();
@@ -216,27 +219,5 @@ public sealed partial class DataManager : SceneSingleton<DataManager>
             ads.SetNoAD();
         else
             _store.SetBool(StoredKey.NoAD, true);
-    }
-
-    private void LoadRunCoins()
-    {
-        if (_store.HasKey(StoredKey.Coinstr))
-        {
-            if (_store.TryGetNumber(StoredKey.Coinstr, out var stored))
-            {
-                coins = stored;
-            }
-            else
-            {
-                coins = 0;
-                _store.SetNumber(StoredKey.Coinstr, 0);
-            }
-        }
-        if (_store.HasKey(StoredKey.Coins))
-        {
-            coins = _store.GetInt(StoredKey.Coins);
-            _store.SetNumber(StoredKey.Coinstr, coins);
-            _store.DeleteKey(StoredKey.Coins);
-        }
     }
 }
