@@ -1,3 +1,4 @@
+using MergeDefense.Platform.Clock;
 using MergeDefense.Platform.Drawing;
 using MergeDefense.Progression;
 
@@ -51,7 +52,8 @@ public sealed partial class DataManager
     private void LoadTowerTables()
     {
         var towers = TowerTable.Load(_assets, towerDataTxt);
-        _towers = new TowerCollection(_store, _random, towers, TowerConfig.Load(_assets, towerConfigTxt, towers));
+        var config = TowerConfig.Load(_assets, towerConfigTxt, towers);
+        _towers = new TowerCollection(_store, Runtime.Services.Get<IRandomSource>(), towers, config);
         towerBaseColor = [.. towers.Select(TowerPalette.BaseColor)];
         towerGlowColor = [.. towers.Select(TowerPalette.GlowColor)];
         towerIconOnColor = [.. towers.Select(_ => TowerPalette.On)];

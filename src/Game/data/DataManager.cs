@@ -12,7 +12,8 @@ namespace MergeDefense.Data;
 /// <summary>
 /// The player's persistent state and the tables every scene needs. One per scene; every copy rebuilds its
 /// in-memory state from the store and the tables when its scene starts. Scene builders add it before the
-/// managers that read it in their own Start.
+/// managers that read it in their own Start. The large themes live in plain services it forwards to: the tower
+/// collection, the timed offers and the run's purse.
 /// </summary>
 public sealed partial class DataManager : SceneSingleton<DataManager>
 {
@@ -37,7 +38,6 @@ public sealed partial class DataManager : SceneSingleton<DataManager>
 
     private PlayerStore _store = null!;
     private IClock _clock = null!;
-    private IRandomSource _random = null!;
     private AssetStore _assets = null!;
 
     private RunPurse _purse = null!;
@@ -106,7 +106,6 @@ public sealed partial class DataManager : SceneSingleton<DataManager>
         base.Awake();
         _store = PlayerStore.From(Runtime.Services);
         _clock = Runtime.Services.Get<IClock>();
-        _random = Runtime.Services.Get<IRandomSource>();
         _assets = Runtime.Services.Get<AssetStore>();
         _offers = new TimedOffers(_store, _clock);
         _purse = new RunPurse(_store);
