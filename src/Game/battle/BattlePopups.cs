@@ -140,19 +140,19 @@ public static class BattlePopups
     {
         var size = new Vector2(820f, 560f);
         var (popup, o) = Frame(layer, "RatePop", "Rate_Title", size, PopupDepth);
-        for (var i = 0; i < buttons.rateStars.Length; i++)
+        for (var i = 0; i < buttons.rating.rateStars.Length; i++)
         {
             var star = Ui.Button(o, $"Star{i}", new Vector2(-260f + i * 130f, 50f), new Vector2(116f, 116f), UiColors.Panel, Menu.ratestar, i);
             star.Invisible = true;
-            buttons.rateStars[i] = Ui.Icon(star.Object, "Star", Icons.Star, Vector2.Zero, 100f, UiColors.Disabled);
+            buttons.rating.rateStars[i] = Ui.Icon(star.Object, "Star", Icons.Star, Vector2.Zero, 100f, UiColors.Disabled);
         }
         var rate = Ui.TermButton(o, "Rate", "Rate_Now", new Vector2(180f, -170f), ButtonSize, UiColors.Success, Menu.clickrate);
         var waiting = Ui.Panel(o, "RateOff", new Vector2(180f, -170f), ButtonSize, Button.DisabledColor, 24f);
         waiting.BorderWidth = 0f;
         Ui.Term(waiting.Object, "Label", "Rate_Now", Vector2.Zero, ButtonSize, Ui.Body, UiColors.Text, true);
         rate.Object.SetActive(false);
-        buttons.rateBtn[0] = rate.Object;
-        buttons.rateBtn[1] = waiting.Object;
+        buttons.rating.rateBtn[0] = rate.Object;
+        buttons.rating.rateBtn[1] = waiting.Object;
         Ui.TermButton(o, "Later", "Rate_Later", new Vector2(-180f, -170f), ButtonSize, UiColors.Border, Menu.nexttime);
         return popup;
     }

@@ -33,28 +33,29 @@ public sealed class ButtonManager : SceneButtonManager<ButtonManager>
     public NoticePop? noticePop;
     public Label? emptyText;
     public TutorialControll? howPages;
-    public SceneObject? menuObj;
-    public SceneObject? chapterObj;
-    public SceneObject? simpleObj;
-    public SceneObject? boostObj;
-    public TweenPosition? simpleTP;
-    public TweenPosition? boostTP;
     public readonly SceneObject?[] autoObj = new SceneObject?[3];
     public Button? autoBtn;
-    public readonly SceneObject?[] rateBtn = new SceneObject?[2];
-    public readonly Sprite?[] rateStars = new Sprite?[5];
 
     /// <summary>The tutorial steps' object; tutorials open only when the scene has one.</summary>
     public SceneObject? tutoObj;
 
+    /// <summary>The panels of the top bar; they act on their own buttons.</summary>
+    public TopBarPanels topBar { get; } = new();
+
+    /// <summary>The rating popup; it acts on its own buttons.</summary>
+    public RatingPopup rating { get; }
+
+    // The parts of the screen that handle their own ids; the rest are the shell's.
+    private readonly MenuScreens _screens = new();
+
     // Which top-bar panel is out.
-    public bool menu { get; private set; }
-    public bool chapter { get; private set; }
-    public bool simple { get; private set; }
-    public bool boost { get; private set; }
+    public bool menu => topBar.menu;
+    public bool chapter => topBar.chapter;
+    public bool simple => topBar.simple;
+    public bool boost => topBar.boost;
 
     /// <summary>Stars chosen in the rating popup.</summary>
-    public int rateNum { get; private set; }
+    public int rateNum => rating.rateNum;
 
     /// <summary>Per tutorial number, 1 once it has been shown; stored as "ClasicTutoNum".</summary>
     public int[] isTutoArray { get; private set; } = new int[8];
@@ -85,6 +86,13 @@ public sealed class ButtonManager : SceneButtonManager<ButtonManager>
 
     /// <summary>The time scale the open no-ad popup restores.</summary>
     public float saveTimescale => popups.Level(Menu.emptyad)?.TimeScale ?? Time.TimeScale;
+
+    public ButtonManager()
+    {
+        rating = new RatingPopup(this);
+        _screens.Add(topBar);
+        _screens.Add(rating);
+    }
 
     protected override void Awake()
     {
@@ -134,6 +142,8 @@ public sealed class ButtonManager : SceneButtonManager<ButtonManager>
 
     protected override void OnButton(Menu stat, int num)
     {
+        if (_screens.Dispatch(stat, num))
+            return;
         switch (stat)
         {
             case Menu.back:
@@ -146,27 +156,6 @@ public sealed class ButtonManager : SceneButtonManager<ButtonManager>
             case Menu.how:
                 SoundManager.instance?.playSound(SoundClip.PopUp);
                 Open(HowPop, Menu.how, Dimming.Raise);
-                break;
-            case Menu.menu:
-                SlideIn(chapter: true, simplePanel: true, boostPanel: true);
-                SetMenu(!menu);
-                break;
-            case Menu.chapter:
-                SlideIn(menuPanel: true, simplePanel: true, boostPanel: true);
-                SetChapter(!chapter);
-                break;
-            case Menu.simple:
-                SlideIn(menuPanel: true, chapter: true);
-                if (!boost)
-                    SetSimple(!simple);
-                break;
-            case Menu.boosttab:
-                SlideIn(menuPanel: true, chapter: true);
-                if (!simple)
-                    SetBoost(!boost);
-                break;
-            case Menu.none:
-                UpTopBar();
                 break;
             case Menu.setdice:
                 if (UIManager.instance?.CheckCreateTowerCan() == true)
@@ -192,17 +181,6 @@ public sealed class ButtonManager : SceneButtonManager<ButtonManager>
                 BackButton();
                 OpenResultPop();
                 break;
-            case Menu.nexttime:
-                ClosePausing(Menu.openurl);
-                break;
-            case Menu.ratestar:
-                SetRate(num + 1);
-                break;
-            case Menu.clickrate:
-                BackButton();
-                if (rateNum >= 4)
-                    DataManager.instance?.OpenUrl(0);
-                break;
             case Menu.openurl:
                 DataManager.instance?.OpenUrl(num);
                 break;
@@ -217,7 +195,7 @@ public sealed class ButtonManager : SceneButtonManager<ButtonManager>
         switch (MenuState)
         {
             case Menu.ingame:
-                if (menu || chapter || simple || boost)
+                if (topBar.AnyOut)
                 {
                     UpTopBar();
                     return;
@@ -322,59 +300,7 @@ public sealed class ButtonManager : SceneButtonManager<ButtonManager>
     }
 
     /// <summary>Slides every open top-bar panel back in.</summary>
-    public void UpTopBar() => SlideIn(menuPanel: true, chapter: true, simplePanel: true, boostPanel: true);
-
-    private void SlideIn(bool menuPanel = false, bool chapter = false, bool simplePanel = false, bool boostPanel = false)
-    {
-        if (menuPanel && menu)
-            SetMenu(false);
-        if (chapter && this.chapter)
-            SetChapter(false);
-        if (simplePanel && simple)
-            SetSimple(false);
-        if (boostPanel && boost)
-            SetBoost(false);
-    }
-
-    private void SetMenu(bool on)
-    {
-        menu = on;
-        menuObj?.SetActive(on);
-    }
-
-    private void SetChapter(bool on)
-    {
-        chapter = on;
-        chapterObj?.SetActive(on);
-    }
-
-    private void SetSimple(bool on)
-    {
-        simple = on;
-        Slide(simpleObj, simpleTP, on);
-        if (on)
-            SimpleUpgrade.instance?.SetOpenState();
-    }
-
-    private void SetBoost(bool on)
-    {
-        boost = on;
-        Slide(boostObj, boostTP, on);
-    }
-
-    private static void Slide(SceneObject? panel, TweenPosition? tween, bool on)
-    {
-        if (on)
-        {
-            SoundManager.instance?.playSound(SoundClip.Tab);
-            panel?.SetActive(true);
-            tween?.PlayForward();
-        }
-        else
-        {
-            tween?.PlayReverse();
-        }
-    }
+    public void UpTopBar() => topBar.UpTopBar();
 
     private void SimpleUpgradeClick(int num)
     {
@@ -430,16 +356,6 @@ public sealed class ButtonManager : SceneButtonManager<ButtonManager>
         data.IsReview = true;
     }
 
-    private void SetRate(int stars)
-    {
-        rateNum = stars;
-        for (var i = 0; i < rateStars.Length; i++)
-            if (rateStars[i] is { } star)
-                star.Color = i < stars ? UiColors.Gold : UiColors.Disabled;
-        rateBtn[0]?.SetActive(true);
-        rateBtn[1]?.SetActive(false);
-    }
-
     /// <summary>The result popup of a finished run.</summary>
     public void OpenResultPop()
     {
@@ -463,7 +379,7 @@ public sealed class ButtonManager : SceneButtonManager<ButtonManager>
             CloseNoticePop();
         UpTopBar();
         if (num == AutoMergeTutorial)
-            SetMenu(true);
+            topBar.SetMenu(true);
         tutoObj.SetActive(true);
         _tutorialShowing = true;
         MenuState = Menu.stagetuto;
@@ -476,7 +392,7 @@ public sealed class ButtonManager : SceneButtonManager<ButtonManager>
     {
         Game?.SetSpeed();
         if (tutoNum == AutoMergeTutorial)
-            SetMenu(false);
+            topBar.SetMenu(false);
         tutoObj?.SetActive(false);
         _tutorialShowing = false;
         MenuState = Menu.ingame;

@@ -49,8 +49,8 @@ public static class SimpleUpgradePanel
         for (var i = 0; i < ItemsManager.DeckSize; i++)
             panel.upgradeSlots[i] = Row(o, i, new Vector2(0f, FirstRowY - i * RowHeight));
         FeverRow(o, panel, new Vector2(0f, FirstRowY - ItemsManager.DeckSize * RowHeight));
-        buttons.simpleObj = o;
-        buttons.simpleTP = slide;
+        buttons.topBar.simpleObj = o;
+        buttons.topBar.simpleTP = slide;
         o.SetActive(false);
     }
 

@@ -233,6 +233,27 @@ public class ShellTests
         Assert.False(SoundManager.instance.MuteCheck);
     }
 
+    [Theory]
+    [InlineData("Rate")]
+    [InlineData("Later")]
+    public void The_rating_popup_shows_the_rate_button_once_stars_are_chosen_and_both_buttons_resume(string button)
+    {
+        var game = new BattleGame();
+        game.Buttons.ReviewPop();
+        Assert.Equal(Menu.openurl, game.Buttons.MenuState);
+        Assert.False(game.Buttons.rating.rateBtn[0]!.ActiveSelf);
+
+        game.Scene.Click("Star3");
+        Assert.Equal(4, game.Buttons.rateNum);
+        Assert.True(game.Buttons.rating.rateBtn[0]!.ActiveSelf);
+        game.Scene.Click(button);
+
+        Assert.Equal(Menu.ingame, game.Buttons.MenuState);
+        Assert.Equal(1f, game.TimeScale);
+        Assert.False(game.Buttons.Bg.IsDimmed);
+        Assert.True(game.Data.IsReview);
+    }
+
     [Fact]
     public void Back_on_the_result_popup_stores_the_run_coins_and_goes_to_the_lobby()
     {
