@@ -1,6 +1,4 @@
-using System.Numerics;
 using MergeDefense.Common;
-using MergeDefense.Platform.Drawing;
 using MergeDefense.Platform.Scenes;
 using MergeDefense.Platform.Widgets;
 
@@ -24,8 +22,7 @@ public static class BattleScene
         var simple = o.AddComponent<SimpleUpgrade>();
 
         var root = UiRoot.Create("UI");
-        var background = Ui.Icon(root, "MainBg", "Rect", Vector2.Zero, 1f, UiColors.Background);
-        background.Size = new Vector2(Screen.Width, Screen.Height);
+        Ui.Background(root, "MainBg");
         BattleHud.Create(root, ui, board, game);
         BoardBuilder.Create(root, board, game);
         SimpleUpgradePanel.Create(root, simple, buttons);

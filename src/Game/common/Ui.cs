@@ -21,13 +21,20 @@ public static class Ui
     public static SceneObject Screen(string name, string titleTerm)
     {
         var root = UiRoot.Create(name);
-        var background = Icon(root, "Background", "Rect", Vector2.Zero, 1f, UiColors.Background);
-        background.Size = new Vector2(Platform.Drawing.Screen.Width, Platform.Drawing.Screen.Height);
+        Background(root, "Background");
         Term(root, "Title", titleTerm, new Vector2(0f, 760f), new Vector2(1000f, Title * 1.6f), Title, UiColors.Text, true);
         var version = Text(root, "Version", new Vector2(-340f, -900f), new Vector2(320f, 60f), Small, UiColors.Disabled,
             align: TextAlign.Left);
         version.Object.AddComponent<VersionCheck>();
         return root;
+    }
+
+    /// <summary>The screen-filling background behind everything under <paramref name="root"/>.</summary>
+    public static Sprite Background(SceneObject root, string name)
+    {
+        var background = Icon(root, name, "Rect", Vector2.Zero, 1f, UiColors.Background);
+        background.Size = new Vector2(Platform.Drawing.Screen.Width, Platform.Drawing.Screen.Height);
+        return background;
     }
 
     public static SceneObject Node(SceneObject parent, string name, Vector2 position, int depth = 0) =>
