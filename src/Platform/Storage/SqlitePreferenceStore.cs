@@ -47,6 +47,9 @@ public sealed class SqlitePreferenceStore : TablePreferenceStore, IDisposable
     /// <summary>False when no file could be used and the store keeps its values in memory only.</summary>
     public bool IsPersistent => _connection != null;
 
+    /// <summary>Why the store keeps its values in memory only, for the player; null while it is persistent.</summary>
+    public string? Problem { get; private set; }
+
     /// <summary>Where a corrupt file found at open was moved to, or null.</summary>
     public string? MovedAsidePath { get; private set; }
 
@@ -125,6 +128,7 @@ public sealed class SqlitePreferenceStore : TablePreferenceStore, IDisposable
             catch (Exception moveEx) when (moveEx is IOException or UnauthorizedAccessException)
             {
                 Log.Error($"Preference store {Path} is unreadable ({Describe(ex)}) and could not be moved aside ({moveEx.Message}); keeping preferences in memory only.");
+                Problem = $"the store {Path} is damaged and cannot be moved aside ({moveEx.Message})";
                 return;
             }
             Log.Warning($"Preference store {Path} is unreadable ({Describe(ex)}); moved it to {MovedAsidePath} and started a fresh store.");
@@ -134,6 +138,7 @@ public sealed class SqlitePreferenceStore : TablePreferenceStore, IDisposable
             CloseConnection();
             Table.Clear();
             Log.Error($"Preference store {Path} cannot be opened ({Describe(ex)}); keeping preferences in memory only.");
+            Problem = $"the store {Path} cannot be opened ({Reason(ex)})";
             return;
         }
 
@@ -146,6 +151,7 @@ public sealed class SqlitePreferenceStore : TablePreferenceStore, IDisposable
             CloseConnection();
             Table.Clear();
             Log.Error($"Preference store {Path}: a fresh store cannot be created ({Describe(ex)}); keeping preferences in memory only.");
+            Problem = $"the store {Path} cannot be created ({Reason(ex)})";
         }
     }
 
@@ -222,10 +228,21 @@ public sealed class SqlitePreferenceStore : TablePreferenceStore, IDisposable
         switch (kind)
         {
             case (long)PreferenceKind.Int:
-                Table.Set(key, PreferenceValue.OfInt(reader.IsDBNull(2) ? 0 : unchecked((int)reader.GetInt64(2))));
+                if (reader.IsDBNull(2))
+                    Table.Set(key, PreferenceValue.OfInt(0));
+                else if (reader.GetFieldType(2) == typeof(long) && reader.GetInt64(2) is >= int.MinValue and <= int.MaxValue and var whole)
+                    Table.Set(key, PreferenceValue.OfInt((int)whole));
+                else
+                    OutOfRange(key, reader, "a whole number");
                 break;
             case (long)PreferenceKind.Float:
-                Table.Set(key, PreferenceValue.OfFloat(reader.IsDBNull(2) ? 0f : (float)reader.GetDouble(2)));
+                if (reader.IsDBNull(2))
+                    Table.Set(key, PreferenceValue.OfFloat(0f));
+                else if (reader.GetFieldType(2) is var t && (t == typeof(double) || t == typeof(long))
+                    && reader.GetDouble(2) is >= -float.MaxValue and <= float.MaxValue and var real)
+                    Table.Set(key, PreferenceValue.OfFloat((float)real));
+                else
+                    OutOfRange(key, reader, "a float");
                 break;
             case (long)PreferenceKind.Text:
                 Table.Set(key, PreferenceValue.OfText(reader.IsDBNull(2) ? "" : reader.GetString(2)));
@@ -236,12 +253,20 @@ public sealed class SqlitePreferenceStore : TablePreferenceStore, IDisposable
         }
     }
 
+    /// <summary>A stored value its kind cannot hold reads as the key's default; the row stays as it is.</summary>
+    private void OutOfRange(string key, SqliteDataReader reader, string kind) =>
+        Log.Warning($"Preference store {Path}: '{key}' holds {reader.GetString(2)}, which is not {kind} in range; it reads as its default and the stored value is left as it is.");
+
     private static bool IsDamagedFile(Exception ex) => ex switch
     {
         SqliteException s => s.SqliteErrorCode is SqliteError or SqliteIoError or SqliteCorrupt or SqliteNotADatabase,
         InvalidDataException => true,
         _ => false,
     };
+
+    /// <summary>A short reason for the player: SQLite's own text without its error-code prefix.</summary>
+    private static string Reason(Exception ex) =>
+        ex is SqliteException s ? s.Message.Replace($"SQLite Error {s.SqliteErrorCode}: ", "", StringComparison.Ordinal).Trim('\'', ' ', '.') : ex.Message;
 
     private static string Describe(Exception ex) =>
         ex is SqliteException s ? $"SQLite error {s.SqliteErrorCode}: {s.Message}" : ex.Message;

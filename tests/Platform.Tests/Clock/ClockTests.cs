@@ -171,7 +171,8 @@ public class ClockTests
     {
         var store = new MemoryPreferenceStore();
         store.SetString(TamperResistantClock.LastMomentKey, MomentText.Format(DateTime.SpecifyKind(DateTime.MaxValue, DateTimeKind.Utc)));
-        var time = new ManualSystemTime(Start);
+        // A device near the end of time too: a stored moment far past the device time is not believed at all.
+        var time = new ManualSystemTime(DateTime.MaxValue.AddDays(-30));
         var clock = new TamperResistantClock(store, time);
         time.Advance(TimeSpan.FromDays(1));
         Assert.Equal(DateTime.MaxValue, clock.UtcNow);
