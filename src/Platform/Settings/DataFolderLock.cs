@@ -10,6 +10,9 @@ public sealed class DataFolderLock : IDisposable
 {
     public const string FileName = ".lock";
 
+    // The error number of a lock held elsewhere (EWOULDBLOCK on Linux), which .NET puts in the exception's HResult.
+    private const int HeldElsewhere = 11;
+
     private readonly FileStream? _file;
 
     private DataFolderLock(FileStream? file) => _file = file;
@@ -22,13 +25,13 @@ public sealed class DataFolderLock : IDisposable
         {
             return new DataFolderLock(new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None));
         }
-        catch (UnauthorizedAccessException)
-        {
-            return AcquireReadOnly(folder, path);
-        }
-        catch (IOException ex)
+        catch (IOException ex) when (ex.HResult == HeldElsewhere)
         {
             throw InUse(folder, ex);
+        }
+        catch (Exception ex) when (ex is UnauthorizedAccessException or IOException)
+        {
+            return AcquireReadOnly(folder, path);
         }
     }
 
@@ -44,17 +47,17 @@ public sealed class DataFolderLock : IDisposable
         {
             return new DataFolderLock(new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.None));
         }
-        catch (Exception ex) when (ex is FileNotFoundException or UnauthorizedAccessException)
+        catch (IOException ex) when (ex.HResult == HeldElsewhere)
+        {
+            throw InUse(folder, ex);
+        }
+        catch (Exception ex) when (ex is UnauthorizedAccessException or IOException)
         {
             Log.Info($"Data folder {folder} cannot be written to, so it is not locked for this run.");
             return new DataFolderLock(null);
         }
-        catch (IOException ex)
-        {
-            throw InUse(folder, ex);
-        }
     }
 
     private static DataFolderInUseException InUse(string folder, IOException ex) =>
-        new($"The data folder '{folder}' is in use by another MergeDefense; close that one first, or start this one with another --data-dir ({ex.Message}).", ex);
+        new($"The data folder '{folder}' is in use by another MergeDefense; close that one first, or start this one with another --data-dir.", ex);
 }

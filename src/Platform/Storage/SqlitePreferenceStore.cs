@@ -137,6 +137,13 @@ public sealed class SqlitePreferenceStore : TablePreferenceStore, IDisposable
         {
             CloseConnection();
             Table.Clear();
+            if (FolderProblem() is { } readOnly)
+            {
+                var read = LoadReadOnly();
+                Log.Error($"Preference store {Path} cannot be opened ({Describe(ex)}): its folder cannot be written to ({readOnly}); {read} value(s) read from it, keeping preferences in memory only.");
+                Problem = $"the folder {System.IO.Path.GetDirectoryName(Path)} cannot be written to ({readOnly})";
+                return;
+            }
             Log.Error($"Preference store {Path} cannot be opened ({Describe(ex)}); keeping preferences in memory only.");
             Problem = $"the store {Path} cannot be opened ({Reason(ex)})";
             return;
@@ -182,25 +189,7 @@ public sealed class SqlitePreferenceStore : TablePreferenceStore, IDisposable
             pragma.ExecuteNonQuery();
         }
 
-        using (var select = _connection.CreateCommand())
-        {
-            select.CommandText = $"SELECT key, kind, value FROM {TableName};";
-            using var reader = select.ExecuteReader();
-            var skipped = 0;
-            while (reader.Read())
-            {
-                try
-                {
-                    ReadRow(reader, ref skipped);
-                }
-                catch (Exception ex) when (ex is InvalidCastException or FormatException or InvalidOperationException or OverflowException)
-                {
-                    throw new InvalidDataException($"a row does not fit the store's shape: {ex.Message}", ex);
-                }
-            }
-            if (skipped > 0)
-                Log.Warning($"Preference store {Path}: skipped {skipped} row(s) of unknown kind.");
-        }
+        LoadRows(_connection);
 
         _upsert = _connection.CreateCommand();
         _upsert.CommandText =
@@ -219,6 +208,77 @@ public sealed class SqlitePreferenceStore : TablePreferenceStore, IDisposable
         _deleteAll = _connection.CreateCommand();
         _deleteAll.CommandText = $"DELETE FROM {TableName};";
         _deleteAll.Prepare();
+    }
+
+    private void LoadRows(SqliteConnection connection)
+    {
+        using var select = connection.CreateCommand();
+        select.CommandText = $"SELECT key, kind, value FROM {TableName};";
+        using var reader = select.ExecuteReader();
+        var skipped = 0;
+        while (reader.Read())
+        {
+            try
+            {
+                ReadRow(reader, ref skipped);
+            }
+            catch (Exception ex) when (ex is InvalidCastException or FormatException or InvalidOperationException or OverflowException)
+            {
+                throw new InvalidDataException($"a row does not fit the store's shape: {ex.Message}", ex);
+            }
+        }
+        if (skipped > 0)
+            Log.Warning($"Preference store {Path}: skipped {skipped} row(s) of unknown kind.");
+    }
+
+    /// <summary>Why nothing can be written in the store's folder, or null when a file can be made there.</summary>
+    private string? FolderProblem()
+    {
+        var probe = System.IO.Path.Combine(System.IO.Path.GetDirectoryName(Path) ?? ".", $".write-test-{Guid.NewGuid():N}");
+        try
+        {
+            using (new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose))
+                return null;
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return "no permission to write there";
+        }
+        catch (IOException ex)
+        {
+            // The system's text without the probe's own name ("Read-only file system : '…'").
+            var cut = ex.Message.IndexOf(" : '", StringComparison.Ordinal);
+            return (cut > 0 ? ex.Message[..cut] : ex.Message).ToLowerInvariant();
+        }
+    }
+
+    /// <summary>
+    /// Reads an existing store that cannot be written (its folder is read-only) into memory, so the player's
+    /// progress is at least shown; returns how many values were read.
+    /// </summary>
+    private int LoadReadOnly()
+    {
+        if (!File.Exists(Path))
+            return 0;
+        var builder = new SqliteConnectionStringBuilder
+        {
+            // Immutable: SQLite makes no journal or lock file beside it, which a read-only folder could not hold.
+            DataSource = new Uri(Path).AbsoluteUri + "?immutable=1",
+            Mode = SqliteOpenMode.ReadOnly,
+            Pooling = false,
+        };
+        try
+        {
+            using var connection = new SqliteConnection(builder.ToString());
+            connection.Open();
+            LoadRows(connection);
+        }
+        catch (Exception ex) when (ex is SqliteException or InvalidDataException)
+        {
+            Table.Clear();
+            Log.Warning($"Preference store {Path} cannot be read either ({Describe(ex)}).");
+        }
+        return Table.Count;
     }
 
     private void ReadRow(SqliteDataReader reader, ref int skipped)
