@@ -87,10 +87,15 @@ public sealed class GameHost : IDisposable
         scenes.LoadNow(index);
     }
 
-    /// <summary>Runs the quit hooks and writes what must survive: the clock's last moment; then closes the store.</summary>
+    /// <summary>
+    /// Runs the quit hooks, takes the scene down (so no manager outlives the host) and writes what must survive:
+    /// the clock's last moment; then closes the store and lets go of the data folder.
+    /// </summary>
     public void Dispose()
     {
         Runtime.Quit();
+        foreach (var root in Runtime.Roots.ToList())
+            root.Destroy();
         _clock.Dispose();
         _store.Dispose();
         _ownedFolder?.Dispose();

@@ -135,13 +135,7 @@ public static class SettingsFile
         var temp = WriteTemporary(path, settings);
         try
         {
-            // Without overwrite the move is one step that fails when the name is taken.
-            File.Move(temp, path, overwrite: false);
-            return true;
-        }
-        catch (IOException) when (File.Exists(path))
-        {
-            return false;
+            return NewFile.TryPublish(temp, path);
         }
         finally
         {
