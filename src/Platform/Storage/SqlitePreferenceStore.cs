@@ -9,7 +9,9 @@ namespace MergeDefense.Platform.Storage;
 /// memory when the store opens and reads are served from memory; every write goes through to SQLite at once,
 /// in its own transaction, so a write that returned survives the process being killed.
 /// A file that is corrupt or not a store is moved aside (renamed with a timestamp suffix) and a fresh store
-/// is started. If no file can be used at all the store keeps working in memory and says so in the log.
+/// is started. If no file can be used at all the store keeps working in memory, says so in the log and in
+/// <see cref="Problem"/>; a store in a folder that cannot be written to is first read into memory.
+/// A stored number its kind cannot hold reads as the key's default, with a warning, and is left in the file.
 /// </summary>
 public sealed class SqlitePreferenceStore : TablePreferenceStore, IDisposable
 {
