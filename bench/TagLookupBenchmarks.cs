@@ -6,7 +6,7 @@ namespace MergeDefense.Bench;
 
 /// <summary>
 /// One frame of a field of five hundred moving enemies among other objects, looked up by tag thirty times (as
-/// thirty towers would) and measured against a point.
+/// thirty towers would) and measured against a point; five of them leave for their pool and come back each frame.
 /// </summary>
 [MemoryDiagnoser]
 public class TagLookupBenchmarks
@@ -15,8 +15,11 @@ public class TagLookupBenchmarks
     private const int Enemies = 500;
     private const int Others = 1500;
     private const int Lookups = 30;
+    private const int Recycled = 5;
 
     private readonly List<SceneObject> _found = new();
+    private readonly List<SceneObject> _enemies = new();
+    private int _frame;
     private GameRuntime _runtime = null!;
 
     [GlobalSetup]
@@ -31,6 +34,7 @@ public class TagLookupBenchmarks
             {
                 var enemy = new SceneObject("Enemy" + i, field) { Tag = EnemyTag, LocalPosition = new Vector2(i % 25 * 40f, i / 25 * 40f) };
                 enemy.AddComponent(new Drifter(new Vector2(MathF.Cos(i), MathF.Sin(i)) * 120f));
+                _enemies.Add(enemy);
             }
         });
     }
@@ -39,6 +43,13 @@ public class TagLookupBenchmarks
     public int Frame()
     {
         _runtime.Step(1f / 60f);
+        for (var i = 0; i < Recycled; i++)
+        {
+            var enemy = _enemies[(_frame * Recycled + i * 97) % Enemies];
+            enemy.SetActive(false);
+            enemy.SetActive(true);
+        }
+        _frame++;
         var near = 0;
         for (var tower = 0; tower < Lookups; tower++)
         {
