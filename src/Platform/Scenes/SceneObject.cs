@@ -5,6 +5,9 @@ namespace MergeDefense.Platform.Scenes;
 /// <summary>A node of the scene: name, tag, active flag, a transform relative to its parent, and components.</summary>
 public sealed class SceneObject
 {
+    /// <summary>The tag of an object nobody has tagged.</summary>
+    public const string Untagged = "Untagged";
+
     private readonly List<SceneObject> _children = new();
     private readonly List<Behaviour> _components = new();
     private SceneObject? _parent;
@@ -48,8 +51,6 @@ public sealed class SceneObject
         if (_activeInHierarchy)
             JoinTag();
     }
-
-    public const string Untagged = "Untagged";
 
     public string Name { get; set; }
 
