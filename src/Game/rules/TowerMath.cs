@@ -1,4 +1,6 @@
-namespace MergeDefense.Battle;
+using MergeDefense.Data;
+
+namespace MergeDefense.Rules;
 
 /// <summary>A board tower's numbers: damage per shot, shots per second, the per-level multiple and the upgrade prices.</summary>
 public static class TowerMath
@@ -78,7 +80,7 @@ public static class TowerMath
     }
 
     /// <summary>Towers that add nothing to the damage-per-second total: the coin tower and the two buff towers.</summary>
-    public static bool HasDps(int towerNum) => towerNum is not (29 or 36 or 37);
+    public static bool HasDps(TowerRole role) => role is not (TowerRole.Coin or TowerRole.SpeedBuff or TowerRole.PowerBuff);
 
     /// <summary>
     /// The run-coin price of raising a deck kind's collection level from <paramref name="level"/>, by grade

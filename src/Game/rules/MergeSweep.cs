@@ -1,7 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
 using MergeDefense.Data;
 
-namespace MergeDefense.Battle;
+namespace MergeDefense.Rules;
 
 /// <summary>
 /// The auto-merge pairing: the pair search for one kind and level, and the sweep that visits every deck kind at
