@@ -6,7 +6,8 @@ namespace MergeDefense.Rules;
 public static class TowerMath
 {
     private const float LevelStep = 1.2f;
-    private const float FeverPerLevel = 0.00090090086f;
+    /// <summary>Fever's damage bonus per fever boost level above the first.</summary>
+    public const float FeverPerLevel = 0.00090090086f;
 
     /// <summary>Damage per shot.</summary>
     public static double Damage(in TowerFactors f)
