@@ -17,6 +17,7 @@ public sealed class Item : Behaviour, IBoardPiece
 {
     // Numbers of a tower with no board: no curses.
     private static readonly TowerContext NoBoard = new();
+    private static readonly LevelLadder Ladder = LevelLadder.Classic;
 
     private IRandomSource _random = null!;
     private PlayerStore _store = null!;
@@ -139,7 +140,7 @@ public sealed class Item : Behaviour, IBoardPiece
     /// <summary>Shows the level: the look step changes every ten levels.</summary>
     public void LevelSet()
     {
-        mergeLevel = (level - 1) / 10;
+        mergeLevel = Ladder.LookStep(level);
         view.Level = level;
         view.Glow = CheckMergeIconGlow();
     }
@@ -180,7 +181,7 @@ public sealed class Item : Behaviour, IBoardPiece
 
     /// <summary>True: one level step of the multiple; false: rebuilt from the level.</summary>
     public void SetDamageMultiple(bool levelup) =>
-        damageMulti = levelup ? TowerMath.StepDamageMultiple(damageMulti) : TowerMath.DamageMultiple(level);
+        damageMulti = levelup ? Ladder.Step(damageMulti) : Ladder.Multiple(level);
 
     public void SetTowerDps(bool reset)
     {
@@ -198,11 +199,10 @@ public sealed class Item : Behaviour, IBoardPiece
             upEff.Play();
             SoundManager.instance?.playSound(SoundClip.Merge);
         }
-        if (level < MaxLevel)
-        {
-            level++;
-            SetDamageMultiple(true);
-        }
+        var l = level;
+        var m = damageMulti;
+        Ladder.Rise(ref l, ref m, MaxLevel);
+        (level, damageMulti) = (l, m);
         LevelSet();
         var board = ItemsManager.instance;
         if (board != null && (!_store.HasKey(ItemsManager.HighLevelKey) || _store.GetInt(ItemsManager.HighLevelKey) < level))
