@@ -155,7 +155,7 @@ public sealed class Item : Behaviour, IBoardPiece
         LevelSet();
     }
 
-    public bool CheckSameTower(Item check) => check.myTowerData == myTowerData && check.level == level;
+    public bool CheckSameTower(Item check) => MergeSweep.IsPartner(check, myTowerData, level);
 
     /// <summary>The jackpot tower sells for five times its value with a chance that grows with its level.</summary>
     public bool JackpotTower() =>

@@ -353,7 +353,7 @@ public sealed class ItemsManager : SceneSingleton<ItemsManager>
     {
         foreach (var t in towerItemList)
         {
-            if (t.myTowerData == tower && t.level == towerLevel && t.dh.isBought)
+            if (MergeSweep.IsPartner(t, tower, towerLevel) && t.dh.isBought)
                 t.dh.SetPopTower();
             else
                 t.dh.SetNoneSelect();

@@ -75,7 +75,7 @@ public sealed class BoardCore<T>(IReadOnlyList<SlotGroup> groups, int kinds, Fun
         DraggedBelowMaxLevel = dragged.level < MergeCap,
         HomeSellable = homeSellable,
         SlotFree = surface == DropSurface.Slot && Slots.IsFree(slot),
-        TargetIsPartner = target != null && target.myTowerData == dragged.myTowerData && target.level == dragged.level,
+        TargetIsPartner = target != null && MergeSweep.IsPartner(target, dragged.myTowerData, dragged.level),
         TargetPlaced = target is { IsPlaced: true },
         TargetParalysed = target is { IsChained: true },
     };

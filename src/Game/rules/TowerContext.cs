@@ -2,7 +2,8 @@ namespace MergeDefense.Rules;
 
 /// <summary>
 /// What a board's towers share when their numbers are worked out: runes, collection bonuses, the chapter scale,
-/// boosts, fever and curses. A mode fills what it has and leaves the rest neutral (no boosts, scale 1).
+/// boosts, fever, curses and colour synergies. A mode fills what it has and leaves the rest neutral (no boosts,
+/// scale 1, no synergy).
 /// </summary>
 public sealed class TowerContext
 {
@@ -22,4 +23,8 @@ public sealed class TowerContext
     public int FeverLevel { get; set; } = 1;
     public int WeaknessCount { get; set; }
     public int FreezeCount { get; set; }
+
+    /// <summary>Colour-synergy bonuses by tower colour: the summed damage and fire-rate fractions now on (empty: none).</summary>
+    public IReadOnlyList<float> SynergyDamage { get; set; } = [];
+    public IReadOnlyList<float> SynergySpeed { get; set; } = [];
 }

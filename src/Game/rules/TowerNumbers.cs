@@ -2,7 +2,7 @@ using MergeDefense.Data;
 
 namespace MergeDefense.Rules;
 
-/// <summary>Gathers a tower's factors from its own stats and its board's context, for <see cref="TowerMath"/>.</summary>
+/// <summary>Gathers a tower's factors from its own stats and its board's context, for <see cref="TowerMath"/>, and adds synergy bonuses.</summary>
 public static class TowerNumbers
 {
     /// <summary>Rune figures of a colour's speed follow its power figures at this offset.</summary>
@@ -38,7 +38,15 @@ public static class TowerNumbers
         return f;
     }
 
-    /// <summary>A rune figure; a list too short for the effect reads as no rune.</summary>
+    /// <summary>A hit's damage with its colour's synergy bonus: d × (1 + the damage fractions on).</summary>
+    public static double WithSynergyDamage(double damage, int typeNum, TowerContext c) =>
+        damage + damage * Figure(c.SynergyDamage, typeNum, 0f);
+
+    /// <summary>A fire rate with its colour's synergy bonus: s × (1 + the rate fractions on).</summary>
+    public static float WithSynergySpeed(float speed, int typeNum, TowerContext c) =>
+        speed + speed * Figure(c.SynergySpeed, typeNum, 0f);
+
+    /// <summary>A figure by index; a list too short for it reads as none.</summary>
     private static float Figure(IReadOnlyList<float> figures, int effect, float none) =>
         effect >= 0 && effect < figures.Count ? figures[effect] : none;
 }

@@ -78,4 +78,17 @@ public class TowerNumbersTests
 
         Assert.Equal((0f, 1f, 0f, 1f, 1f, 1f), (f.PowerRuneFix, f.PowerRunePer, f.SpeedRuneFix, f.SpeedRunePer, f.PowerRuneAmp, f.SpeedRuneAmp));
     }
+
+    [Theory]
+    [InlineData(3, 100.0, 4f, 130.0, 4.8f)]
+    [InlineData(0, 100.0, 4f, 100.0, 4f)]
+    [InlineData(5, 100.0, 4f, 100.0, 4f)]
+    public void A_colour_synergy_adds_its_fractions_to_damage_and_rate_and_other_colours_get_none(int type, double damage,
+        float rate, double withDamage, float withRate)
+    {
+        var c = new TowerContext { SynergyDamage = [0f, 0f, 0f, 0.3f], SynergySpeed = [0f, 0f, 0f, 0.2f] };
+
+        Assert.Equal(withDamage, TowerNumbers.WithSynergyDamage(damage, type, c), 5);
+        Assert.Equal(withRate, TowerNumbers.WithSynergySpeed(rate, type, c), 5);
+    }
 }
