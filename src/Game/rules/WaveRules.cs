@@ -1,4 +1,6 @@
-namespace MergeDefense.Data;
+using MergeDefense.Data;
+
+namespace MergeDefense.Rules;
 
 /// <summary>The enemy count of a wave.</summary>
 public static class WaveRules

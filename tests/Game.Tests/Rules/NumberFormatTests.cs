@@ -1,6 +1,6 @@
-using MergeDefense.Data;
+using MergeDefense.Rules;
 
-namespace MergeDefense.Game.Tests.Data;
+namespace MergeDefense.Game.Tests.Rules;
 
 public class NumberFormatTests
 {

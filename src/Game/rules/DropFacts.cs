@@ -1,4 +1,4 @@
-namespace MergeDefense.Battle;
+namespace MergeDefense.Rules;
 
 /// <summary>The state of the released tower and of what lies under the finger, as the drop rule reads it.</summary>
 public readonly record struct DropFacts

@@ -1,4 +1,4 @@
-namespace MergeDefense.Battle;
+namespace MergeDefense.Rules;
 
 /// <summary>Everything a tower's damage and fire rate depend on, gathered by the tower before it asks <see cref="TowerMath"/>.</summary>
 public struct TowerFactors

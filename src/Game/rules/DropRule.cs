@@ -1,4 +1,4 @@
-namespace MergeDefense.Battle;
+namespace MergeDefense.Rules;
 
 /// <summary>The drop rule of the board: the first matching outcome of a released tower.</summary>
 public static class DropRule

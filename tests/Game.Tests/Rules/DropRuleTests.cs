@@ -1,6 +1,6 @@
-using MergeDefense.Battle;
+using MergeDefense.Rules;
 
-namespace MergeDefense.Game.Tests.Battle;
+namespace MergeDefense.Game.Tests.Rules;
 
 public class DropRuleTests
 {

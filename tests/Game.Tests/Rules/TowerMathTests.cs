@@ -1,6 +1,8 @@
-using MergeDefense.Battle;
+using MergeDefense.Data;
+using MergeDefense.Platform.Assets;
+using MergeDefense.Rules;
 
-namespace MergeDefense.Game.Tests.Battle;
+namespace MergeDefense.Game.Tests.Rules;
 
 public class TowerMathTests
 {
@@ -94,7 +96,9 @@ public class TowerMathTests
     [InlineData(0, true)]
     [InlineData(33, true)]
     public void The_coin_tower_and_the_buff_towers_add_nothing_to_the_damage_total(int towerNum, bool counts) =>
-        Assert.Equal(counts, TowerMath.HasDps(towerNum));
+        Assert.Equal(counts, TowerMath.HasDps(Towers[towerNum].role));
+
+    private static readonly List<TowerData> Towers = TowerTable.Load(new AssetStore(), DataManager.towerDataTxt);
 
     [Fact]
     public void Fever_at_the_top_level_about_doubles_damage() =>

@@ -1,4 +1,4 @@
-namespace MergeDefense.Data;
+namespace MergeDefense.Rules;
 
 /// <summary>The classic chapter damage scale: a power of 1000 chosen by chapter.</summary>
 public static class DamageScale

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace MergeDefense.Data;
+namespace MergeDefense.Rules;
 
 /// <summary>The shared number formatter: whole numbers below 1000, above that two truncated decimals and a unit.</summary>
 public static class NumberFormat

@@ -1,7 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
 using MergeDefense.Data;
 
-namespace MergeDefense.Battle;
+namespace MergeDefense.Rules;
 
 /// <summary>
 /// The auto-merge pairing: the pair search for one kind and level, and the sweep that visits every deck kind at
@@ -21,6 +21,10 @@ public sealed class MergeSweep
 
     public int startLevel { get; private set; } = 1;
 
+    /// <summary>Merge partners hold the same kind record at the same level.</summary>
+    public static bool IsPartner(IBoardTower tower, TowerData? kind, int level) =>
+        tower.myTowerData == kind && tower.level == level;
+
     /// <summary>The first two merge-ready towers of that kind and level, in board order; none at the top level.</summary>
     public static bool FindPair<T>(IReadOnlyList<T> towers, TowerData? kind, int level, int maxLevel,
         [NotNullWhen(true)] out T? moving, [NotNullWhen(true)] out T? target) where T : class, IBoardTower
@@ -32,7 +36,7 @@ public sealed class MergeSweep
         for (var i = 0; i < towers.Count; i++)
         {
             var t = towers[i];
-            if (t.myTowerData != kind || t.level != level || !t.IsMergeReady)
+            if (!IsPartner(t, kind, level) || !t.IsMergeReady)
                 continue;
             if (moving == null)
             {

@@ -1,7 +1,7 @@
-using MergeDefense.Battle;
+using MergeDefense.Rules;
 using MergeDefense.Data;
 
-namespace MergeDefense.Game.Tests.Battle;
+namespace MergeDefense.Game.Tests.Rules;
 
 public class MergeSweepTests
 {

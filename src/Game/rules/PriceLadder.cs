@@ -1,4 +1,4 @@
-namespace MergeDefense.Battle;
+namespace MergeDefense.Rules;
 
 /// <summary>
 /// The run's tower price: a base price that rises one step more each time (2, 3, 5, 8, 12, ...), the price

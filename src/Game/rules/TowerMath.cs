@@ -1,10 +1,12 @@
-namespace MergeDefense.Battle;
+using MergeDefense.Data;
+
+namespace MergeDefense.Rules;
 
 /// <summary>A board tower's numbers: damage per shot, shots per second, the per-level multiple and the upgrade prices.</summary>
 public static class TowerMath
 {
-    private const float LevelStep = 1.2f;
-    private const float FeverPerLevel = 0.00090090086f;
+    /// <summary>Fever's damage bonus per fever boost level above the first.</summary>
+    public const float FeverPerLevel = 0.00090090086f;
 
     /// <summary>Damage per shot.</summary>
     public static double Damage(in TowerFactors f)
@@ -57,28 +59,11 @@ public static class TowerMath
         _ => 0.4f,
     };
 
-    /// <summary>One level's step of the damage multiple: × 1.2, kept to two decimals (halves to even).</summary>
-    public static double StepDamageMultiple(double m)
-    {
-        var y = m * LevelStep;
-        var hundredths = (float)y * 100f;
-        // Past the single-precision range the rounding to hundredths no longer matters; stay in double.
-        if (float.IsInfinity(hundredths))
-            return y;
-        return MathF.Round(hundredths, MidpointRounding.ToEven) / 100f;
-    }
-
-    /// <summary>The damage multiple of a level: the step applied level − 1 times from 1.</summary>
-    public static double DamageMultiple(int level)
-    {
-        var m = 1.0;
-        for (var i = 1; i < level; i++)
-            m = StepDamageMultiple(m);
-        return m;
-    }
+    /// <summary>The classic damage multiple of a level.</summary>
+    public static double DamageMultiple(int level) => LevelLadder.Classic.Multiple(level);
 
     /// <summary>Towers that add nothing to the damage-per-second total: the coin tower and the two buff towers.</summary>
-    public static bool HasDps(int towerNum) => towerNum is not (29 or 36 or 37);
+    public static bool HasDps(TowerRole role) => role is not (TowerRole.Coin or TowerRole.SpeedBuff or TowerRole.PowerBuff);
 
     /// <summary>
     /// The run-coin price of raising a deck kind's collection level from <paramref name="level"/>, by grade

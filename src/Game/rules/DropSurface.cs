@@ -1,4 +1,4 @@
-namespace MergeDefense.Battle;
+namespace MergeDefense.Rules;
 
 /// <summary>What lies under the finger when a tower is released.</summary>
 public enum DropSurface

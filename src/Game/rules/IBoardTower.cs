@@ -1,6 +1,6 @@
 using MergeDefense.Data;
 
-namespace MergeDefense.Battle;
+namespace MergeDefense.Rules;
 
 /// <summary>What the merge rules read of a board tower.</summary>
 public interface IBoardTower
