@@ -4,28 +4,25 @@ using MergeDefense.Platform.Services;
 
 namespace MergeDefense.Desktop;
 
-/// <summary>One frame after another: input, a runtime step, the scene's draw list with the service overlays, sound.</summary>
+/// <summary>One frame after another: input, a runtime step, the scene's draw list with the service overlays.</summary>
 public sealed class GameLoop
 {
     private readonly GameRuntime _runtime;
     private readonly GameWindow _window;
     private readonly IMouseSource _mouse;
     private readonly PlatformServices? _services;
-    private readonly RaylibAudioDevice? _audio;
     private readonly ServiceOverlay? _overlay;
     private readonly PointerRouter _router;
     private readonly WindowInput _input = new();
     private readonly SceneRenderer _scene = new();
     private bool _minimised;
 
-    public GameLoop(GameRuntime runtime, GameWindow window, IMouseSource mouse,
-        PlatformServices? services = null, RaylibAudioDevice? audio = null)
+    public GameLoop(GameRuntime runtime, GameWindow window, IMouseSource mouse, PlatformServices? services = null)
     {
         _runtime = runtime;
         _window = window;
         _mouse = mouse;
         _services = services;
-        _audio = audio;
         _overlay = services == null ? null : new ServiceOverlay(services);
         _router = new PointerRouter(runtime.Input, _overlay);
     }
@@ -56,7 +53,6 @@ public sealed class GameLoop
         var list = _scene.Render(_runtime);
         _overlay?.Draw(list);
         _window.Present(list, screenshot);
-        _audio?.Update();
         FrameCount++;
     }
 

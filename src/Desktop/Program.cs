@@ -19,5 +19,5 @@ if (window == null)
 using var audio = RaylibAudioDevice.Open();
 using var host = GameHost.Create(options.DataDir, audio);
 host.LoadStartScene(options.Scene);
-new GameLoop(host.Runtime, window, new RaylibMouse(), host.Services, audio).Run(options.Frames, options.Screenshot);
+new GameLoop(host.Runtime, window, new RaylibMouse(), host.Services).Run(options.Frames, options.Screenshot);
 return 0;
