@@ -19,5 +19,4 @@ if (window == null)
 using var audio = RaylibAudioDevice.Open();
 using var host = GameHost.Create(options.DataDir, audio);
 host.LoadStartScene(options.Scene);
-new GameLoop(host.Runtime, window, new RaylibMouse(), host.Services).Run(options.Frames, options.Screenshot);
-return 0;
+return new GameLoop(host.Runtime, window, host.Services).Run(options.Frames, options.Screenshot, options.Script) ? 0 : 1;
