@@ -7,8 +7,8 @@ namespace MergeDefense.Desktop;
 
 /// <summary>
 /// Music as one audio stream that the sound thread fills from the <see cref="MusicMixer"/>. The stream itself is
-/// never paused or stopped: the sound library keeps a paused stream's queued buffers and plays them again on the
-/// next start, so all switching happens in the mixer, which answers with silence when nothing plays.
+/// never paused or stopped (the sound library does not stop a paused stream, and plays its queued buffers again at
+/// the next start): all switching happens in the mixer, which answers with silence when nothing plays.
 /// </summary>
 public sealed unsafe class MusicStream : IDisposable
 {

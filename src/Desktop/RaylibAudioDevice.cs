@@ -8,6 +8,9 @@ namespace MergeDefense.Desktop;
 public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
 {
     private readonly Dictionary<AudioClip, ClipVoices> _effects = new();
+    /// <summary>The log line that says sound goes to a device.</summary>
+    public const string OpenMessage = "Sound device open.";
+
     /// <summary>The longest the program waits at quit for the music to fade out.</summary>
     private static readonly TimeSpan QuitFade = TimeSpan.FromMilliseconds(250);
 
@@ -32,7 +35,7 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         Raylib.InitAudioDevice();
         var ready = Raylib.IsAudioDeviceReady();
         if (ready)
-            Log.Info("Sound device open.");
+            Log.Info(OpenMessage);
         else
             Log.Warning("No sound device could be opened; the game runs silent.");
         return new RaylibAudioDevice(ready);

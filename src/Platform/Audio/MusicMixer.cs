@@ -1,3 +1,5 @@
+using MergeDefense.Platform.Diagnostics;
+
 namespace MergeDefense.Platform.Audio;
 
 /// <summary>
@@ -42,6 +44,8 @@ public sealed class MusicMixer
     /// <summary>Plays the clip from its start, after the track now heard (if any) has faded out.</summary>
     public void Play(AudioClip clip, float volume, bool loop)
     {
+        if (clip.SampleRate != SampleRate)
+            Log.Warning($"Music '{clip.Name}' has {clip.SampleRate} Hz, not {SampleRate} Hz; it plays at the wrong pitch.");
         var track = new Track(clip.Samples, Math.Clamp(volume, 0f, 1f), loop);
         lock (_gate)
         {
