@@ -3,6 +3,7 @@ using MergeDefense.Platform.Drawing;
 using MergeDefense.Platform.Scenes;
 using MergeDefense.Platform.Services;
 using MergeDefense.Platform.Settings;
+using Raylib_cs;
 
 namespace MergeDefense.Desktop.Tests;
 
@@ -87,6 +88,35 @@ public sealed class WindowTests(WindowFixture fixture)
         {
             folder.Delete(recursive: true);
         }
+    }
+
+    [WindowFact]
+    public void APressAndReleaseWithinOneFrameMakeOneClick_AndAnEscapeTapOneBack()
+    {
+        var runtime = new GameRuntime();
+        var scene = WidgetScene.Load(runtime);
+        var loop = new GameLoop(runtime, _window);
+        loop.Frame();
+        Assert.True(WindowEventQueue.Hooked, "the window library's callbacks are not chained; see the log above");
+        var button = _window.Letterbox.ToWindow(scene.Button.ScreenCenter);
+
+        WindowEventQueue.InjectMove(button);
+        WindowEventQueue.InjectButton(down: true);
+        Assert.True(Raylib.IsMouseButtonDown(MouseButton.Left), "the window library's own handler did not get the press");
+        WindowEventQueue.InjectButton(down: false);
+        WindowEventQueue.InjectBack();
+        loop.Frame();
+        Assert.Equal((1, 1), (scene.Clicks, scene.Backs.Count));
+
+        // The same through the X server, as from a real mouse and keyboard.
+        using var x = new XTestInput();
+        x.Click(Raylib.GetWindowPosition() + button);
+        x.TapEscape();
+        for (var i = 0; i < 30 && (scene.Clicks, scene.Backs.Count) != (2, 2); i++)
+            loop.Frame();
+        for (var i = 0; i < 5; i++)
+            loop.Frame();
+        Assert.Equal((2, 2), (scene.Clicks, scene.Backs.Count));
     }
 
     [WindowFact]
