@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using MergeDefense.Platform.Drawing;
 using MergeDefense.Platform.Scenes;
@@ -78,7 +79,7 @@ public sealed class WidgetScene
             var item = new SceneObject("Item" + i, view.Content);
             var panel = item.AddComponent<Panel>();
             panel.Size = new Vector2(180f, 160f);
-            AddLabel(item, (i + 1).ToString(), Vector2.Zero, 52f, bold: true).Size = new Vector2(160f, 80f);
+            AddLabel(item, (i + 1).ToString(CultureInfo.InvariantCulture), Vector2.Zero, 52f, bold: true).Size = new Vector2(160f, 80f);
         }
 
         var path = new SceneObject("Path", root) { LocalPosition = new Vector2(0f, -760f) };

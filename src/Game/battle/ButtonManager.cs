@@ -80,9 +80,9 @@ public sealed class ButtonManager : SceneButtonManager<ButtonManager>
     /// <summary>The scene starts: the tutorials seen, the deck and the board, the first game's tutorial.</summary>
     protected override void Start()
     {
-        if (_store.HasKey("ClasicTutoNum"))
+        if (_store.HasKey(StoredKey.ClasicTutoNum))
         {
-            var stored = _store.GetIntList("ClasicTutoNum");
+            var stored = _store.GetIntList(StoredKey.ClasicTutoNum);
             if (stored.Length > isTutoArray.Length)
                 isTutoArray = stored;
             else
@@ -90,10 +90,10 @@ public sealed class ButtonManager : SceneButtonManager<ButtonManager>
         }
         SaveManager.instance?.SetTowerNumSetting();
         LoadBoard();
-        if (!_store.HasKey("BestWave"))
+        if (!_store.HasKey(StoredKey.BestWave))
             OpenClasicTutorial(FirstGameTutorial);
-        if (_store.HasKey("SelectBtnList"))
-            _store.DeleteKey("SelectBtnList");
+        if (_store.HasKey(StoredKey.SelectBtnList))
+            _store.DeleteKey(StoredKey.SelectBtnList);
         // The chapter start will change the music once the stage loop lands; until then the battle starts it here.
         SoundManager.instance?.changeBGM();
     }
@@ -245,7 +245,7 @@ public sealed class ButtonManager : SceneButtonManager<ButtonManager>
                 break;
             case Menu.rebirth:
                 if (DataManager.instance is { } data)
-                    _store.SetNumber("Coinstr", data.coins);
+                    _store.SetNumber(StoredKey.Coinstr, data.coins);
                 DailyDataManager.instance?.SceneChange(SceneEnum.lobby);
                 break;
         }
@@ -483,7 +483,7 @@ public sealed class ButtonManager : SceneButtonManager<ButtonManager>
         MenuState = Menu.stagetuto;
         Time.TimeScale = 0f;
         isTutoArray[num] = 1;
-        _store.SetIntList("ClasicTutoNum", isTutoArray);
+        _store.SetIntList(StoredKey.ClasicTutoNum, isTutoArray);
     }
 
     public void CloseClasicTutorial()

@@ -46,7 +46,7 @@ public sealed class GameManager : SceneSingleton<GameManager>, IPushButtonHolder
         foreach (var slot in plusSlot)
             slot.SetActive(false);
         MaxSlot = plusSlot.Count;
-        var wave = PlayerStore.From(Runtime.Services).GetInt("CurrentWave");
+        var wave = PlayerStore.From(Runtime.Services).GetInt(StoredKey.CurrentWave);
         plusNum = wave > ExtraSlotWave ? Math.Min((wave - ExtraSlotWave) / WavesPerExtraSlot, MaxSlot) : 0;
         if (SoundManager.instance is { } sound)
         {

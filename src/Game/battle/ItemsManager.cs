@@ -20,8 +20,8 @@ public sealed class ItemsManager : SceneSingleton<ItemsManager>
     public const int SlotCount = 30;
     public const int BaseOpenSlots = 23;
     public const int DeckSize = 5;
-    public const string HighLevelKey = "HighLevel";
-    private const string AutoMergeKey = "AutoMergeState";
+    public const string HighLevelKey = StoredKey.HighLevel;
+    private const string AutoMergeKey = StoredKey.AutoMergeState;
     private const int TutorialSlotFirst = 13;
     private const int TutorialSlotSecond = 20;
     private const int FullBoardTutorial = 2;
@@ -97,9 +97,9 @@ public sealed class ItemsManager : SceneSingleton<ItemsManager>
         autoMerge = _store.HasKey(AutoMergeKey) && _store.GetBool(AutoMergeKey);
         UIManager.instance?.CheckAutoBoost();
         SetAutoIcon();
-        start = _store.HasKey("StartLevel") ? Math.Max(1, _store.GetInt("StartLevel")) : 1;
-        if (_store.HasKey("SelectTwoerNum"))
-            _store.DeleteKey("SelectTwoerNum");
+        start = _store.HasKey(StoredKey.StartLevel) ? Math.Max(1, _store.GetInt(StoredKey.StartLevel)) : 1;
+        if (_store.HasKey(StoredKey.SelectTwoerNum))
+            _store.DeleteKey(StoredKey.SelectTwoerNum);
         if (_store.HasKey(HighLevelKey))
             highLevel = _store.GetInt(HighLevelKey);
     }
@@ -115,7 +115,7 @@ public sealed class ItemsManager : SceneSingleton<ItemsManager>
     {
         if (paused)
         {
-            _store.SetMoment("LastLoginTime", _clock.Now);
+            _store.SetMoment(StoredKey.LastLoginTime, _clock.Now);
             return;
         }
         TowerPauseReset();

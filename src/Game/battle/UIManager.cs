@@ -23,9 +23,9 @@ public sealed class UIManager : SceneSingleton<UIManager>
     /// <summary>The longest the click lock of a boss kill holds when no effect releases it.</summary>
     public const float BossLockSeconds = 3f;
 
-    private const string TotalEnemyKey = "TotalEnemy";
-    private const string GoldCountKey = "GetGoldCount";
-    private const string BestTotalEnemyKey = "BestTotalEnemy";
+    private const string TotalEnemyKey = StoredKey.TotalEnemy;
+    private const string GoldCountKey = StoredKey.GetGoldCount;
+    private const string BestTotalEnemyKey = StoredKey.BestTotalEnemy;
 
     private PlayerStore _store = null!;
     private IClock _clock = null!;
@@ -79,14 +79,14 @@ public sealed class UIManager : SceneSingleton<UIManager>
 
     protected override void Start()
     {
-        if (_store.HasKey("CurrentWave"))
+        if (_store.HasKey(StoredKey.CurrentWave))
         {
             if (DailyDataManager.instance is { } daily)
                 daily.ReturnToMain = true;
         }
         else
         {
-            _store.SetInt("CurrentWave", 0);
+            _store.SetInt(StoredKey.CurrentWave, 0);
         }
         var data = DataManager.instance;
         data?.CheckContinuityDate();
@@ -94,8 +94,8 @@ public sealed class UIManager : SceneSingleton<UIManager>
         if (data != null)
         {
             data.gem = 0;
-            if (_store.HasKey("Gems"))
-                infiGemUp(_store.GetInt("Gems"));
+            if (_store.HasKey(StoredKey.Gems))
+                infiGemUp(_store.GetInt(StoredKey.Gems));
         }
         if (_store.HasKey(TotalEnemyKey))
             totalEnemy = _store.GetInt(TotalEnemyKey);
@@ -290,7 +290,7 @@ public sealed class UIManager : SceneSingleton<UIManager>
     /// <summary>Switches auto-merge off again when no auto-merge boost is running.</summary>
     public void CheckAutoBoost()
     {
-        auto = _store.GetMoment("BoostATime", out var until) == StoredMoment.Valid && until > _clock.Now;
+        auto = _store.GetMoment(StoredKey.BoostATime, out var until) == StoredMoment.Valid && until > _clock.Now;
         if (!auto && ItemsManager.instance is { autoMerge: true } board)
             board.TurnAutoMerge();
     }

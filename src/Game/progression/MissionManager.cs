@@ -25,18 +25,18 @@ public sealed class MissionManager : SceneSingleton<MissionManager>
     }
 
     /// <summary>The stored login moment text, "" when absent.</summary>
-    public string LoginTime => _store.GetString("LoginTime");
+    public string LoginTime => _store.GetString(StoredKey.LoginTime);
 
-    public void SetLoginTime() => _store.SetMoment("LoginTime", _clock.Now);
+    public void SetLoginTime() => _store.SetMoment(StoredKey.LoginTime, _clock.Now);
 
     /// <summary>The moment text of the free pass season's start.</summary>
     public string FreePassTime
     {
-        get => _store.GetString("FreePassTime");
-        set => _store.SetString("FreePassTime", value);
+        get => _store.GetString(StoredKey.FreePassTime);
+        set => _store.SetString(StoredKey.FreePassTime, value);
     }
 
-    public int UserExp { get => _store.GetInt("UserExp"); set => _store.SetInt("UserExp", value); }
+    public int UserExp { get => _store.GetInt(StoredKey.UserExp); set => _store.SetInt(StoredKey.UserExp, value); }
 
     /// <summary>Adds experience; levels come with the user-level table.</summary>
     public void UpUserExp(int num) => UserExp += num;

@@ -33,10 +33,10 @@ public sealed class RuneManager : SceneSingleton<RuneManager>
         _store = PlayerStore.From(Runtime.Services);
     }
 
-    public int RunePiece { get => _store.GetInt("RunePiece"); set => _store.SetInt("RunePiece", value); }
+    public int RunePiece { get => _store.GetInt(StoredKey.RunePiece); set => _store.SetInt(StoredKey.RunePiece, value); }
 
     /// <summary>Prestiges done.</summary>
-    public int rebirthCount => _store.GetInt("RebirthCount");
+    public int rebirthCount => _store.GetInt(StoredKey.RebirthCount);
 
     /// <summary>Pays the prestige rune pieces: the prestige effect × the reward count, halves to even.</summary>
     public void GetPrestigeReward() =>
@@ -45,7 +45,7 @@ public sealed class RuneManager : SceneSingleton<RuneManager>
     public void UpRebirthCount()
     {
         var count = rebirthCount + 1;
-        _store.SetInt("RebirthCount", count);
+        _store.SetInt(StoredKey.RebirthCount, count);
         if (Runtime.Services.TryGet<PlatformServices>(out var platform) && platform.IsOnline)
             DataManager.instance?.CheckFirebaseGamePlay(count);
     }

@@ -191,7 +191,7 @@ public class ClockTests
         using (new CultureScope("ko-KR"))
         {
             var local = new DateTime(2024, 5, 6, 7, 8, 9);
-            Assert.True(MomentText.TryParse(local.ToString(), out var korean));
+            Assert.True(MomentText.TryParse(local.ToString(CultureInfo.CurrentCulture), out var korean));
             Assert.Equal(local, korean);
         }
 
