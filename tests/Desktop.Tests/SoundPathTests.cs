@@ -23,10 +23,10 @@ public sealed class SoundPathTests(ITestOutputHelper output)
     private const float Clipped = 0.99f;
 
     /// <summary>
-    /// The largest step between two samples that the music alone may make: its own waves step by under 0.007, a
-    /// cut or a stale buffer starting mid-wave by up to the music's peak.
+    /// The largest step between two samples that the music alone may make: its own waves step by up to about 0.011
+    /// (a high lead note), a cut or a stale buffer starting mid-wave by up to the music's peak, near 0.2.
     /// </summary>
-    private const float Click = 0.015f;
+    private const float Click = 0.02f;
 
     /// <summary>The least likeness to the create sound, with music under it, that counts as the create being heard.</summary>
     private const float HeardMatch = 0.5f;
