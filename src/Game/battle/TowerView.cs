@@ -42,8 +42,8 @@ public sealed class TowerView : Widget
     /// <summary>The "2" grades: a double frame.</summary>
     public bool DoubleFrame { get; private set; }
 
-    /// <summary>0 none; otherwise the tower number of the buff tower whose ring shows.</summary>
-    public int BuffTower { get; private set; }
+    /// <summary>The role of a buff tower, whose ring shows; None for any other tower.</summary>
+    public TowerRole BuffTower { get; private set; }
 
     public int Level
     {
@@ -74,7 +74,7 @@ public sealed class TowerView : Widget
         Type = kind.tower_Type is >= TowerType.Gray and <= TowerType.Yellow ? kind.tower_Type : TowerType.Gray;
         GradeClass = TowerRules.GradeClass(kind.tower_Grade);
         DoubleFrame = kind.tower_Grade is Grade.Rare2 or Grade.Epic2 or Grade.Legend2;
-        BuffTower = kind.towerNum is Item.SpeedBuffTower or Item.PowerBuffTower ? kind.towerNum : 0;
+        BuffTower = kind.IsBuffTower ? kind.role : TowerRole.None;
     }
 
     protected override void Draw(DrawList list, float alpha)
@@ -83,7 +83,7 @@ public sealed class TowerView : Widget
         var s = ScreenSize.X;
         var c = ScreenCenter;
         var r = s * 0.22f;
-        var face = BuffTower != 0 ? Rgba.White : Colours[(int)Type];
+        var face = BuffTower != TowerRole.None ? Rgba.White : Colours[(int)Type];
         if (GradeClass == 3)
             for (var i = 3; i >= 1; i--)
                 list.RoundedRect(c, new Vector2(s * (1f + 0.07f * i)), r * (1f + 0.2f * i), Gold.WithAlpha(a * 0.14f));
@@ -94,9 +94,9 @@ public sealed class TowerView : Widget
         list.RoundedRect(c - new Vector2(0, s * 0.27f), new Vector2(s * 0.78f, s * 0.22f), r * 0.5f,
             Rgba.White.WithAlpha(a * (Glow ? 0.35f : 0.16f)));
         DrawFrame(list, c, s, r, a);
-        if (BuffTower != 0)
+        if (BuffTower != TowerRole.None)
         {
-            var ring = Colours[BuffTower == Item.PowerBuffTower ? (int)TowerType.Red : (int)TowerType.Blue];
+            var ring = Colours[BuffTower == TowerRole.PowerBuff ? (int)TowerType.Red : (int)TowerType.Blue];
             list.Ring(c - new Vector2(0, s * 0.035f), s * 0.37f, s * 0.44f, ring.WithAlpha(a));
         }
         DrawLevel(list, c - new Vector2(0, s * 0.035f), s, a);
@@ -116,7 +116,7 @@ public sealed class TowerView : Widget
 
     private void DrawLevel(DrawList list, Vector2 c, float s, float a)
     {
-        var light = BuffTower == 0;
+        var light = BuffTower == TowerRole.None;
         var pip = light ? Rgba.White : PipDark;
         if (_level is >= 1 and <= 6)
         {

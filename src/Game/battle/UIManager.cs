@@ -8,6 +8,7 @@ using MergeDefense.Platform.Scenes;
 using MergeDefense.Platform.Timing;
 using MergeDefense.Platform.Widgets;
 using MergeDefense.Progression;
+using MergeDefense.Rules;
 using MergeDefense.Services;
 
 namespace MergeDefense.Battle;

@@ -1,5 +1,6 @@
 using MergeDefense.Platform.Diagnostics;
 using MergeDefense.Progression;
+using MergeDefense.Rules;
 
 namespace MergeDefense.Data;
 

@@ -5,6 +5,7 @@ using MergeDefense.Platform.Drawing;
 using MergeDefense.Platform.Scenes;
 using MergeDefense.Platform.Services;
 using MergeDefense.Progression;
+using MergeDefense.Rules;
 using MergeDefense.Services;
 
 namespace MergeDefense.Data;
