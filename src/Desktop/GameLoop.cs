@@ -4,13 +4,12 @@ using MergeDefense.Platform.Services;
 
 namespace MergeDefense.Desktop;
 
-/// <summary>One frame after another: input, a runtime step, the scene's draw list with the service overlays, sound.</summary>
+/// <summary>One frame after another: input, a runtime step, the scene's draw list with the service overlays.</summary>
 public sealed class GameLoop
 {
     private readonly GameRuntime _runtime;
     private readonly GameWindow _window;
     private readonly PlatformServices? _services;
-    private readonly RaylibAudioDevice? _audio;
     private readonly ServiceOverlay? _overlay;
     private readonly PointerRouter _router;
     private readonly WindowInput _input = new();
@@ -19,12 +18,11 @@ public sealed class GameLoop
     private bool _minimised;
 
     /// <summary>A loop on the window; window events from before it are dropped.</summary>
-    public GameLoop(GameRuntime runtime, GameWindow window, PlatformServices? services = null, RaylibAudioDevice? audio = null)
+    public GameLoop(GameRuntime runtime, GameWindow window, PlatformServices? services = null)
     {
         _runtime = runtime;
         _window = window;
         _services = services;
-        _audio = audio;
         _overlay = services == null ? null : new ServiceOverlay(services);
         _router = new PointerRouter(runtime.Input, _overlay);
         WindowEventQueue.TakeFrame();
@@ -69,7 +67,6 @@ public sealed class GameLoop
         if (!_window.Present(list, _shots))
             ShotsSaved = false;
         _shots.Clear();
-        _audio?.Update();
         FrameCount++;
     }
 

@@ -111,9 +111,18 @@ public static unsafe class WindowEventQueue
             return false;
         }
         var initWindow = NativeLibrary.GetExport(NativeLibrary.Load(Raylib.NativeLibName, typeof(Raylib).Assembly, null), "InitWindow");
-        if (DlAddr(initWindow, out var info) == 0 || info.FileName == 0)
+        DlInfo info;
+        try
         {
-            reason = "the Raylib library's file is not known";
+            if (DlAddr(initWindow, out info) == 0 || info.FileName == 0)
+            {
+                reason = "the Raylib library's file is not known";
+                return false;
+            }
+        }
+        catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
+        {
+            reason = $"the C library cannot say where Raylib is ({ex.Message})";
             return false;
         }
         var path = Marshal.PtrToStringUTF8(info.FileName)!;
