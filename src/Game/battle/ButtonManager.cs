@@ -2,6 +2,7 @@ using MergeDefense.Common;
 using MergeDefense.Data;
 using MergeDefense.Platform.Scenes;
 using MergeDefense.Platform.Widgets;
+using MergeDefense.Services;
 
 namespace MergeDefense.Battle;
 
@@ -119,6 +120,7 @@ public sealed class ButtonManager : SceneButtonManager<ButtonManager>
             _store.DeleteKey(StoredKey.SelectBtnList);
         // The chapter start will change the music once the stage loop lands; until then the battle starts it here.
         SoundManager.instance?.changeBGM();
+        AdsManager.instance?.RegisterScene(this, CallEmptyADPop, () => { if (MenuState == Menu.ingame) Game?.SetSpeed(); });
     }
 
     // The saved board comes with the stage loop; until then a run starts on an empty board.

@@ -118,6 +118,10 @@ public static class StoredKey
     public const string RunePiece = "RunePiece";
     public const string RebirthCount = "RebirthCount";
 
+    // Ads and consent.
+    public const string myAdsType_ = "myAdsType_";
+    public const string GoogleGDPR = "GoogleGDPR";
+
     // Keys of older versions: read once, converted or removed.
     public const string PlayTutorial = "PlayTutorial";
     public const string PlayTutorial0 = "PlayTutorial0";
