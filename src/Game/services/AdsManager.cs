@@ -324,7 +324,8 @@ public sealed class AdsManager : Behaviour
     private IEnumerator CallLobby()
     {
         yield return Wait.RealSeconds(LobbySeconds);
-        DailyDataManager.instance?.SceneChange(SceneEnum.lobby);
+        if (Runtime.Scenes.ActiveIndex == (int)SceneEnum.preloader)
+            DailyDataManager.instance?.SceneChange(SceneEnum.lobby);
     }
 
     private IEnumerator CallBackRewardVideo()
