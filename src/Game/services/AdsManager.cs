@@ -28,6 +28,7 @@ public sealed class AdsManager : Behaviour
     private PlatformServices? _platform;
     private IAdvertising? _ads;
     private Routine? _callLobby;
+    private bool _adsStarted;
 
     // The time scale a pausing video froze, until it closes; a scene load drops it with the scene it belonged to.
     private float? _savedTimeScale;
@@ -92,10 +93,11 @@ public sealed class AdsManager : Behaviour
     protected override void Start()
     {
         noad = _store.GetBool(StoredKey.NoAD);
-        if (Online && !isTest)
-            initAds();
         if (Runtime.Scenes.ActiveIndex != (int)SceneEnum.preloader)
+        {
+            StartAds();
             return;
+        }
         if (_store.GetBool(StoredKey.GoogleGDPR))
         {
             CallLobbyScene();
@@ -121,6 +123,15 @@ public sealed class AdsManager : Behaviour
         Runtime.Scenes.Loaded -= OnSceneLoaded;
     }
 
+    // No ad is asked for before the player has agreed to the terms.
+    private void StartAds()
+    {
+        if (_adsStarted || !Online || isTest)
+            return;
+        _adsStarted = true;
+        initAds();
+    }
+
     public void initAds()
     {
         RequestBanner();
@@ -129,11 +140,12 @@ public sealed class AdsManager : Behaviour
         _ads?.SetConsent(FirstNetwork, true);
     }
 
-    /// <summary>Waits 3 seconds of real time and loads the lobby.</summary>
+    /// <summary>The player has agreed: the ads load, and the lobby follows after 3 seconds of real time.</summary>
     public void CallLobbyScene()
     {
         if (_callLobby is { IsDone: false })
             return;
+        StartAds();
         _callLobby = StartRoutine(CallLobby());
         _ads?.SetConsent(SecondNetwork, true);
     }

@@ -70,7 +70,7 @@ public sealed record ConsentPopup(
         var mark = Ui.Panel(toggle.Object, "On", Vector2.Zero, new Vector2(56f, 56f), UiColors.Success, 12f);
         mark.BorderWidth = 0f;
         mark.Object.SetActive(false);
-        var text = Ui.Term(row, "Text", RowTerms[i], new Vector2(-30f, 0f), new Vector2(520f, 110f), Ui.Small, UiColors.Text);
+        var text = Ui.Term(row, "Text", RowTerms[i], new Vector2(-30f, 0f), new Vector2(540f, 110f), Ui.Body, UiColors.Text);
         text.Align = TextAlign.Left;
         var view = TermButton(row, "View", "Consent_View", new Vector2(330f, 0f), ViewSize, UiColors.Action);
         return (toggle, mark.Object, view);

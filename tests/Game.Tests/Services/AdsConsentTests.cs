@@ -15,7 +15,7 @@ public sealed class AdsConsentTests : IDisposable
     private bool Shown(string name) => _ads.Game.Runtime.Find(name) != null;
 
     [Fact]
-    public void First_run_waits_on_the_popup_accept_shows_only_with_both_toggles_on_and_stores_the_consent_then_the_lobby_after_3_s()
+    public void First_run_waits_on_the_popup_with_no_ads_accept_shows_only_with_both_toggles_on_and_stores_the_consent_then_the_lobby_after_3_s()
     {
         _ads.Game.Open(SceneEnum.preloader);
         _ads.Game.Run(10f);
@@ -24,6 +24,7 @@ public sealed class AdsConsentTests : IDisposable
         Assert.True(Shown("AgreementPup"));
         Assert.False(Shown("Loading"));
         Assert.False(Shown("Accept"));
+        Assert.False(_ads.Ads.IsBannerLoaded || _ads.Ads.IsRewardedLoaded);
 
         ClickToggle(0);
         Assert.False(Shown("Accept"));
@@ -40,6 +41,7 @@ public sealed class AdsConsentTests : IDisposable
         Assert.True(_ads.Store.GetBool(StoredKey.GoogleGDPR));
         Assert.False(Shown("AgreementPup"));
         Assert.True(Shown("Loading"));
+        Assert.True(_ads.Ads.IsBannerVisible && _ads.Ads.IsRewardedLoaded);
         _ads.Game.Run(AdsManager.LobbySeconds - 0.1f);
         Assert.True(InPreloader);
         _ads.Game.Run(0.2f);
