@@ -30,6 +30,13 @@ public sealed partial class MissionManager
         }
     }
 
+    /// <summary>An event that counts toward both the daily missions and the achievements of its type.</summary>
+    public void CountEvent(MissionType type, int count)
+    {
+        IncreaseMissionCount(type, count);
+        CheckAchievementCount(type, count);
+    }
+
     /// <summary>Counts toward every incomplete achievement of the type; owned towers, stage and tactics clears keep the larger value.</summary>
     public void CheckAchievementCount(MissionType mType, int count)
     {

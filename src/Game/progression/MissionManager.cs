@@ -27,6 +27,9 @@ public sealed partial class MissionManager : SceneSingleton<MissionManager>
     private AssetStore _assets = null!;
     private Routine? _playTime;
     private bool _ready;
+    private string _loginText = "";
+    private StoredMoment _loginState;
+    private DateTime _loginMoment;
 
     /// <summary>The current month is even: it picks the pass rows and the season look.</summary>
     public bool isSeasonEven;
@@ -123,7 +126,14 @@ public sealed partial class MissionManager : SceneSingleton<MissionManager>
     {
         if (!_ready)
             return false;
-        switch (_store.GetMoment(StoredKey.LoginTime, out var last))
+        // Polled every frame: the stored text is parsed again only when it changed.
+        var text = LoginTime;
+        if (!string.Equals(text, _loginText, StringComparison.Ordinal))
+        {
+            _loginState = _store.GetMoment(StoredKey.LoginTime, out _loginMoment);
+            _loginText = text;
+        }
+        switch (_loginState)
         {
             case StoredMoment.Empty:
                 return false;
@@ -131,7 +141,7 @@ public sealed partial class MissionManager : SceneSingleton<MissionManager>
                 SetLoginTime();
                 return false;
             default:
-                return _clock.Now.Date > last.Date;
+                return _clock.Now.Date > _loginMoment.Date;
         }
     }
 
