@@ -24,13 +24,17 @@ public sealed class CollectTable
         var table = new CollectTable();
         if (!assets.TryLoadTable(assetName, out var rows) || rows.Count == 0)
             return table;
+        // The first row of each step sets its kills for every kind of that side: (boss, step) to (kills, line).
+        var thresholds = new Dictionary<(bool, int), (int Kills, int Line)>();
         foreach (var row in rows.Rows)
         {
             if (Read(row) is not { } data)
                 return Refused(row, assetName, "needs 7 fields: boss, kind 1 to 12, reward kind, count, step, kills; the strict ones whole numbers");
             var list = data.isBoss ? table.Bosses : table.Enemies;
+            var first = thresholds.TryAdd((data.isBoss, data.stepNum), (data.clearCount, row.Line)) ? default : thresholds[(data.isBoss, data.stepNum)];
             var problem = data.clearCount < 1 ? "kills to reach are not above 0"
                 : data.rewardCount < 0 ? "the reward count is negative"
+                : first.Line > 0 && first.Kills != data.clearCount ? $"kills to reach {data.clearCount} differ from {first.Kills} on line {first.Line} for the same step"
                 : list.Exists(c => c.enemyType == data.enemyType && c.stepNum == data.stepNum) ? $"kind {(int)data.enemyType} step {data.stepNum} comes twice"
                 : null;
             if (problem != null)
@@ -63,7 +67,7 @@ public sealed class CollectTable
         };
     }
 
-    /// <summary>The thresholds of kind 1; every kind must have steps 0 to n − 1 with the same, rising thresholds.</summary>
+    /// <summary>The thresholds of kind 1; every kind must have steps 0 to n − 1, and the thresholds rise with the step.</summary>
     private static string? Ladder(List<CollectData> list, string side, out int[] steps)
     {
         steps = [.. list.Where(c => c.enemyType == (EnemyType)1).OrderBy(c => c.stepNum).Select(c => c.clearCount)];
@@ -74,8 +78,8 @@ public sealed class CollectTable
                 return $"{side} kind {kind} has {ladder.Count} steps, kind 1 has {steps.Length}";
             for (var s = 0; s < ladder.Count; s++)
             {
-                if (ladder[s].stepNum != s || ladder[s].clearCount != steps[s])
-                    return $"{side} kind {kind} step {s} differs from the steps of kind 1";
+                if (ladder[s].stepNum != s)
+                    return $"{side} kind {kind} has no step {s}";
                 if (s > 0 && steps[s] <= steps[s - 1])
                     return $"{side} step {s} does not need more kills than step {s - 1}";
             }
