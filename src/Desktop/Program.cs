@@ -23,5 +23,4 @@ if (window == null)
 using var audio = RaylibAudioDevice.Open();
 using var host = GameHost.Create(folder, audio);
 host.LoadStartScene(options.Scene);
-new GameLoop(host.Runtime, window, new RaylibMouse(), host.Services, audio).Run(options.Frames, options.Screenshot);
-return 0;
+return new GameLoop(host.Runtime, window, host.Services).Run(options.Frames, options.Screenshot, options.Script) ? 0 : 1;

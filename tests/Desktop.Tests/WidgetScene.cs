@@ -18,6 +18,7 @@ public sealed class WidgetScene
     public Label Korean { get; private set; } = null!;
     public ProgressBar Bar { get; private set; } = null!;
     public int Clicks { get; private set; }
+    public BackCounter Backs { get; private set; } = null!;
 
     /// <summary>Registers the scene as build index 0 and loads it.</summary>
     public static WidgetScene Load(GameRuntime runtime)
@@ -31,6 +32,7 @@ public sealed class WidgetScene
     private void Build()
     {
         var root = UiRoot.Create();
+        Backs = root.AddComponent<BackCounter>();
         AddLabel(root, "MergeDefense", new Vector2(0f, 820f), 64f, bold: true);
         Korean = AddLabel(root, KoreanText, new Vector2(0f, 700f), 64f);
 

@@ -22,7 +22,7 @@ public static class BoardBuilder
             cell.Color = UiColors.Background;
             cell.BorderColor = UiColors.Panel;
             cell.CornerRadius = BattleLayout.SlotSize * 0.18f;
-            Ui.Icon(locked, "Lock", BattleSprites.Lock, Vector2.Zero, 54f, UiColors.Disabled);
+            Ui.Icon(locked, "Lock", Icons.Lock, Vector2.Zero, 54f, UiColors.Disabled);
         }
         board.baseTower = TowerTemplate.Create();
         for (var i = 0; i < ItemsManager.SlotCount; i++)

@@ -51,15 +51,16 @@ public sealed class GameManager : SceneSingleton<GameManager>, IPushButtonHolder
         plusNum = wave > ExtraSlotWave ? Math.Min((wave - ExtraSlotWave) / WavesPerExtraSlot, MaxSlot) : 0;
         if (SoundManager.instance is { } sound)
         {
+            // The switches read as "Music" and "Effects": on while the sound plays, the opposite of the mute flags.
             if (BGMToggle != null)
-                BGMToggle.IsOn = sound.MuteCheck;
+                BGMToggle.IsOn = !sound.MuteCheck;
             if (FxToggle != null)
-                FxToggle.IsOn = sound.MuteCheckFx;
+                FxToggle.IsOn = !sound.MuteCheckFx;
         }
         if (BGMToggle != null)
-            BGMToggle.Changed += ClickMuteToggle;
+            BGMToggle.Changed += on => ClickMuteToggle(!on);
         if (FxToggle != null)
-            FxToggle.Changed += ClickMuteFxToggle;
+            FxToggle.Changed += on => ClickMuteFxToggle(!on);
     }
 
     protected override void Update()

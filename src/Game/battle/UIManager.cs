@@ -31,6 +31,10 @@ public sealed class UIManager : SceneSingleton<UIManager>
     private PlayerStore _store = null!;
     private IClock _clock = null!;
 
+    // What the gold and prestige labels show now; they are rebuilt only when these change.
+    private int _goldShown = -1;
+    private double _runeShown = -1;
+
     // Scene parts.
     public Label coinText = null!;
     public Label DiaText = null!;
@@ -282,8 +286,10 @@ public sealed class UIManager : SceneSingleton<UIManager>
             return;
         runes.pRewardCount = TowerRules.PrestigeRewardCount(WaveIndex);
         var pieces = Math.Round(runes.rFigurePer[(int)RuneInfoType.PrestigeReward] * runes.pRewardCount, MidpointRounding.ToEven);
-        if (runeText != null && Data is { } data)
-            runeText.Text = "x" + data.TextChange(pieces);
+        if (runeText == null || Data is not { } data || pieces == _runeShown)
+            return;
+        _runeShown = pieces;
+        runeText.Text = "x" + data.TextChange(pieces);
     }
 
     public void SetTotalDps(string dpsStr) => dpsText.Text = dpsStr;
@@ -310,8 +316,11 @@ public sealed class UIManager : SceneSingleton<UIManager>
 
     private void ShowGold()
     {
-        if (goldText != null && Data is { } data)
-            goldText.Text = "x" + data.TextChange(GetGoldCount);
+        var gold = GetGoldCount;
+        if (goldText == null || Data is not { } data || gold == _goldShown)
+            return;
+        _goldShown = gold;
+        goldText.Text = "x" + data.TextChange(gold);
     }
 
     private void ShowPrices()

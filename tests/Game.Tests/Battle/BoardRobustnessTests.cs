@@ -304,6 +304,14 @@ public class BoardRobustnessTests
 
             var buttons = game.Buttons;
             var popup = buttons.PopTS.Any(p => p is { IsOpen: true });
+            var stack = buttons.popups;
+            var stacked = stack.Select(l => l.Popup).ToHashSet();
+            foreach (var open in buttons.PopTS.Where(p => p != null && p.IsOpen != stacked.Contains(p)))
+                broken.Add($"{open!.Object.Name} is {(open.IsOpen ? "open off" : "closed on")} the popup stack");
+            if (stack.Count > 0 && buttons.MenuState != stack[^1].State)
+                broken.Add($"the menu state is {buttons.MenuState} under the popup {stack[^1].State}");
+            if (buttons.Bg.IsDimmed != stack.Any(l => l.Dims))
+                broken.Add($"the screen is {(buttons.Bg.IsDimmed ? "dimmed" : "clear")} with the open popups {string.Join(", ", stack.Select(l => $"{l.State} dims {l.Dims}"))}");
             if (popup && _popupBefore)
             {
                 // An open popup holds the game: nothing is bought or paid for behind it.

@@ -1,10 +1,10 @@
 using System.Numerics;
 using MergeDefense.Platform.Drawing;
 
-namespace MergeDefense.Battle;
+namespace MergeDefense.Common;
 
-/// <summary>The battle's icons, drawn in code and registered by name; the tint is the icon's main colour.</summary>
-public static class BattleSprites
+/// <summary>The game's icons, drawn in code and registered by name; the tint is the icon's main colour.</summary>
+public static class Icons
 {
     public const string Coin = "Sprite_Coin";
     public const string Gem = "Sprite_Gem";
@@ -19,6 +19,8 @@ public static class BattleSprites
     public const string Lock = "Sprite_Lock";
     public const string Gear = "Sprite_Gear";
     public const string Star = "Sprite_Star";
+    public const string Cross = "Sprite_Cross";
+    public const string GoldBar = "Sprite_GoldBar";
 
     /// <summary>The chapter ticket of the notice: a normal or an epic one.</summary>
     public const string NormalTicket = "Sprite_Reward00";
@@ -45,6 +47,8 @@ public static class BattleSprites
         SpriteLibrary.Register(Lock, DrawLock);
         SpriteLibrary.Register(Gear, DrawGear);
         SpriteLibrary.Register(Star, DrawStar);
+        SpriteLibrary.Register(Cross, DrawCross);
+        SpriteLibrary.Register(GoldBar, DrawGoldBar);
         SpriteLibrary.Register(NormalTicket, static (DrawList l, in SpriteArgs a) =>
             DrawTicket(l, a with { Color = Rgba.Hex("#3E8EF7").WithAlpha(a.Color.A / 255f) }));
         SpriteLibrary.Register(EpicTicket, static (DrawList l, in SpriteArgs a) =>
@@ -167,6 +171,32 @@ public static class BattleSprites
             l.Rect(c, new Vector2(r * 1.9f, r * 0.42f), a.Color, i * 45f);
         l.Circle(c, r * 0.7f, a.Color);
         l.Circle(c, r * 0.3f, Ink);
+    }
+
+    private static void DrawGoldBar(DrawList l, in SpriteArgs a)
+    {
+        var r = Half(a);
+        var c = a.Center + new Vector2(0, r * 0.1f);
+        var dark = a.Color.Darken(0.35f);
+        l.Rect(c + new Vector2(0, r * 0.5f), new Vector2(r * 1.9f, r * 0.14f), dark);
+        Trapezoid(l, c, r * 0.5f, r * 0.95f, r * 0.45f, a.Color);
+        Trapezoid(l, c - new Vector2(0, r * 0.08f), r * 0.32f, r * 0.6f, r * 0.22f, Rgba.White.WithAlpha(0.35f * a.Color.A / 255f));
+    }
+
+    // A trapezoid centred on c: half widths at the top and bottom, half its height.
+    private static void Trapezoid(DrawList l, Vector2 c, float top, float bottom, float half, Rgba color)
+    {
+        l.Rect(c, new Vector2(top * 2f, half * 2f), color);
+        l.Triangle(c + new Vector2(-top, -half), c + new Vector2(-top, half), c + new Vector2(-bottom, half), color);
+        l.Triangle(c + new Vector2(top, -half), c + new Vector2(top, half), c + new Vector2(bottom, half), color);
+    }
+
+    private static void DrawCross(DrawList l, in SpriteArgs a)
+    {
+        var r = Half(a) * 0.8f;
+        var width = Half(a) * 0.28f;
+        l.Line(a.Center + new Vector2(-r, -r), a.Center + new Vector2(r, r), width, a.Color);
+        l.Line(a.Center + new Vector2(-r, r), a.Center + new Vector2(r, -r), width, a.Color);
     }
 
     private static void DrawStar(DrawList l, in SpriteArgs a)

@@ -4,7 +4,7 @@ using MergeDefense.Data;
 using MergeDefense.Platform.Drawing;
 using MergeDefense.Platform.Widgets;
 
-namespace MergeDefense.Battle;
+namespace MergeDefense.Common;
 
 /// <summary>
 /// A tower drawn in code: a rounded square in its colour with its level as dice pips (a number above six),
@@ -32,7 +32,10 @@ public sealed class TowerView : Widget
     private int _level = 1;
     private string _levelText = "1";
 
-    public TowerView() => Size = new Vector2(BattleLayout.TowerSize);
+    /// <summary>The size of a tower on the board.</summary>
+    public const float BoardSize = 116f;
+
+    public TowerView() => Size = new Vector2(BoardSize);
 
     public TowerType Type { get; private set; } = TowerType.Gray;
 

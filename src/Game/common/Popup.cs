@@ -2,7 +2,7 @@ using System.Numerics;
 using MergeDefense.Platform.Scenes;
 using MergeDefense.Platform.Widgets;
 
-namespace MergeDefense.Battle;
+namespace MergeDefense.Common;
 
 /// <summary>A popup: opened by playing its scale tween forward, closed by playing it back and hiding it.</summary>
 public sealed class Popup : Behaviour

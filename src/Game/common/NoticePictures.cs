@@ -1,10 +1,8 @@
 using System.Numerics;
-using MergeDefense.Common;
-using MergeDefense.Lobby;
 using MergeDefense.Platform.Drawing;
 using MergeDefense.Platform.Scenes;
 
-namespace MergeDefense.Battle;
+namespace MergeDefense.Common;
 
 /// <summary>The notice's pictures by picture number; number 2 is the tower of a box draw.</summary>
 public static class NoticePictures
@@ -14,29 +12,29 @@ public static class NoticePictures
 
     private static readonly (string Sprite, Rgba Color)[] Pictures =
     [
-        (BattleSprites.Gem, UiColors.Gem),
-        (BattleSprites.Bomb, Rgba.Hex("#3A4468")),
+        (Icons.Gem, UiColors.Gem),
+        (Icons.Bomb, Rgba.Hex("#3A4468")),
         ("", Rgba.White),
-        (BattleSprites.Coin, UiColors.Gold),
-        (BattleSprites.Gem, UiColors.Gem),
-        (BattleSprites.Rune, UiColors.Purple),
-        (BattleSprites.Gem, UiColors.Gem),
-        (BattleSprites.Coin, UiColors.Gold),
-        (BattleSprites.Gem, UiColors.Success),
-        (BattleSprites.Rune, UiColors.Action),
+        (Icons.Coin, UiColors.Gold),
+        (Icons.Gem, UiColors.Gem),
+        (Icons.Rune, UiColors.Purple),
+        (Icons.Gem, UiColors.Gem),
+        (Icons.Coin, UiColors.Gold),
+        (Icons.Gem, UiColors.Success),
+        (Icons.Rune, UiColors.Action),
         ("", Rgba.White),
-        (BattleSprites.Ticket, UiColors.Key),
-        (BattleSprites.Hourglass, UiColors.Gem),
-        (BattleSprites.Ticket, UiColors.Purple),
-        (BattleSprites.Ticket, UiColors.Action),
-        (BattleSprites.Key, UiColors.Key),
-        (BattleSprites.Rune, UiColors.Purple),
-        (BattleSprites.Lock, UiColors.TextSecondary),
-        (BattleSprites.Ticket, UiColors.Gold),
-        (BattleSprites.Star, UiColors.Gold),
-        (BattleSprites.Rune, UiColors.Gem),
-        (BattleSprites.Rune, UiColors.Success),
-        (BattleSprites.ArrowUp, UiColors.Success),
+        (Icons.Ticket, UiColors.Key),
+        (Icons.Hourglass, UiColors.Gem),
+        (Icons.Ticket, UiColors.Purple),
+        (Icons.Ticket, UiColors.Action),
+        (Icons.Key, UiColors.Key),
+        (Icons.Rune, UiColors.Purple),
+        (Icons.Lock, UiColors.TextSecondary),
+        (Icons.Ticket, UiColors.Gold),
+        (Icons.Star, UiColors.Gold),
+        (Icons.Rune, UiColors.Gem),
+        (Icons.Rune, UiColors.Success),
+        (Icons.ArrowUp, UiColors.Success),
     ];
 
     public static void Create(SceneObject popup, NoticePop notice)

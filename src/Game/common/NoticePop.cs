@@ -1,12 +1,10 @@
-using MergeDefense.Battle;
-using MergeDefense.Common;
 using MergeDefense.Data;
 using MergeDefense.Platform.Diagnostics;
 using MergeDefense.Platform.Drawing;
 using MergeDefense.Platform.Scenes;
 using MergeDefense.Platform.Widgets;
 
-namespace MergeDefense.Lobby;
+namespace MergeDefense.Common;
 
 /// <summary>
 /// The reward notice of the lobby and the classic battle: what was received, with its picture and count, or a
@@ -42,6 +40,9 @@ public sealed class NoticePop : Behaviour
     public Sprite? ticketIcon;
     public SceneObject?[] boostIcon = [];
     public ParticleEmitter? getFx;
+
+    /// <summary>The pending chapter bonus pays an epic ticket; the scene that pays chapter bonuses answers it.</summary>
+    public Func<bool>? chapterEpic;
     public readonly ParticleEmitter?[] getFxMove = new ParticleEmitter?[8];
 
     private static DataManager? Data => DataManager.instance;
@@ -154,7 +155,7 @@ public sealed class NoticePop : Behaviour
                 break;
             case 11:
                 if (ticketIcon != null)
-                    ticketIcon.SpriteName = SaveManager.instance?.CheckChapterEpic() == true ? BattleSprites.EpicTicket : BattleSprites.NormalTicket;
+                    ticketIcon.SpriteName = chapterEpic?.Invoke() == true ? Icons.EpicTicket : Icons.NormalTicket;
                 PlayMove(1);
                 break;
             case 1 or 2 or 12 or 13 or 14 or 15 or 18:
