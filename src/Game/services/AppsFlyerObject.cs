@@ -59,7 +59,9 @@ public sealed class AppsFlyerObject : SceneSingleton<AppsFlyerObject>
             AFEventType.af_firstday_stage => Join(row.EvnetName, param2),
             _ => row.EvnetName,
         };
-        platform.Attribution.SendEvent(name, row.ParamData);
+        // Without its developer key attribution never started; analytics still hears of the event.
+        if (platform.Attribution.IsStarted)
+            platform.Attribution.SendEvent(name, row.ParamData);
         platform.Analytics.LogEvent(getEventType(atype), name.Replace("af_", ""), row.ParamData["af_param_2"].Replace("af_", ""));
     }
 
