@@ -5,6 +5,7 @@ using MergeDefense.Platform.Scenes;
 using MergeDefense.Platform.Services;
 using MergeDefense.Platform.Settings;
 using MergeDefense.Platform.Timing;
+using MergeDefense.Progression;
 
 namespace MergeDefense.Services;
 
@@ -300,6 +301,9 @@ public sealed class AdsManager : Behaviour
                 return;
             case AdsType.keyRefill:
                 DataManager.instance?.ChangeDailyKeyCount(1, true);
+                break;
+            case AdsType.resetDailyMission:
+                MissionManager.instance?.ResetDailyMissionAD();
                 break;
         }
         if (receivers.Grant(type) && type == AdsType.normalBox)

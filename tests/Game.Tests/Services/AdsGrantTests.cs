@@ -1,5 +1,6 @@
 using MergeDefense.Data;
 using MergeDefense.Platform.Services;
+using MergeDefense.Progression;
 using MergeDefense.Services;
 
 namespace MergeDefense.Game.Tests.Services;
@@ -86,6 +87,24 @@ public sealed class AdsGrantTests : IDisposable
         Assert.Equal(keysBefore + 1, Keys);
         Assert.Equal(1, FirstDayVideos);
         Assert.Equal(AdsType.none, _ads.Manager.myReward);
+    }
+
+    [Theory]
+    [InlineData(SceneEnum.lobby)]
+    [InlineData(SceneEnum.main)]
+    public void The_mission_reset_video_resets_the_daily_missions_once_a_day_in_any_scene_with_the_mission_store(SceneEnum scene)
+    {
+        _ads.StartIn(scene);
+        var missions = MissionManager.instance!;
+        missions.SetDailyMissionCount(0, 3);
+
+        WatchToTheEnd(AdsType.resetDailyMission);
+        Assert.True(missions.DailyMissionReset);
+        Assert.Equal(0, missions.GetDailyMissionCount(0));
+
+        missions.SetDailyMissionCount(0, 3);
+        WatchToTheEnd(AdsType.resetDailyMission);
+        Assert.Equal(3, missions.GetDailyMissionCount(0));
     }
 
     [Fact]
