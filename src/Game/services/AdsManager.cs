@@ -151,7 +151,10 @@ public sealed class AdsManager : Behaviour
         _ads?.SetConsent(SecondNetwork, true);
     }
 
-    /// <summary>Shows the banner when one has loaded, unless no-ads was bought or <paramref name="isAble"/> is false.</summary>
+    /// <summary>
+    /// Shows the banner when one has loaded, unless no-ads was bought or <paramref name="isAble"/> is false. A scene asks
+    /// for it when it starts; a scene load hides it.
+    /// </summary>
     public void BannerEnable(bool isAble)
     {
         if (_ads == null || !Online || !isBannerLoad)
@@ -352,7 +355,12 @@ public sealed class AdsManager : Behaviour
         RequestRewardVideo();
     }
 
-    private void OnSceneLoaded(int index) => _savedTimeScale = null;
+    // A new scene shows the banner only once it asks for it, as its layout must leave the room.
+    private void OnSceneLoaded(int index)
+    {
+        _savedTimeScale = null;
+        BannerEnable(false);
+    }
 
     private void OnAdEvent(AdEvent e)
     {

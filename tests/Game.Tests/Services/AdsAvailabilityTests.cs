@@ -56,10 +56,12 @@ public sealed class AdsAvailabilityTests : IDisposable
     }
 
     [Fact]
-    public void No_ads_hides_the_banner_and_stops_interstitials_while_rewarded_videos_still_play_and_pay()
+    public void The_banner_waits_for_the_scene_to_ask_and_no_ads_hides_it_and_stops_interstitials_while_rewarded_videos_still_play_and_pay()
     {
         _ads.StartIn(SceneEnum.lobby);
         RegisterHere(AdsType.addGem);
+        Assert.False(_ads.Ads.IsBannerVisible);
+        _ads.Manager.BannerEnable(true);
         Assert.True(_ads.Ads.IsBannerVisible);
 
         _ads.Manager.SetNoAD();
@@ -82,6 +84,7 @@ public sealed class AdsAvailabilityTests : IDisposable
         _ads.Store.SetBool(StoredKey.NoAD, true);
 
         _ads.StartIn(SceneEnum.main);
+        _ads.Manager.BannerEnable(true);
 
         Assert.True(_ads.Manager.noad);
         Assert.True(_ads.Ads.IsBannerLoaded);
