@@ -124,12 +124,14 @@ public sealed class AdsManager : Behaviour
         Runtime.Scenes.Loaded -= OnSceneLoaded;
     }
 
-    // No ad is asked for before the player has agreed to the terms.
+    // The first time online after the player has agreed to the terms: no ad is asked for before.
     private void StartAds()
     {
-        if (_adsStarted || !Online || isTest)
+        if (_adsStarted || _ads == null || !Online || isTest || !_store.GetBool(StoredKey.GoogleGDPR))
             return;
         _adsStarted = true;
+        if (!_ads.IsInitialized)
+            _ads.Initialize();
         initAds();
     }
 
@@ -173,6 +175,7 @@ public sealed class AdsManager : Behaviour
     {
         if (_ads == null || !Online || noad || isTest || stop)
             return;
+        StartAds();
         if (_ads.IsInterstitialLoaded)
             _ads.ShowInterstitial();
         else
@@ -202,6 +205,7 @@ public sealed class AdsManager : Behaviour
             ShowNotice(emptyAd: false);
             return;
         }
+        StartAds();
         if (!_ads.IsRewardedLoaded)
         {
             stop = false;

@@ -38,6 +38,24 @@ public sealed class AdsAvailabilityTests : IDisposable
     }
 
     [Fact]
+    public void A_game_started_offline_loads_its_ads_once_the_connection_is_back()
+    {
+        _ads.Game.Game.Settings.Ads.Online = false;
+        _ads.StartIn(SceneEnum.main);
+        RegisterHere(AdsType.boostCoin);
+        _ads.Manager.PlayRewardedAD(AdsType.boostCoin, false);
+        ButtonManager.instance!.CloseEmptyADPop();
+
+        _ads.Game.Game.Settings.Ads.Online = true;
+        _ads.Manager.PlayRewardedAD(AdsType.boostCoin, false);
+        _ads.Ads.Complete();
+        _ads.Settle();
+
+        Assert.Equal(1, _paid);
+        Assert.True(_ads.Ads.IsInterstitialLoaded);
+    }
+
+    [Fact]
     public void With_no_video_ready_a_new_one_is_asked_for_and_the_next_press_plays_it()
     {
         _ads.Game.Game.Settings.Ads.Fill = false;
