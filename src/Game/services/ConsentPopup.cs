@@ -17,7 +17,8 @@ public sealed record ConsentPopup(
     Button Decline,
     SceneObject Declined)
 {
-    private const int Depth = 30;
+    // Under the language button, which stays usable while the popup asks.
+    private const int Depth = 15;
     private static readonly Vector2 PanelSize = new(960f, 1120f);
     private static readonly Vector2 ActionSize = new(360f, 130f);
     private static readonly Vector2 ViewSize = new(190f, 100f);

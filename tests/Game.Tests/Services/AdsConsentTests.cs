@@ -64,6 +64,18 @@ public sealed class AdsConsentTests : IDisposable
     }
 
     [Fact]
+    public void The_language_button_stays_usable_over_the_popup()
+    {
+        _ads.Game.Open(SceneEnum.preloader);
+        var language = MergeDefense.Common.LocalizingTestButton.instance!;
+        var before = language.index;
+
+        ClickAt(language.button!);
+
+        Assert.NotEqual(before, language.index);
+    }
+
+    [Fact]
     public void A_later_run_never_shows_the_popup_and_reaches_the_lobby_after_3_s_of_real_time()
     {
         _ads.Dispose();
@@ -78,6 +90,23 @@ public sealed class AdsConsentTests : IDisposable
 
         _ads.Game.Run(0.2f);
         Assert.True(DailyDataManager.instance!.SceneCheck(SceneEnum.lobby));
+    }
+
+    [Fact]
+    public void One_manager_lives_through_every_scene_load_and_a_later_copy_removes_itself()
+    {
+        _ads.Dispose();
+        _ads = new AdsGame(agreed: true);
+        _ads.StartIn(SceneEnum.main);
+        var first = _ads.Manager;
+
+        foreach (var scene in new[] { SceneEnum.dailyStage, SceneEnum.preloader, SceneEnum.tacticsMode, SceneEnum.lobby })
+        {
+            _ads.GoTo(scene);
+            Assert.Same(first, AdsManager.instance);
+            Assert.True(first.IsAlive);
+            Assert.Single(_ads.Game.Runtime.Roots, r => r.Name == "AdsManager");
+        }
     }
 
     [Fact]
