@@ -41,6 +41,11 @@ public sealed class MissionManager : SceneSingleton<MissionManager>
     /// <summary>Adds experience; levels come with the user-level table.</summary>
     public void UpUserExp(int num) => UserExp += num;
 
+    /// <summary>Counts toward the daily missions of that type; no mission row is read yet, so nothing changes.</summary>
+    public void IncreaseMissionCount(MissionType missionType, int count)
+    {
+    }
+
     /// <summary>Counts toward the achievements of that type; no achievement row is read yet, so nothing changes.</summary>
     public void CheckAchievementCount(MissionType mType, int count)
     {
