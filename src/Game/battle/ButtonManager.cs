@@ -117,8 +117,6 @@ public sealed class ButtonManager : SceneButtonManager<ButtonManager>
             OpenClasicTutorial(FirstGameTutorial);
         if (_store.HasKey(StoredKey.SelectBtnList))
             _store.DeleteKey(StoredKey.SelectBtnList);
-        // The chapter start will change the music once the stage loop lands; until then the battle starts it here.
-        SoundManager.instance?.changeBGM();
     }
 
     // The saved run's board; an install that still has the older per-slot keys converts them once.

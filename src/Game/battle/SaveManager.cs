@@ -39,7 +39,6 @@ public sealed class SaveManager : SceneSingleton<SaveManager>
 
     // Scene parts.
     public SlotAniControl? slotAni;
-    public SceneObject? TowerCounter;
     public Label? getGoldText;
     public Label? getRuneText;
 
@@ -81,8 +80,6 @@ public sealed class SaveManager : SceneSingleton<SaveManager>
     protected override void Start()
     {
         maxChapter = _store.GetInt(StoredKey.MaxClearChapter, 1);
-        chapterNum = CheckChapter(WaveIndex);
-        TowerCounter?.SetActive(AdsManager.instance is { noad: true } || _store.GetBool(StoredKey.NoAD));
     }
 
     /// <summary>Going to the background stores the run, unless it has ended.</summary>
@@ -275,6 +272,7 @@ public sealed class SaveManager : SceneSingleton<SaveManager>
         _store.SetBool(StoredKey.ChangeSlotPrefs, true);
         var failBoss = _store.GetBool(StoredKey.FailBossStage);
         GameManager.instance?.OpenSlot(true);
+        var converted = false;
         var data = DataManager.instance;
         var board = ItemsManager.instance;
         if (data != null && board != null)
@@ -282,18 +280,22 @@ public sealed class SaveManager : SceneSingleton<SaveManager>
             var names = board.SlotNames();
             if (data.NewTowerSystem)
             {
-                foreach (var tower in OldBoardForm.TakeTowers(_store, names, towerCounterNum))
+                var towers = OldBoardForm.TakeTowers(_store, names, towerCounterNum);
+                foreach (var tower in towers)
                     board.RestoreTower(tower);
+                converted = towers.Count > 0;
             }
             else
             {
-                if (OldBoardForm.TakeOldest(_store, names))
+                converted = OldBoardForm.TakeOldest(_store, names);
+                if (converted)
                     data.coins += (double)data.cost * OldestFormCoinsPerPrice;
                 data.NewTowerSystem = true;
             }
         }
         FinishLoad(failBoss);
-        SaveClasicModeData();
+        if (converted)
+            SaveClasicModeData();
     }
 
     /// <summary>Pays and shows the end-of-run reward, once however often the result popup asks.</summary>

@@ -29,6 +29,11 @@ public sealed class WaveSpawner : SceneSingleton<WaveSpawner>
         waveIndex = Math.Max(0, PlayerStore.From(Runtime.Services).GetInt(StoredKey.CurrentWave));
     }
 
+    protected override void Start() => MaxWaveSet(0);
+
+    /// <summary>The set-up when the scene starts: the run enters the chapter of its stage.</summary>
+    public void MaxWaveSet(int num) => SaveManager.instance?.SetChapterStart();
+
     /// <summary>Sets or clears the boss-retry state.</summary>
     public void CheckBossStage(bool c) => failBoss = c;
 

@@ -32,9 +32,14 @@ public sealed class ChapterProgressTests : IDisposable
     {
         var game = Open(currentWave: 19, maxChapter: 1);
         var gems = game.Data.gem;
+        var slide = game.Save.slotAni!;
+        Assert.False(slide.slotAni!.IsPlaying);
 
         game.StageEnd(20);
         game.Save.StageClear();
+
+        Assert.Equal("SlotMove2", slide.aniName);
+        Assert.True(slide.slotAni.IsPlaying);
 
         Assert.Equal(2, game.Save.chapterNum);
         Assert.Equal(2, game.Store.GetInt("MaxClearChapter"));

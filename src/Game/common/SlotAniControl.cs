@@ -3,11 +3,11 @@ using System.Numerics;
 using MergeDefense.Platform.Scenes;
 using MergeDefense.Platform.Widgets;
 
-namespace MergeDefense.Battle;
+namespace MergeDefense.Common;
 
 /// <summary>
-/// The board's slides: the chapter slide played when a chapter starts (odd chapters come in from the left, even
-/// ones from the right) and the slide-out and slide-in of the rebirth animation.
+/// A battle board's slides: the chapter slide played when the chapter changes (odd chapters come in from the left,
+/// even ones from the right) and the slide-out and slide-in of the rebirth animation.
 /// </summary>
 public sealed class SlotAniControl : Behaviour
 {
@@ -45,11 +45,15 @@ public sealed class SlotAniControl : Behaviour
         Aim(TSControl[1], _home, _home + new Vector2(-SlideDistance, 0f));
     }
 
-    /// <summary>Plays the slide of chapter <paramref name="a"/>.</summary>
+    /// <summary>
+    /// Plays the slide of chapter <paramref name="a"/>. The first chapter a scene shows is there from its first
+    /// frame: only a change of chapter slides, so the board never moves under a player who has just arrived.
+    /// </summary>
     public void aniPlay(int a)
     {
+        var first = aniName.Length == 0;
         aniName = SlideState + a.ToString(CultureInfo.InvariantCulture);
-        if (slotAni == null)
+        if (first || slotAni == null)
             return;
         slotAni.From = _home + new Vector2(a % 2 == 1 ? -SlideDistance : SlideDistance, 0f);
         slotAni.Restart();
