@@ -1,6 +1,7 @@
 using MergeDefense.Battle;
 using MergeDefense.Data;
 using MergeDefense.Game.Tests.Scenes;
+using MergeDefense.Platform.Assets;
 using MergeDefense.Platform.Storage;
 
 namespace MergeDefense.Game.Tests.Run;
@@ -8,11 +9,13 @@ namespace MergeDefense.Game.Tests.Run;
 /// <summary>The classic battle over a store that outlives it, so a run can be left, quit and opened again.</summary>
 public sealed class RunGame
 {
-    public RunGame(Action<PlayerStore>? seed = null, IPreferenceStore? store = null)
+    public RunGame(Action<PlayerStore>? seed = null, IPreferenceStore? store = null, AssetStore? assets = null)
     {
         Scene = new SceneGame(store);
         Store = new PlayerStore(Scene.Game.Secure);
         seed?.Invoke(Store);
+        if (assets != null)
+            Scene.Runtime.Services.Set(assets);
         Scene.Open(SceneEnum.main);
     }
 

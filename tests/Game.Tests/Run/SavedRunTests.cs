@@ -91,6 +91,27 @@ public class SavedRunTests
         Assert.Equal("x90", game.Save.getRuneText!.Text);
     }
 
+    [Fact]
+    public void A_battle_that_could_not_build_its_towers_leaves_the_saved_run_as_it_was()
+    {
+        var nums = Enumerable.Repeat(-1, 30).ToArray();
+        var levels = new int[30];
+        (nums[4], levels[4]) = (1, 9);
+        var record = ClasicRunForm.Write(new ClasicGameData { setTowerNums = [.. nums], setTowerLevels = [.. levels] });
+        using var assets = new AssetCopy("Data/TowerTable.csv", "0,0,0\n1,9,1\n");
+
+        var game = new RunGame(store =>
+        {
+            store.SetString("ClasicSaveData", record);
+            store.SetBool("ChangeSlotPrefs", true);
+        }, _store, assets.Store);
+        game.Scene.Runtime.SetPaused(true);
+        game.Scene.Runtime.Quit();
+
+        Assert.Empty(game.Towers());
+        Assert.Equal(record, game.Store.GetString("ClasicSaveData"));
+    }
+
     public static TheoryData<string, string> DamagedRecords()
     {
         var empty30 = string.Join(",", Enumerable.Repeat("-1", 30));
