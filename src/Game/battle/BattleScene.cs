@@ -13,7 +13,7 @@ public static class BattleScene
         Icons.Register();
         var o = new SceneObject("BattleManagers");
         o.AddComponent<WaveSpawner>();
-        o.AddComponent<SaveManager>();
+        var save = o.AddComponent<SaveManager>();
         // The game manager starts before the button manager: the board load opens the extra slots it counts.
         var game = o.AddComponent<GameManager>();
         var ui = o.AddComponent<UIManager>();
@@ -24,8 +24,8 @@ public static class BattleScene
         var root = UiRoot.Create("UI");
         Ui.Background(root, "MainBg");
         BattleHud.Create(root, ui, board, game);
-        BoardBuilder.Create(root, board, game);
+        save.slotAni = BoardBuilder.Create(root, board, game);
         SimpleUpgradePanel.Create(root, simple, buttons);
-        BattlePopups.Create(root, buttons, game);
+        BattlePopups.Create(root, buttons, game, save);
     }
 }
