@@ -136,6 +136,8 @@ public static class StoredKey
     public const string RunePiece = "RunePiece";
     public const string RebirthCount = "RebirthCount";
     public const string RuneLevel = "RuneLevel";
+    public const string RuneGet = "RuneGet";
+    public const string RuneOpenSlotCount = "RuneOpenSlotCount";
     public const string RunePowerSlot = "RunePowerSlot";
     public const string RuneSpeedSlot = "RuneSpeedSlot";
     public const string RuneUtilSlot = "RuneUtilSlot";
