@@ -196,9 +196,10 @@ public sealed class PrestigePupControl : Behaviour, IMenuScreen
     public void UnlockSlot()
     {
         notice.Close();
-        if (unlockRune is { } slot && RuneManager.instance?.UnlockSlot(slot.rType, slot.slotIndex) == true)
-            SetPrestigePup();
+        if (unlockRune is { } slot)
+            RuneManager.instance?.UnlockSlot(slot.rType, slot.slotIndex);
         unlockRune = null;
+        SetPrestigePup();
     }
 
     /// <summary>The draw button: draws when not every rune is owned and the pieces reach the price, then plays the animation.</summary>
