@@ -6,7 +6,10 @@ using MergeDefense.Platform.Diagnostics;
 namespace MergeDefense.Desktop;
 
 /// <summary>A face of a font file on the system.</summary>
-public sealed record FontSource(string Path, int Index);
+public sealed record FontSource(string Path, int Index)
+{
+    public override string ToString() => $"{Path}#{Index}";
+}
 
 /// <summary>Finds the fonts for the game's text through fontconfig: a sans face that covers Korean, Japanese and Chinese, and its bold.</summary>
 public static class SystemFonts

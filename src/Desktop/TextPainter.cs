@@ -4,32 +4,35 @@ using Raylib_cs;
 
 namespace MergeDefense.Desktop;
 
-/// <summary>Draws the text commands of a draw list: lines centred in their box, shrunk to its width when wider.</summary>
+/// <summary>
+/// Draws the text commands of a draw list: lines centred in their box, shrunk to its width when wider. The faces
+/// load on worker threads while the game starts; the first frame that draws text waits for them.
+/// </summary>
 public sealed class TextPainter : IDisposable
 {
-    private readonly FontFace _regular;
-    private readonly FontFace? _bold;
+    private readonly string _description;
+    private Task<FontFace?>? _regularLoad;
+    private Task<FontFace?>? _boldLoad;
+    private FontFace? _regular;
+    private FontFace? _bold;
 
-    private TextPainter(FontFace regular, FontFace? bold)
+    private TextPainter(FontSource? regular, FontSource? bold)
     {
-        _regular = regular;
-        _bold = bold;
+        _regularLoad = regular == null ? null : Task.Run(() => FontFace.Load(regular));
+        _boldLoad = bold == null ? null : Task.Run(() => FontFace.Load(bold));
+        _description = regular == null ? "built-in" : bold == null ? $"{regular}" : $"{regular}, bold {bold}";
     }
 
-    /// <summary>Loads the system fonts found through fontconfig, else the built-in font. Needs an open window.</summary>
+    /// <summary>Finds the system fonts through fontconfig and starts loading them; else the built-in font. Needs an open window.</summary>
     public static TextPainter Load()
     {
-        var source = SystemFonts.FindRegular();
-        var regular = source == null ? null : FontFace.Load(source);
-        if (regular == null)
-            return new TextPainter(FontFace.BuiltIn(), null);
-        var boldSource = SystemFonts.FindBold(source!);
-        var bold = boldSource == null ? null : FontFace.Load(boldSource);
+        var regular = SystemFonts.FindRegular();
+        var bold = regular == null ? null : SystemFonts.FindBold(regular);
         return new TextPainter(regular, bold);
     }
 
-    /// <summary>The faces in use, for the log.</summary>
-    public string Describe() => _bold == null ? _regular.Name : $"{_regular.Name}, bold {_bold.Name}";
+    /// <summary>The faces chosen, for the log; one that then fails to load says so in a log line of its own.</summary>
+    public string Describe() => _description;
 
     /// <summary>Whether text drawn so far showed this character with a real glyph.</summary>
     public bool Covers(int codepoint, bool bold = false) => Face(bold).HasGlyph(codepoint);
@@ -52,7 +55,7 @@ public sealed class TextPainter : IDisposable
                     face.Request(ch);
             }
         }
-        _regular.Rebuild();
+        Face(false).Rebuild();
         _bold?.Rebuild();
     }
 
@@ -98,11 +101,28 @@ public sealed class TextPainter : IDisposable
 
     public void Dispose()
     {
-        _regular.Dispose();
+        _regular ??= _regularLoad?.GetAwaiter().GetResult();
+        _bold ??= _boldLoad?.GetAwaiter().GetResult();
+        _regularLoad = _boldLoad = null;
+        _regular?.Dispose();
         _bold?.Dispose();
     }
 
-    private FontFace Face(bool bold) => bold && _bold != null ? _bold : _regular;
+    /// <summary>The face for a command, waiting for the loads the first time; the built-in font when the regular face failed.</summary>
+    private FontFace Face(bool bold)
+    {
+        if (_regular == null)
+        {
+            var regular = _regularLoad?.GetAwaiter().GetResult();
+            var boldFace = _boldLoad?.GetAwaiter().GetResult();
+            _regularLoad = _boldLoad = null;
+            if (regular == null)
+                boldFace?.Dispose();
+            _regular = regular ?? FontFace.BuiltIn();
+            _bold = regular == null ? null : boldFace;
+        }
+        return bold && _bold != null ? _bold : _regular;
+    }
 
     private static int LineEnd(string text, int start)
     {
