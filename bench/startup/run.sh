@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
 # Start-up and footprint of the game's main scene against a bare window drawing a hundred shapes.
-# Each program starts RUNS times (default 5) under its own virtual display and runs FRAMES frames (default 600);
-# prints the medians of the first-frame time and the peak resident memory, and the game's ratios to the bare window.
+# Both are published in Release, as they would ship. Each starts RUNS times (default 5) under its own virtual
+# display and runs FRAMES frames (default 600); prints the medians of the first-frame time (from the programs'
+# "First frame drawn N ms after start" log line) and of the peak resident memory, and the game's ratios.
 # Usage: bench/startup/run.sh [RUNS] [FRAMES]
 set -euo pipefail
 cd "$(dirname "$0")/../.."
@@ -11,10 +12,12 @@ frames=${2:-600}
 work=$(mktemp -d)
 trap 'rm -rf "$work"' EXIT
 
-dotnet build src/Desktop -c Release -v quiet -nologo >"$work/build.log" || { cat "$work/build.log"; exit 1; }
-dotnet build bench/startup/RawWindow -c Release -v quiet -nologo >>"$work/build.log" || { cat "$work/build.log"; exit 1; }
-game=src/Desktop/bin/Release/net10.0/MergeDefense.Desktop
-raw=bench/startup/RawWindow/bin/Release/net10.0/RawWindow
+for project in src/Desktop bench/startup/RawWindow; do
+    dotnet publish "$project" -c Release -v quiet -nologo -o "$work/$(basename "$project")" >>"$work/build.log" \
+        || { cat "$work/build.log"; exit 1; }
+done
+game=$work/Desktop/MergeDefense.Desktop
+raw=$work/RawWindow/RawWindow
 
 # One run: prints "<first-frame ms> <peak KiB>".
 measure() {
@@ -37,17 +40,18 @@ game_args=(--scene main --frames "$frames" --data-dir "$work/data")
 measure "$game" "${game_args[@]}" >/dev/null
 measure "$raw" "$frames" >/dev/null
 
-: >"$work/game" ; : >"$work/raw"
+: >"$work/game.txt"
+: >"$work/raw.txt"
 for ((i = 1; i <= runs; i++)); do
-    measure "$game" "${game_args[@]}" >>"$work/game"
-    measure "$raw" "$frames" >>"$work/raw"
-    echo "run $i: game $(tail -n 1 "$work/game"), bare window $(tail -n 1 "$work/raw") (ms, KiB)" >&2
+    measure "$game" "${game_args[@]}" >>"$work/game.txt"
+    measure "$raw" "$frames" >>"$work/raw.txt"
+    echo "run $i: game $(tail -n 1 "$work/game.txt"), bare window $(tail -n 1 "$work/raw.txt") (ms, KiB)" >&2
 done
 
-game_ms=$(cut -d' ' -f1 "$work/game" | median)
-raw_ms=$(cut -d' ' -f1 "$work/raw" | median)
-game_kib=$(cut -d' ' -f2 "$work/game" | median)
-raw_kib=$(cut -d' ' -f2 "$work/raw" | median)
+game_ms=$(cut -d' ' -f1 "$work/game.txt" | median)
+raw_ms=$(cut -d' ' -f1 "$work/raw.txt" | median)
+game_kib=$(cut -d' ' -f2 "$work/game.txt" | median)
+raw_kib=$(cut -d' ' -f2 "$work/raw.txt" | median)
 awk -v gm="$game_ms" -v rm="$raw_ms" -v gk="$game_kib" -v rk="$raw_kib" -v n="$runs" -v f="$frames" 'BEGIN {
     printf "medians of %d runs, %d frames each\n", n, f
     printf "%-14s %12s %12s\n", "", "first frame", "peak memory"

@@ -5,34 +5,42 @@ using Raylib_cs;
 namespace MergeDefense.Desktop;
 
 /// <summary>
-/// Draws the text commands of a draw list: lines centred in their box, shrunk to its width when wider. The faces
-/// load on worker threads while the game starts; the first frame that draws text waits for them.
+/// Draws the text commands of a draw list: lines centred in their box, shrunk to its width when wider. The fonts
+/// are found and loaded on worker threads while the game starts; the first frame that draws text waits for them.
 /// </summary>
 public sealed class TextPainter : IDisposable
 {
-    private readonly string _description;
+    private readonly Task<(FontSource? Regular, FontSource? Bold)> _search;
     private Task<FontFace?>? _regularLoad;
     private Task<FontFace?>? _boldLoad;
     private FontFace? _regular;
     private FontFace? _bold;
 
-    private TextPainter(FontSource? regular, FontSource? bold)
+    private TextPainter()
     {
-        _regularLoad = regular == null ? null : Task.Run(() => FontFace.Load(regular));
-        _boldLoad = bold == null ? null : Task.Run(() => FontFace.Load(bold));
-        _description = regular == null ? "built-in" : bold == null ? $"{regular}" : $"{regular}, bold {bold}";
+        _search = Task.Run(() =>
+        {
+            var regular = SystemFonts.FindRegular();
+            return (regular, regular == null ? null : SystemFonts.FindBold(regular));
+        });
+        _regularLoad = _search.ContinueWith(found => found.Result.Regular is { } source ? FontFace.Load(source) : null,
+            TaskScheduler.Default);
+        _boldLoad = _search.ContinueWith(found => found.Result.Bold is { } source ? FontFace.Load(source) : null,
+            TaskScheduler.Default);
     }
 
-    /// <summary>Finds the system fonts through fontconfig and starts loading them; else the built-in font. Needs an open window.</summary>
-    public static TextPainter Load()
-    {
-        var regular = SystemFonts.FindRegular();
-        var bold = regular == null ? null : SystemFonts.FindBold(regular);
-        return new TextPainter(regular, bold);
-    }
+    /// <summary>
+    /// Starts finding the system fonts through fontconfig and loading them, the built-in font where there are
+    /// none. Needs no window yet: the atlases go to the GPU at the first <see cref="Prepare"/>.
+    /// </summary>
+    public static TextPainter Load() => new();
 
-    /// <summary>The faces chosen, for the log; one that then fails to load says so in a log line of its own.</summary>
-    public string Describe() => _description;
+    /// <summary>The faces chosen, for the log (waits for the search); one that then fails to load says so in a log line of its own.</summary>
+    public string Describe()
+    {
+        var (regular, bold) = _search.GetAwaiter().GetResult();
+        return regular == null ? "built-in" : bold == null ? $"{regular}" : $"{regular}, bold {bold}";
+    }
 
     /// <summary>Whether text drawn so far showed this character with a real glyph.</summary>
     public bool Covers(int codepoint, bool bold = false) => Face(bold).HasGlyph(codepoint);
