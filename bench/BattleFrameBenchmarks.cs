@@ -38,7 +38,7 @@ public class BattleFrameBenchmarks
         services.Set(settings);
         services.Set(new Localization());
         services.Set<IAudioDevice>(new NullAudioDevice());
-        new PlayerStore(secure).SetNumber("Coinstr", 1_000_000);
+        PlayerStore.From(services).SetNumber(StoredKey.Coinstr, 1_000_000);
         GameSetup.RegisterScenes(_runtime);
         _runtime.Scenes.LoadNow((int)SceneEnum.main);
         _runtime.Step(1f / 60f);

@@ -1,17 +1,25 @@
 using System.Globalization;
+using MergeDefense.Data;
 
 namespace MergeDefense.Desktop;
 
 /// <summary>The program's options, parsed from the command line.</summary>
 public sealed class CommandLine
 {
-    public const string Usage = """
+    public static readonly string Usage = $"""
         Usage: MergeDefense.Desktop [options]
 
           --scene NAME        start in the scene of that name instead of the first one
+                              ({string.Join(", ", Enum.GetValues<SceneEnum>().Where(s => s >= 0))})
           --data-dir DIR      keep the player's data and settings in DIR
           --frames N          quit after N frames
           --screenshot FILE   save the last frame as a PNG file (with --frames, or when the window closes)
+          --script FILE       play input from FILE, one '<frame> <command> [args]' a line, frames counted from 1:
+                                click X Y, down X Y, move X Y, up X Y  the pointer at a point of the 1080 x 1920 screen
+                                key back                               Escape pressed and released
+                                shot FILE                              save that frame as a PNG file
+                                quit                                   quit after that frame
+                              '#' starts a comment; a bad script stops the program with exit code 2
           --help              show this text
         """;
 
@@ -19,6 +27,7 @@ public sealed class CommandLine
     public string? DataDir { get; private init; }
     public int? Frames { get; private init; }
     public string? Screenshot { get; private init; }
+    public GameScript? Script { get; private init; }
     public bool Help { get; private init; }
 
     /// <summary>Parses the arguments; on a bad one returns null and says why in <paramref name="error"/>.</summary>
@@ -26,6 +35,7 @@ public sealed class CommandLine
     {
         error = "";
         string? scene = null, dataDir = null, screenshot = null;
+        GameScript? script = null;
         int? frames = null;
         var help = false;
         for (var i = 0; i < args.Count; i++)
@@ -36,7 +46,7 @@ public sealed class CommandLine
                 help = true;
                 continue;
             }
-            if (name is not ("--scene" or "--data-dir" or "--frames" or "--screenshot"))
+            if (name is not ("--scene" or "--data-dir" or "--frames" or "--screenshot" or "--script"))
             {
                 error = $"Unknown option '{args[i]}'.";
                 return null;
@@ -59,6 +69,16 @@ public sealed class CommandLine
                     break;
                 case "--screenshot":
                     screenshot = Path.GetFullPath(value);
+                    if (ScreenshotPath.Problem(screenshot) is { } problem)
+                    {
+                        error = $"Option --screenshot: {problem}.";
+                        return null;
+                    }
+                    break;
+                case "--script":
+                    script = GameScript.Load(value, out error);
+                    if (script == null)
+                        return null;
                     break;
                 default:
                     if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n <= 0)
@@ -70,7 +90,7 @@ public sealed class CommandLine
                     break;
             }
         }
-        return new CommandLine { Scene = scene, DataDir = dataDir, Frames = frames, Screenshot = screenshot, Help = help };
+        return new CommandLine { Scene = scene, DataDir = dataDir, Frames = frames, Screenshot = screenshot, Script = script, Help = help };
     }
 
     private static (string Name, string? Value) Split(string arg)

@@ -20,9 +20,13 @@ public sealed class GameHost : IDisposable
 
     private readonly SqlitePreferenceStore _store;
     private readonly TamperResistantClock _clock;
+    private readonly PlayerFolder? _ownedFolder;
 
-    private GameHost(string dataDir, GameSettings settings, IAudioDevice audio)
+    private GameHost(PlayerFolder folder, IAudioDevice audio, bool ownsFolder)
     {
+        _ownedFolder = ownsFolder ? folder : null;
+        var dataDir = folder.Path;
+        var settings = folder.Settings;
         _store = new SqlitePreferenceStore(Path.Combine(dataDir, SqlitePreferenceStore.FileName));
         _clock = new TamperResistantClock(_store);
         var random = new SeededRandom();
@@ -43,18 +47,24 @@ public sealed class GameHost : IDisposable
         Log.Info($"Player data in {dataDir}; random seed {random.Seed}.");
 
         GameSetup.RegisterScenes(Runtime);
+        if (_store.Problem is { } problem)
+            Notice = SavingNotice.Show(Runtime, problem);
     }
 
     public PlatformServices Services { get; }
     public GameRuntime Runtime { get; }
 
-    /// <summary>Opens the data folder (<paramref name="dataDir"/>, else the default) and builds everything on it.</summary>
-    public static GameHost Create(string? dataDir, IAudioDevice audio)
-    {
-        var args = dataDir == null ? Array.Empty<string>() : new[] { DataFolder.DataDirOption, dataDir };
-        var folder = DataFolder.Open(args, out var settings);
-        return new GameHost(folder, settings, audio);
-    }
+    /// <summary>The notice that progress is not being saved, when the store keeps it in memory only.</summary>
+    public SavingNotice? Notice { get; }
+
+    /// <summary>Builds everything on a data folder already opened (and locked) by the caller.</summary>
+    public static GameHost Create(PlayerFolder folder, IAudioDevice audio) => new(folder, audio, ownsFolder: false);
+
+    /// <summary>
+    /// Opens the data folder (<paramref name="dataDir"/>, else the default) and builds everything on it; the folder
+    /// is released with the host. Throws <see cref="DataFolderException"/> when the folder cannot be used.
+    /// </summary>
+    public static GameHost Create(string? dataDir, IAudioDevice audio) => new(PlayerFolder.Open(dataDir), audio, ownsFolder: true);
 
     /// <summary>
     /// Loads the scene of that name, or the one with build index 0. An unknown name is reported and the first
@@ -77,12 +87,18 @@ public sealed class GameHost : IDisposable
         scenes.LoadNow(index);
     }
 
-    /// <summary>Runs the quit hooks and writes what must survive: the clock's last moment; then closes the store.</summary>
+    /// <summary>
+    /// Runs the quit hooks, takes the scene down (so no manager outlives the host) and writes what must survive:
+    /// the clock's last moment; then closes the store and lets go of the data folder.
+    /// </summary>
     public void Dispose()
     {
         Runtime.Quit();
+        foreach (var root in Runtime.Roots.ToList())
+            root.Destroy();
         _clock.Dispose();
         _store.Dispose();
+        _ownedFolder?.Dispose();
     }
 
     private static Localization LoadTerms(AssetStore assets)

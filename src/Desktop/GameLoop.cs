@@ -4,59 +4,69 @@ using MergeDefense.Platform.Services;
 
 namespace MergeDefense.Desktop;
 
-/// <summary>One frame after another: input, a runtime step, the scene's draw list with the service overlays, sound.</summary>
+/// <summary>One frame after another: input, a runtime step, the scene's draw list with the service overlays.</summary>
 public sealed class GameLoop
 {
     private readonly GameRuntime _runtime;
     private readonly GameWindow _window;
-    private readonly IMouseSource _mouse;
     private readonly PlatformServices? _services;
-    private readonly RaylibAudioDevice? _audio;
     private readonly ServiceOverlay? _overlay;
     private readonly PointerRouter _router;
     private readonly WindowInput _input = new();
     private readonly SceneRenderer _scene = new();
+    private readonly List<string> _shots = [];
     private bool _minimised;
 
-    public GameLoop(GameRuntime runtime, GameWindow window, IMouseSource mouse,
-        PlatformServices? services = null, RaylibAudioDevice? audio = null)
+    /// <summary>A loop on the window; window events from before it are dropped.</summary>
+    public GameLoop(GameRuntime runtime, GameWindow window, PlatformServices? services = null)
     {
         _runtime = runtime;
         _window = window;
-        _mouse = mouse;
         _services = services;
-        _audio = audio;
         _overlay = services == null ? null : new ServiceOverlay(services);
         _router = new PointerRouter(runtime.Input, _overlay);
+        WindowEventQueue.TakeFrame();
     }
 
     public long FrameCount { get; private set; }
 
-    /// <summary>Runs frames until the window closes or <paramref name="frames"/> have run; saves the last one when asked.</summary>
-    public void Run(int? frames, string? screenshot)
+    /// <summary>Whether every screenshot asked for so far was saved.</summary>
+    public bool ShotsSaved { get; private set; } = true;
+
+    /// <summary>
+    /// Runs frames, playing the script if there is one, until the window closes, <paramref name="frames"/> have run
+    /// or the script quits; saves the last frame when asked. False when a screenshot could not be saved.
+    /// </summary>
+    public bool Run(int? frames, string? screenshot, GameScript? script = null)
     {
+        var player = script == null ? null : new ScriptPlayer(script);
         while (!_window.CloseRequested)
         {
-            var last = frames is { } n && FrameCount + 1 >= n;
+            var quit = player != null && player.Play(FrameCount + 1, _window.Letterbox, _shots);
+            var last = quit || frames is { } n && FrameCount + 1 >= n;
             Frame(last ? screenshot : null);
             if (last)
-                return;
+                return ShotsSaved;
         }
         if (screenshot != null)
             Frame(screenshot);
+        return ShotsSaved;
     }
 
     public void Frame(string? screenshot = null)
     {
+        if (screenshot != null)
+            _shots.Add(screenshot);
         var seconds = GameWindow.FrameSeconds;
-        _input.Feed(_mouse.Read(), _window.Letterbox, _router);
+        _input.Feed(WindowEventQueue.TakeFrame(), _window.Letterbox, _router);
         TrackMinimised();
         _runtime.Step(seconds);
         _services?.Ads.Tick(seconds);
         var list = _scene.Render(_runtime);
         _overlay?.Draw(list);
-        _window.Present(list, screenshot);
-        _audio?.Update();
+        if (!_window.Present(list, _shots))
+            ShotsSaved = false;
+        _shots.Clear();
         FrameCount++;
     }
 

@@ -45,6 +45,7 @@ public sealed class GameWindow : IDisposable
         Raylib.SetWindowMinSize(DefaultWidth / 4, DefaultHeight / 4);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(TargetFps);
+        WindowEventQueue.Install();
         var text = TextPainter.Load();
         Log.Info($"Text font: {text.Describe()}.");
         return new GameWindow(text);
@@ -61,15 +62,18 @@ public sealed class GameWindow : IDisposable
     /// <summary>Real seconds of the last frame, at most 0.1 so a stall does not leap the game ahead.</summary>
     public static float FrameSeconds => MathF.Min(Raylib.GetFrameTime(), 0.1f);
 
-    /// <summary>Draws the frame and shows it; with a path, also saves it as a PNG first.</summary>
-    public void Present(DrawList list, string? screenshot = null)
+    /// <summary>Draws the frame and shows it.</summary>
+    public void Present(DrawList list) => Present(list, []);
+
+    /// <summary>Draws the frame, saves it as a PNG file at each path, and shows it; false when a file could not be written.</summary>
+    public bool Present(DrawList list, IReadOnlyList<string> screenshots)
     {
         _renderer.Prepare(list);
         Raylib.BeginDrawing();
         _renderer.Draw(list, Letterbox);
-        if (screenshot != null)
-            SaveScreenshot(screenshot);
+        var saved = screenshots.Count == 0 || SaveScreenshots(screenshots);
         Raylib.EndDrawing();
+        return saved;
     }
 
     public void Dispose()
@@ -79,26 +83,20 @@ public sealed class GameWindow : IDisposable
     }
 
     /// <summary>Reads back the frame being drawn (the whole window) before it is swapped away.</summary>
-    private static void SaveScreenshot(string path)
+    private static bool SaveScreenshots(IReadOnlyList<string> paths)
     {
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
-        try
+        var saved = true;
+        for (var i = 0; i < paths.Count; i++)
         {
-            var folder = Path.GetDirectoryName(path);
-            if (!string.IsNullOrEmpty(folder))
-                Directory.CreateDirectory(folder);
-            if (!Raylib.ExportImage(image, path))
-                Log.Error($"The screenshot cannot be written to {path}.");
+            if (Raylib.ExportImage(image, paths[i]))
+                continue;
+            Log.Error($"The screenshot cannot be written to {paths[i]}.");
+            saved = false;
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"The screenshot cannot be written to {path} ({ex.Message}).");
-        }
-        finally
-        {
-            Raylib.UnloadImage(image);
-        }
+        Raylib.UnloadImage(image);
+        return saved;
     }
 
     /// <summary>Shrinks the window, keeping its shape, when the monitor is shorter than it.</summary>

@@ -1,111 +1,64 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using MergeDefense.Platform.Audio;
 using Raylib_cs;
 
 namespace MergeDefense.Desktop;
 
-/// <summary>Music as an audio stream fed from the clip every frame, so a loop has no gap.</summary>
+/// <summary>
+/// Music as one audio stream that the sound thread fills from the <see cref="MusicMixer"/>. The stream itself is
+/// never paused or stopped (the sound library does not stop a paused stream, and plays its queued buffers again at
+/// the next start): all switching happens in the mixer, which answers with silence when nothing plays.
+/// </summary>
 public sealed unsafe class MusicStream : IDisposable
 {
-    private const int ChunkFrames = 4096;
+    /// <summary>How long the sound server may still hold samples that the mixer handed over.</summary>
+    private static readonly TimeSpan ServerLatency = TimeSpan.FromMilliseconds(80);
 
-    private readonly short[] _chunk = new short[ChunkFrames];
-    private AudioStream _stream;
-    private bool _hasStream;
-    private short[] _pcm = Array.Empty<short>();
-    private AudioClip? _clip;
-    private int _cursor;
-    private bool _loop;
-    private bool _playing;
+    // The sound library's callback carries no argument of its own; there is one music stream per process.
+    private static MusicMixer? _current;
 
-    public void Play(AudioClip clip, float volume, bool loop)
+    private readonly AudioStream _stream;
+    private bool _open = true;
+
+    public MusicStream()
     {
-        Stop();
-        if (!ReferenceEquals(clip, _clip))
-        {
-            _clip = clip;
-            _pcm = ClipVoices.Pcm16(clip.Samples);
-        }
-        if (!_hasStream || _stream.SampleRate != clip.SampleRate)
-        {
-            CloseStream();
-            Raylib.SetAudioStreamBufferSizeDefault(ChunkFrames);
-            _stream = Raylib.LoadAudioStream((uint)clip.SampleRate, 16, 1);
-            _hasStream = true;
-        }
-        _cursor = 0;
-        _loop = loop;
-        _playing = _pcm.Length > 0;
-        Raylib.SetAudioStreamVolume(_stream, Math.Clamp(volume, 0f, 1f));
-        if (_playing)
-        {
-            Feed();
-            Raylib.PlayAudioStream(_stream);
-        }
+        Mixer = new MusicMixer(AudioClip.DefaultSampleRate);
+        _stream = Raylib.LoadAudioStream((uint)Mixer.SampleRate, 32, 1);
+        Volatile.Write(ref _current, Mixer);
+        Raylib.SetAudioStreamCallback(_stream, &Fill);
+        Raylib.PlayAudioStream(_stream);
     }
 
-    public void Pause()
+    public MusicMixer Mixer { get; }
+
+    /// <summary>Stops the music and waits, at most <paramref name="limit"/>, until its fade has been heard.</summary>
+    public void FadeOut(TimeSpan limit)
     {
-        if (_hasStream)
-            Raylib.PauseAudioStream(_stream);
+        Mixer.Stop();
+        var until = DateTime.UtcNow + limit;
+        while (!Mixer.IsSilent && DateTime.UtcNow < until)
+            Thread.Sleep(2);
+        if (Mixer.IsSilent)
+            Thread.Sleep(ServerLatency);
     }
 
-    public void Resume()
+    public void Dispose()
     {
-        if (_hasStream && _playing)
-            Raylib.ResumeAudioStream(_stream);
-    }
-
-    public void Stop()
-    {
-        _playing = false;
-        if (_hasStream)
-            Raylib.StopAudioStream(_stream);
-    }
-
-    /// <summary>Tops up the stream's buffers; call once a frame.</summary>
-    public void Update()
-    {
-        if (!_playing)
+        if (!_open)
             return;
-        if (_cursor >= _pcm.Length && !_loop)
-        {
-            // The last chunk was handed over; stop once it has played.
-            if (Raylib.IsAudioStreamProcessed(_stream))
-                Stop();
-            return;
-        }
-        Feed();
-    }
-
-    public void Dispose() => CloseStream();
-
-    private void Feed()
-    {
-        while (Raylib.IsAudioStreamProcessed(_stream) && (_cursor < _pcm.Length || _loop))
-        {
-            for (var i = 0; i < ChunkFrames; i++)
-            {
-                if (_cursor >= _pcm.Length)
-                {
-                    if (!_loop)
-                    {
-                        _chunk[i] = 0;
-                        continue;
-                    }
-                    _cursor = 0;
-                }
-                _chunk[i] = _pcm[_cursor++];
-            }
-            fixed (short* data = _chunk)
-                Raylib.UpdateAudioStream(_stream, data, ChunkFrames);
-        }
-    }
-
-    private void CloseStream()
-    {
-        if (!_hasStream)
-            return;
+        _open = false;
         Raylib.UnloadAudioStream(_stream);
-        _hasStream = false;
+        Volatile.Write(ref _current, null);
+    }
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void Fill(void* buffer, uint frames)
+    {
+        var output = new Span<float>(buffer, (int)frames);
+        if (Volatile.Read(ref _current) is { } mixer)
+            mixer.Read(output);
+        else
+            output.Clear();
     }
 }

@@ -13,11 +13,14 @@ if (options.Help)
     return 0;
 }
 
+// The data folder is checked and locked before the window opens.
+using var folder = StartUp.OpenPlayerFolder(options.DataDir, out var folderExit);
+if (folder == null)
+    return folderExit;
 using var window = GameWindow.Open();
 if (window == null)
     return 1;
 using var audio = RaylibAudioDevice.Open();
-using var host = GameHost.Create(options.DataDir, audio);
+using var host = GameHost.Create(folder, audio);
 host.LoadStartScene(options.Scene);
-new GameLoop(host.Runtime, window, new RaylibMouse(), host.Services, audio).Run(options.Frames, options.Screenshot);
-return 0;
+return new GameLoop(host.Runtime, window, host.Services).Run(options.Frames, options.Screenshot, options.Script) ? 0 : 1;

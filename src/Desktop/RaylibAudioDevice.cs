@@ -8,6 +8,12 @@ namespace MergeDefense.Desktop;
 public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
 {
     private readonly Dictionary<AudioClip, ClipVoices> _effects = new();
+    /// <summary>The log line that says sound goes to a device.</summary>
+    public const string OpenMessage = "Sound device open.";
+
+    /// <summary>The longest the program waits at quit for the music to fade out.</summary>
+    private static readonly TimeSpan QuitFade = TimeSpan.FromMilliseconds(250);
+
     private readonly MusicStream? _music;
 
     private RaylibAudioDevice(bool ready)
@@ -28,7 +34,9 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         }
         Raylib.InitAudioDevice();
         var ready = Raylib.IsAudioDeviceReady();
-        if (!ready)
+        if (ready)
+            Log.Info(OpenMessage);
+        else
             Log.Warning("No sound device could be opened; the game runs silent.");
         return new RaylibAudioDevice(ready);
     }
@@ -48,16 +56,13 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
             voices.Stop();
     }
 
-    public void PlayMusic(AudioClip clip, float volume, bool loop) => _music?.Play(clip, volume, loop);
+    public void PlayMusic(AudioClip clip, float volume, bool loop) => _music?.Mixer.Play(clip, volume, loop);
 
-    public void PauseMusic() => _music?.Pause();
+    public void PauseMusic() => _music?.Mixer.Pause();
 
-    public void ResumeMusic() => _music?.Resume();
+    public void ResumeMusic() => _music?.Mixer.Resume();
 
-    public void StopMusic() => _music?.Stop();
-
-    /// <summary>Keeps the music fed; call once a frame.</summary>
-    public void Update() => _music?.Update();
+    public void StopMusic() => _music?.Mixer.Stop();
 
     /// <summary>
     /// On Linux, whether a sound card or a sound server is there at all: opening the device without either only
@@ -80,10 +85,11 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
     {
         if (!IsReady)
             return;
+        _music!.FadeOut(QuitFade);
         foreach (var voices in _effects.Values)
             voices.Dispose();
         _effects.Clear();
-        _music!.Dispose();
+        _music.Dispose();
         Raylib.CloseAudioDevice();
     }
 }

@@ -3,37 +3,42 @@ using System.Numerics;
 namespace MergeDefense.Desktop;
 
 /// <summary>
-/// Turns frames of mouse state into pointer events in virtual-screen pixels: press, move while held, release;
-/// and the Back key. A press on a letterbox bar is ignored, with its move and release.
+/// Turns the window's events, in order, into pointer events in virtual-screen pixels: press, move while held,
+/// release; and the Back key. A press on a letterbox bar is ignored, with its moves and release.
 /// </summary>
 public sealed class WindowInput
 {
     private bool _held;
     private Vector2 _last;
 
-    /// <summary>The sample's press, move or release, given to whoever takes pointer events.</summary>
-    public void Feed(MouseSample sample, Letterbox box, IPointerTarget pointer)
+    /// <summary>Gives the events' presses, moves, releases and Backs to whoever takes pointer events.</summary>
+    public void Feed(ReadOnlySpan<WindowEvent> events, Letterbox box, IPointerTarget pointer)
     {
-        if (sample.BackPressed)
-            pointer.PressBack();
-        var point = box.ToVirtual(sample.Position);
-        if (sample.LeftDown && !_held)
+        foreach (var e in events)
+            Feed(e, box, pointer);
+    }
+
+    private void Feed(WindowEvent e, Letterbox box, IPointerTarget pointer)
+    {
+        var point = box.ToVirtual(e.Position);
+        switch (e.Kind)
         {
-            if (!box.Contains(sample.Position))
-                return;
-            _held = true;
-            _last = point;
-            pointer.PointerDown(point);
-        }
-        else if (sample.LeftDown && point != _last)
-        {
-            _last = point;
-            pointer.PointerMove(point);
-        }
-        else if (!sample.LeftDown && _held)
-        {
-            _held = false;
-            pointer.PointerUp(point);
+            case WindowEventKind.Back:
+                pointer.PressBack();
+                break;
+            case WindowEventKind.Press when !_held && box.Contains(e.Position):
+                _held = true;
+                _last = point;
+                pointer.PointerDown(point);
+                break;
+            case WindowEventKind.Move when _held && point != _last:
+                _last = point;
+                pointer.PointerMove(point);
+                break;
+            case WindowEventKind.Release when _held:
+                _held = false;
+                pointer.PointerUp(point);
+                break;
         }
     }
 }

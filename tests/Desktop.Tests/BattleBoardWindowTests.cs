@@ -14,7 +14,7 @@ namespace MergeDefense.Desktop.Tests;
 /// Set MERGEDEFENSE_SHOT_DIR to keep the frame there as battle-board.png.
 /// </summary>
 [Collection(WindowCollection.Name)]
-public sealed class BattleBoardWindowTests
+public sealed class BattleBoardWindowTests(WindowFixture fixture)
 {
     private const string ShotDirVariable = "MERGEDEFENSE_SHOT_DIR";
     private const string ShotName = "battle-board.png";
@@ -37,7 +37,7 @@ public sealed class BattleBoardWindowTests
     [WindowFact]
     public void TowersBoughtAndMergedByDraggingAreDrawnInTheirColoursUnderAReadableHud()
     {
-        using var window = GameWindow.Open() ?? throw new InvalidOperationException("The window did not open; see the log above.");
+        var window = fixture.Window;
         var folder = Directory.CreateTempSubdirectory("md-battle-");
         var path = Path.Combine(folder.FullName, ShotName);
         try
@@ -50,8 +50,7 @@ public sealed class BattleBoardWindowTests
                 host.Runtime.Services.Set<IRandomSource>(new SeededRandom(Seed));
                 host.LoadStartScene("main");
 
-                var mouse = new ScriptedMouse();
-                var loop = new GameLoop(host.Runtime, window, mouse, host.Services);
+                var loop = new GameLoop(host.Runtime, window, host.Services);
                 Frames(loop, 5);
                 var board = host.Runtime.FindComponent<ItemsManager>() ?? throw new InvalidOperationException("The main scene has no board.");
                 var buttons = host.Runtime.FindComponent<ButtonManager>() ?? throw new InvalidOperationException("The main scene has no button manager.");
@@ -62,7 +61,7 @@ public sealed class BattleBoardWindowTests
                 var merges = 0;
                 for (var round = 0; round < MergeRounds; round++)
                     for (var level = 1; level <= 2; level++)
-                        if (MergeOne(loop, mouse, window.Letterbox, board, level))
+                        if (MergeOne(loop, window.Letterbox, board, level))
                             merges++;
                 Buy(loop, buttons, LaterBuys);
                 Frames(loop, 40);
@@ -106,7 +105,7 @@ public sealed class BattleBoardWindowTests
     }
 
     /// <summary>Drags a placed tower of that level onto its first partner; checks the merge took.</summary>
-    private static bool MergeOne(GameLoop loop, ScriptedMouse mouse, Letterbox box, ItemsManager board, int level)
+    private static bool MergeOne(GameLoop loop, Letterbox box, ItemsManager board, int level)
     {
         var placed = board.towerItemList.Where(t => t.dh.isBought && t.level == level).ToList();
         foreach (var dragged in placed)
@@ -114,7 +113,7 @@ public sealed class BattleBoardWindowTests
             if (placed.FirstOrDefault(t => t != dragged && dragged.CheckSameTower(t)) is not { } partner)
                 continue;
             var slot = partner.myParent!;
-            Drag(loop, mouse, box, dragged.myParent!.ScreenCenter, slot.ScreenCenter);
+            Drag(loop, box, dragged.myParent!.ScreenCenter, slot.ScreenCenter);
             Frames(loop, 10);
             Assert.Equal(level + 1, dragged.level);
             Assert.Same(dragged, slot.myItem);
@@ -124,18 +123,12 @@ public sealed class BattleBoardWindowTests
         return false;
     }
 
-    private static void Drag(GameLoop loop, ScriptedMouse mouse, Letterbox box, Vector2 from, Vector2 to)
+    private static void Drag(GameLoop loop, Letterbox box, Vector2 from, Vector2 to)
     {
-        Hold(loop, mouse, box.ToWindow(from), true);
-        Hold(loop, mouse, box.ToWindow(from + new Vector2(30f, -30f)), true);
-        Hold(loop, mouse, box.ToWindow(to), true);
-        Hold(loop, mouse, box.ToWindow(to), false);
-    }
-
-    private static void Hold(GameLoop loop, ScriptedMouse mouse, Vector2 window, bool down)
-    {
-        mouse.State = new MouseSample(window, down, BackPressed: false);
-        loop.Frame();
+        WindowPointer.Down(loop, box.ToWindow(from));
+        WindowPointer.Move(loop, box.ToWindow(from + new Vector2(30f, -30f)));
+        WindowPointer.Move(loop, box.ToWindow(to));
+        WindowPointer.Up(loop, box.ToWindow(to));
     }
 
     /// <summary>The window rectangle from the top-left corner of one widget to the bottom-right corner of another.</summary>

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using MergeDefense.Platform.Drawing;
 using MergeDefense.Platform.Scenes;
@@ -17,6 +18,7 @@ public sealed class WidgetScene
     public Label Korean { get; private set; } = null!;
     public ProgressBar Bar { get; private set; } = null!;
     public int Clicks { get; private set; }
+    public BackCounter Backs { get; private set; } = null!;
 
     /// <summary>Registers the scene as build index 0 and loads it.</summary>
     public static WidgetScene Load(GameRuntime runtime)
@@ -30,6 +32,7 @@ public sealed class WidgetScene
     private void Build()
     {
         var root = UiRoot.Create();
+        Backs = root.AddComponent<BackCounter>();
         AddLabel(root, "MergeDefense", new Vector2(0f, 820f), 64f, bold: true);
         Korean = AddLabel(root, KoreanText, new Vector2(0f, 700f), 64f);
 
@@ -76,7 +79,7 @@ public sealed class WidgetScene
             var item = new SceneObject("Item" + i, view.Content);
             var panel = item.AddComponent<Panel>();
             panel.Size = new Vector2(180f, 160f);
-            AddLabel(item, (i + 1).ToString(), Vector2.Zero, 52f, bold: true).Size = new Vector2(160f, 80f);
+            AddLabel(item, (i + 1).ToString(CultureInfo.InvariantCulture), Vector2.Zero, 52f, bold: true).Size = new Vector2(160f, 80f);
         }
 
         var path = new SceneObject("Path", root) { LocalPosition = new Vector2(0f, -760f) };

@@ -3,20 +3,23 @@ using MergeDefense.Platform.Drawing;
 using MergeDefense.Platform.Scenes;
 using MergeDefense.Platform.Services;
 using MergeDefense.Platform.Settings;
+using Raylib_cs;
 
 namespace MergeDefense.Desktop.Tests;
 
 /// <summary>The real window: a scene of every widget kind drawn, saved and read back; clicks through the window's input path.</summary>
 [Collection(WindowCollection.Name)]
-public sealed class WindowTests
+public sealed class WindowTests(WindowFixture fixture)
 {
+    private readonly GameWindow _window = fixture.Window;
+
     [WindowFact]
     public void TheWidgetSceneIsDrawnWithItsColoursAndKoreanText()
     {
-        using var window = OpenWindow();
+        var window = _window;
         var runtime = new GameRuntime();
         var scene = WidgetScene.Load(runtime);
-        var loop = new GameLoop(runtime, window, new ScriptedMouse());
+        var loop = new GameLoop(runtime, window);
         var path = Path.Combine(Path.GetTempPath(), $"md-window-{Guid.NewGuid():N}.png");
         try
         {
@@ -48,7 +51,7 @@ public sealed class WindowTests
     [WindowFact]
     public void AClickReachesTheButtonUnderIt_NotOneBesideIt_AndThePurchaseDialogWhileItIsUp()
     {
-        using var window = OpenWindow();
+        var window = _window;
         var folder = Directory.CreateTempSubdirectory("md-window-");
         try
         {
@@ -61,24 +64,23 @@ public sealed class WindowTests
 
             var runtime = new GameRuntime();
             var scene = WidgetScene.Load(runtime);
-            var mouse = new ScriptedMouse();
-            var loop = new GameLoop(runtime, window, mouse, services);
+            var loop = new GameLoop(runtime, window, services);
             loop.Frame();
             var button = window.Letterbox.ToWindow(scene.Button.ScreenCenter);
             var beside = window.Letterbox.ToWindow(
                 scene.Button.ScreenCenter + new Vector2(0f, scene.Button.ScreenSize.Y / 2f + 20f));
 
-            Click(loop, mouse, beside);
+            WindowPointer.Click(loop, beside);
             Assert.Equal(0, scene.Clicks);
-            Click(loop, mouse, button);
+            WindowPointer.Click(loop, button);
             Assert.Equal(1, scene.Clicks);
 
             services.Store.Purchase("gems_100");
-            Click(loop, mouse, button);
+            WindowPointer.Click(loop, button);
             Assert.Equal(1, scene.Clicks);
             Assert.NotNull(services.Store.Pending);
 
-            Click(loop, mouse, window.Letterbox.ToWindow(ServiceOverlay.PayButton));
+            WindowPointer.Click(loop, window.Letterbox.ToWindow(ServiceOverlay.PayButton));
             Assert.Null(services.Store.Pending);
             Assert.Equal("gems_100", Assert.Single(receipts).ProductId);
         }
@@ -89,9 +91,38 @@ public sealed class WindowTests
     }
 
     [WindowFact]
+    public void APressAndReleaseWithinOneFrameMakeOneClick_AndAnEscapeTapOneBack()
+    {
+        var runtime = new GameRuntime();
+        var scene = WidgetScene.Load(runtime);
+        var loop = new GameLoop(runtime, _window);
+        loop.Frame();
+        Assert.True(WindowEventQueue.Hooked, "the window library's callbacks are not chained; see the log above");
+        var button = _window.Letterbox.ToWindow(scene.Button.ScreenCenter);
+
+        WindowEventQueue.InjectMove(button);
+        WindowEventQueue.InjectButton(down: true);
+        Assert.True(Raylib.IsMouseButtonDown(MouseButton.Left), "the window library's own handler did not get the press");
+        WindowEventQueue.InjectButton(down: false);
+        WindowEventQueue.InjectBack();
+        loop.Frame();
+        Assert.Equal((1, 1), (scene.Clicks, scene.Backs.Count));
+
+        // The same through the X server, as from a real mouse and keyboard.
+        using var x = new XTestInput();
+        x.Click(Raylib.GetWindowPosition() + button);
+        x.TapEscape();
+        for (var i = 0; i < 30 && (scene.Clicks, scene.Backs.Count) != (2, 2); i++)
+            loop.Frame();
+        for (var i = 0; i < 5; i++)
+            loop.Frame();
+        Assert.Equal((2, 2), (scene.Clicks, scene.Backs.Count));
+    }
+
+    [WindowFact]
     public void AWarmFrameIsDrawnWithoutAllocating()
     {
-        using var window = OpenWindow();
+        var window = _window;
         var runtime = new GameRuntime();
         WidgetScene.Load(runtime);
         var renderer = new SceneRenderer();
@@ -106,17 +137,6 @@ public sealed class WindowTests
         for (var i = 0; i < 10; i++)
             window.Present(list);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-    }
-
-    private static GameWindow OpenWindow() =>
-        GameWindow.Open() ?? throw new InvalidOperationException("The window did not open; see the log above.");
-
-    private static void Click(GameLoop loop, ScriptedMouse mouse, Vector2 window)
-    {
-        mouse.State = new MouseSample(window, LeftDown: true, BackPressed: false);
-        loop.Frame();
-        mouse.State = new MouseSample(window, LeftDown: false, BackPressed: false);
-        loop.Frame();
     }
 
     private static void AssertColour(Rgba expected, Rgba actual, string what)

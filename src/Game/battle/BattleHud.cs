@@ -29,21 +29,33 @@ public static class BattleHud
         var edge = Ui.Icon(bar, "Edge", "Rect", new Vector2(0f, -BattleLayout.HudSize.Y / 2f), 1f, UiColors.Border);
         edge.Size = new Vector2(BattleLayout.HudSize.X, 4f);
 
-        ui.coinText = Wallet(bar, "Coins", new Vector2(-310f, 0f), BattleSprites.Coin, UiColors.Gold);
-        ui.useItemFx[0] = Burst(bar, "CoinSpent", new Vector2(-440f, 0f), UiColors.Gold);
-        ui.DiaText = Wallet(bar, "Gems", new Vector2(90f, 0f), BattleSprites.Gem, UiColors.Gem);
-        ui.useItemFx[1] = Burst(bar, "GemSpent", new Vector2(-40f, 0f), UiColors.Gem);
+        ui.coinText = Wallet(bar, "Coins", new Vector2(-345f, 0f), 310f, Icons.Coin, UiColors.Gold);
+        ui.useItemFx[0] = Burst(bar, "CoinSpent", new Vector2(-450f, 0f), UiColors.Gold);
+        ui.DiaText = Wallet(bar, "Gems", new Vector2(-45f, 0f), 260f, Icons.Gem, UiColors.Gem);
+        ui.useItemFx[1] = Burst(bar, "GemSpent", new Vector2(-125f, 0f), UiColors.Gem);
+        // What the run has earned so far: its gold and the prestige rune pieces it would pay now.
+        ui.goldText = RunCount(bar, "Gold", new Vector2(240f, 34f), Icons.GoldBar, UiColors.Gold);
+        ui.runeText = RunCount(bar, "Prestige", new Vector2(240f, -34f), Icons.Rune, UiColors.Purple);
 
-        var option = Ui.Button(bar, "OptionButton", new Vector2(455f, 0f), new Vector2(110f, 110f), UiColors.Border, Menu.option);
-        Ui.Icon(option.Object, "Gear", BattleSprites.Gear, new Vector2(0f, 3f), 64f, UiColors.Text);
+        var option = Ui.Button(bar, "OptionButton", new Vector2(450f, 0f), new Vector2(100f, 100f), UiColors.Border, Menu.option);
+        Ui.Icon(option.Object, "Gear", Icons.Gear, new Vector2(0f, 3f), 60f, UiColors.Text);
     }
 
-    private static Label Wallet(SceneObject parent, string name, Vector2 at, string icon, Rgba color)
+    private static Label Wallet(SceneObject parent, string name, Vector2 at, float width, string icon, Rgba color)
     {
-        var pill = Ui.Panel(parent, name, at, new Vector2(360f, 96f), UiColors.Background, 48f);
+        var pill = Ui.Panel(parent, name, at, new Vector2(width, 96f), UiColors.Background, 48f);
         pill.BorderWidth = 0f;
-        Ui.Icon(pill.Object, "Icon", icon, new Vector2(-130f, 0f), 70f, color);
-        return Ui.Text(pill.Object, "Value", new Vector2(40f, 2f), new Vector2(250f, 80f), Ui.HudNumber, color, true, TextAlign.Left);
+        Ui.Icon(pill.Object, "Icon", icon, new Vector2(48f - width / 2f, 0f), 66f, color);
+        return Ui.Text(pill.Object, "Value", new Vector2(45f, 2f), new Vector2(width - 110f, 80f), Ui.HudNumber, color, true, TextAlign.Left);
+    }
+
+    /// <summary>A small count of the run, half the bar's height.</summary>
+    private static Label RunCount(SceneObject parent, string name, Vector2 at, string icon, Rgba color)
+    {
+        var pill = Ui.Panel(parent, name, at, new Vector2(280f, 60f), UiColors.Background, 30f);
+        pill.BorderWidth = 0f;
+        Ui.Icon(pill.Object, "Icon", icon, new Vector2(-108f, 0f), 46f, color);
+        return Ui.Text(pill.Object, "Value", new Vector2(30f, 1f), new Vector2(200f, 56f), 40f, color, true, TextAlign.Left);
     }
 
     private static ParticleEmitter Burst(SceneObject parent, string name, Vector2 at, Rgba color)
@@ -83,7 +95,7 @@ public static class BattleHud
         var dps = Ui.Panel(strip, "Dps", new Vector2(354f, 0f), new Vector2(272f, 76f), UiColors.Background, 38f);
         dps.BorderWidth = 0f;
         Ui.Term(dps.Object, "Caption", "Battle_DPS", new Vector2(-88f, 0f), new Vector2(90f, 60f), Ui.Small, UiColors.TextSecondary, true);
-        ui.dpsText = Ui.Text(dps.Object, "Value", new Vector2(45f, 2f), new Vector2(170f, 64f), 46f, UiColors.Danger, true);
+        ui.dpsText = Ui.Text(dps.Object, "Value", new Vector2(45f, 2f), new Vector2(170f, 64f), 46f, UiColors.Text, true);
         ui.dpsText.Text = "0";
     }
 
@@ -100,29 +112,33 @@ public static class BattleHud
     {
         var row = Ui.Node(root, "ActionRow", BattleLayout.ActionRowCenter);
 
-        var speed = Ui.Button(row, "SpeedButton", new Vector2(-380f, 0f), new Vector2(210f, 150f), UiColors.Border, Menu.speedup);
+        var speed = Ui.Button(row, "SpeedButton", new Vector2(-380f, 0f), new Vector2(210f, 150f), UiColors.Action, Menu.speedup);
         string[] faces = ["x1", "x2.5", "x4"];
         for (var i = 0; i < faces.Length; i++)
         {
-            var face = Ui.Text(speed.Object, $"Face{i}", new Vector2(0f, 4f), new Vector2(190f, 90f), Ui.HudNumber, UiColors.Text, true);
+            // The faster speeds show in gold.
+            var face = Ui.Text(speed.Object, $"Face{i}", new Vector2(0f, 4f), new Vector2(190f, 90f), Ui.HudNumber,
+                i == 0 ? UiColors.Text : UiColors.Gold, true);
             face.Text = faces[i];
             face.Object.SetActive(i == 0);
             game.speedUpObj[i] = face.Object;
         }
 
         var create = Ui.Button(row, "CreateButton", Vector2.Zero, new Vector2(430f, 170f), UiColors.Success, Menu.setdice);
-        Ui.Icon(create.Object, "Dice", BattleSprites.Dice, new Vector2(-130f, 6f), 100f, UiColors.Text);
-        var payable = Ui.Node(create.Object, "Payable", Vector2.Zero);
-        Ui.Icon(payable, "Coin", BattleSprites.Coin, new Vector2(-25f, 6f), 54f, UiColors.Gold);
-        ui.costText = Ui.Text(create.Object, "Price", new Vector2(85f, 8f), new Vector2(170f, 90f), 58f, UiColors.Text, true, TextAlign.Left);
+        // The payable look: a light band along the top; the coin stays when the price is out of reach.
+        var payable = Ui.Panel(create.Object, "Payable", new Vector2(0f, 52f), new Vector2(390f, 40f), Rgba.White.WithAlpha(0.18f), 20f);
+        payable.BorderWidth = 0f;
+        Ui.Icon(create.Object, "Dice", Icons.Dice, new Vector2(-130f, 6f), 100f, UiColors.Text);
+        Ui.Icon(create.Object, "Coin", Icons.Coin, new Vector2(-25f, 6f), 54f, UiColors.Gold);
+        ui.costText = Ui.Text(create.Object, "Price", new Vector2(100f, 8f), new Vector2(170f, 90f), 58f, UiColors.Text, true, TextAlign.Left);
         ui.setTowerBtn = create;
-        ui.setTowerObj = payable;
+        ui.setTowerObj = payable.Object;
         board.setTowerButton = create.Object;
 
         Trash(row, ui, board);
 
         var upgrade = Ui.Button(row, "UpgradeButton", new Vector2(380f, 0f), new Vector2(210f, 150f), UiColors.Purple, Menu.simple);
-        Ui.Icon(upgrade.Object, "Arrow", BattleSprites.ArrowUp, new Vector2(0f, 4f), 84f, UiColors.Text);
+        Ui.Icon(upgrade.Object, "Arrow", Icons.ArrowUp, new Vector2(0f, 4f), 84f, UiColors.Text);
     }
 
     private static void Trash(SceneObject row, UIManager ui, ItemsManager board)
@@ -141,13 +157,13 @@ public static class BattleHud
         fade.To = 1f;
 
         var stay = Ui.Node(trash, "Stay", Vector2.Zero);
-        Ui.Icon(stay, "Bin", BattleSprites.Trash, new Vector2(0f, 4f), 100f, UiColors.Disabled);
+        Ui.Icon(stay, "Bin", Icons.Trash, new Vector2(0f, 4f), 100f, UiColors.Disabled);
 
         var sell = Ui.Node(trash, "Sell", Vector2.Zero);
         var red = Ui.Panel(sell, "Face", Vector2.Zero, new Vector2(430f, 170f), UiColors.Danger, 24f);
         red.BorderWidth = 0f;
-        Ui.Icon(sell, "Bin", BattleSprites.Trash, new Vector2(-120f, 4f), 96f, UiColors.Text);
-        Ui.Icon(sell, "Coin", BattleSprites.Coin, new Vector2(-10f, 4f), 50f, UiColors.Gold);
+        Ui.Icon(sell, "Bin", Icons.Trash, new Vector2(-120f, 4f), 96f, UiColors.Text);
+        Ui.Icon(sell, "Coin", Icons.Coin, new Vector2(-10f, 4f), 50f, UiColors.Gold);
         ui.sellCoinText = Ui.Text(sell, "Value", new Vector2(95f, 6f), new Vector2(160f, 80f), 54f, UiColors.Text, true, TextAlign.Left);
 
         var glow = Ui.Panel(trash, "Fx", Vector2.Zero, new Vector2(446f, 186f), Rgba.Transparent, 30f);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using MergeDefense.Common;
 
 namespace MergeDefense.Battle;
 
@@ -9,7 +10,7 @@ namespace MergeDefense.Battle;
 public static class BattleLayout
 {
     public const float SlotSize = 132f;
-    public const float TowerSize = 116f;
+    public const float TowerSize = TowerView.BoardSize;
     public const float SlotGap = 12f;
     public const int Columns = 6;
     public const int Rows = 5;

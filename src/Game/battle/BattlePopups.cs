@@ -1,7 +1,6 @@
 using System.Numerics;
 using MergeDefense.Common;
 using MergeDefense.Data;
-using MergeDefense.Lobby;
 using MergeDefense.Platform.Drawing;
 using MergeDefense.Platform.Scenes;
 using MergeDefense.Platform.Widgets;
@@ -48,13 +47,8 @@ public static class BattlePopups
         return (Popup.Attach(o), o);
     }
 
-    private static void Close(SceneObject popup, Vector2 size)
-    {
-        var close = Ui.Button(popup, "Close", new Vector2(size.X / 2f - 70f, size.Y / 2f - 60f), new Vector2(96f, 96f),
-            UiColors.Danger, Menu.back);
-        var x = Ui.Text(close.Object, "X", new Vector2(0f, 4f), new Vector2(80f, 80f), Ui.Body, UiColors.Text, true);
-        x.Text = "X";
-    }
+    private static void Close(SceneObject popup, Vector2 size) =>
+        Ui.CloseButton(popup, new Vector2(size.X / 2f - 70f, size.Y / 2f - 60f));
 
     private static Popup Quit(SceneObject layer)
     {
@@ -78,13 +72,13 @@ public static class BattlePopups
         return popup;
     }
 
-    /// <summary>A mute switch with its caption: on means muted.</summary>
+    /// <summary>A sound switch with its caption: on while the sound plays.</summary>
     private static Toggle Switch(SceneObject parent, string name, string term, Vector2 at)
     {
         var row = Ui.Node(parent, name, at);
-        Ui.Term(row, "Caption", term, new Vector2(-120f, 0f), new Vector2(420f, 80f), Ui.Body, UiColors.Text);
+        Ui.Term(row, "Caption", term, new Vector2(-120f, 0f), new Vector2(420f, 80f), Ui.Body, UiColors.Text).Align = TextAlign.Left;
         var toggle = Ui.Node(row, "Toggle", new Vector2(250f, 0f)).AddComponent<Toggle>();
-        toggle.Color = UiColors.Danger;
+        toggle.Color = UiColors.Success;
         return toggle;
     }
 
@@ -93,6 +87,7 @@ public static class BattlePopups
         var size = new Vector2(760f, 700f);
         var (popup, o) = Frame(layer, "NoticePop", "", size, OverPopupDepth);
         var notice = o.AddComponent<NoticePop>();
+        notice.chapterEpic = static () => SaveManager.instance?.CheckChapterEpic() == true;
         notice.typeText = Ui.Term(o.FindChild("TitleBar")!, "Title", "Reward_Roullet", Vector2.Zero, new Vector2(600f, 80f),
             Ui.Title * 0.8f, UiColors.Text, true);
         NoticePictures.Create(o, notice);
@@ -145,19 +140,19 @@ public static class BattlePopups
     {
         var size = new Vector2(820f, 560f);
         var (popup, o) = Frame(layer, "RatePop", "Rate_Title", size, PopupDepth);
-        for (var i = 0; i < buttons.rateStars.Length; i++)
+        for (var i = 0; i < buttons.rating.rateStars.Length; i++)
         {
             var star = Ui.Button(o, $"Star{i}", new Vector2(-260f + i * 130f, 50f), new Vector2(116f, 116f), UiColors.Panel, Menu.ratestar, i);
             star.Invisible = true;
-            buttons.rateStars[i] = Ui.Icon(star.Object, "Star", BattleSprites.Star, Vector2.Zero, 100f, UiColors.Disabled);
+            buttons.rating.rateStars[i] = Ui.Icon(star.Object, "Star", Icons.Star, Vector2.Zero, 100f, UiColors.Disabled);
         }
         var rate = Ui.TermButton(o, "Rate", "Rate_Now", new Vector2(180f, -170f), ButtonSize, UiColors.Success, Menu.clickrate);
         var waiting = Ui.Panel(o, "RateOff", new Vector2(180f, -170f), ButtonSize, Button.DisabledColor, 24f);
         waiting.BorderWidth = 0f;
         Ui.Term(waiting.Object, "Label", "Rate_Now", Vector2.Zero, ButtonSize, Ui.Body, UiColors.Text, true);
         rate.Object.SetActive(false);
-        buttons.rateBtn[0] = rate.Object;
-        buttons.rateBtn[1] = waiting.Object;
+        buttons.rating.rateBtn[0] = rate.Object;
+        buttons.rating.rateBtn[1] = waiting.Object;
         Ui.TermButton(o, "Later", "Rate_Later", new Vector2(-180f, -170f), ButtonSize, UiColors.Border, Menu.nexttime);
         return popup;
     }

@@ -1,6 +1,4 @@
-using System.Numerics;
 using MergeDefense.Common;
-using MergeDefense.Platform.Drawing;
 using MergeDefense.Platform.Scenes;
 using MergeDefense.Platform.Widgets;
 
@@ -12,7 +10,7 @@ public static class BattleScene
     /// <summary>Builds the battle after the scene's shared managers, so their Awake and Start run first.</summary>
     public static void Create(SceneObject managers)
     {
-        BattleSprites.Register();
+        Icons.Register();
         var o = new SceneObject("BattleManagers");
         o.AddComponent<WaveSpawner>();
         o.AddComponent<SaveManager>();
@@ -24,8 +22,7 @@ public static class BattleScene
         var simple = o.AddComponent<SimpleUpgrade>();
 
         var root = UiRoot.Create("UI");
-        var background = Ui.Icon(root, "MainBg", "Rect", Vector2.Zero, 1f, UiColors.Background);
-        background.Size = new Vector2(Screen.Width, Screen.Height);
+        Ui.Background(root, "MainBg");
         BattleHud.Create(root, ui, board, game);
         BoardBuilder.Create(root, board, game);
         SimpleUpgradePanel.Create(root, simple, buttons);

@@ -22,7 +22,7 @@ public static class BoardBuilder
             cell.Color = UiColors.Background;
             cell.BorderColor = UiColors.Panel;
             cell.CornerRadius = BattleLayout.SlotSize * 0.18f;
-            Ui.Icon(locked, "Lock", BattleSprites.Lock, Vector2.Zero, 54f, UiColors.Disabled);
+            Ui.Icon(locked, "Lock", Icons.Lock, Vector2.Zero, 54f, UiColors.Disabled);
         }
         board.baseTower = TowerTemplate.Create();
         for (var i = 0; i < ItemsManager.SlotCount; i++)
@@ -41,5 +41,10 @@ public static class BoardBuilder
             pop.Duration = 0.3f;
             game.plusSlot.Add(s);
         }
+        var error = Ui.Panel(o, "TowerTableError", Vector2.Zero, new Vector2(900f, 220f), UiColors.Background, 28f);
+        error.Object.Depth = BattleLayout.TowerDragDepth + 10;
+        Ui.Term(error.Object, "Text", "Board_NoTowerTable", Vector2.Zero, new Vector2(840f, 190f), Ui.Small, UiColors.Text, true);
+        error.Object.SetActive(false);
+        board.tableErrorLabel = error.Object;
     }
 }

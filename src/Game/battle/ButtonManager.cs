@@ -1,6 +1,5 @@
 using MergeDefense.Common;
 using MergeDefense.Data;
-using MergeDefense.Lobby;
 using MergeDefense.Platform.Scenes;
 using MergeDefense.Platform.Widgets;
 
@@ -31,32 +30,32 @@ public sealed class ButtonManager : SceneButtonManager<ButtonManager>
 
     // Scene parts.
     public readonly Popup?[] PopTS = new Popup?[9];
-    public Backdrop Bg = null!;
     public NoticePop? noticePop;
     public Label? emptyText;
     public TutorialControll? howPages;
-    public SceneObject? menuObj;
-    public SceneObject? chapterObj;
-    public SceneObject? simpleObj;
-    public SceneObject? boostObj;
-    public TweenPosition? simpleTP;
-    public TweenPosition? boostTP;
     public readonly SceneObject?[] autoObj = new SceneObject?[3];
     public Button? autoBtn;
-    public readonly SceneObject?[] rateBtn = new SceneObject?[2];
-    public readonly Sprite?[] rateStars = new Sprite?[5];
 
     /// <summary>The tutorial steps' object; tutorials open only when the scene has one.</summary>
     public SceneObject? tutoObj;
 
+    /// <summary>The panels of the top bar; they act on their own buttons.</summary>
+    public TopBarPanels topBar { get; } = new();
+
+    /// <summary>The rating popup; it acts on its own buttons.</summary>
+    public RatingPopup rating { get; }
+
+    // The parts of the screen that handle their own ids; the rest are the shell's.
+    private readonly MenuScreens _screens = new();
+
     // Which top-bar panel is out.
-    public bool menu { get; private set; }
-    public bool chapter { get; private set; }
-    public bool simple { get; private set; }
-    public bool boost { get; private set; }
+    public bool menu => topBar.menu;
+    public bool chapter => topBar.chapter;
+    public bool simple => topBar.simple;
+    public bool boost => topBar.boost;
 
     /// <summary>Stars chosen in the rating popup.</summary>
-    public int rateNum { get; private set; }
+    public int rateNum => rating.rateNum;
 
     /// <summary>Per tutorial number, 1 once it has been shown; stored as "ClasicTutoNum".</summary>
     public int[] isTutoArray { get; private set; } = new int[8];
@@ -66,10 +65,34 @@ public sealed class ButtonManager : SceneButtonManager<ButtonManager>
     /// <summary>The roulette is spinning; Back is ignored in its popup meanwhile.</summary>
     public bool isPlayRoulett { get; set; }
 
-    public bool isNoticeBG { get; private set; }
-    public Menu saveMenuState_n { get; private set; }
-    public Menu saveMenuState_e { get; private set; }
-    public float saveTimescale { get; private set; }
+    /// <summary>The open popups, with what each covers, its time scale and its use of the backdrop.</summary>
+    public PopupStack popups { get; } = new();
+
+    /// <summary>The dimming panel behind the popups.</summary>
+    public Backdrop Bg
+    {
+        get => popups.Backdrop!;
+        set => popups.Backdrop = value;
+    }
+
+    /// <summary>The open notice dimmed the screen.</summary>
+    public bool isNoticeBG => popups.Level(Menu.notice)?.Dims ?? false;
+
+    /// <summary>The state the open notice goes back to.</summary>
+    public Menu saveMenuState_n => popups.Level(Menu.notice)?.Below ?? Menu.ingame;
+
+    /// <summary>The state the open no-ad popup goes back to.</summary>
+    public Menu saveMenuState_e => popups.Level(Menu.emptyad)?.Below ?? Menu.ingame;
+
+    /// <summary>The time scale the open no-ad popup restores.</summary>
+    public float saveTimescale => popups.Level(Menu.emptyad)?.TimeScale ?? Time.TimeScale;
+
+    public ButtonManager()
+    {
+        rating = new RatingPopup(this);
+        _screens.Add(topBar);
+        _screens.Add(rating);
+    }
 
     protected override void Awake()
     {
@@ -80,9 +103,9 @@ public sealed class ButtonManager : SceneButtonManager<ButtonManager>
     /// <summary>The scene starts: the tutorials seen, the deck and the board, the first game's tutorial.</summary>
     protected override void Start()
     {
-        if (_store.HasKey("ClasicTutoNum"))
+        if (_store.HasKey(StoredKey.ClasicTutoNum))
         {
-            var stored = _store.GetIntList("ClasicTutoNum");
+            var stored = _store.GetIntList(StoredKey.ClasicTutoNum);
             if (stored.Length > isTutoArray.Length)
                 isTutoArray = stored;
             else
@@ -90,10 +113,10 @@ public sealed class ButtonManager : SceneButtonManager<ButtonManager>
         }
         SaveManager.instance?.SetTowerNumSetting();
         LoadBoard();
-        if (!_store.HasKey("BestWave"))
+        if (!_store.HasKey(StoredKey.BestWave))
             OpenClasicTutorial(FirstGameTutorial);
-        if (_store.HasKey("SelectBtnList"))
-            _store.DeleteKey("SelectBtnList");
+        if (_store.HasKey(StoredKey.SelectBtnList))
+            _store.DeleteKey(StoredKey.SelectBtnList);
         // The chapter start will change the music once the stage loop lands; until then the battle starts it here.
         SoundManager.instance?.changeBGM();
     }
@@ -119,6 +142,8 @@ public sealed class ButtonManager : SceneButtonManager<ButtonManager>
 
     protected override void OnButton(Menu stat, int num)
     {
+        if (_screens.Dispatch(stat, num))
+            return;
         switch (stat)
         {
             case Menu.back:
@@ -130,30 +155,7 @@ public sealed class ButtonManager : SceneButtonManager<ButtonManager>
                 break;
             case Menu.how:
                 SoundManager.instance?.playSound(SoundClip.PopUp);
-                PopTS[HowPop]?.Open();
-                Bg.Raise(true);
-                MenuState = Menu.how;
-                break;
-            case Menu.menu:
-                SlideIn(chapter: true, simplePanel: true, boostPanel: true);
-                SetMenu(!menu);
-                break;
-            case Menu.chapter:
-                SlideIn(menuPanel: true, simplePanel: true, boostPanel: true);
-                SetChapter(!chapter);
-                break;
-            case Menu.simple:
-                SlideIn(menuPanel: true, chapter: true);
-                if (!boost)
-                    SetSimple(!simple);
-                break;
-            case Menu.boosttab:
-                SlideIn(menuPanel: true, chapter: true);
-                if (!simple)
-                    SetBoost(!boost);
-                break;
-            case Menu.none:
-                UpTopBar();
+                Open(HowPop, Menu.how, Dimming.Raise);
                 break;
             case Menu.setdice:
                 if (UIManager.instance?.CheckCreateTowerCan() == true)
@@ -179,18 +181,6 @@ public sealed class ButtonManager : SceneButtonManager<ButtonManager>
                 BackButton();
                 OpenResultPop();
                 break;
-            case Menu.nexttime:
-                Game?.SetSpeed();
-                ClosePausing(RatePop, Menu.openurl);
-                break;
-            case Menu.ratestar:
-                SetRate(num + 1);
-                break;
-            case Menu.clickrate:
-                BackButton();
-                if (rateNum >= 4)
-                    DataManager.instance?.OpenUrl(0);
-                break;
             case Menu.openurl:
                 DataManager.instance?.OpenUrl(num);
                 break;
@@ -205,7 +195,7 @@ public sealed class ButtonManager : SceneButtonManager<ButtonManager>
         switch (MenuState)
         {
             case Menu.ingame:
-                if (menu || chapter || simple || boost)
+                if (topBar.AnyOut)
                 {
                     UpTopBar();
                     return;
@@ -215,27 +205,13 @@ public sealed class ButtonManager : SceneButtonManager<ButtonManager>
                 ItemsManager.instance?.TowerPauseReset();
                 Game?.OffPushButton();
                 break;
-            case Menu.option:
-                Game?.SetSpeed();
-                ClosePausing(OptionPop, Menu.option);
-                break;
-            case Menu.quit:
-                Game?.SetSpeed();
-                ClosePausing(QuitPop, Menu.quit);
-                break;
-            case Menu.openurl:
-                Game?.SetSpeed();
-                ClosePausing(RatePop, Menu.openurl);
-                break;
+            case Menu.option or Menu.quit or Menu.openurl:
             case Menu.roulett when !isPlayRoulett:
-                Game?.SetSpeed();
-                ClosePausing(RoulettePop, Menu.roulett);
+                ClosePausing(MenuState);
                 break;
             case Menu.how:
-                PopTS[HowPop]?.Close();
+                Close(Menu.how);
                 howPages?.SetFirstPage();
-                Bg.Raise(false);
-                MenuState = Menu.option;
                 break;
             case Menu.notice:
                 CloseNoticePop();
@@ -245,51 +221,58 @@ public sealed class ButtonManager : SceneButtonManager<ButtonManager>
                 break;
             case Menu.rebirth:
                 if (DataManager.instance is { } data)
-                    _store.SetNumber("Coinstr", data.coins);
+                    _store.SetNumber(StoredKey.Coinstr, data.coins);
                 DailyDataManager.instance?.SceneChange(SceneEnum.lobby);
                 break;
         }
     }
 
-    private void OpenPausing(int pop, Menu state)
+    /// <summary>Opens popup <paramref name="pop"/> in <paramref name="state"/> over what shows now.</summary>
+    private void Open(int pop, Menu state, Dimming dimming)
     {
-        PopTS[pop]?.Open();
-        Bg.Dim(state);
-        Time.TimeScale = 0f;
+        popups.Open(state, MenuState, Time.TimeScale, dimming, PopTS[pop]);
         MenuState = state;
     }
 
-    private void ClosePausing(int pop, Menu state)
+    /// <summary>Closes the popup in <paramref name="state"/> and shows what it covered.</summary>
+    private PopupClosed? Close(Menu state)
     {
-        PopTS[pop]?.Close();
-        Bg.Undim(state);
-        MenuState = Menu.ingame;
+        if (popups.Close(state) is not { } closed)
+            return null;
+        MenuState = closed.Showing;
+        return closed;
+    }
+
+    /// <summary>A popup that stops the game while it shows.</summary>
+    private void OpenPausing(int pop, Menu state)
+    {
+        Open(pop, state, Dimming.Dim);
+        Time.TimeScale = 0f;
+    }
+
+    /// <summary>Closes a pausing popup: back in the game at its speed, or over another popup at the time scale it had.</summary>
+    private void ClosePausing(Menu state)
+    {
+        if (Close(state) is not { WasTop: true } closed)
+            return;
+        if (closed.Showing == Menu.ingame)
+            Game?.SetSpeed();
+        else
+            Time.TimeScale = closed.Level.TimeScale;
     }
 
     /// <summary>Opens the notice laid out for picture <paramref name="n"/>; <paramref name="bg"/> dims the screen, else the notice lies over the popup below.</summary>
     public void CallNoticePop(int n, int c, int t, bool bg, int count2)
     {
         // A notice over an open one takes its place; closing it goes back to what lay below the first.
-        var reopened = MenuState == Menu.notice;
-        if (!reopened)
-            saveMenuState_n = MenuState;
-        PopTS[NoticePopNum]?.Open();
-        isNoticeBG = bg || (reopened && isNoticeBG);
-        if (bg)
-            Bg.Dim(Menu.notice);
-        else
-            Bg.Raise(true);
+        Open(NoticePopNum, Menu.notice, bg ? Dimming.Dim : Dimming.Raise);
         noticePop?.SetItemsIcon(n, c, t, count2);
-        MenuState = Menu.notice;
     }
 
     public void CloseNoticePop()
     {
-        MenuState = saveMenuState_n;
-        PopTS[NoticePopNum]?.Close();
-        Bg.Raise(false);
-        if (isNoticeBG)
-            Bg.Undim(Menu.notice);
+        if (Close(Menu.notice) is null)
+            return;
         if (MenuState == Menu.roulett)
         {
             notClick = false;
@@ -305,84 +288,19 @@ public sealed class ButtonManager : SceneButtonManager<ButtonManager>
         // Asked again while it shows, only the text changes: the state and time scale below stay saved.
         if (MenuState == Menu.emptyad)
             return;
-        saveTimescale = Time.TimeScale;
-        saveMenuState_e = MenuState;
-        PopTS[EmptyAdPop]?.Open();
-        if (OverPopup(saveMenuState_e))
-            Bg.Raise(true);
-        else
-            Bg.Dim(Menu.emptyad);
-        MenuState = Menu.emptyad;
+        // Over a popup that dims already, the backdrop rises over it instead of dimming twice.
+        Open(EmptyAdPop, Menu.emptyad, popups.IsDimmed ? Dimming.Raise : Dimming.Dim);
         Time.TimeScale = 0f;
     }
 
     public void CloseEmptyADPop()
     {
-        Time.TimeScale = saveTimescale;
-        PopTS[EmptyAdPop]?.Close();
-        Bg.Raise(false);
-        if (!OverPopup(saveMenuState_e))
-            Bg.Undim(Menu.emptyad);
-        MenuState = saveMenuState_e;
+        if (Close(Menu.emptyad) is { WasTop: true } closed)
+            Time.TimeScale = closed.Level.TimeScale;
     }
-
-    private static bool OverPopup(Menu state) =>
-        state is Menu.daily or Menu.notice or Menu.roulett or Menu.dailyMission or Menu.SMkeybuy;
 
     /// <summary>Slides every open top-bar panel back in.</summary>
-    public void UpTopBar() => SlideIn(menuPanel: true, chapter: true, simplePanel: true, boostPanel: true);
-
-    private void SlideIn(bool menuPanel = false, bool chapter = false, bool simplePanel = false, bool boostPanel = false)
-    {
-        if (menuPanel && menu)
-            SetMenu(false);
-        if (chapter && this.chapter)
-            SetChapter(false);
-        if (simplePanel && simple)
-            SetSimple(false);
-        if (boostPanel && boost)
-            SetBoost(false);
-    }
-
-    private void SetMenu(bool on)
-    {
-        menu = on;
-        menuObj?.SetActive(on);
-    }
-
-    private void SetChapter(bool on)
-    {
-        chapter = on;
-        chapterObj?.SetActive(on);
-    }
-
-    private void SetSimple(bool on)
-    {
-        simple = on;
-        Slide(simpleObj, simpleTP, on);
-        if (on)
-            SimpleUpgrade.instance?.SetOpenState();
-    }
-
-    private void SetBoost(bool on)
-    {
-        boost = on;
-        Slide(boostObj, boostTP, on);
-    }
-
-    private static void Slide(SceneObject? panel, TweenPosition? tween, bool on)
-    {
-        if (on)
-        {
-            SoundManager.instance?.playSound(SoundClip.Tab);
-            panel?.SetActive(true);
-            tween?.PlayForward();
-        }
-        else
-        {
-            tween?.PlayReverse();
-        }
-    }
+    public void UpTopBar() => topBar.UpTopBar();
 
     private void SimpleUpgradeClick(int num)
     {
@@ -434,30 +352,14 @@ public sealed class ButtonManager : SceneButtonManager<ButtonManager>
     {
         if (DataManager.instance is not { } data || data.IsReview)
             return;
-        PopTS[RatePop]?.Open();
-        Bg.Dim(Menu.openurl);
+        OpenPausing(RatePop, Menu.openurl);
         data.IsReview = true;
-        MenuState = Menu.openurl;
-        Time.TimeScale = 0f;
-    }
-
-    private void SetRate(int stars)
-    {
-        rateNum = stars;
-        for (var i = 0; i < rateStars.Length; i++)
-            if (rateStars[i] is { } star)
-                star.Color = i < stars ? UiColors.Gold : UiColors.Disabled;
-        rateBtn[0]?.SetActive(true);
-        rateBtn[1]?.SetActive(false);
     }
 
     /// <summary>The result popup of a finished run.</summary>
     public void OpenResultPop()
     {
-        PopTS[ResultPop]?.Open();
-        Bg.Dim(Menu.rebirth);
-        MenuState = Menu.rebirth;
-        Time.TimeScale = 0f;
+        OpenPausing(ResultPop, Menu.rebirth);
     }
 
     /// <summary>The waiting overlay with the click lock.</summary>
@@ -477,20 +379,20 @@ public sealed class ButtonManager : SceneButtonManager<ButtonManager>
             CloseNoticePop();
         UpTopBar();
         if (num == AutoMergeTutorial)
-            SetMenu(true);
+            topBar.SetMenu(true);
         tutoObj.SetActive(true);
         _tutorialShowing = true;
         MenuState = Menu.stagetuto;
         Time.TimeScale = 0f;
         isTutoArray[num] = 1;
-        _store.SetIntList("ClasicTutoNum", isTutoArray);
+        _store.SetIntList(StoredKey.ClasicTutoNum, isTutoArray);
     }
 
     public void CloseClasicTutorial()
     {
         Game?.SetSpeed();
         if (tutoNum == AutoMergeTutorial)
-            SetMenu(false);
+            topBar.SetMenu(false);
         tutoObj?.SetActive(false);
         _tutorialShowing = false;
         MenuState = Menu.ingame;

@@ -5,12 +5,14 @@ using MergeDefense.Platform.Diagnostics;
 using MergeDefense.Platform.Input;
 using MergeDefense.Platform.Scenes;
 using MergeDefense.Platform.Widgets;
+using MergeDefense.Rules;
 
 namespace MergeDefense.Battle;
 
 /// <summary>
-/// The drag handler of a board tower: a press highlights its merge partners, a drag carries it, a release
-/// moves, merges, swaps or sells it by the drop rule, and an auto-merge slides it onto its partner.
+/// The drag handler of a board tower: a press highlights its merge partners, a drag carries it, a release asks
+/// the board core what the drop does and shows it (move, merge, swap, sale or home), and an auto-merge slides
+/// it onto its partner.
 /// </summary>
 public sealed class DragHandler : DragDropItem
 {
@@ -120,24 +122,15 @@ public sealed class DragHandler : DragDropItem
         base.OnDragMove(screenDelta);
     }
 
-    /// <summary>The release: the drop rule decides between move, sell, merge, swap and going home.</summary>
+    /// <summary>The release: the board core decides between move, sell, merge, swap and going home.</summary>
     protected override void OnDrop(Widget? under)
     {
         if (SaveManager.instance is { } save)
             save.onDrag = false;
         var surface = Classify(under, out var slot, out var target);
-        var outcome = DropRule.Decide(new DropFacts
-        {
-            Surface = surface,
-            DraggedParalysed = selectedItem.isParalize,
-            DraggedPlaced = isBought,
-            DraggedBelowMaxLevel = selectedItem.level < (DataManager.instance?.towerMaxLevel ?? 1),
-            HomeSellable = towerPos?.Object.Parent?.Name != UnsellableGroup,
-            SlotFree = slot is { lighting: false } && slot.Object.Tag == ItemSlot.CellTag,
-            TargetIsPartner = target != null && selectedItem.CheckSameTower(target),
-            TargetPlaced = target is { IsAlive: true, dh.isBought: true },
-            TargetParalysed = target is { isParalize: true },
-        });
+        var board = ItemsManager.instance;
+        var outcome = board?.Core.Drop(selectedItem, towerPos?.slotNum ?? -1, surface, slot?.slotNum ?? -1, target,
+            towerPos?.Object.Parent?.Name != UnsellableGroup).Outcome ?? DropOutcome.Return;
         switch (outcome)
         {
             case DropOutcome.Move:
@@ -181,7 +174,7 @@ public sealed class DragHandler : DragDropItem
     /// <summary>Starts the auto-merge slide onto <paramref name="target"/>: this tower's slot is free at once.</summary>
     public void SetMergeTarget(Item target)
     {
-        FreeHome();
+        ItemsManager.instance?.Core.BeginSlide(towerPos?.slotNum ?? -1);
         ItemsManager.instance?.CheckEmptySlot(false);
         isBought = false;
         CanDrag = false;
@@ -213,13 +206,7 @@ public sealed class DragHandler : DragDropItem
         target.dh.CanDrag = true;
         target.Upgrade(false);
         target.SetDepth(BattleLayout.TowerRestDepth);
-        if (board != null)
-        {
-            if (board.levelup)
-                board.FindAllTower();
-            else
-                board.FindSameLevel(target.myTowerData, selectedItem.level + 1);
-        }
+        board?.AfterMerge(target.myTowerData, selectedItem.level + 1);
         Object.Destroy();
     }
 
@@ -240,19 +227,15 @@ public sealed class DragHandler : DragDropItem
         return slot != null ? DropSurface.Slot : DropSurface.Other;
     }
 
+    // The board core has set the slots; what follows is the scene's: parents, looks, sounds, pay.
     private void MoveTo(ItemSlot slot)
     {
-        FreeHome();
-        slot.turnLight(true);
         SoundManager.instance?.playSound(SoundClip.TowerSet);
-        towerPos = slot;
-        slot.SetMyItem(selectedItem);
-        GoUnder(slot.Object);
+        TakeSlot(slot);
     }
 
     private void Sell()
     {
-        FreeHome();
         var board = ItemsManager.instance;
         board?.TowerScaleReset();
         board?.ChangeIsDrag(false);
@@ -264,12 +247,9 @@ public sealed class DragHandler : DragDropItem
 
     private void MergeInto(Item target)
     {
-        FreeHome();
         var slot = target.myParent!;
-        towerPos = slot;
-        slot.SetMyItem(selectedItem);
         target.Object.Destroy();
-        GoUnder(slot.Object);
+        TakeSlot(slot);
         selectedItem.Upgrade(false);
     }
 
@@ -277,9 +257,8 @@ public sealed class DragHandler : DragDropItem
     {
         var home = towerPos;
         var away = target.myParent;
-        home?.SetMyItem(target);
-        towerPos = away;
-        away?.SetMyItem(selectedItem);
+        if (home != null)
+            target.myParent = home;
         target.dh.towerPos = home;
         target.Object.SetParent(startParent);
         target.Object.LocalPosition = Vector2.Zero;
@@ -287,15 +266,17 @@ public sealed class DragHandler : DragDropItem
         target.SetDepth(BattleLayout.TowerRestDepth);
         clickTS.PlayReverse();
         SoundManager.instance?.playSound(SoundClip.TowerSet);
+        towerPos = away;
+        if (away != null)
+            selectedItem.myParent = away;
         GoUnder(away?.Object);
     }
 
-    private void FreeHome()
+    private void TakeSlot(ItemSlot slot)
     {
-        if (towerPos == null)
-            return;
-        towerPos.turnLight(false);
-        towerPos.SetMyItem(null);
+        towerPos = slot;
+        selectedItem.myParent = slot;
+        GoUnder(slot.Object);
     }
 
     private void GoUnder(SceneObject? parent)
@@ -308,10 +289,9 @@ public sealed class DragHandler : DragDropItem
     /// <summary>The partner vanished mid-slide: back home when the slot is still free, else the tower is lost with a log line.</summary>
     private void ReturnAfterLostTarget()
     {
-        if (towerPos is { lighting: false } home)
+        if (towerPos is { } home && ItemsManager.instance?.Core.TryReturnHome(home.slotNum, selectedItem) == true)
         {
-            home.turnLight(true);
-            home.SetMyItem(selectedItem);
+            selectedItem.myParent = home;
             isBought = true;
             CanDrag = true;
             Object.LocalPosition = Vector2.Zero;

@@ -4,6 +4,7 @@ using MergeDefense.Data;
 using MergeDefense.Platform.Scenes;
 using MergeDefense.Platform.Timing;
 using MergeDefense.Platform.Widgets;
+using MergeDefense.Progression;
 using MergeDefense.Services;
 
 namespace MergeDefense.Battle;
@@ -46,25 +47,27 @@ public sealed class GameManager : SceneSingleton<GameManager>, IPushButtonHolder
         foreach (var slot in plusSlot)
             slot.SetActive(false);
         MaxSlot = plusSlot.Count;
-        var wave = PlayerStore.From(Runtime.Services).GetInt("CurrentWave");
+        var wave = PlayerStore.From(Runtime.Services).GetInt(StoredKey.CurrentWave);
         plusNum = wave > ExtraSlotWave ? Math.Min((wave - ExtraSlotWave) / WavesPerExtraSlot, MaxSlot) : 0;
         if (SoundManager.instance is { } sound)
         {
+            // The switches read as "Music" and "Effects": on while the sound plays, the opposite of the mute flags.
             if (BGMToggle != null)
-                BGMToggle.IsOn = sound.MuteCheck;
+                BGMToggle.IsOn = !sound.MuteCheck;
             if (FxToggle != null)
-                FxToggle.IsOn = sound.MuteCheckFx;
+                FxToggle.IsOn = !sound.MuteCheckFx;
         }
         if (BGMToggle != null)
-            BGMToggle.Changed += ClickMuteToggle;
+            BGMToggle.Changed += on => ClickMuteToggle(!on);
         if (FxToggle != null)
-            FxToggle.Changed += ClickMuteFxToggle;
+            FxToggle.Changed += on => ClickMuteFxToggle(!on);
     }
 
     protected override void Update()
     {
         if (pushBtn != null && Runtime.Input.ReleasedThisFrame)
             OffPushButton();
+        MissionManager.instance?.CheckDayRollOver();
     }
 
     private static bool EnemiesAlive => WaveSpawner.instance is { EnemiesAlive: > 0 };

@@ -4,7 +4,7 @@ using MergeDefense.Platform.Clock;
 using MergeDefense.Platform.Drawing;
 using MergeDefense.Platform.Scenes;
 using MergeDefense.Platform.Widgets;
-using MergeDefense.Progression;
+using MergeDefense.Rules;
 
 namespace MergeDefense.Battle;
 
@@ -13,12 +13,11 @@ namespace MergeDefense.Battle;
 /// It becomes live on its first frame (registers with the board, catches up to the create level, looks for an
 /// auto-merge partner) and unregisters when destroyed.
 /// </summary>
-public sealed class Item : Behaviour, IBoardTower
+public sealed class Item : Behaviour, IBoardPiece
 {
-    /// <summary>Tower numbers of the two buff towers: speed and power.</summary>
-    public const int SpeedBuffTower = 36;
-    public const int PowerBuffTower = 37;
-    private const int JackpotTowerNum = 33;
+    // Numbers of a tower with no board: no curses.
+    private static readonly TowerContext NoBoard = new();
+    private static readonly LevelLadder Ladder = LevelLadder.Classic;
 
     private IRandomSource _random = null!;
     private PlayerStore _store = null!;
@@ -57,6 +56,12 @@ public sealed class Item : Behaviour, IBoardTower
     public int speedBuffNum { get; private set; } = -1;
 
     public bool IsMergeReady => dh.isBought && !isParalize;
+
+    public int KindKey => setNum;
+
+    public bool IsPlaced => IsAlive && dh.isBought;
+
+    public bool IsChained => isParalize;
 
     protected override void Awake()
     {
@@ -97,7 +102,7 @@ public sealed class Item : Behaviour, IBoardTower
         Object.Tag = ((TowerType)typeNum).ToString();
         g_num = (int)tower.tower_Grade;
         gradeNum = data.CheckGradeNum(tower.tower_Grade.ToString());
-        isBuff = tower.towerNum is SpeedBuffTower or PowerBuffTower;
+        isBuff = tower.IsBuffTower;
         SetGradeIcon();
         upEff.Color = data.towerColor[typeNum].Lighten(0.4f);
         var stats = data.towerState[typeNum];
@@ -135,7 +140,7 @@ public sealed class Item : Behaviour, IBoardTower
     /// <summary>Shows the level: the look step changes every ten levels.</summary>
     public void LevelSet()
     {
-        mergeLevel = (level - 1) / 10;
+        mergeLevel = Ladder.LookStep(level);
         view.Level = level;
         view.Glow = CheckMergeIconGlow();
     }
@@ -150,11 +155,11 @@ public sealed class Item : Behaviour, IBoardTower
         LevelSet();
     }
 
-    public bool CheckSameTower(Item check) => check.myTowerData == myTowerData && check.level == level;
+    public bool CheckSameTower(Item check) => MergeSweep.IsPartner(check, myTowerData, level);
 
     /// <summary>The jackpot tower sells for five times its value with a chance that grows with its level.</summary>
     public bool JackpotTower() =>
-        myTowerData?.towerNum == JackpotTowerNum && _random.Range(0f, 100f) < level * 0.1f + 30f;
+        myTowerData is { role: TowerRole.Jackpot } kind && SaleRule.IsJackpot(kind.role, level, _random.Range(0f, 100f));
 
     public double GetDamage()
     {
@@ -176,11 +181,11 @@ public sealed class Item : Behaviour, IBoardTower
 
     /// <summary>True: one level step of the multiple; false: rebuilt from the level.</summary>
     public void SetDamageMultiple(bool levelup) =>
-        damageMulti = levelup ? TowerMath.StepDamageMultiple(damageMulti) : TowerMath.DamageMultiple(level);
+        damageMulti = levelup ? Ladder.Step(damageMulti) : Ladder.Multiple(level);
 
     public void SetTowerDps(bool reset)
     {
-        dps = myTowerData != null && TowerMath.HasDps(myTowerData.towerNum) ? GetDamage() * GetSpeed() : 0;
+        dps = myTowerData != null && TowerMath.HasDps(myTowerData.role) ? GetDamage() * GetSpeed() : 0;
         if (!reset)
             ItemsManager.instance?.SetTotalDps();
     }
@@ -194,11 +199,10 @@ public sealed class Item : Behaviour, IBoardTower
             upEff.Play();
             SoundManager.instance?.playSound(SoundClip.Merge);
         }
-        if (level < MaxLevel)
-        {
-            level++;
-            SetDamageMultiple(true);
-        }
+        var l = level;
+        var m = damageMulti;
+        Ladder.Rise(ref l, ref m, MaxLevel);
+        (level, damageMulti) = (l, m);
         LevelSet();
         var board = ItemsManager.instance;
         if (board != null && (!_store.HasKey(ItemsManager.HighLevelKey) || _store.GetInt(ItemsManager.HighLevelKey) < level))
@@ -280,44 +284,25 @@ public sealed class Item : Behaviour, IBoardTower
 
     private TowerFactors Factors()
     {
-        var f = TowerFactors.Plain(power, speed);
-        f.IsBuff = isBuff;
-        f.DamageMulti = damageMulti;
-        f.PowerBuff = powerBuffPercent;
-        f.SpeedBuff = speedBuffPercent;
+        var s = new TowerStats
+        {
+            TypeNum = typeNum,
+            Power = power,
+            BaseSpeed = speed,
+            StarPowerMulti = 1f,
+            IsBuff = isBuff,
+            DamageMulti = damageMulti,
+            PowerBuff = powerBuffPercent,
+            SpeedBuff = speedBuffPercent,
+        };
         if (DataManager.instance is { } data && myTowerData != null)
         {
             var sv = data.starValueList[Math.Clamp(gradeNum, 0, data.starValueList.Count - 1)];
-            var s = Math.Clamp(star, 0, sv.starPowerMulti.Length - 1);
-            f.HiddenDamage = data.GetHiddenDamage(myTowerData);
-            f.StarPowerMulti = sv.starPowerMulti[s];
-            f.StarSpeedMulti = sv.starSpeedMulti[s];
-            f.CollectPower = data.towerCollectPower;
-            f.CollectSpeed = data.towerCollectSpeed;
-            f.DownDmg = data.downDmg;
-            f.Fever = data.isFever;
-            if (f.Fever)
-                f.FeverLevel = data.FeverBoostLevel;
+            var st = Math.Clamp(star, 0, sv.starPowerMulti.Length - 1);
+            s.HiddenDamage = data.GetHiddenDamage(myTowerData);
+            s.StarPowerMulti = sv.starPowerMulti[st];
+            s.StarSpeedMulti = sv.starSpeedMulti[st];
         }
-        if (RuneManager.instance is { } runes)
-        {
-            f.PowerRuneFix = runes.rFigureFix[typeNum];
-            f.PowerRunePer = runes.rFigurePer[typeNum];
-            f.PowerRuneAmp = runes.rFigurePer[(int)RuneInfoType.PowerRuneAmp];
-            f.SpeedRuneFix = runes.rFigureFix[typeNum + 6];
-            f.SpeedRunePer = runes.rFigurePer[typeNum + 6];
-            f.SpeedRuneAmp = runes.rFigurePer[(int)RuneInfoType.SpeedRuneAmp];
-        }
-        if (UIManager.instance is { } ui)
-        {
-            f.PowerBoost = ui.powerUp;
-            f.SpeedBoost = ui.speedUp;
-        }
-        if (ItemsManager.instance is { } board)
-        {
-            f.WeaknessCount = board.weaknessCount;
-            f.FreezeCount = board.freezeCount;
-        }
-        return f;
+        return TowerNumbers.Gather(s, ItemsManager.instance?.FactorContext() ?? NoBoard);
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using MergeDefense.Platform.Drawing;
 using MergeDefense.Platform.Input;
 using MergeDefense.Platform.Widgets;
+using MergeDefense.Rules;
 
 namespace MergeDefense.Battle;
 
@@ -12,6 +13,7 @@ namespace MergeDefense.Battle;
 public sealed class ItemSlot : Widget
 {
     public const string CellTag = "Cell";
+    public const string UntaggedTag = "Untagged";
 
     private static readonly Rgba CellColor = Rgba.Hex("#2A3350");
     private static readonly Rgba CellEdge = Rgba.Hex("#46527D");
@@ -23,33 +25,32 @@ public sealed class ItemSlot : Widget
     }
 
     /// <summary>The slot holds a tower.</summary>
-    public bool lighting { get; private set; }
+    public bool lighting => Slots?.IsOccupied(slotNum) ?? false;
 
     /// <summary>Slot number 0..29, in board order.</summary>
     public int slotNum { get; set; }
 
-    public Item? myItem { get; private set; }
+    public Item? myItem => Slots?.Occupant(slotNum);
 
     /// <summary>Deck index of the tower on the slot; −1 when empty.</summary>
-    public int itemNum { get; private set; } = -1;
+    public int itemNum => myItem?.setNum ?? -1;
+
+    private static BoardSlots<Item>? Slots => ItemsManager.instance?.Core.Slots;
 
     public void SetMyItem(Item? i)
     {
-        if (i == null)
-        {
-            myItem = null;
-            itemNum = -1;
-            return;
-        }
-        myItem = i;
-        itemNum = i.setNum;
-        i.myParent = this;
+        Slots?.SetOccupant(slotNum, i);
+        if (i != null)
+            i.myParent = this;
     }
 
-    public void turnLight(bool isTrue)
+    public void turnLight(bool isTrue) => ItemsManager.instance?.SetTowerOnSlot(slotNum, isTrue);
+
+    /// <summary>A boss chains the slot: it takes no tower until the curses lift.</summary>
+    public void SetChained(bool chained)
     {
-        lighting = isTrue;
-        ItemsManager.instance?.SetTowerOnSlot(slotNum, isTrue);
+        Object.Tag = chained ? UntaggedTag : CellTag;
+        Slots?.SetChained(slotNum, chained);
     }
 
     /// <summary>A tap on a slot closes any open top-bar panel.</summary>

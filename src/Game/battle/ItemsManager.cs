@@ -7,27 +7,29 @@ using MergeDefense.Platform.Diagnostics;
 using MergeDefense.Platform.Scenes;
 using MergeDefense.Platform.Widgets;
 using MergeDefense.Progression;
+using MergeDefense.Rules;
 using MergeDefense.Services;
 
 namespace MergeDefense.Battle;
 
 /// <summary>
-/// The classic board: the deck, the 30 slots and their towers, buying a random deck tower, the per-kind
-/// counters, the highlight while a tower is held, the damage-per-second total and the auto-merge sweep.
+/// The classic board's scene side: the slot and tower objects, the create button and trash looks, the per-kind
+/// labels, the highlight while a tower is held and the shared numbers of its towers. Slots, buying, drops and
+/// auto-merge are decided by its <see cref="Core"/>.
 /// </summary>
 public sealed class ItemsManager : SceneSingleton<ItemsManager>
 {
     public const int SlotCount = 30;
     public const int BaseOpenSlots = 23;
     public const int DeckSize = 5;
-    public const string HighLevelKey = "HighLevel";
-    private const string AutoMergeKey = "AutoMergeState";
+    public const string HighLevelKey = StoredKey.HighLevel;
+    private const string AutoMergeKey = StoredKey.AutoMergeState;
     private const int TutorialSlotFirst = 13;
     private const int TutorialSlotSecond = 20;
     private const int FullBoardTutorial = 2;
 
-    private readonly MergeSweep _sweep = new();
-    private readonly int[] _towerCounts = new int[DeckSize];
+    private readonly TowerContext _context = new();
+    private readonly Func<int, int> _draw;
     private double _shownDps = double.NaN;
     private PlayerStore _store = null!;
     private IRandomSource _random = null!;
@@ -47,13 +49,26 @@ public sealed class ItemsManager : SceneSingleton<ItemsManager>
     public readonly TowerView?[] towerCountIcon = new TowerView?[DeckSize];
     public readonly ItemSlot?[] openSlot = new ItemSlot?[SlotCount];
 
+    /// <summary>Shown when the tower table could not be loaded: the board stays empty and nothing can be bought.</summary>
+    public SceneObject? tableErrorLabel;
+
+    public ItemsManager()
+    {
+        Core = new BoardCore<Item>(new SlotGroup[SlotCount], DeckSize, () => MaxLevel);
+        Core.Slots.OpenFirst(BaseOpenSlots);
+        _draw = n => _random.Range(0, n);
+    }
+
+    /// <summary>The board's slots, towers, deck, counts and auto-merge, without the scene.</summary>
+    public BoardCore<Item> Core { get; }
+
     /// <summary>Highest level reached; the auto-merge sweep climbs up to it.</summary>
     public int highLevel { get; private set; } = 3;
 
     /// <summary>Deck index of the tower being created; −1 when none.</summary>
     public int diceNum { get; set; } = -1;
 
-    public bool[] setSlot { get; } = new bool[SlotCount];
+    public IReadOnlyList<bool> setSlot => Core.Slots.Occupied;
     public bool isDrag { get; private set; }
     public int openSlotCount { get; private set; } = BaseOpenSlots;
 
@@ -64,7 +79,7 @@ public sealed class ItemsManager : SceneSingleton<ItemsManager>
     public int buffTowerCount { get; set; }
 
     public double totalDps { get; private set; }
-    public bool autoMerge { get; private set; }
+    public bool autoMerge => Core.AutoMerge;
     public bool emptySlot { get; private set; } = true;
     public float drage { get; private set; } = 1f;
     public int freezeCount { get; set; }
@@ -72,16 +87,16 @@ public sealed class ItemsManager : SceneSingleton<ItemsManager>
     public bool[] invalidateArr { get; } = new bool[DeckSize];
 
     /// <summary>Every tower on the board, in the order they became live.</summary>
-    public List<Item> towerItemList { get; } = [];
+    public List<Item> towerItemList => Core.Towers;
 
     /// <summary>The deck: five kinds by deck index.</summary>
-    public List<TowerData> towerDataList { get; } = [];
+    public List<TowerData> towerDataList => Core.Deck;
 
     // The auto-merge sweep's state.
-    public bool levelup => _sweep.levelup;
-    public int typeNum => _sweep.typeNum;
-    public int level => _sweep.level;
-    public int startLevel => _sweep.startLevel;
+    public bool levelup => Core.Sweep.levelup;
+    public int typeNum => Core.Sweep.typeNum;
+    public int level => Core.Sweep.level;
+    public int startLevel => Core.Sweep.startLevel;
 
     protected override void Awake()
     {
@@ -94,12 +109,12 @@ public sealed class ItemsManager : SceneSingleton<ItemsManager>
     protected override void Start()
     {
         diceNum = -1;
-        autoMerge = _store.HasKey(AutoMergeKey) && _store.GetBool(AutoMergeKey);
+        Core.AutoMerge = _store.HasKey(AutoMergeKey) && _store.GetBool(AutoMergeKey);
         UIManager.instance?.CheckAutoBoost();
         SetAutoIcon();
-        start = _store.HasKey("StartLevel") ? Math.Max(1, _store.GetInt("StartLevel")) : 1;
-        if (_store.HasKey("SelectTwoerNum"))
-            _store.DeleteKey("SelectTwoerNum");
+        start = _store.HasKey(StoredKey.StartLevel) ? Math.Max(1, _store.GetInt(StoredKey.StartLevel)) : 1;
+        if (_store.HasKey(StoredKey.SelectTwoerNum))
+            _store.DeleteKey(StoredKey.SelectTwoerNum);
         if (_store.HasKey(HighLevelKey))
             highLevel = _store.GetInt(HighLevelKey);
     }
@@ -115,7 +130,7 @@ public sealed class ItemsManager : SceneSingleton<ItemsManager>
     {
         if (paused)
         {
-            _store.SetMoment("LastLoginTime", _clock.Now);
+            _store.SetMoment(StoredKey.LastLoginTime, _clock.Now);
             return;
         }
         TowerPauseReset();
@@ -125,25 +140,17 @@ public sealed class ItemsManager : SceneSingleton<ItemsManager>
     /// <summary>The create button: a random deck tower on a random free slot, for the current price.</summary>
     public void setDiceRandom()
     {
-        if (!emptySlot || ButtonManager.instance is { notClick: true } || UIManager.instance?.CheckCoinEnough(-1) != true)
-            return;
-        if (towerDataList.Count == 0)
-            return;
-        diceNum = _random.Range(0, towerDataList.Count);
-        var free = 0;
-        for (var i = 0; i < openSlotCount; i++)
-            if (IsFreeCell(i))
-                free++;
-        if (free == 0)
-            return;
-        var pick = _random.Range(0, free);
-        for (var i = 0; i < openSlotCount; i++)
+        var facts = new BuyFacts
         {
-            if (!IsFreeCell(i) || pick-- > 0)
-                continue;
-            SetDice(openSlot[i]!);
-            return;
-        }
+            SlotShown = emptySlot,
+            ClickLocked = ButtonManager.instance is { notClick: true },
+            CoinsEnough = UIManager.instance?.CheckCoinEnough(-1) == true,
+        };
+        var bought = Core.TryBuy(facts, _draw, out var kind, out var slot);
+        if (kind >= 0)
+            diceNum = kind;
+        if (bought && openSlot[slot] is { } s)
+            SetDice(s);
     }
 
     /// <summary>Creates the tower of deck index <see cref="diceNum"/> on the slot and charges the price.</summary>
@@ -170,7 +177,7 @@ public sealed class ItemsManager : SceneSingleton<ItemsManager>
         var slot = openSlot[num == 0 ? TutorialSlotFirst : TutorialSlotSecond];
         if (slot == null || towerDataList.Count == 0)
             return;
-        if (slot.lighting || slot.Object.Tag != ItemSlot.CellTag)
+        if (!Core.Slots.IsFree(slot.slotNum))
         {
             Log.Info($"tutorial tower: slot {slot.slotNum} is taken; no tower is made.");
             return;
@@ -191,6 +198,7 @@ public sealed class ItemsManager : SceneSingleton<ItemsManager>
         tower.LocalScale = Vector2.One;
         tower.SetAsLastSibling();
         slot.turnLight(true);
+        slot.SetMyItem(item);
         item.level = start;
         item.SetDamageMultiple(false);
         item.LevelSet();
@@ -200,15 +208,11 @@ public sealed class ItemsManager : SceneSingleton<ItemsManager>
         return item;
     }
 
-    private bool IsFreeCell(int i) => !setSlot[i] && openSlot[i] is { } s && s.Object.Tag == ItemSlot.CellTag;
-
     /// <summary>Whether any open slot is free; the create button shows while one is, the trash while none is.</summary>
     public void CheckEmptySlot(bool isDrag)
     {
-        for (var i = 0; i < openSlotCount; i++)
+        if (Core.Slots.AnyOpenUnoccupied())
         {
-            if (setSlot[i])
-                continue;
             emptySlot = true;
             ChangeDiceButton(true, isDrag, false);
             return;
@@ -249,16 +253,16 @@ public sealed class ItemsManager : SceneSingleton<ItemsManager>
     public void SetOpenSlotCount(int num)
     {
         openSlotCount = Math.Clamp(BaseOpenSlots + num, BaseOpenSlots, SlotCount);
+        Core.Slots.OpenFirst(openSlotCount);
         CheckEmptySlot(false);
     }
 
-    public void SetTowerOnSlot(int num, bool check)
-    {
-        if (num >= 0 && num < SlotCount)
-            setSlot[num] = check;
-    }
+    public void SetTowerOnSlot(int num, bool check) => Core.Slots.SetOccupied(num, check);
 
-    /// <summary>Builds the deck from the classic deck's tower numbers and shows it on the counters.</summary>
+    /// <summary>
+    /// Builds the deck from the classic deck's tower numbers and shows it on the counters. Without a tower table
+    /// the deck stays empty, so nothing can be bought, and the board says why.
+    /// </summary>
     public void SetTowerDataList()
     {
         towerDataList.Clear();
@@ -266,12 +270,19 @@ public sealed class ItemsManager : SceneSingleton<ItemsManager>
         var deck = SaveManager.instance?.towerCounterNum;
         if (data == null || deck == null)
             return;
+        if (data.towerDataDic.Count == 0)
+        {
+            Log.Error("the tower table could not be loaded; the battle has no towers to buy.");
+            tableErrorLabel?.SetActive(true);
+            return;
+        }
+        var stand = data.towerDataDic.Values.MinBy(t => t.towerNum)!;
         for (var i = 0; i < deck.Count && i < DeckSize; i++)
         {
             if (!data.towerDataDic.TryGetValue(deck[i], out var tower))
             {
-                Log.Error($"deck tower {deck[i]} is not in the tower table; tower 0 stands in.");
-                tower = data.towerDataDic[0];
+                Log.Error($"deck tower {deck[i]} is not in the tower table; tower {stand.towerNum} stands in.");
+                tower = stand;
             }
             towerDataList.Add(tower);
             towerCountIcon[i]?.SetKind(tower);
@@ -288,36 +299,31 @@ public sealed class ItemsManager : SceneSingleton<ItemsManager>
 
     public void ChangeTowerCount(int deckIndex, bool plus)
     {
-        if (deckIndex < 0 || deckIndex >= DeckSize)
-            return;
-        _towerCounts[deckIndex] = Math.Max(0, _towerCounts[deckIndex] + (plus ? 1 : -1));
-        ShowTowerCount(deckIndex);
+        if (Core.Counts.Change(deckIndex, plus))
+            ShowTowerCount(deckIndex);
     }
 
     public void LoadTowerCount()
     {
-        Array.Clear(_towerCounts);
-        foreach (var t in towerItemList)
-            if (t.setNum is >= 0 and < DeckSize)
-                _towerCounts[t.setNum]++;
+        Core.Counts.Load(towerItemList);
         for (var i = 0; i < DeckSize; i++)
             ShowTowerCount(i);
     }
 
     public void ResetTowerCount()
     {
-        Array.Clear(_towerCounts);
+        Core.Counts.Reset();
         for (var i = 0; i < DeckSize; i++)
             ShowTowerCount(i);
     }
 
     /// <summary>The count shown under a deck kind.</summary>
-    public int TowerCount(int deckIndex) => _towerCounts[deckIndex];
+    public int TowerCount(int deckIndex) => Core.Counts[deckIndex];
 
     private void ShowTowerCount(int i)
     {
         if (towerCountText[i] is { } label)
-            label.Text = _towerCounts[i].ToString(CultureInfo.InvariantCulture);
+            label.Text = Core.Counts[i].ToString(CultureInfo.InvariantCulture);
     }
 
     public void SetHighLevel(int l)
@@ -347,7 +353,7 @@ public sealed class ItemsManager : SceneSingleton<ItemsManager>
     {
         foreach (var t in towerItemList)
         {
-            if (t.myTowerData == tower && t.level == towerLevel && t.dh.isBought)
+            if (MergeSweep.IsPartner(t, tower, towerLevel) && t.dh.isBought)
                 t.dh.SetPopTower();
             else
                 t.dh.SetNoneSelect();
@@ -363,9 +369,7 @@ public sealed class ItemsManager : SceneSingleton<ItemsManager>
     /// <summary>The sum of the towers' damage per second, shown scaled by the chapter in the HUD.</summary>
     public void SetTotalDps()
     {
-        totalDps = 0;
-        foreach (var t in towerItemList)
-            totalDps += t.dps;
+        totalDps = Core.TotalDps();
         if (UIManager.instance is not { } ui || DataManager.instance is not { } data)
             return;
         // Fever refreshes the total every frame; the label is rebuilt only when its number changes.
@@ -406,7 +410,7 @@ public sealed class ItemsManager : SceneSingleton<ItemsManager>
         foreach (var t in towerItemList)
             if (t.myTowerData == tower)
                 t.UpgradeTowerState();
-        MissionManager.instance?.CheckAchievementCount(MissionType.Upgrade, 1);
+        MissionManager.instance?.CountEvent(MissionType.Upgrade, 1);
     }
 
     public void CheckTowersStar(int num)
@@ -425,17 +429,10 @@ public sealed class ItemsManager : SceneSingleton<ItemsManager>
     /// <summary>Flips auto-merge; switched on, the sweep starts from the create level.</summary>
     public void TurnAutoMerge()
     {
-        autoMerge = !autoMerge;
+        Core.SetAutoMerge(!autoMerge, start);
         SetAutoIcon();
         if (autoMerge)
-        {
-            _sweep.Begin(start);
             FindAllTower();
-        }
-        else
-        {
-            _sweep.Stop();
-        }
         AppsFlyerObject.instance?.RetentionCheck(AFEventType.af_merge_open, autoMerge ? 1 : 0);
         _store.SetBool(AutoMergeKey, autoMerge);
     }
@@ -449,22 +446,43 @@ public sealed class ItemsManager : SceneSingleton<ItemsManager>
     /// <summary>With auto-merge on, the first two ready towers of that kind and level merge, the first sliding onto the second.</summary>
     public void FindSameLevel(TowerData? tower, int towerLevel)
     {
-        if (!autoMerge)
-            return;
-        if (MergeSweep.FindPair(towerItemList, tower, towerLevel, MaxLevel, out var moving, out var target))
+        if (Core.FindPair(tower, towerLevel, out var moving, out var target))
             moving.dh.SetMergeTarget(target);
     }
 
     /// <summary>The sweep's next merge, or its end.</summary>
     public void FindAllTower()
     {
-        if (!autoMerge)
-        {
-            _sweep.Stop();
-            return;
-        }
-        if (_sweep.Next(towerDataList, towerItemList, highLevel, MaxLevel, out var moving, out var target))
+        if (Core.NextSweep(highLevel, out var moving, out var target))
             moving.dh.SetMergeTarget(target);
+    }
+
+    /// <summary>A slide ended at <paramref name="mergedLevel"/>: the sweep goes on, or the merged tower looks for a partner.</summary>
+    public void AfterMerge(TowerData? tower, int mergedLevel)
+    {
+        if (Core.AfterSlide(tower, mergedLevel, highLevel, out var moving, out var target))
+            moving.dh.SetMergeTarget(target);
+    }
+
+    /// <summary>What the board's towers share for their numbers, read fresh: runes, collection, chapter scale, boosts, fever, curses.</summary>
+    public TowerContext FactorContext()
+    {
+        var c = _context;
+        var data = DataManager.instance;
+        c.CollectPower = data?.towerCollectPower ?? 1f;
+        c.CollectSpeed = data?.towerCollectSpeed ?? 1f;
+        c.DownDmg = data?.downDmg ?? 1;
+        c.Fever = data?.isFever ?? false;
+        c.FeverLevel = data?.FeverBoostLevel ?? 1;
+        var runes = RuneManager.instance;
+        c.RunePer = runes?.rFigurePer ?? [];
+        c.RuneFix = runes?.rFigureFix ?? [];
+        var ui = UIManager.instance;
+        c.PowerBoost = ui?.powerUp ?? false;
+        c.SpeedBoost = ui?.speedUp ?? false;
+        c.FreezeCount = freezeCount;
+        c.WeaknessCount = weaknessCount;
+        return c;
     }
 
     private static int MaxLevel => DataManager.instance?.towerMaxLevel ?? 1;

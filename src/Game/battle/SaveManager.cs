@@ -25,7 +25,7 @@ public sealed class SaveManager : SceneSingleton<SaveManager>
     protected override void Start() => chapterNum = CheckChapter(WaveSpawner.instance?.waveIndex ?? 0);
 
     /// <summary>The highest chapter whose first-reach bonus was paid.</summary>
-    public int maxChapter => PlayerStore.From(Runtime.Services).GetInt("MaxClearChapter", 1);
+    public int maxChapter => PlayerStore.From(Runtime.Services).GetInt(StoredKey.MaxClearChapter, 1);
 
     /// <summary>The pending chapter bonus pays an epic ticket: every third chapter.</summary>
     public bool CheckChapterEpic() => maxChapter % 3 == 0;
@@ -39,7 +39,7 @@ public sealed class SaveManager : SceneSingleton<SaveManager>
         var data = DataManager.instance;
         if (data == null)
             return;
-        var key = "SetTowerNum" + data.DeckNumClasic;
+        var key = StoredKey.SetTowerNum(data.DeckNumClasic);
         var store = PlayerStore.From(Runtime.Services);
         if (store.HasKey(key))
         {

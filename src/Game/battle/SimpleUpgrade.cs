@@ -3,6 +3,7 @@ using System.Globalization;
 using MergeDefense.Data;
 using MergeDefense.Platform.Scenes;
 using MergeDefense.Platform.Widgets;
+using MergeDefense.Rules;
 
 namespace MergeDefense.Battle;
 
@@ -16,8 +17,6 @@ public sealed class SimpleUpgrade : SceneSingleton<SimpleUpgrade>
 
     /// <summary>The argument of the fever row's button.</summary>
     public const int FeverRow = 5;
-
-    private const float FeverPerLevel = 0.00090090086f;
 
     // What the fever row shows now; its labels are rebuilt only when this changes.
     private (int Level, float Price, bool Can)? _shownFever;
@@ -72,5 +71,5 @@ public sealed class SimpleUpgrade : SceneSingleton<SimpleUpgrade>
 
     /// <summary>The fever damage bonus in percent: +10.00% at level 1, about +100% at the top.</summary>
     public static string FeverBonus(int level) =>
-        string.Format(CultureInfo.InvariantCulture, "+{0:F2}%", ((level - 1) * FeverPerLevel + 0.1f) * 100f);
+        string.Format(CultureInfo.InvariantCulture, "+{0:F2}%", ((level - 1) * TowerMath.FeverPerLevel + 0.1f) * 100f);
 }

@@ -8,6 +8,7 @@ using MergeDefense.Platform.Scenes;
 using MergeDefense.Platform.Timing;
 using MergeDefense.Platform.Widgets;
 using MergeDefense.Progression;
+using MergeDefense.Rules;
 using MergeDefense.Services;
 
 namespace MergeDefense.Battle;
@@ -23,12 +24,16 @@ public sealed class UIManager : SceneSingleton<UIManager>
     /// <summary>The longest the click lock of a boss kill holds when no effect releases it.</summary>
     public const float BossLockSeconds = 3f;
 
-    private const string TotalEnemyKey = "TotalEnemy";
-    private const string GoldCountKey = "GetGoldCount";
-    private const string BestTotalEnemyKey = "BestTotalEnemy";
+    private const string TotalEnemyKey = StoredKey.TotalEnemy;
+    private const string GoldCountKey = StoredKey.GetGoldCount;
+    private const string BestTotalEnemyKey = StoredKey.BestTotalEnemy;
 
     private PlayerStore _store = null!;
     private IClock _clock = null!;
+
+    // What the gold and prestige labels show now; they are rebuilt only when these change.
+    private int _goldShown = -1;
+    private double _runeShown = -1;
 
     // Scene parts.
     public Label coinText = null!;
@@ -79,14 +84,14 @@ public sealed class UIManager : SceneSingleton<UIManager>
 
     protected override void Start()
     {
-        if (_store.HasKey("CurrentWave"))
+        if (_store.HasKey(StoredKey.CurrentWave))
         {
             if (DailyDataManager.instance is { } daily)
                 daily.ReturnToMain = true;
         }
         else
         {
-            _store.SetInt("CurrentWave", 0);
+            _store.SetInt(StoredKey.CurrentWave, 0);
         }
         var data = DataManager.instance;
         data?.CheckContinuityDate();
@@ -94,8 +99,8 @@ public sealed class UIManager : SceneSingleton<UIManager>
         if (data != null)
         {
             data.gem = 0;
-            if (_store.HasKey("Gems"))
-                infiGemUp(_store.GetInt("Gems"));
+            if (_store.HasKey(StoredKey.Gems))
+                infiGemUp(_store.GetInt(StoredKey.Gems));
         }
         if (_store.HasKey(TotalEnemyKey))
             totalEnemy = _store.GetInt(TotalEnemyKey);
@@ -281,8 +286,10 @@ public sealed class UIManager : SceneSingleton<UIManager>
             return;
         runes.pRewardCount = TowerRules.PrestigeRewardCount(WaveIndex);
         var pieces = Math.Round(runes.rFigurePer[(int)RuneInfoType.PrestigeReward] * runes.pRewardCount, MidpointRounding.ToEven);
-        if (runeText != null && Data is { } data)
-            runeText.Text = "x" + data.TextChange(pieces);
+        if (runeText == null || Data is not { } data || pieces == _runeShown)
+            return;
+        _runeShown = pieces;
+        runeText.Text = "x" + data.TextChange(pieces);
     }
 
     public void SetTotalDps(string dpsStr) => dpsText.Text = dpsStr;
@@ -290,7 +297,7 @@ public sealed class UIManager : SceneSingleton<UIManager>
     /// <summary>Switches auto-merge off again when no auto-merge boost is running.</summary>
     public void CheckAutoBoost()
     {
-        auto = _store.GetMoment("BoostATime", out var until) == StoredMoment.Valid && until > _clock.Now;
+        auto = _store.GetMoment(StoredKey.BoostATime, out var until) == StoredMoment.Valid && until > _clock.Now;
         if (!auto && ItemsManager.instance is { autoMerge: true } board)
             board.TurnAutoMerge();
     }
@@ -309,8 +316,11 @@ public sealed class UIManager : SceneSingleton<UIManager>
 
     private void ShowGold()
     {
-        if (goldText != null && Data is { } data)
-            goldText.Text = "x" + data.TextChange(GetGoldCount);
+        var gold = GetGoldCount;
+        if (goldText == null || Data is not { } data || gold == _goldShown)
+            return;
+        _goldShown = gold;
+        goldText.Text = "x" + data.TextChange(gold);
     }
 
     private void ShowPrices()

@@ -20,7 +20,7 @@ public sealed class WaveSpawner : SceneSingleton<WaveSpawner>
     protected override void Awake()
     {
         base.Awake();
-        waveIndex = Math.Max(0, PlayerStore.From(Runtime.Services).GetInt("CurrentWave"));
+        waveIndex = Math.Max(0, PlayerStore.From(Runtime.Services).GetInt(StoredKey.CurrentWave));
     }
 
     /// <summary>The stage number to show: the next stage while no enemy is alive.</summary>

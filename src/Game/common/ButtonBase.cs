@@ -18,6 +18,10 @@ public sealed class ButtonBase : Behaviour
 
     private Button? _button;
 
+    // The scene's managers, looked up on first use and again only once they have gone with their scene.
+    private IButtonManager? _manager;
+    private IPushButtonHolder? _pushHolder;
+
     /// <summary>The button id.</summary>
     public Menu stat;
 
@@ -113,7 +117,7 @@ public sealed class ButtonBase : Behaviour
         if (InScene(SceneEnum.tacticsMode) || stat is not (Menu.upgrade or Menu.simpleupgrade or Menu.setdice))
             return;
         if (pressed && (InScene(SceneEnum.main) || InScene(SceneEnum.dailyStage)))
-            Runtime.FindComponent<IPushButtonHolder>()?.SetPushButton(this);
+            SceneComponent(ref _pushHolder)?.SetPushButton(this);
         upgrade = pressed;
         pressTime = commonSecond;
     }
@@ -123,5 +127,12 @@ public sealed class ButtonBase : Behaviour
     private static bool InBattle() =>
         InScene(SceneEnum.main) || InScene(SceneEnum.dailyStage) || InScene(SceneEnum.tacticsMode);
 
-    private IButtonManager? Manager() => Runtime.FindComponent<IButtonManager>();
+    private IButtonManager? Manager() => SceneComponent(ref _manager);
+
+    private T? SceneComponent<T>(ref T? cached) where T : class
+    {
+        if (cached is not Behaviour { IsAlive: true })
+            cached = Runtime.FindComponent<T>();
+        return cached;
+    }
 }

@@ -16,7 +16,7 @@ public static class LanguageButton
         button.Color = UiColors.Panel;
         var label = new SceneObject("Label", o).AddComponent<Label>();
         label.Size = new Vector2(200f, 80f);
-        label.FontSize = ScreenKit.SmallSize;
+        label.FontSize = Ui.Small;
         label.Color = UiColors.Text;
         var language = root.AddComponent<LocalizingTestButton>();
         language.button = button;

@@ -10,6 +10,14 @@ namespace MergeDefense.Common;
 /// </summary>
 public static class SoundBank
 {
+    /// <summary>
+    /// The mix: music sits 6 dB down and effects 6 dB up (each held under <see cref="EffectPeak"/>), so that a
+    /// create, a merge or a button reads clearly over the music.
+    /// </summary>
+    private const float MusicLevel = 0.5f;
+    private const float EffectLevel = 2f;
+    private const float EffectPeak = 0.8f;
+
     private static readonly Lazy<AudioClip[]> LazyEffects = new(BuildEffects);
     private static readonly Lazy<AudioClip[]> LazyMusic = new(BuildMusic);
 
@@ -24,7 +32,7 @@ public static class SoundBank
         foreach (var clip in Enum.GetValues<SoundClip>())
         {
             if (clip != SoundClip.none)
-                clips[(int)clip] = Effect(clip);
+                clips[(int)clip] = Louder(Effect(clip));
         }
         return clips;
     }
@@ -113,8 +121,20 @@ public static class SoundBank
     private static AudioClip Track(string name, float beat, string melody, string bass,
         Waveform lead = Triangle, Waveform low = Sine) =>
         ToneSynth.Mix(name,
-            ToneSynth.Clip(name + ".lead", ToneSynth.Melody(lead, melody + " " + melody, beat, 0.22f)),
-            ToneSynth.Clip(name + ".bass", ToneSynth.Melody(low, bass + " " + bass, beat, 0.3f)));
+            ToneSynth.Clip(name + ".lead", ToneSynth.Melody(lead, melody + " " + melody, beat, 0.22f * MusicLevel)),
+            ToneSynth.Clip(name + ".bass", ToneSynth.Melody(low, bass + " " + bass, beat, 0.3f * MusicLevel)));
+
+    private static AudioClip Louder(AudioClip effect)
+    {
+        var peak = 0f;
+        foreach (var s in effect.Samples)
+            peak = MathF.Max(peak, MathF.Abs(s));
+        var gain = peak > 0f ? MathF.Min(EffectLevel, EffectPeak / peak) : 1f;
+        var samples = effect.Samples;
+        for (var i = 0; i < samples.Length; i++)
+            samples[i] *= gain;
+        return effect;
+    }
 
     private static AudioClip Notes(string name, Waveform wave, string melody, float beat, float volume) =>
         ToneSynth.Clip(name, ToneSynth.Melody(wave, melody, beat, volume));

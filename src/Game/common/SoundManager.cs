@@ -31,10 +31,10 @@ public sealed class SoundManager : SceneSingleton<SoundManager>
     public IReadOnlyList<AudioClip> BGMSound { get; private set; } = [];
 
     /// <summary>Music muted.</summary>
-    public bool MuteCheck { get => _store.GetBool("MuteCheck"); private set => _store.SetBool("MuteCheck", value); }
+    public bool MuteCheck { get => _store.GetBool(StoredKey.MuteCheck); private set => _store.SetBool(StoredKey.MuteCheck, value); }
 
     /// <summary>Effects muted.</summary>
-    public bool MuteCheckFx { get => _store.GetBool("MuteCheckFx"); private set => _store.SetBool("MuteCheckFx", value); }
+    public bool MuteCheckFx { get => _store.GetBool(StoredKey.MuteCheckFx); private set => _store.SetBool(StoredKey.MuteCheckFx, value); }
 
     protected override void Awake()
     {

@@ -10,6 +10,6 @@ public static class DailyStageScene
     {
         SceneManagers.Create().AddComponent<DSButtonManager>();
         BattlePools.Create();
-        BattleScreen.Create("Mode_Daily");
+        BattleScreen.Create("Mode_Daily", "Daily_About");
     }
 }

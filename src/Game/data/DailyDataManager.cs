@@ -53,30 +53,30 @@ public sealed class DailyDataManager : SceneSingleton<DailyDataManager>
     public int lastStageCount;
 
     /// <summary>The chosen difficulty: 0 normal, 1 hard.</summary>
-    public int StageDiffCount { get => _store.GetInt("StageDiffCount"); set => _store.SetInt("StageDiffCount", value); }
+    public int StageDiffCount { get => _store.GetInt(StoredKey.StageDiffCount); set => _store.SetInt(StoredKey.StageDiffCount, value); }
 
     /// <summary>Waves cleared in the normal difficulty, over all chapters.</summary>
     public int ClearModeNormalCount
     {
-        get => _store.GetInt("ClearModeNormalCount");
-        set => _store.SetInt("ClearModeNormalCount", value);
+        get => _store.GetInt(StoredKey.ClearModeNormalCount);
+        set => _store.SetInt(StoredKey.ClearModeNormalCount, value);
     }
 
     /// <summary>Waves cleared in the hard difficulty, over all chapters.</summary>
     public int ClearModeHardCount
     {
-        get => _store.GetInt("ClearModeHardCount");
-        set => _store.SetInt("ClearModeHardCount", value);
+        get => _store.GetInt(StoredKey.ClearModeHardCount);
+        set => _store.SetInt(StoredKey.ClearModeHardCount, value);
     }
 
     /// <summary>Difficulties unlocked: 1 normal only, 2 hard too.</summary>
-    public int ClearStageDiff { get => _store.GetInt("ClearStageDiff", 1); set => _store.SetInt("ClearStageDiff", value); }
+    public int ClearStageDiff { get => _store.GetInt(StoredKey.ClearStageDiff, 1); set => _store.SetInt(StoredKey.ClearStageDiff, value); }
 
     /// <summary>The lobby is being entered from a battle scene.</summary>
-    public bool ReturnToMain { get => _store.GetBool("ReturnToMain"); set => _store.SetBool("ReturnToMain", value); }
+    public bool ReturnToMain { get => _store.GetBool(StoredKey.ReturnToMain); set => _store.SetBool(StoredKey.ReturnToMain, value); }
 
     /// <summary>The one-time lowering of the clear counts was done.</summary>
-    public bool ChangeStageMode { get => _store.GetBool("ChangeStageMode"); set => _store.SetBool("ChangeStageMode", value); }
+    public bool ChangeStageMode { get => _store.GetBool(StoredKey.ChangeStageMode); set => _store.SetBool(StoredKey.ChangeStageMode, value); }
 
     protected override void Awake()
     {
@@ -152,7 +152,7 @@ public sealed class DailyDataManager : SceneSingleton<DailyDataManager>
     {
         ClearModeNormalCount = normalCount;
         ClearModeHardCount = hellCount;
-        _store.SetInt("DailyKeyCount", dsKey);
+        _store.SetInt(StoredKey.DailyKeyCount, dsKey);
         ClearStageDiff = stageDiff;
         todayIndex = IndexToday();
         StageDiffCount = 0;
@@ -167,7 +167,7 @@ public sealed class DailyDataManager : SceneSingleton<DailyDataManager>
     /// <summary>Lowers both clear counts once, by the band each falls in; does nothing once done or when asked not to.</summary>
     public void SettingChangeStageMode(bool changeStage)
     {
-        if (_store.HasKey("ChangeStageMode") || changeStage)
+        if (_store.HasKey(StoredKey.ChangeStageMode) || changeStage)
             return;
         ChangeStageMode = true;
         ClearModeNormalCount = Lowered(ClearModeNormalCount);
@@ -187,14 +187,14 @@ public sealed class DailyDataManager : SceneSingleton<DailyDataManager>
     /// <summary>The first scene start of this version gives five keys and drops any saved run and key timer.</summary>
     private void ResetOnce()
     {
-        if (_store.HasKey("NewStageMode"))
+        if (_store.HasKey(StoredKey.NewStageMode))
             return;
-        _store.SetBool("NewStageMode", true);
-        _store.SetInt("DailyKeyCount", 5);
-        if (_store.HasKey("DailySaveData"))
-            _store.DeleteKey("DailySaveData");
-        if (_store.HasKey("DailyStageTime"))
-            _store.DeleteKey("DailyStageTime");
+        _store.SetBool(StoredKey.NewStageMode, true);
+        _store.SetInt(StoredKey.DailyKeyCount, 5);
+        if (_store.HasKey(StoredKey.DailySaveData))
+            _store.DeleteKey(StoredKey.DailySaveData);
+        if (_store.HasKey(StoredKey.DailyStageTime))
+            _store.DeleteKey(StoredKey.DailyStageTime);
     }
 
     private void ReadRewards(string name, Dictionary<int, List<RewardClass>> target)

@@ -4,243 +4,94 @@ using MergeDefense.Services;
 
 namespace MergeDefense.Data;
 
-// Time-gated offers, recharges and daily resets. "Now" is the clock's; a new day is a different date.
+// Time-gated offers, recharges and daily resets, kept by the timed offers; the shop table.
 public sealed partial class DataManager
 {
-    private const int FullKeys = 5;
-    private const int ShopSlots = 6;
-
-    // A closure longer than this credits no more keys anyway; it keeps the key sum far from overflow.
-    private const int MaxCreditedHours = 10_000;
+    private TimedOffers _offers = null!;
 
     /// <summary>The shop table; an offer is named by its row.</summary>
     public List<ShopItemData> shopItemDataList = [];
 
     /// <summary>The offer rolled for each shop slot, −1 before it is rolled.</summary>
-    public List<int> shopItemNum = [];
+    public List<int> shopItemNum => _offers.shopItemNum;
 
     /// <summary>1 for a shop slot already bought today.</summary>
-    public List<int> isBuyShopItem = [];
+    public List<int> isBuyShopItem => _offers.isBuyShopItem;
 
     /// <summary>Adds <paramref name="b"/> keys (negative to spend) and keeps the refill moment in step.</summary>
-    public void ChangeDailyKeyCount(int b, bool init)
-    {
-        DailyKeyCount += b;
-        if (DailyKeyCount >= FullKeys)
-            _store.DeleteKey("DailyStageTime");
-        var now = _clock.Now;
-        if (!_store.HasKey("DailyStageTime"))
-            _store.SetMoment("DailyStageTime", now);
-        if (!init)
-            return;
-        if (DailyKeyCount < FullKeys && _store.GetMoment("DailyStageTime", out var due) == StoredMoment.Valid && due <= now)
-            _store.SetMoment("DailyStageTime", now.AddHours(1));
-    }
+    public void ChangeDailyKeyCount(int b, bool init) => _offers.ChangeDailyKeyCount(b, init);
 
     /// <summary>Start-up: the keys that came due while the app was closed, one for every whole hour since the due moment.</summary>
-    public void InitDailyKeyCount()
-    {
-        switch (_store.GetMoment("DailyStageTime", out var due))
-        {
-            case StoredMoment.Empty:
-                return;
-            case StoredMoment.Unreadable:
-                DailyKeyCount = FullKeys;
-                _store.DeleteKey("DailyStageTime");
-                return;
-        }
-        var now = _clock.Now;
-        if (DailyKeyCount >= FullKeys || due >= now)
-            return;
-        var hours = (int)Math.Min(Math.Floor((now - due).TotalHours), MaxCreditedHours);
-        ChangeDailyKeyCount(hours + 1, false);
-        if (DailyKeyCount >= FullKeys)
-            DailyKeyCount = FullKeys;
-        else
-            _store.SetMoment("DailyStageTime", due.AddHours(hours + 1));
-    }
+    public void InitDailyKeyCount() => _offers.InitDailyKeyCount();
 
     /// <summary>A key is due: the refill moment is empty, unreadable or past.</summary>
-    public bool GetDailyStageTime() =>
-        _store.GetMoment("DailyStageTime", out var due) != StoredMoment.Valid || due < _clock.Now;
+    public bool GetDailyStageTime() => _offers.GetDailyStageTime();
 
     /// <summary>Today's daily bonus may be collected: none was collected on today's date.</summary>
-    public bool GetDailyRewardTime()
-    {
-        if (_store.GetMoment("DailyRewardTime", out var collected) != StoredMoment.Valid)
-            return true;
-        if (collected.Date == _clock.Now.Date)
-            return false;
+    public bool GetDailyRewardTime() =>
         // Only once the bonus table is known can the count be past its last row.
-        if (MissionManager.instance is { dailyRewardlist.Count: > 0 } missions
-            && DailyRewardCount > missions.dailyRewardlist.Count - 1)
-            DailyRewardCount = 0;
-        return true;
-    }
+        _offers.GetDailyRewardTime(MissionManager.instance?.dailyRewardlist.Count ?? 0);
 
     /// <summary>The free key charge is still waiting; a wait that is over is removed.</summary>
-    public bool GetKeyChargeTime() => WaitRunning("KeyChargeTime");
+    public bool GetKeyChargeTime() => _offers.GetKeyChargeTime();
 
     /// <summary>The free gold ad is locked: three taken today, or within ten minutes of the last.</summary>
-    public bool GetCoinAdTime() => AdLocked("GetCoinTime", "GetCoinCount");
+    public bool GetCoinAdTime() => _offers.GetCoinAdTime();
 
     /// <summary>The free gem ad is locked: three taken today, or within ten minutes of the last.</summary>
-    public bool GetGemAdTime() => AdLocked("GetGemTime", "GetGemCount");
+    public bool GetGemAdTime() => _offers.GetGemAdTime();
 
     /// <summary>Starts the free normal box's one-day wait unless one is running.</summary>
-    public void SetNormalBoxTime()
-    {
-        if (NormalBoxTime.Length == 0)
-            _store.SetMoment("NormalBoxTime", _clock.Now.AddDays(1));
-    }
+    public void SetNormalBoxTime() => _offers.SetNormalBoxTime();
 
     /// <summary>Starts the free epic box's seven-day wait unless one is running.</summary>
-    public void SetEpicBoxTime()
-    {
-        if (EpicBoxTime.Length == 0)
-            _store.SetMoment("EpicBoxTime", _clock.Now.AddDays(7));
-    }
+    public void SetEpicBoxTime() => _offers.SetEpicBoxTime();
 
     /// <summary>The lobby roulette is cooling down; an unreadable moment becomes now, a moment that is past is removed.</summary>
-    public bool GetLBRoulleteTime()
-    {
-        var now = _clock.Now;
-        switch (_store.GetMoment("LBRouletteTime", out var until))
-        {
-            case StoredMoment.Empty:
-                return false;
-            case StoredMoment.Unreadable:
-                until = now;
-                _store.SetMoment("LBRouletteTime", now);
-                break;
-        }
-        if (until > now)
-            return true;
-        _store.DeleteKey("LBRouletteTime");
-        return false;
-    }
+    public bool GetLBRoulleteTime() => _offers.GetLBRoulleteTime();
 
     /// <summary>Start-up: the shop table, and fresh slots on a new day.</summary>
     public void InitShopItemData()
     {
         shopItemDataList = ShopTable.Load(_assets, shopItemTxt);
-        if (CheckShopItemNum())
-        {
-            _store.DeleteKey("ShopItemNum");
-            _store.DeleteKey("IsBuyShopItem");
-        }
-        SetShopLocalData();
+        _offers.RollOverShopDay();
     }
 
     /// <summary>True once per new date, which it then records.</summary>
-    public bool CheckShopItemNum()
-    {
-        var now = _clock.Now;
-        if (_store.GetMoment("ShopItemTime", out var rolled) != StoredMoment.Valid)
-        {
-            _store.SetMoment("ShopItemTime", now);
-            return false;
-        }
-        if (rolled.Date == now.Date)
-            return false;
-        _store.SetMoment("ShopItemTime", now);
-        return true;
-    }
+    public bool CheckShopItemNum() => _offers.CheckShopItemNum();
 
     /// <summary>Reloads the slot offers and bought flags, each padded to six.</summary>
-    public void SetShopLocalData()
-    {
-        shopItemNum = initLocalData("ShopItemNum", ShopSlots, -1);
-        isBuyShopItem = initLocalData("IsBuyShopItem", ShopSlots, 0);
-    }
+    public void SetShopLocalData() => _offers.SetShopLocalData();
 
-    public void SetShopItemBuy(int num, int isBuy)
-    {
-        if (num < 0 || num >= isBuyShopItem.Count)
-            return;
-        isBuyShopItem[num] = isBuy;
-        _store.SetIntList("IsBuyShopItem", isBuyShopItem);
-    }
+    public void SetShopItemBuy(int num, int isBuy) => _offers.SetShopItemBuy(num, isBuy);
 
-    public void LoadShopItemNum(int num, int count)
-    {
-        if (num < 0 || num >= shopItemNum.Count)
-            return;
-        shopItemNum[num] = count;
-        _store.SetIntList("ShopItemNum", shopItemNum);
-    }
+    public void LoadShopItemNum(int num, int count) => _offers.LoadShopItemNum(num, count);
 
     /// <summary>First-day bookkeeping, at the lobby's start and at quit.</summary>
     public void CheckTodayFirst()
     {
-        var now = _clock.Now;
-        var today = PlayerStore.DayText(now);
-        if (FirstLoginDate.Length == 0)
+        switch (_offers.CheckTodayFirst())
         {
-            FirstLoginDate = today;
-            if (MissionManager.instance is { } missions)
-                missions.FreePassTime = MomentText.Format(now);
-            var cloudProgress = GPGSManager.instance?.LoadDataCheck() == true;
-            IsFirstToday = !(cloudProgress || _store.HasKey("PlayTutorial0"));
-            return;
+            case TimedOffers.FirstDay.Recorded:
+                if (MissionManager.instance is { } missions)
+                    missions.FreePassTime = MomentText.Format(_clock.Now);
+                var cloudProgress = GPGSManager.instance?.LoadDataCheck() == true;
+                IsFirstToday = !(cloudProgress || _store.HasKey(StoredKey.PlayTutorial0));
+                break;
+            case TimedOffers.FirstDay.Today:
+                AppsFlyerObject.instance?.RetentionCheck(AFEventType.af_first_day_stage, BestWave, 1, 1);
+                AppsFlyerObject.instance?.RetentionCheck(AFEventType.af_first_day_reward_video, FirstDayReward, 1, 1);
+                break;
         }
-        if (!IsFirstToday)
-            return;
-        if (today == FirstLoginDate)
-        {
-            AppsFlyerObject.instance?.RetentionCheck(AFEventType.af_first_day_stage, BestWave, 1, 1);
-            AppsFlyerObject.instance?.RetentionCheck(AFEventType.af_first_day_reward_video, FirstDayReward, 1, 1);
-            return;
-        }
-        IsFirstToday = false;
     }
 
     /// <summary>Counts a rewarded ad watched on the first day.</summary>
-    public void FirstRewardCountUp()
-    {
-        if (IsFirstToday)
-            FirstDayReward++;
-    }
+    public void FirstRewardCountUp() => _offers.FirstRewardCountUp();
 
     /// <summary>Counts consecutive login days.</summary>
     public void CheckContinuityDate()
     {
-        var now = _clock.Now;
-        var today = PlayerStore.DayText(now);
-        var n = 1;
-        if (ContinuityDate.Length > 0)
-        {
-            if (ContinuityDate == today)
-                return;
-            if (ContinuityDate == PlayerStore.DayText(now.AddDays(-1)))
-                n = ContinuityDailyCount + 1;
-        }
-        ContinuityDailyCount = n;
-        ContinuityDate = today;
-        AppsFlyerObject.instance?.RetentionCheck(AFEventType.af_log_in_day, n, 1, 1);
-    }
-
-    private bool WaitRunning(string key)
-    {
-        if (_store.GetMoment(key, out var until) != StoredMoment.Valid)
-            return false;
-        if (until > _clock.Now)
-            return true;
-        _store.DeleteKey(key);
-        return false;
-    }
-
-    private bool AdLocked(string timeKey, string countKey)
-    {
-        if (_store.GetMoment(timeKey, out var until) != StoredMoment.Valid)
-            return false;
-        var now = _clock.Now;
-        if (until.Date != now.Date)
-        {
-            _store.DeleteKey(timeKey);
-            _store.DeleteKey(countKey);
-            return false;
-        }
-        return _store.GetInt(countKey) > 2 || now <= until;
+        if (_offers.CheckContinuityDate() is { } days)
+            AppsFlyerObject.instance?.RetentionCheck(AFEventType.af_log_in_day, days, 1, 1);
     }
 }

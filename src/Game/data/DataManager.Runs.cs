@@ -1,5 +1,6 @@
 using MergeDefense.Platform.Diagnostics;
 using MergeDefense.Progression;
+using MergeDefense.Rules;
 
 namespace MergeDefense.Data;
 
@@ -54,8 +55,8 @@ public sealed partial class DataManager
     /// <summary>Closes a classic run: drops the saved board, pays the prestige and the run's gold, restarts at the prestige chapter.</summary>
     public void GetClasicReward()
     {
-        _store.DeleteKey("ClasicSaveData");
-        var wave = _store.GetInt("CurrentWave");
+        _store.DeleteKey(StoredKey.ClasicSaveData);
+        var wave = _store.GetInt(StoredKey.CurrentWave);
         var chapter = chapterTable.CheckChapter(wave);
         var runes = RuneManager.instance;
         if (runes != null)
@@ -63,24 +64,14 @@ public sealed partial class DataManager
             runes.pRewardCount = TowerRules.PrestigeRewardCount(wave);
             runes.GetPrestigeReward();
         }
-        Gold += _store.GetInt("GetGoldCount");
-        _store.DeleteKey("GetGoldCount");
+        Gold += _purse.TakeRunGold();
         var restart = (chapter - 1) / 3;
         if (runes != null)
             runes.pChapterIndex = restart;
-        _store.SetInt("CurrentWave", chapterTable.StageNum(restart, 1));
+        _store.SetInt(StoredKey.CurrentWave, chapterTable.StageNum(restart, 1));
         runes?.UpRebirthCount();
     }
 
     /// <summary>Banks the tactics points of a run.</summary>
-    public void GetTacticsReward()
-    {
-        var points = 0;
-        if (_store.HasKey("GetTacticsPoint"))
-        {
-            points = _store.GetInt("GetTacticsPoint");
-            _store.SetInt("GetTacticsPoint", 0);
-        }
-        tacticsPoint += points;
-    }
+    public void GetTacticsReward() => tacticsPoint += _purse.TakeTacticsPoints();
 }

@@ -1,52 +1,44 @@
-using MergeDefense.Platform.Diagnostics;
+using MergeDefense.Platform.Clock;
 using MergeDefense.Platform.Drawing;
 using MergeDefense.Progression;
 
 namespace MergeDefense.Data;
 
-// The tower catalogue and the player's progression on it: levels, power, pieces, stars and hidden power.
+// The tower catalogue and the player's progression on it, kept by the tower collection.
 public sealed partial class DataManager
 {
-    private const string LevelArrayKey = "TowerLevelArray";
-    private const string PowerArrayKey = "TowerPowerArray";
-    private const string PieceKey = "PieceCount";
-    private const string StarKey = "StarCount";
-    private const string HiddenKey = "HiddenCount";
-
-    // An older record's progression: one entry per colour, each indexed by grade 0 to 3.
-    private const int OlderColours = 6;
-    private const int OlderGrades = 4;
+    private TowerCollection _towers = null!;
 
     /// <summary>The tower table by tower number.</summary>
-    public Dictionary<int, TowerData> towerDataDic = [];
+    public Dictionary<int, TowerData> towerDataDic => _towers.towerDataDic;
 
     /// <summary>Highest in-battle merge level.</summary>
-    public int towerMaxLevel;
+    public int towerMaxLevel => _towers.towerMaxLevel;
 
-    public int[] normalTowerNum = [];
-    public int[] rareTowerNum = [];
-    public int[] epicTowerNum = [];
-    public int[] legendTowerNum = [];
+    public int[] normalTowerNum => _towers.normalTowerNum;
+    public int[] rareTowerNum => _towers.rareTowerNum;
+    public int[] epicTowerNum => _towers.epicTowerNum;
+    public int[] legendTowerNum => _towers.legendTowerNum;
 
     /// <summary>Base power and speed per colour, indexed by grade number.</summary>
-    public TowerStateValue[] towerState = [];
+    public TowerStateValue[] towerState => _towers.towerState;
 
     /// <summary>The star table per grade number.</summary>
-    public List<StarValue> starValueList = [];
+    public List<StarValue> starValueList => _towers.starValueList;
 
     /// <summary>Level per tower number; 0 = not owned. Stored as "TowerLevelArray".</summary>
-    public int[] towerLevelArray = [];
+    public int[] towerLevelArray => _towers.towerLevelArray;
 
     /// <summary>Power per tower number. Stored as "TowerPowerArray".</summary>
-    public float[] towerPowerArray = [];
+    public float[] towerPowerArray => _towers.towerPowerArray;
 
     /// <summary>Pieces, stars and hidden power per tower number.</summary>
-    public List<NewTowerStar> towerStarList = [];
+    public List<NewTowerStar> towerStarList => _towers.towerStarList;
 
-    public int totalTowerCount;
-    public int totalStarCount;
-    public float towerCollectPower = 1;
-    public float towerCollectSpeed = 1;
+    public int totalTowerCount => _towers.totalTowerCount;
+    public int totalStarCount => _towers.totalStarCount;
+    public float towerCollectPower => _towers.towerCollectPower;
+    public float towerCollectSpeed => _towers.towerCollectSpeed;
 
     /// <summary>Enemy and boss kinds already introduced: 1 once seen.</summary>
     public List<int> checkEnemyArray = [];
@@ -57,23 +49,11 @@ public sealed partial class DataManager
     public Rgba[] towerIconOnColor = [];
     public Rgba[] towerIconOffColor = [];
 
-    private int TowerCount => towerLevelArray.Length;
-
     private void LoadTowerTables()
     {
         var towers = TowerTable.Load(_assets, towerDataTxt);
-        towerDataDic = towers.ToDictionary(t => t.towerNum);
         var config = TowerConfig.Load(_assets, towerConfigTxt, towers);
-        towerMaxLevel = config.towerMaxLevel;
-        normalTowerNum = config.normalTowerNum;
-        rareTowerNum = config.rareTowerNum;
-        epicTowerNum = config.epicTowerNum;
-        legendTowerNum = config.legendTowerNum;
-        towerState = config.towerState;
-        starValueList = config.starValueList;
-        towerLevelArray = new int[towers.Count];
-        towerPowerArray = new float[towers.Count];
-        towerStarList = [.. towers.Select(_ => new NewTowerStar())];
+        _towers = new TowerCollection(_store, Runtime.Services.Get<IRandomSource>(), towers, config);
         towerBaseColor = [.. towers.Select(TowerPalette.BaseColor)];
         towerGlowColor = [.. towers.Select(TowerPalette.GlowColor)];
         towerIconOnColor = [.. towers.Select(_ => TowerPalette.On)];
@@ -81,172 +61,49 @@ public sealed partial class DataManager
     }
 
     /// <summary>Start-up step: the stored levels and powers, or the conversion of an older version's keys.</summary>
-    public void SetTowerData()
-    {
-        if (!NewTowerPrefs)
-        {
-            ConvertLegacyTowers();
-            return;
-        }
-        if (_store.HasKey(LevelArrayKey))
-        {
-            var levels = _store.GetIntList(LevelArrayKey);
-            for (var i = 0; i < Math.Min(levels.Length, TowerCount); i++)
-            {
-                towerLevelArray[i] = levels[i];
-                if (levels[i] > 0)
-                    totalTowerCount++;
-            }
-            var powers = _store.GetFloatList(PowerArrayKey);
-            Array.Copy(powers, towerPowerArray, Math.Min(powers.Length, TowerCount));
-        }
-        if (_store.HasKey(LegacyKey(TowerType.Gray, "Level", Grade.Normal)))
-            RestoreLegacyTowers();
-    }
+    public void SetTowerData() => _towers.SetTowerData();
 
     /// <summary>Start-up step: pieces, stars and hidden power from the stored comma lists, created on the first start.</summary>
-    public void SetTowerPiece()
-    {
-        totalStarCount = 0;
-        if (!_store.HasKey("TowerPieceUpdate"))
-        {
-            for (var i = 0; i < TowerCount; i++)
-                towerStarList[i] = new NewTowerStar { towerPiece = towerPowerArray[i] > 0 ? 1 : 0 };
-            StoreProgression();
-            _store.SetBool("TowerPieceUpdate", true);
-            return;
-        }
-        var pieces = _store.GetIntList(PieceKey, StoredList.Comma);
-        var stars = _store.GetIntList(StarKey, StoredList.Comma);
-        var hidden = _store.GetIntList(HiddenKey, StoredList.Comma);
-        for (var i = 0; i < TowerCount; i++)
-        {
-            towerStarList[i] = new NewTowerStar
-            {
-                towerPiece = i < pieces.Length ? pieces[i] : 0,
-                towerStar = i < stars.Length ? Math.Clamp(stars[i], 0, TowerRules.MaxStars) : 0,
-                hiddenPower = i < hidden.Length ? hidden[i] : 0,
-            };
-            totalStarCount += towerStarList[i].towerStar;
-        }
-    }
+    public void SetTowerPiece() => _towers.SetTowerPiece();
 
-    /// <summary>
-    /// Applies the per-tower progression of a downloaded record: its list by tower number when it has one (towers
-    /// past its end get zeros), else its older per-colour list (colour × 4 + grade), which lowers no tower. Then
-    /// rebuilds the progression from the stored lists.
-    /// </summary>
-    public void LoadTowerPiece(List<NewTowerStar>? nts, List<TowerStar>? ts)
-    {
-        if (nts is { Count: > 0 })
-        {
-            for (var i = 0; i < TowerCount; i++)
-                towerStarList[i] = i < nts.Count && nts[i] is { } entry ? CopyOf(entry) : new NewTowerStar();
-            StoreProgression();
-        }
-        else if (ts is { Count: > 0 })
-        {
-            for (var i = 0; i < TowerCount; i++)
-            {
-                var older = OlderRecordEntry(ts, i);
-                if (Rank(older).CompareTo(Rank(towerStarList[i])) > 0)
-                    towerStarList[i] = older;
-            }
-            StoreProgression();
-        }
-        SetTowerPiece();
-    }
+    /// <summary>Applies the per-tower progression of a downloaded record, then rebuilds it from the stored lists.</summary>
+    public void LoadTowerPiece(List<NewTowerStar>? nts, List<TowerStar>? ts) => _towers.LoadTowerPiece(nts, ts);
 
     /// <summary>The collection bonuses: damage by towers owned, attack speed by stars.</summary>
-    public void SetTowerCollectState()
-    {
-        towerCollectPower = TowerRules.CollectPower(totalTowerCount);
-        towerCollectSpeed = TowerRules.CollectSpeed(totalStarCount);
-    }
+    public void SetTowerCollectState() => _towers.SetTowerCollectState();
 
     public int CheckGradeNum(string g) => TowerRules.CheckGradeNum(g);
 
     /// <summary>The first tower of the table with that colour and grade; 0, with a log line, when there is none.</summary>
-    public int CheckTowerNum(TowerType tower, Grade grade)
-    {
-        foreach (var data in towerDataDic.Values)
-        {
-            if (data.tower_Type == tower && data.tower_Grade == grade)
-                return data.towerNum;
-        }
-        Log.Error($"DataManager: no tower of colour {tower} and grade {grade}; tower 0 stands in.");
-        return 0;
-    }
+    public int CheckTowerNum(TowerType tower, Grade grade) => _towers.CheckTowerNum(tower, grade);
 
     /// <summary>A tower number drawn from the pool of a grade; 0 for other grades or an empty pool.</summary>
-    public int RandomTowerNum(Grade g)
-    {
-        var pool = g switch
-        {
-            Grade.Normal => normalTowerNum,
-            Grade.Rare => rareTowerNum,
-            Grade.Epic => epicTowerNum,
-            Grade.Legend => legendTowerNum,
-            _ => [],
-        };
-        return pool.Length == 0 ? 0 : pool[_random.Range(0, pool.Length)];
-    }
+    public int RandomTowerNum(Grade g) => _towers.RandomTowerNum(g);
 
-    public int TowerStarCount(int towerNum) => IsTower(towerNum) ? towerStarList[towerNum].towerStar : 0;
+    public int TowerStarCount(int towerNum) => _towers.TowerStarCount(towerNum);
 
     /// <summary>The tower has at least <paramref name="p"/> pieces or a star.</summary>
-    public bool CheckHaveTower(int towerNum, int p) =>
-        IsTower(towerNum) && (towerStarList[towerNum].towerPiece >= p || towerStarList[towerNum].towerStar >= 1);
+    public bool CheckHaveTower(int towerNum, int p) => _towers.CheckHaveTower(towerNum, p);
 
     /// <summary>The pieces and gems cover the tower's next star (or hidden power level).</summary>
-    public bool CheckTowerPiece(int towerNum) =>
-        IsTower(towerNum)
-        && towerStarList[towerNum].towerPiece >= GetStarUpgradeCostPiece(towerNum)
-        && gem >= GetStarUpgradeCostGem(towerNum);
+    public bool CheckTowerPiece(int towerNum) => _towers.CheckTowerPiece(towerNum, gem);
 
-    public int GetStarUpgradeCostPiece(int towerNum) =>
-        IsTower(towerNum) ? StarValueOf(towerNum).costPiece[TowerStarCount(towerNum)] : int.MaxValue;
+    public int GetStarUpgradeCostPiece(int towerNum) => _towers.GetStarUpgradeCostPiece(towerNum);
 
-    public int GetStarUpgradeCostGem(int towerNum) =>
-        IsTower(towerNum) ? StarValueOf(towerNum).costGem[TowerStarCount(towerNum)] : int.MaxValue;
+    public int GetStarUpgradeCostGem(int towerNum) => _towers.GetStarUpgradeCostGem(towerNum);
 
     /// <summary>Damage added by the tower's hidden power.</summary>
-    public float GetHiddenDamage(TowerData td) =>
-        IsTower(td.towerNum) ? StarValueOf(td.towerNum).hiddenPower * towerStarList[td.towerNum].hiddenPower : 0;
+    public float GetHiddenDamage(TowerData td) => _towers.GetHiddenDamage(td);
 
     /// <summary>The tower's level has reached the limit of its star count.</summary>
-    public bool CheckLevelUpLimit(TowerData towerData)
-    {
-        var n = CheckTowerNum(towerData.tower_Type, towerData.tower_Grade);
-        return !IsTower(n) || TowerRules.AtLevelLimit(towerLevelArray[n], TowerStarCount(n));
-    }
+    public bool CheckLevelUpLimit(TowerData towerData) => _towers.CheckLevelUpLimit(towerData);
 
-    public void SetTowerLevelAndPower(int num, int level, float power)
-    {
-        if (!IsTower(num))
-            return;
-        towerLevelArray[num] = level;
-        towerPowerArray[num] = power;
-        StoreLevelsAndPowers();
-    }
+    public void SetTowerLevelAndPower(int num, int level, float power) => _towers.SetTowerLevelAndPower(num, level, power);
 
     /// <summary>The classic battle's permanent upgrade: more power and one level, within the star limit.</summary>
-    public void UpgradeTower(TowerData tower)
-    {
-        var n = tower.towerNum;
-        if (!IsTower(n))
-            return;
-        var power = TowerRules.UpgradedPower(BasePower(tower), towerPowerArray[n]);
-        SetTowerLevelAndPower(n, TowerRules.UpgradedLevel(towerLevelArray[n], TowerStarCount(n)), power);
-    }
+    public void UpgradeTower(TowerData tower) => _towers.UpgradeTower(tower);
 
-    public void ChangeTowerPiece(int towerNum, int count)
-    {
-        if (!IsTower(towerNum))
-            return;
-        towerStarList[towerNum].towerPiece += count;
-        StorePieces();
-    }
+    public void ChangeTowerPiece(int towerNum, int count) => _towers.ChangeTowerPiece(towerNum, count);
 
     /// <summary>The lobby's star button: a star below five stars (true), else a hidden power level (false).</summary>
     public bool ClickUpgradeButton(int towerNum)
@@ -264,33 +121,20 @@ public sealed partial class DataManager
 
     public void UpgradeTowerStar(int towerNum)
     {
-        if (!IsTower(towerNum))
+        if (!_towers.IsTower(towerNum))
             return;
-        var pieces = GetStarUpgradeCostPiece(towerNum);
-        var gems = GetStarUpgradeCostGem(towerNum);
-        towerStarList[towerNum].towerStar++;
-        ChangeTowerPiece(towerNum, -pieces);
-        gemUp(-gems);
-        StoreStars();
-        totalStarCount++;
-        SetTowerCollectState();
+        gemUp(-_towers.UpgradeTowerStar(towerNum));
         MissionManager.instance?.UpUserExp(10);
     }
 
     public void UpgradeOverStar(int towerNum)
     {
-        if (!IsTower(towerNum))
-            return;
-        var pieces = GetStarUpgradeCostPiece(towerNum);
-        var gems = GetStarUpgradeCostGem(towerNum);
-        towerStarList[towerNum].hiddenPower++;
-        ChangeTowerPiece(towerNum, -pieces);
-        gemUp(-gems);
-        StoreHiddenPower();
+        if (_towers.IsTower(towerNum))
+            gemUp(-_towers.UpgradeOverStar(towerNum));
     }
 
     /// <summary>One more tower owned (a new tower won in the lobby).</summary>
-    public void setTotalTowerCount() => totalTowerCount++;
+    public void setTotalTowerCount() => _towers.setTotalTowerCount();
 
     /// <summary>Seeds the user experience once from the collection: 20 per tower, 10 per star, 10 per create level above 1.</summary>
     public void SetUserLevelFirst()
@@ -301,9 +145,9 @@ public sealed partial class DataManager
             missions.UpUserExp(20);
         for (var i = 0; i < totalStarCount; i++)
             missions.UpUserExp(10);
-        if (!_store.HasKey("StartLevel"))
+        if (!_store.HasKey(StoredKey.StartLevel))
             return;
-        for (var level = _store.GetInt("StartLevel"); level > 1; level--)
+        for (var level = _store.GetInt(StoredKey.StartLevel); level > 1; level--)
             missions.UpUserExp(10);
     }
 
@@ -314,102 +158,7 @@ public sealed partial class DataManager
         if (num < 0 || num >= seen.Count || seen[num] != 0)
             return false;
         seen[num] = 1;
-        _store.SetIntList(isBoss ? "CheckBossArray" : "CheckEnemyArray", seen);
+        _store.SetIntList(isBoss ? StoredKey.CheckBossArray : StoredKey.CheckEnemyArray, seen);
         return true;
     }
-
-    private bool IsTower(int towerNum) => towerNum >= 0 && towerNum < TowerCount;
-
-    private StarValue StarValueOf(int towerNum) => starValueList[(int)towerDataDic[towerNum].tower_Grade];
-
-    private float BasePower(TowerData tower) => towerState[(int)tower.tower_Type].power[(int)tower.tower_Grade];
-
-    private static string LegacyKey(TowerType type, string stat, Grade grade) => $"{type}{stat}{grade}";
-
-    /// <summary>Once: the older version's per-tower level and power keys become the two lists.</summary>
-    private void ConvertLegacyTowers()
-    {
-        foreach (var tower in towerDataDic.Values)
-        {
-            var level = LegacyKey(tower.tower_Type, "Level", tower.tower_Grade);
-            var power = LegacyKey(tower.tower_Type, "Power", tower.tower_Grade);
-            var n = tower.towerNum;
-            if (_store.HasKey(level))
-            {
-                towerLevelArray[n] = _store.GetInt(level);
-                towerPowerArray[n] = _store.Plain.GetFloat(power);
-                _store.DeleteKey(level);
-                _store.DeleteKey(power);
-            }
-            else
-            {
-                towerLevelArray[n] = 0;
-                towerPowerArray[n] = 0;
-            }
-        }
-        StoreLevelsAndPowers();
-        NewTowerPrefs = true;
-    }
-
-    /// <summary>Older per-tower keys found after the conversion: towers owned there and not here become owned, none is lowered.</summary>
-    private void RestoreLegacyTowers()
-    {
-        foreach (var tower in towerDataDic.Values)
-        {
-            var level = LegacyKey(tower.tower_Type, "Level", tower.tower_Grade);
-            if (!_store.HasKey(level))
-                continue;
-            var n = tower.towerNum;
-            if (towerLevelArray[n] < 1 && _store.GetInt(level) > towerLevelArray[n])
-            {
-                towerLevelArray[n] = 1;
-                towerPowerArray[n] = BasePower(tower);
-            }
-            _store.DeleteKey(level);
-        }
-        StoreLevelsAndPowers();
-    }
-
-    private static NewTowerStar CopyOf(NewTowerStar s) =>
-        new() { towerPiece = s.towerPiece, towerStar = s.towerStar, hiddenPower = s.hiddenPower };
-
-    /// <summary>Tower <paramref name="n"/> in an older record; towers it does not cover are zeros, and a Normal tower holds at least a piece.</summary>
-    private static NewTowerStar OlderRecordEntry(List<TowerStar> ts, int n)
-    {
-        int colour = n / OlderGrades, grade = n % OlderGrades;
-        if (colour >= OlderColours || colour >= ts.Count || ts[colour] is not { } older)
-            return new NewTowerStar();
-        var pieces = At(older.towerPiece, grade);
-        return new NewTowerStar
-        {
-            towerPiece = grade == 0 && pieces == 0 ? 1 : pieces,
-            towerStar = At(older.towerStar, grade),
-            hiddenPower = At(older.hiddenPower, grade),
-        };
-    }
-
-    private static int At(int[]? values, int i) => values != null && i < values.Length ? values[i] : 0;
-
-    /// <summary>Orders a tower's progression: stars first, then hidden power, then pieces.</summary>
-    private static (int, int, int) Rank(NewTowerStar s) => (s.towerStar, s.hiddenPower, s.towerPiece);
-
-    private void StoreProgression()
-    {
-        StorePieces();
-        StoreStars();
-        StoreHiddenPower();
-    }
-
-    private void StoreLevelsAndPowers()
-    {
-        _store.SetIntList(LevelArrayKey, towerLevelArray);
-        _store.SetFloatList(PowerArrayKey, towerPowerArray);
-    }
-
-    private void StorePieces() => _store.SetIntList(PieceKey, towerStarList.Select(s => s.towerPiece), StoredList.Comma);
-
-    private void StoreStars() => _store.SetIntList(StarKey, towerStarList.Select(s => s.towerStar), StoredList.Comma);
-
-    private void StoreHiddenPower() =>
-        _store.SetIntList(HiddenKey, towerStarList.Select(s => s.hiddenPower), StoredList.Comma);
 }

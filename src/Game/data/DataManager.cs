@@ -5,6 +5,7 @@ using MergeDefense.Platform.Drawing;
 using MergeDefense.Platform.Scenes;
 using MergeDefense.Platform.Services;
 using MergeDefense.Progression;
+using MergeDefense.Rules;
 using MergeDefense.Services;
 
 namespace MergeDefense.Data;
@@ -12,7 +13,8 @@ namespace MergeDefense.Data;
 /// <summary>
 /// The player's persistent state and the tables every scene needs. One per scene; every copy rebuilds its
 /// in-memory state from the store and the tables when its scene starts. Scene builders add it before the
-/// managers that read it in their own Start.
+/// managers that read it in their own Start. The large themes live in plain services it forwards to: the tower
+/// collection, the timed offers and the run's purse.
 /// </summary>
 public sealed partial class DataManager : SceneSingleton<DataManager>
 {
@@ -37,14 +39,15 @@ public sealed partial class DataManager : SceneSingleton<DataManager>
 
     private PlayerStore _store = null!;
     private IClock _clock = null!;
-    private IRandomSource _random = null!;
     private AssetStore _assets = null!;
 
+    private RunPurse _purse = null!;
+
     /// <summary>The classic run's coin purse; stored as "Coinstr".</summary>
-    public double coins = 10;
+    public double coins { get => _purse.coins; set => _purse.coins = value; }
 
     /// <summary>The classic run's current tower price.</summary>
-    public int cost = 2;
+    public int cost { get => _purse.cost; set => _purse.cost = value; }
 
     /// <summary>The gem balance in memory (stored as "Gems"); change it only through <see cref="gemUp"/>.</summary>
     public int gem;
@@ -104,8 +107,9 @@ public sealed partial class DataManager : SceneSingleton<DataManager>
         base.Awake();
         _store = PlayerStore.From(Runtime.Services);
         _clock = Runtime.Services.Get<IClock>();
-        _random = Runtime.Services.Get<IRandomSource>();
         _assets = Runtime.Services.Get<AssetStore>();
+        _offers = new TimedOffers(_store, _clock);
+        _purse = new RunPurse(_store);
         LoadTowerTables();
         // The wave table is loaded here rather than in Start so that the chapter lookups work from every Start.
         SetClassicWaveData();
@@ -123,9 +127,9 @@ public sealed partial class DataManager : SceneSingleton<DataManager>
         if (DailyDataManager.instance is { } daily)
             daily.SettingChangeStageMode(daily.ChangeStageMode);
         SetTowerPiece();
-        LoadRunCoins();
-        checkEnemyArray = initLocalData("CheckEnemyArray", 11, 0);
-        checkBossArray = initLocalData("CheckBossArray", 12, 0);
+        _purse.LoadCoins();
+        checkEnemyArray = initLocalData(StoredKey.CheckEnemyArray, 11, 0);
+        checkBossArray = initLocalData(StoredKey.CheckBossArray, 12, 0);
         InitShopItemData();
         SetTowerCollectState();
     }
@@ -133,14 +137,14 @@ public sealed partial class DataManager : SceneSingleton<DataManager>
     protected override void OnQuit()
     {
         CheckTodayFirst();
-        _store.SetMoment("LastLoginTime", _clock.Now);
+        _store.SetMoment(StoredKey.LastLoginTime, _clock.Now);
     }
 
     /// <summary>Gold, stored as decimal text; 0 when absent or unreadable.</summary>
     public double Gold
     {
-        get => _store.TryGetNumber("GoldStr", out var gold) ? gold : 0;
-        set => _store.SetNumber("GoldStr", value);
+        get => _store.TryGetNumber(StoredKey.GoldStr, out var gold) ? gold : 0;
+        set => _store.SetNumber(StoredKey.GoldStr, value);
     }
 
     /// <summary>Adds <paramref name="a"/> gems (negative to spend), computed in 64 bits and kept within 0 and the cap.</summary>
@@ -148,7 +152,7 @@ public sealed partial class DataManager : SceneSingleton<DataManager>
     {
         gem = (int)Math.Clamp((long)gem + a, 0, maxCount_Int);
         AppsFlyerObject.instance?.RetentionCheck(AFEventType.af_total_diamond, -1, 1, 1);
-        _store.SetInt("Gems", gem);
+        _store.SetInt(StoredKey.Gems, gem);
     }
 
     public void setGoogleAchieve(string id) => _store.SetBool(id, true);
@@ -177,8 +181,8 @@ public sealed partial class DataManager : SceneSingleton<DataManager>
     /// <summary>Drops the daily stage's reward flags, which live only while the player stays in the daily stage.</summary>
     public void DeleteIsReward()
     {
-        if (_store.HasKey("isGetReward"))
-            _store.DeleteKey("isGetReward");
+        if (_store.HasKey(StoredKey.isGetReward))
+            _store.DeleteKey(StoredKey.isGetReward);
     }
 
     /// <summary>The rebirth screen asks this when it starts; there is nothing to check.</summary>
@@ -190,24 +194,7 @@ public sealed partial class DataManager : SceneSingleton<DataManager>
     public float GetFeverBoostUpgradeCost() => FeverBoostLevel * 400 - 360;
 
     /// <summary>The integer list under <paramref name="key"/>, padded with <paramref name="defaultNum"/> to at least <paramref name="maxNum"/> entries.</summary>
-    public List<int> initLocalData(string key, int maxNum, int defaultNum)
-    {
-        List<int> list;
-        if (_store.HasKey(key))
-        {
-            list = [.. _store.GetIntList(key)];
-            if (list.Count >= maxNum)
-                return list;
-            while (list.Count < maxNum)
-                list.Add(defaultNum);
-        }
-        else
-        {
-            list = [.. Enumerable.Repeat(defaultNum, maxNum)];
-        }
-        _store.SetIntList(key, list);
-        return list;
-    }
+    public List<int> initLocalData(string key, int maxNum, int defaultNum) => _store.PaddedIntList(key, maxNum, defaultNum);
 
     /// <summary>The shared number formatter; <paramref name="enemy"/> does not change the text.</summary>
     public string TextChange(double num, bool enemy = false) => NumberFormat.TextChange(num);
@@ -221,9 +208,9 @@ public sealed partial class DataManager : SceneSingleton<DataManager>
     /// <summary>A store that holds "PlayTutorial" holds data of an older version: everything but the no-ads flag goes.</summary>
     private void WipeOlderVersion()
     {
-        if (!_store.HasKey("PlayTutorial"))
+        if (!_store.HasKey(StoredKey.PlayTutorial))
             return;
-        var noAd = _store.HasKey("NoAD") && _store.GetBool("NoAD");
+        var noAd = _store.HasKey(StoredKey.NoAD) && _store.GetBool(StoredKey.NoAD);
         _store.DeleteAll();
         gemUp(0);
         if (!noAd)
@@ -231,28 +218,6 @@ public sealed partial class DataManager : SceneSingleton<DataManager>
         if (AdsManager.instance is { IsAlive: true } ads)
             ads.SetNoAD();
         else
-            _store.SetBool("NoAD", true);
-    }
-
-    private void LoadRunCoins()
-    {
-        if (_store.HasKey("Coinstr"))
-        {
-            if (_store.TryGetNumber("Coinstr", out var stored))
-            {
-                coins = stored;
-            }
-            else
-            {
-                coins = 0;
-                _store.SetNumber("Coinstr", 0);
-            }
-        }
-        if (_store.HasKey("Coins"))
-        {
-            coins = _store.GetInt("Coins");
-            _store.SetNumber("Coinstr", coins);
-            _store.DeleteKey("Coins");
-        }
+            _store.SetBool(StoredKey.NoAD, true);
     }
 }

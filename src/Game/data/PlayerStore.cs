@@ -9,15 +9,30 @@ namespace MergeDefense.Data;
 /// <summary>
 /// The stored forms of the player state. Writes go through the secure wrapper (value plus verification entry);
 /// presence tests and deletes go to the plain store; reads take the plain value. Booleans are 1 and 0 and read
-/// true only on exactly 1; large numbers are invariant decimal text; lists are "v|v|" text; moments are ISO 8601
-/// round-trip text, read back tolerantly; days are "yyyy-MM-dd". A stored text that does not read is logged
-/// once per key and value.
+/// true only on exactly 1; large numbers are invariant decimal text (an older decimal comma is read too); lists
+/// are "v|v|" text; moments are ISO 8601 round-trip text, read back tolerantly; days are "yyyy-MM-dd". A stored
+/// text that does not read is logged once per key and value.
 /// </summary>
 public sealed class PlayerStore(SecurePreferences secure)
 {
     private readonly HashSet<(string Key, string Text)> _reported = [];
 
-    public static PlayerStore From(ServiceRegistry services) => new(services.Get<SecurePreferences>());
+    /// <summary>
+    /// The runtime's one player store, made over its secure wrapper on first use and kept in its services, so that
+    /// every manager of every scene shares it (and a bad stored value is reported once per run).
+    /// </summary>
+    public static PlayerStore From(ServiceRegistry services)
+    {
+        var secure = services.Get<SecurePreferences>();
+        if (services.TryGet<PlayerStore>(out var store) && store.Secure == secure)
+            return store;
+        store = new PlayerStore(secure);
+        services.Set(store);
+        return store;
+    }
+
+    /// <summary>The secure wrapper every write goes through.</summary>
+    public SecurePreferences Secure => secure;
 
     public IPreferenceStore Plain => secure.Plain;
 
@@ -47,7 +62,7 @@ public sealed class PlayerStore(SecurePreferences secure)
         if (!HasKey(key))
             return false;
         var text = secure.GetString(key, "");
-        if (double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && double.IsFinite(value))
+        if (StoredList.TryParseNumber(text, out value) && double.IsFinite(value))
             return true;
         value = 0;
         Report(key, text, "is not a number");
@@ -67,6 +82,29 @@ public sealed class PlayerStore(SecurePreferences secure)
 
     public void SetIntList(string key, IEnumerable<int> values, char separator = StoredList.Bar) =>
         secure.SetString(key, StoredList.Join(values, separator));
+
+    /// <summary>
+    /// The integer list under <paramref name="key"/>, made to hold at least <paramref name="count"/> entries by
+    /// appending <paramref name="fill"/>; written back unless it already held enough.
+    /// </summary>
+    public List<int> PaddedIntList(string key, int count, int fill)
+    {
+        List<int> list;
+        if (HasKey(key))
+        {
+            list = [.. GetIntList(key)];
+            if (list.Count >= count)
+                return list;
+            while (list.Count < count)
+                list.Add(fill);
+        }
+        else
+        {
+            list = [.. Enumerable.Repeat(fill, count)];
+        }
+        SetIntList(key, list);
+        return list;
+    }
 
     public float[] GetFloatList(string key)
     {

@@ -1,17 +1,21 @@
 using System.Globalization;
+using System.Numerics;
 using System.Text;
 
 namespace MergeDefense.Data;
 
 /// <summary>
 /// The text form of stored lists: each value followed by its separator, the last one too ("3|0|5|").
-/// Values are written in the invariant culture. Reading splits at the separator and skips the empty piece
-/// after the last separator; a piece that is not a number reads as 0 and makes the read report false.
+/// Values are written in the invariant culture and read in it only, apart from the decimal comma that float lists
+/// of older builds may carry. Reading splits at the separator and skips the empty piece after the last separator;
+/// a piece that is not a number reads as 0 and makes the read report false.
 /// </summary>
 public static class StoredList
 {
     public const char Bar = '|';
     public const char Comma = ',';
+
+    private static readonly NumberFormatInfo DecimalComma = new() { NumberDecimalSeparator = ",", NumberGroupSeparator = "." };
 
     public static string Join(IEnumerable<int> values, char separator = Bar)
     {
@@ -51,12 +55,21 @@ public static class StoredList
         var ok = true;
         for (var i = 0; i < pieces.Length; i++)
         {
-            // Lists of older builds may carry the device culture's decimal comma.
-            if (!float.TryParse(pieces[i], NumberStyles.Float, CultureInfo.InvariantCulture, out values[i])
-                && !float.TryParse(pieces[i], NumberStyles.Float, CultureInfo.CurrentCulture, out values[i]))
+            if (!TryParseNumber(pieces[i], out values[i]))
                 ok = false;
         }
         return ok;
+    }
+
+    /// <summary>
+    /// A stored decimal number: invariant text, or the decimal comma that older builds wrote on a comma-decimal
+    /// device. No other culture's form is read.
+    /// </summary>
+    public static bool TryParseNumber<T>(string text, out T value) where T : struct, IFloatingPoint<T>
+    {
+        if (T.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value))
+            return true;
+        return T.TryParse(text, NumberStyles.Float, DecimalComma, out value);
     }
 
     private static string[] Pieces(string text, char separator)

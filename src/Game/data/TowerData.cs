@@ -6,4 +6,7 @@ public sealed class TowerData
     public int towerNum { get; set; }
     public TowerType tower_Type { get; set; } = TowerType.None;
     public Grade tower_Grade { get; set; } = Grade.None;
+    public TowerRole role { get; set; }
+
+    public bool IsBuffTower => role is TowerRole.SpeedBuff or TowerRole.PowerBuff;
 }

@@ -23,12 +23,10 @@ public static class TowerPalette
     public static readonly Rgba On = Rgba.White;
 
     /// <summary>The two buff towers are white; their ring shows what they raise (speed blue, power red).</summary>
-    public static Rgba BaseColor(TowerData tower) => IsBuff(tower) ? Rgba.White : TowerColor[ColourIndex(tower)];
+    public static Rgba BaseColor(TowerData tower) => tower.IsBuffTower ? Rgba.White : TowerColor[ColourIndex(tower)];
 
     public static Rgba GlowColor(TowerData tower) =>
-        IsBuff(tower) ? TowerColor[tower.towerNum == 36 ? 2 : 3] : TowerColor[ColourIndex(tower)].Lighten(0.35f);
-
-    private static bool IsBuff(TowerData tower) => tower.towerNum is 36 or 37;
+        tower.IsBuffTower ? TowerColor[tower.role == TowerRole.SpeedBuff ? 2 : 3] : TowerColor[ColourIndex(tower)].Lighten(0.35f);
 
     private static int ColourIndex(TowerData tower) => Math.Clamp((int)tower.tower_Type, 0, 5);
 }

@@ -12,14 +12,14 @@ public static class LobbyScene
     {
         SceneManagers.Create().AddComponent<LBButtonManager>();
         LanguageButton.Create();
-        var screen = ScreenKit.Screen("UI", "Lobby_Title");
-        ScreenKit.Text(screen, "Subtitle", "Lobby_Choose", new Vector2(0f, 420f), ScreenKit.BodySize, UiColors.TextSecondary);
-        ScreenKit.Panel(screen, "Modes", new Vector2(0f, 0f), new Vector2(800f, 700f));
-        ScreenKit.MenuButton(screen, "ClasicButton", "Mode_Clasic", new Vector2(0f, 200f), UiColors.Action,
+        var screen = Ui.Screen("UI", "Lobby_Title");
+        Ui.Term(screen, "Subtitle", "Lobby_Choose", new Vector2(0f, 420f), new Vector2(1000f, 70f), Ui.Body, UiColors.TextSecondary);
+        Ui.Panel(screen, "Modes", new Vector2(0f, 0f), new Vector2(800f, 700f));
+        Ui.MenuButton(screen, "ClasicButton", "Mode_Clasic", new Vector2(0f, 200f), UiColors.Action,
             Menu.startdaily, LBButtonManager.ClasicMode);
-        ScreenKit.MenuButton(screen, "DailyButton", "Mode_Daily", new Vector2(0f, 0f), UiColors.Key,
+        Ui.MenuButton(screen, "DailyButton", "Mode_Daily", new Vector2(0f, 0f), UiColors.Key,
             Menu.startdaily, LBButtonManager.DailyMode);
-        ScreenKit.MenuButton(screen, "TacticsButton", "Mode_Tactics", new Vector2(0f, -200f), UiColors.Purple,
+        Ui.MenuButton(screen, "TacticsButton", "Mode_Tactics", new Vector2(0f, -200f), UiColors.Purple,
             Menu.startdaily, LBButtonManager.TacticsMode);
     }
 }

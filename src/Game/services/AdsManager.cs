@@ -28,6 +28,6 @@ public sealed class AdsManager : SceneSingleton<AdsManager>
     public void SetNoAD()
     {
         noad = true;
-        _store.SetBool("NoAD", true);
+        _store.SetBool(StoredKey.NoAD, true);
     }
 }

@@ -16,8 +16,8 @@ public static class PreloaderScene
         managers.AddComponent<AdsManager>();
         managers.AddComponent<PreloaderStart>();
         LanguageButton.Create();
-        var screen = ScreenKit.Screen("UI", "Game_Title");
+        var screen = Ui.Screen("UI", "Game_Title");
         screen.FindChild("Title")!.LocalPosition = new Vector2(0f, 120f);
-        ScreenKit.Text(screen, "Loading", "Loading", new Vector2(0f, -40f), ScreenKit.BodySize, UiColors.TextSecondary);
+        Ui.Term(screen, "Loading", "Loading", new Vector2(0f, -40f), new Vector2(1000f, 70f), Ui.Body, UiColors.TextSecondary);
     }
 }

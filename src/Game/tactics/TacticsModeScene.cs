@@ -10,6 +10,6 @@ public static class TacticsModeScene
     {
         SceneManagers.Create().AddComponent<TMButtonManager>();
         BattlePools.Create();
-        BattleScreen.Create("Mode_Tactics");
+        BattleScreen.Create("Mode_Tactics", "Tactics_About");
     }
 }

@@ -18,6 +18,12 @@ public sealed class TamperResistantClock : IClock, IDisposable
     /// <summary>How far the wall clock may lag the monotonic clock before it counts as set back.</summary>
     public static readonly TimeSpan Tolerance = TimeSpan.FromSeconds(1);
 
+    /// <summary>
+    /// How far past the device time a stored last moment may lie: a year, a leap one. Later than that it was never a real moment
+    /// (a clock once set to the year 9999, a damaged store) and is replaced by the device time.
+    /// </summary>
+    public static readonly TimeSpan FutureBound = TimeSpan.FromDays(366);
+
     private readonly object _gate = new();
     private readonly IPreferenceStore _store;
     private readonly ISystemTime _time;
@@ -48,7 +54,15 @@ public sealed class TamperResistantClock : IClock, IDisposable
         var stored = _store.GetString(LastMomentKey, "");
         if (stored.Length > 0)
         {
-            if (MomentText.TryParse(stored, out var moment))
+            if (!MomentText.TryParse(stored, out var moment))
+            {
+                Log.Warning($"TamperResistantClock: stored last moment '{stored}' does not parse; starting from the device time.");
+            }
+            else if (AsUtc(moment) > SafeAdd(wall, FutureBound))
+            {
+                Log.Warning($"TamperResistantClock: stored last moment {stored} is more than {FutureBound.Days} days past the device time {MomentText.Format(wall)}; starting from the device time.");
+            }
+            else
             {
                 moment = AsUtc(moment);
                 _last = _persisted = moment;
@@ -57,10 +71,6 @@ public sealed class TamperResistantClock : IClock, IDisposable
                     // The device time is earlier than a moment already given: go on from that moment.
                     _anchorWall = moment;
                 }
-            }
-            else
-            {
-                Log.Warning($"TamperResistantClock: stored last moment '{stored}' does not parse; starting from the device time.");
             }
         }
     }

@@ -18,6 +18,9 @@ public abstract class Behaviour
     internal bool Started { get; set; }
     internal bool AwakeQueued { get; set; }
 
+    /// <summary>The first of this component's pending delayed calls, kept by the scheduler.</summary>
+    internal ScheduledCall? FirstCall { get; set; }
+
     /// <summary>True while the component is attached to a living object.</summary>
     public bool IsAlive => _object is { IsAlive: true };
 

@@ -35,6 +35,7 @@ public sealed class GameRuntime
     public SceneLoader Scenes { get; }
     public PointerInput Input { get; }
     public ServiceRegistry Services { get; } = new();
+    internal TagIndex Tags { get; } = new();
     public IReadOnlyList<SceneObject> Roots => _roots;
     public bool IsPaused { get; private set; }
 
@@ -82,21 +83,19 @@ public sealed class GameRuntime
         return null;
     }
 
+    /// <summary>The first-made active object of that tag.</summary>
     public SceneObject? FindWithTag(string tag)
     {
-        foreach (var o in _objects)
-            if (o.IsAlive && o.ActiveInHierarchy && o.Tag == tag)
-                return o;
-        return null;
+        var tagged = Tags.Find(tag)?.Objects;
+        return tagged is { Count: > 0 } ? tagged[0] : null;
     }
 
-    /// <summary>Fills the list with the active objects of that tag; allocates nothing once the list has grown.</summary>
+    /// <summary>Fills the list with the active objects of that tag, in the order they were made; allocates nothing once the list has grown.</summary>
     public void FindAllWithTag(string tag, List<SceneObject> results)
     {
         results.Clear();
-        foreach (var o in _objects)
-            if (o.IsAlive && o.ActiveInHierarchy && o.Tag == tag)
-                results.Add(o);
+        if (Tags.Find(tag) is { } bucket)
+            results.AddRange(bucket.Objects);
     }
 
     public T? FindComponent<T>() where T : class

@@ -5,11 +5,25 @@ namespace MergeDefense.Platform.Scenes;
 /// <summary>A node of the scene: name, tag, active flag, a transform relative to its parent, and components.</summary>
 public sealed class SceneObject
 {
+    /// <summary>The tag of an object nobody has tagged.</summary>
+    public const string Untagged = "Untagged";
+
     private readonly List<SceneObject> _children = new();
     private readonly List<Behaviour> _components = new();
     private SceneObject? _parent;
     private bool _activeSelf = true;
     private bool _activeInHierarchy;
+    private string _tag = Untagged;
+    private TagBucket? _tagBucket;
+    private Vector2 _localPosition;
+    private Vector2 _localScale = Vector2.One;
+    private float _localRotation;
+
+    // World values, derived from the parent's when read after a local change here or above.
+    private bool _worldDirty = true;
+    private Matrix3x2 _world;
+    private Vector2 _worldScale;
+    private float _worldRotation;
 
     public SceneObject(string name, SceneObject? parent = null)
         : this(name, parent, parent?.Runtime ?? GameRuntime.Current
@@ -21,6 +35,7 @@ public sealed class SceneObject
     {
         Name = name;
         Runtime = runtime;
+        Sequence = runtime.Tags.NextSequence();
         _parent = parent;
         if (parent != null)
         {
@@ -33,10 +48,35 @@ public sealed class SceneObject
             runtime.AddRoot(this);
         }
         runtime.Register(this);
+        if (_activeInHierarchy)
+            JoinTag();
     }
 
     public string Name { get; set; }
-    public string Tag { get; set; } = "Untagged";
+
+    public string Tag
+    {
+        get => _tag;
+        set
+        {
+            ArgumentNullException.ThrowIfNull(value);
+            if (_tag == value)
+                return;
+            var indexed = _tagBucket != null;
+            if (indexed)
+                LeaveTag();
+            _tag = value;
+            if (indexed)
+                JoinTag();
+        }
+    }
+
+    /// <summary>Order of creation within the runtime.</summary>
+    internal long Sequence { get; }
+
+    /// <summary>Place in the tag index while this object is alive and active.</summary>
+    internal int TagSlot { get; set; } = -1;
+
     public GameRuntime Runtime { get; }
     public bool IsAlive { get; private set; } = true;
     public bool SurvivesLoad { get; private set; }
@@ -51,11 +91,42 @@ public sealed class SceneObject
 
     public float WorldAlpha => _parent == null ? Alpha : _parent.WorldAlpha * Alpha;
 
-    public Vector2 LocalPosition { get; set; }
-    public Vector2 LocalScale { get; set; } = Vector2.One;
+    public Vector2 LocalPosition
+    {
+        get => _localPosition;
+        set
+        {
+            if (_localPosition == value)
+                return;
+            _localPosition = value;
+            MarkWorldDirty();
+        }
+    }
+
+    public Vector2 LocalScale
+    {
+        get => _localScale;
+        set
+        {
+            if (_localScale == value)
+                return;
+            _localScale = value;
+            MarkWorldDirty();
+        }
+    }
 
     /// <summary>Rotation about the screen normal, in degrees, counter-clockwise.</summary>
-    public float LocalRotation { get; set; }
+    public float LocalRotation
+    {
+        get => _localRotation;
+        set
+        {
+            if (_localRotation == value)
+                return;
+            _localRotation = value;
+            MarkWorldDirty();
+        }
+    }
 
     public SceneObject? Parent => _parent;
     public IReadOnlyList<SceneObject> Children => _children;
@@ -66,22 +137,37 @@ public sealed class SceneObject
     /// <summary>World position: screen centre origin, y up, the screen two units tall.</summary>
     public Vector2 Position
     {
-        get => _parent == null ? LocalPosition : _parent.TransformPoint(LocalPosition);
+        get
+        {
+            RefreshWorld();
+            return _world.Translation;
+        }
         set => LocalPosition = _parent == null ? value : _parent.InverseTransformPoint(value);
     }
 
     /// <summary>World scale, ignoring rotation skew.</summary>
-    public Vector2 WorldScale => _parent == null ? LocalScale : _parent.WorldScale * LocalScale;
+    public Vector2 WorldScale
+    {
+        get
+        {
+            RefreshWorld();
+            return _worldScale;
+        }
+    }
 
-    public float WorldRotation => _parent == null ? LocalRotation : _parent.WorldRotation + LocalRotation;
+    public float WorldRotation
+    {
+        get
+        {
+            RefreshWorld();
+            return _worldRotation;
+        }
+    }
 
     public Vector2 TransformPoint(Vector2 local)
     {
-        var p = local * LocalScale;
-        if (LocalRotation != 0f)
-            p = Rotate(p, LocalRotation);
-        p += LocalPosition;
-        return _parent == null ? p : _parent.TransformPoint(p);
+        RefreshWorld();
+        return Vector2.Transform(local, _world);
     }
 
     public Vector2 InverseTransformPoint(Vector2 world)
@@ -97,9 +183,57 @@ public sealed class SceneObject
 
     private static Vector2 Rotate(Vector2 v, float degrees)
     {
-        var r = degrees * MathF.PI / 180f;
-        var (s, c) = MathF.SinCos(r);
+        var (s, c) = SinCos(degrees);
         return new Vector2(v.X * c - v.Y * s, v.X * s + v.Y * c);
+    }
+
+    private static (float Sin, float Cos) SinCos(float degrees) => MathF.SinCos(degrees * MathF.PI / 180f);
+
+    // A dirty object's subtree is all dirty, so the walk stops at the first one found dirty already.
+    private void MarkWorldDirty()
+    {
+        if (_worldDirty)
+            return;
+        _worldDirty = true;
+        foreach (var child in _children)
+            child.MarkWorldDirty();
+    }
+
+    private void RefreshWorld()
+    {
+        if (!_worldDirty)
+            return;
+        var (s, c) = _localRotation == 0f ? (0f, 1f) : SinCos(_localRotation);
+        var local = new Matrix3x2(
+            _localScale.X * c, _localScale.X * s,
+            -_localScale.Y * s, _localScale.Y * c,
+            _localPosition.X, _localPosition.Y);
+        if (_parent == null)
+        {
+            _world = local;
+            _worldScale = _localScale;
+            _worldRotation = _localRotation;
+        }
+        else
+        {
+            _parent.RefreshWorld();
+            _world = local * _parent._world;
+            _worldScale = _parent._worldScale * _localScale;
+            _worldRotation = _parent._worldRotation + _localRotation;
+        }
+        _worldDirty = false;
+    }
+
+    private void JoinTag()
+    {
+        _tagBucket = Runtime.Tags.Of(_tag);
+        _tagBucket.Add(this);
+    }
+
+    private void LeaveTag()
+    {
+        _tagBucket!.Remove(this);
+        _tagBucket = null;
     }
 
     public T AddComponent<T>() where T : Behaviour, new()
@@ -202,6 +336,7 @@ public sealed class SceneObject
             parent._children.Add(this);
         else
             Runtime.AddRoot(this);
+        MarkWorldDirty();
         if (keepWorldPosition)
             Position = world;
         RefreshActive(parent == null || parent.ActiveInHierarchy);
@@ -230,6 +365,10 @@ public sealed class SceneObject
         if (now == _activeInHierarchy)
             return;
         _activeInHierarchy = now;
+        if (now)
+            JoinTag();
+        else
+            LeaveTag();
         // A component added by an Awake here wakes through its own attach; walk only those present now.
         var count = _components.Count;
         for (var i = 0; i < count; i++)
@@ -264,6 +403,8 @@ public sealed class SceneObject
         var wasActive = _activeInHierarchy;
         IsAlive = false;
         _activeInHierarchy = false;
+        if (wasActive)
+            LeaveTag();
         var count = _components.Count;
         for (var i = 0; i < count; i++)
             _components[i].Destroyed(wasActive);

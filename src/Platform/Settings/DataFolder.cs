@@ -5,7 +5,7 @@ namespace MergeDefense.Platform.Settings;
 /// <summary>
 /// The player's data folder, which holds <c>settings.json</c> and the preference store <c>prefs.db</c>:
 /// an explicit <c>--data-dir</c> value, else the settings' <c>DataDir</c>, else <c>$XDG_DATA_HOME/merge-defense</c>,
-/// else <c>~/.local/share/merge-defense</c>.
+/// else <c>~/.local/share/merge-defense</c>. A folder that cannot be made is an error, never a fallback elsewhere.
 /// </summary>
 public static class DataFolder
 {
@@ -26,7 +26,10 @@ public static class DataFolder
         return string.IsNullOrWhiteSpace(found) ? null : found;
     }
 
-    /// <summary>The default folder: <c>$XDG_DATA_HOME/merge-defense</c>, else <c>~/.local/share/merge-defense</c>. Not created.</summary>
+    /// <summary>
+    /// The default folder: <c>$XDG_DATA_HOME/merge-defense</c>, else <c>$HOME/.local/share/merge-defense</c>. Not created.
+    /// Throws <see cref="DataFolderException"/> when there is no home folder to put it in.
+    /// </summary>
     public static string Default(Func<string, string?>? environment = null)
     {
         environment ??= Environment.GetEnvironmentVariable;
@@ -39,47 +42,41 @@ public static class DataFolder
 
     /// <summary>
     /// Resolves and creates the data folder from an explicit value (the <c>--data-dir</c> option), else the
-    /// settings' <c>DataDir</c>, else the default. A leading <c>~</c> means the home folder.
+    /// settings' <c>DataDir</c>, else the default. A leading <c>~</c> means the home folder. A folder that cannot
+    /// be made throws <see cref="DataFolderException"/>: there is no fallback folder.
     /// </summary>
     public static string Resolve(string? explicitDir, string? settingsDir, Func<string, string?>? environment = null)
     {
         environment ??= Environment.GetEnvironmentVariable;
-        var chosen = !string.IsNullOrWhiteSpace(explicitDir) ? explicitDir
-            : !string.IsNullOrWhiteSpace(settingsDir) ? settingsDir
-            : Default(environment);
-        return Create(chosen, environment);
+        if (!string.IsNullOrWhiteSpace(explicitDir))
+            return Create(explicitDir, "The data folder given by --data-dir", environment);
+        if (!string.IsNullOrWhiteSpace(settingsDir))
+            return Create(settingsDir, "The data folder named by dataDir in the settings", environment);
+        return Create(Default(environment), "The default data folder", environment);
     }
 
-    /// <summary>
-    /// The whole start-up lookup: with <c>--data-dir</c> the settings are read from that folder and it is the data
-    /// folder; without it the settings are read from the default folder, and their <c>DataDir</c>, when set,
-    /// moves the player's data (the store) to that folder. Returns the data folder.
-    /// </summary>
-    public static string Open(IReadOnlyList<string> args, out GameSettings settings, Func<string, string?>? environment = null)
-    {
-        var explicitDir = FromArgs(args);
-        var settingsFolder = Resolve(explicitDir, null, environment);
-        settings = SettingsFile.Load(settingsFolder);
-        return explicitDir != null ? settingsFolder : Resolve(null, settings.DataDir, environment);
-    }
-
-    private static string Create(string path, Func<string, string?> environment)
+    private static string Create(string path, string what, Func<string, string?> environment)
     {
         var folder = path;
         try
         {
             folder = Expand(path, environment);
-            Directory.CreateDirectory(folder);
+            // Private to the user, as the XDG rules ask of the folders they make.
+            if (OperatingSystem.IsWindows())
+                Directory.CreateDirectory(folder);
+            else
+                Directory.CreateDirectory(folder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
             return folder;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            var fallback = Path.Combine(Path.GetTempPath(), AppFolderName);
-            Log.Error($"Data folder {folder} cannot be created ({ex.Message}); using {fallback} for this run.");
-            Directory.CreateDirectory(fallback);
-            return fallback;
+            throw new DataFolderException($"{what}, '{Printable(folder)}', cannot be used: {ex.Message}", ex);
         }
     }
+
+    /// <summary>The path with control characters (a NUL, say) shown as escapes.</summary>
+    private static string Printable(string path) =>
+        string.Concat(path.Select(c => char.IsControl(c) ? $"\\u{(int)c:x4}" : c.ToString()));
 
     private static string Expand(string path, Func<string, string?> environment)
     {
@@ -93,7 +90,8 @@ public static class DataFolder
     {
         var home = environment("HOME");
         if (string.IsNullOrWhiteSpace(home)) home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-        if (string.IsNullOrWhiteSpace(home)) home = Path.GetTempPath();
+        if (string.IsNullOrWhiteSpace(home) || !Path.IsPathRooted(home))
+            throw new DataFolderException("There is no home folder (HOME is not set) to keep the player's data in; name a folder with --data-dir.");
         return home;
     }
 }

@@ -7,8 +7,10 @@ namespace MergeDefense.Platform.Settings;
 
 /// <summary>
 /// The settings file (<c>settings.json</c> in the player's data folder), as indented camelCase JSON.
-/// On first run it is created with the defaults and a freshly generated store secret. A file that does not
-/// parse is reported with its path, left in place untouched, and the defaults are used.
+/// On first run it is created whole with the defaults and a freshly generated store secret; when another program
+/// creates it first, that one is read instead. Fields are read one by one: a field of the wrong type keeps its
+/// default with a warning naming it. A file that does not parse is reported with its path and the defaults are
+/// used; a user's file with a bad field or that does not parse is never written over.
 /// </summary>
 public static class SettingsFile
 {
@@ -24,50 +26,36 @@ public static class SettingsFile
         DefaultIgnoreCondition = JsonIgnoreCondition.Never,
     };
 
+    private static readonly JsonDocumentOptions DocumentOptions = new()
+    {
+        CommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+    };
+
     /// <summary>The settings file's path in <paramref name="folder"/>.</summary>
     public static string PathIn(string folder) => Path.Combine(folder, FileName);
 
     /// <summary>
     /// Loads the settings from <paramref name="folder"/>; creates the file with defaults and a new secret when it
-    /// is missing, and adds a secret to a file that has none. Never throws for a bad or unreadable file.
+    /// is missing, and adds a secret to a sound file that has none. Never throws for a bad or unreadable file.
     /// </summary>
     public static GameSettings Load(string folder)
     {
         ArgumentException.ThrowIfNullOrEmpty(folder);
         var path = PathIn(folder);
+        if (File.Exists(path))
+            return Read(folder, path);
 
-        if (!File.Exists(path))
-        {
-            var fresh = new GameSettings { StoreSecret = NewSecret() };
-            TrySave(folder, fresh);
-            return fresh;
-        }
-
-        GameSettings? loaded;
+        var fresh = new GameSettings { StoreSecret = NewSecret() };
         try
         {
-            loaded = JsonSerializer.Deserialize<GameSettings>(File.ReadAllText(path), Options);
+            return CreateNew(path, fresh) ? fresh : Read(folder, path);
         }
-        catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            var where = ex is JsonException { LineNumber: { } line } ? $" at line {line + 1}" : "";
-            Log.Warning($"Settings file {path} cannot be read{where} ({ex.Message}); using the default settings and leaving the file as it is.");
-            return Defaults();
+            Log.Warning($"Settings file {path} cannot be written ({ex.Message}); the settings hold for this run only.");
+            return fresh;
         }
-
-        if (loaded == null)
-        {
-            Log.Warning($"Settings file {path} holds no settings object; using the default settings and leaving the file as it is.");
-            return Defaults();
-        }
-
-        Normalise(loaded);
-        if (string.IsNullOrEmpty(loaded.StoreSecret))
-        {
-            loaded.StoreSecret = NewSecret();
-            TrySave(folder, loaded);
-        }
-        return loaded;
     }
 
     /// <summary>Writes the settings to <paramref name="folder"/> (through a temporary file, so a crash leaves the old file whole).</summary>
@@ -76,46 +64,97 @@ public static class SettingsFile
         ArgumentNullException.ThrowIfNull(settings);
         Directory.CreateDirectory(folder);
         var path = PathIn(folder);
-        var temp = path + ".tmp";
-        File.WriteAllText(temp, JsonSerializer.Serialize(settings, Options));
-        File.Move(temp, path, overwrite: true);
+        var temp = WriteTemporary(path, settings);
+        try
+        {
+            File.Move(temp, path, overwrite: true);
+        }
+        finally
+        {
+            File.Delete(temp);
+        }
     }
 
     /// <summary>32 random bytes, base64.</summary>
     public static string NewSecret() => Convert.ToBase64String(RandomNumberGenerator.GetBytes(32));
 
-    private static bool TrySave(string folder, GameSettings settings)
+    private static GameSettings Read(string folder, string path)
     {
+        JsonDocument document;
+        try
+        {
+            document = JsonDocument.Parse(File.ReadAllText(path), DocumentOptions);
+        }
+        catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException)
+        {
+            var where = ex is JsonException { LineNumber: { } line } ? $" at line {line + 1}" : "";
+            Log.Warning($"Settings file {path} cannot be read{where} ({ex.Message}); using the default settings and leaving the file as it is.");
+            return Defaults();
+        }
+
+        using (document)
+        {
+            if (document.RootElement.ValueKind != JsonValueKind.Object)
+            {
+                Log.Warning($"Settings file {path} holds no settings object; using the default settings and leaving the file as it is.");
+                return Defaults();
+            }
+            var loaded = new GameSettings();
+            var reader = new SettingsReader(path, Options);
+            reader.Read(document.RootElement, loaded);
+            if (loaded.StoreSecret.Length == 0)
+                AddSecret(folder, path, loaded, reader.BadFields == 0);
+            return loaded;
+        }
+    }
+
+    private static void AddSecret(string folder, string path, GameSettings settings, bool mayRewrite)
+    {
+        settings.StoreSecret = NewSecret();
+        if (!mayRewrite)
+        {
+            Log.Warning($"Settings file {path} has no store secret and a bad field, so it is left as it is; the secret made for this run is not kept.");
+            return;
+        }
         try
         {
             Save(folder, settings);
-            return true;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"Settings file {PathIn(folder)} cannot be written ({ex.Message}); the settings hold for this run only.");
-            return false;
+            Log.Warning($"Settings file {path} cannot be written ({ex.Message}); the settings hold for this run only.");
         }
+    }
+
+    /// <summary>Puts a whole new file in place unless one is there already; false when another program's came first.</summary>
+    private static bool CreateNew(string path, GameSettings settings)
+    {
+        var folder = Path.GetDirectoryName(path);
+        if (!string.IsNullOrEmpty(folder))
+            Directory.CreateDirectory(folder);
+        var temp = WriteTemporary(path, settings);
+        try
+        {
+            return NewFile.TryPublish(temp, path);
+        }
+        finally
+        {
+            File.Delete(temp);
+        }
+    }
+
+    /// <summary>Writes the settings beside <paramref name="path"/> under a name of this program's own; returns it.</summary>
+    private static string WriteTemporary(string path, GameSettings settings)
+    {
+        var temp = $"{path}.{Guid.NewGuid():N}.tmp";
+        using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+        {
+            stream.Write(JsonSerializer.SerializeToUtf8Bytes(settings, Options));
+            stream.Flush(flushToDisk: true);
+        }
+        return temp;
     }
 
     /// <summary>Defaults for a run whose file is unusable; the secret is new and is not saved.</summary>
     private static GameSettings Defaults() => new() { StoreSecret = NewSecret() };
-
-    /// <summary>Replaces nulls that a hand-edited file may hold with the defaults.</summary>
-    private static void Normalise(GameSettings s)
-    {
-        s.StoreSecret ??= "";
-        s.DataDir ??= "";
-        s.ApplicationId ??= new GameSettings().ApplicationId;
-        s.AttributionDevKey ??= "";
-        s.AchievementIds ??= new();
-        s.LeaderboardIds ??= new();
-        s.Ads ??= new();
-        s.Store ??= new();
-        s.Addresses ??= new();
-        s.Ads.BannerUnitId ??= "";
-        s.Ads.InterstitialUnitId ??= "";
-        s.Ads.RewardedUnitId ??= "";
-        s.Store.AutoAnswer ??= "ask";
-    }
 }

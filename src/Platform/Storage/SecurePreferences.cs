@@ -28,7 +28,7 @@ public sealed class SecurePreferences : IPreferenceStore
         _secret = Encoding.UTF8.GetBytes(secret);
     }
 
-    /// <summary>The wrapped store, for presence tests and deletes that the Parts send to the plain store.</summary>
+    /// <summary>The wrapped store, for presence tests and deletes that go to the plain store.</summary>
     public IPreferenceStore Plain { get; }
 
     /// <summary>The key under which <paramref name="key"/>'s verification entry is kept.</summary>
@@ -61,7 +61,7 @@ public sealed class SecurePreferences : IPreferenceStore
         Plain.SetString(VerificationKey(key), Sign(key, 's', value));
     }
 
-    /// <summary>Removes the key alone; its verification entry stays (as the Parts ask).</summary>
+    /// <summary>Removes the key alone; its verification entry stays.</summary>
     public void DeleteKey(string key) => Plain.DeleteKey(key);
 
     public void DeleteAll() => Plain.DeleteAll();

@@ -9,7 +9,9 @@ namespace MergeDefense.Platform.Storage;
 /// memory when the store opens and reads are served from memory; every write goes through to SQLite at once,
 /// in its own transaction, so a write that returned survives the process being killed.
 /// A file that is corrupt or not a store is moved aside (renamed with a timestamp suffix) and a fresh store
-/// is started. If no file can be used at all the store keeps working in memory and says so in the log.
+/// is started. If no file can be used at all the store keeps working in memory, says so in the log and in
+/// <see cref="Problem"/>; a store in a folder that cannot be written to is first read into memory.
+/// A stored number its kind cannot hold reads as the key's default, with a warning, and is left in the file.
 /// </summary>
 public sealed class SqlitePreferenceStore : TablePreferenceStore, IDisposable
 {
@@ -46,6 +48,9 @@ public sealed class SqlitePreferenceStore : TablePreferenceStore, IDisposable
 
     /// <summary>False when no file could be used and the store keeps its values in memory only.</summary>
     public bool IsPersistent => _connection != null;
+
+    /// <summary>Why the store keeps its values in memory only, for the player; null while it is persistent.</summary>
+    public string? Problem { get; private set; }
 
     /// <summary>Where a corrupt file found at open was moved to, or null.</summary>
     public string? MovedAsidePath { get; private set; }
@@ -125,6 +130,7 @@ public sealed class SqlitePreferenceStore : TablePreferenceStore, IDisposable
             catch (Exception moveEx) when (moveEx is IOException or UnauthorizedAccessException)
             {
                 Log.Error($"Preference store {Path} is unreadable ({Describe(ex)}) and could not be moved aside ({moveEx.Message}); keeping preferences in memory only.");
+                Problem = $"the store {Path} is damaged and cannot be moved aside ({moveEx.Message})";
                 return;
             }
             Log.Warning($"Preference store {Path} is unreadable ({Describe(ex)}); moved it to {MovedAsidePath} and started a fresh store.");
@@ -133,7 +139,15 @@ public sealed class SqlitePreferenceStore : TablePreferenceStore, IDisposable
         {
             CloseConnection();
             Table.Clear();
+            if (FolderProblem() is { } readOnly)
+            {
+                var read = LoadReadOnly();
+                Log.Error($"Preference store {Path} cannot be opened ({Describe(ex)}): its folder cannot be written to ({readOnly}); {read} value(s) read from it, keeping preferences in memory only.");
+                Problem = $"the folder {System.IO.Path.GetDirectoryName(Path)} cannot be written to ({readOnly})";
+                return;
+            }
             Log.Error($"Preference store {Path} cannot be opened ({Describe(ex)}); keeping preferences in memory only.");
+            Problem = $"the store {Path} cannot be opened ({Reason(ex)})";
             return;
         }
 
@@ -146,6 +160,7 @@ public sealed class SqlitePreferenceStore : TablePreferenceStore, IDisposable
             CloseConnection();
             Table.Clear();
             Log.Error($"Preference store {Path}: a fresh store cannot be created ({Describe(ex)}); keeping preferences in memory only.");
+            Problem = $"the store {Path} cannot be created ({Reason(ex)})";
         }
     }
 
@@ -176,25 +191,7 @@ public sealed class SqlitePreferenceStore : TablePreferenceStore, IDisposable
             pragma.ExecuteNonQuery();
         }
 
-        using (var select = _connection.CreateCommand())
-        {
-            select.CommandText = $"SELECT key, kind, value FROM {TableName};";
-            using var reader = select.ExecuteReader();
-            var skipped = 0;
-            while (reader.Read())
-            {
-                try
-                {
-                    ReadRow(reader, ref skipped);
-                }
-                catch (Exception ex) when (ex is InvalidCastException or FormatException or InvalidOperationException or OverflowException)
-                {
-                    throw new InvalidDataException($"a row does not fit the store's shape: {ex.Message}", ex);
-                }
-            }
-            if (skipped > 0)
-                Log.Warning($"Preference store {Path}: skipped {skipped} row(s) of unknown kind.");
-        }
+        LoadRows(_connection);
 
         _upsert = _connection.CreateCommand();
         _upsert.CommandText =
@@ -215,6 +212,77 @@ public sealed class SqlitePreferenceStore : TablePreferenceStore, IDisposable
         _deleteAll.Prepare();
     }
 
+    private void LoadRows(SqliteConnection connection)
+    {
+        using var select = connection.CreateCommand();
+        select.CommandText = $"SELECT key, kind, value FROM {TableName};";
+        using var reader = select.ExecuteReader();
+        var skipped = 0;
+        while (reader.Read())
+        {
+            try
+            {
+                ReadRow(reader, ref skipped);
+            }
+            catch (Exception ex) when (ex is InvalidCastException or FormatException or InvalidOperationException or OverflowException)
+            {
+                throw new InvalidDataException($"a row does not fit the store's shape: {ex.Message}", ex);
+            }
+        }
+        if (skipped > 0)
+            Log.Warning($"Preference store {Path}: skipped {skipped} row(s) of unknown kind.");
+    }
+
+    /// <summary>Why nothing can be written in the store's folder, or null when a file can be made there.</summary>
+    private string? FolderProblem()
+    {
+        var probe = System.IO.Path.Combine(System.IO.Path.GetDirectoryName(Path) ?? ".", $".write-test-{Guid.NewGuid():N}");
+        try
+        {
+            using (new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose))
+                return null;
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return "no permission to write there";
+        }
+        catch (IOException ex)
+        {
+            // The system's text without the probe's own name ("Read-only file system : '…'").
+            var cut = ex.Message.IndexOf(" : '", StringComparison.Ordinal);
+            return (cut > 0 ? ex.Message[..cut] : ex.Message).ToLowerInvariant();
+        }
+    }
+
+    /// <summary>
+    /// Reads an existing store that cannot be written (its folder is read-only) into memory, so the player's
+    /// progress is at least shown; returns how many values were read.
+    /// </summary>
+    private int LoadReadOnly()
+    {
+        if (!File.Exists(Path))
+            return 0;
+        var builder = new SqliteConnectionStringBuilder
+        {
+            // Immutable: SQLite makes no journal or lock file beside it, which a read-only folder could not hold.
+            DataSource = new Uri(Path).AbsoluteUri + "?immutable=1",
+            Mode = SqliteOpenMode.ReadOnly,
+            Pooling = false,
+        };
+        try
+        {
+            using var connection = new SqliteConnection(builder.ToString());
+            connection.Open();
+            LoadRows(connection);
+        }
+        catch (Exception ex) when (ex is SqliteException or InvalidDataException)
+        {
+            Table.Clear();
+            Log.Warning($"Preference store {Path} cannot be read either ({Describe(ex)}).");
+        }
+        return Table.Count;
+    }
+
     private void ReadRow(SqliteDataReader reader, ref int skipped)
     {
         var key = reader.GetString(0);
@@ -222,10 +290,21 @@ public sealed class SqlitePreferenceStore : TablePreferenceStore, IDisposable
         switch (kind)
         {
             case (long)PreferenceKind.Int:
-                Table.Set(key, PreferenceValue.OfInt(reader.IsDBNull(2) ? 0 : unchecked((int)reader.GetInt64(2))));
+                if (reader.IsDBNull(2))
+                    Table.Set(key, PreferenceValue.OfInt(0));
+                else if (reader.GetFieldType(2) == typeof(long) && reader.GetInt64(2) is >= int.MinValue and <= int.MaxValue and var whole)
+                    Table.Set(key, PreferenceValue.OfInt((int)whole));
+                else
+                    OutOfRange(key, reader, "a whole number");
                 break;
             case (long)PreferenceKind.Float:
-                Table.Set(key, PreferenceValue.OfFloat(reader.IsDBNull(2) ? 0f : (float)reader.GetDouble(2)));
+                if (reader.IsDBNull(2))
+                    Table.Set(key, PreferenceValue.OfFloat(0f));
+                else if (reader.GetFieldType(2) is var t && (t == typeof(double) || t == typeof(long))
+                    && reader.GetDouble(2) is >= -float.MaxValue and <= float.MaxValue and var real)
+                    Table.Set(key, PreferenceValue.OfFloat((float)real));
+                else
+                    OutOfRange(key, reader, "a float");
                 break;
             case (long)PreferenceKind.Text:
                 Table.Set(key, PreferenceValue.OfText(reader.IsDBNull(2) ? "" : reader.GetString(2)));
@@ -236,12 +315,20 @@ public sealed class SqlitePreferenceStore : TablePreferenceStore, IDisposable
         }
     }
 
+    /// <summary>A stored value its kind cannot hold reads as the key's default; the row stays as it is.</summary>
+    private void OutOfRange(string key, SqliteDataReader reader, string kind) =>
+        Log.Warning($"Preference store {Path}: '{key}' holds {reader.GetString(2)}, which is not {kind} in range; it reads as its default and the stored value is left as it is.");
+
     private static bool IsDamagedFile(Exception ex) => ex switch
     {
         SqliteException s => s.SqliteErrorCode is SqliteError or SqliteIoError or SqliteCorrupt or SqliteNotADatabase,
         InvalidDataException => true,
         _ => false,
     };
+
+    /// <summary>A short reason for the player: SQLite's own text without its error-code prefix.</summary>
+    private static string Reason(Exception ex) =>
+        ex is SqliteException s ? s.Message.Replace($"SQLite Error {s.SqliteErrorCode}: ", "", StringComparison.Ordinal).Trim('\'', ' ', '.') : ex.Message;
 
     private static string Describe(Exception ex) =>
         ex is SqliteException s ? $"SQLite error {s.SqliteErrorCode}: {s.Message}" : ex.Message;

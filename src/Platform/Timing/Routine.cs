@@ -8,6 +8,7 @@ public sealed class Routine
 {
     private readonly Stack<IEnumerator> _stack = new();
     private Wait? _wait;
+    private float _waitLeft;
     private Routine? _waitingOn;
     private long _resumeFrame;
 
@@ -40,11 +41,27 @@ public sealed class Routine
         }
         if (_wait != null)
         {
-            if (!_wait.Tick(time))
+            if (!WaitOver(time))
                 return true;
             _wait = null;
         }
         return MoveNext(time);
+    }
+
+    // Advances the current wait by one frame; true when the routine may go on.
+    private bool WaitOver(GameTime time)
+    {
+        switch (_wait!.Kind)
+        {
+            case WaitKind.ScaledSeconds:
+                _waitLeft -= time.ScaledFrameDelta;
+                return _waitLeft <= 0f;
+            case WaitKind.RealSeconds:
+                _waitLeft -= time.UnscaledDeltaTime;
+                return _waitLeft <= 0f;
+            default:
+                return _wait.Condition!();
+        }
     }
 
     internal bool MoveNext(GameTime time)
@@ -66,6 +83,7 @@ public sealed class Routine
                     return true;
                 case Wait wait:
                     _wait = wait;
+                    _waitLeft = wait.Length;
                     _resumeFrame = time.FrameCount + 1;
                     return true;
                 case Routine other:

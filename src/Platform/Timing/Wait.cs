@@ -1,39 +1,42 @@
+using System.Collections.Concurrent;
+
 namespace MergeDefense.Platform.Timing;
 
-/// <summary>What a routine waits for; `yield return null` waits one frame.</summary>
-public abstract class Wait
+/// <summary>
+/// What a routine waits for; `yield return null` waits one frame. A wait holds no countdown of its own (the
+/// routine does), so one instance serves every routine and the timed waits are shared by length.
+/// </summary>
+public sealed class Wait
 {
-    public static Wait Seconds(float seconds) => new ScaledSeconds(seconds);
-    public static Wait RealSeconds(float seconds) => new RealSecondsWait(seconds);
-    public static Wait Until(Func<bool> condition) => new UntilWait(condition);
+    // Lengths are mostly constants; past this many distinct ones a wait is made fresh rather than kept.
+    private const int SharedLengths = 256;
 
-    /// <summary>Advances the wait by one frame; true when the routine may go on.</summary>
-    internal abstract bool Tick(GameTime time);
+    private static readonly ConcurrentDictionary<float, Wait> ScaledWaits = new();
+    private static readonly ConcurrentDictionary<float, Wait> RealWaits = new();
 
-    private sealed class ScaledSeconds(float seconds) : Wait
+    private Wait(WaitKind kind, float seconds, Func<bool>? condition)
     {
-        private float _left = seconds;
-
-        internal override bool Tick(GameTime time)
-        {
-            _left -= time.ScaledFrameDelta;
-            return _left <= 0f;
-        }
+        Kind = kind;
+        Length = seconds;
+        Condition = condition;
     }
 
-    private sealed class RealSecondsWait(float seconds) : Wait
-    {
-        private float _left = seconds;
+    internal WaitKind Kind { get; }
+    internal float Length { get; }
+    internal Func<bool>? Condition { get; }
 
-        internal override bool Tick(GameTime time)
-        {
-            _left -= time.UnscaledDeltaTime;
-            return _left <= 0f;
-        }
-    }
+    /// <summary>Scaled seconds.</summary>
+    public static Wait Seconds(float seconds) => Shared(ScaledWaits, WaitKind.ScaledSeconds, seconds);
 
-    private sealed class UntilWait(Func<bool> condition) : Wait
+    public static Wait RealSeconds(float seconds) => Shared(RealWaits, WaitKind.RealSeconds, seconds);
+
+    public static Wait Until(Func<bool> condition) => new(WaitKind.Until, 0f, condition);
+
+    private static Wait Shared(ConcurrentDictionary<float, Wait> waits, WaitKind kind, float seconds)
     {
-        internal override bool Tick(GameTime time) => condition();
+        if (waits.TryGetValue(seconds, out var wait))
+            return wait;
+        wait = new Wait(kind, seconds, null);
+        return waits.Count < SharedLengths ? waits.GetOrAdd(seconds, wait) : wait;
     }
 }

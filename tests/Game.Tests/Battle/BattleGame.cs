@@ -2,6 +2,7 @@ using System.Numerics;
 using MergeDefense.Battle;
 using MergeDefense.Data;
 using MergeDefense.Game.Tests.Scenes;
+using MergeDefense.Platform.Assets;
 using MergeDefense.Platform.Clock;
 using MergeDefense.Platform.Drawing;
 
@@ -11,13 +12,15 @@ namespace MergeDefense.Game.Tests.Battle;
 public sealed class BattleGame
 {
     /// <summary>Opens the battle after <paramref name="seed"/> has written the player's stored state.</summary>
-    public BattleGame(Action<PlayerStore>? seed = null, IRandomSource? random = null)
+    public BattleGame(Action<PlayerStore>? seed = null, IRandomSource? random = null, AssetStore? assets = null)
     {
         Scene = new SceneGame();
         Store = new PlayerStore(Scene.Game.Secure);
         seed?.Invoke(Store);
         if (random != null)
             Scene.Runtime.Services.Set(random);
+        if (assets != null)
+            Scene.Runtime.Services.Set(assets);
         Scene.Open(SceneEnum.main);
     }
 

@@ -1,5 +1,6 @@
 using MergeDefense.Battle;
 using MergeDefense.Data;
+using MergeDefense.Game.Tests.Support;
 
 namespace MergeDefense.Game.Tests.Battle;
 
@@ -69,4 +70,33 @@ public class BoardCreationTests
 
         Assert.Equal(11, game.Coins);
     }
+
+    [Theory]
+    [InlineData("0,0,0\n1,0,1\n5,0,2\n")]
+    [InlineData("0,0,0\n1,0,1,Bouncer\n")]
+    [InlineData("")]
+    public void A_refused_tower_table_leaves_an_empty_board_that_cannot_buy_and_says_so(string table)
+    {
+        using var assets = new AssetCopy("Data/TowerTable.csv", table);
+        using var log = new LogCapture();
+        var game = new BattleGame(assets: assets.Store) { Coins = 1000 };
+
+        game.Create();
+        game.Buttons.ButtonClick(Menu.setdice, 0, false);
+        game.Run(3f);
+
+        Assert.Empty(game.Board.towerDataList);
+        Assert.Empty(game.Board.towerItemList);
+        Assert.Equal(1000, game.Coins);
+        var notice = game.Board.tableErrorLabel!;
+        Assert.True(notice.ActiveInHierarchy);
+        Assert.Equal("The tower table could not be loaded: no towers can be bought.",
+            notice.GetComponentInChildren<MergeDefense.Platform.Widgets.Label>()!.Text);
+        Assert.Contains(log.Errors, l => l.Contains("tower table could not be loaded"));
+    }
+
+    [Fact]
+    public void A_loaded_tower_table_shows_no_notice() =>
+        Assert.False(new BattleGame().Board.tableErrorLabel!.ActiveSelf);
 }
+

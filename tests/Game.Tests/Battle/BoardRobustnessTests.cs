@@ -3,6 +3,7 @@ using System.Numerics;
 using MergeDefense.Battle;
 using MergeDefense.Data;
 using MergeDefense.Game.Tests.Support;
+using MergeDefense.Platform.Assets;
 using MergeDefense.Platform.Clock;
 
 namespace MergeDefense.Game.Tests.Battle;
@@ -44,6 +45,31 @@ public class BoardRobustnessTests
         }
     }
 
+    [Fact]
+    public void Random_play_on_a_battle_whose_tower_table_was_refused_buys_nothing_and_throws_nothing()
+    {
+        using var assets = new AssetCopy("Data/TowerTable.csv", "0,0,0\n1,9,1\n");
+        var game = Open(1, assets.Store);
+        var player = new RandomPlayer(game, 1);
+        var rules = new BoardRules(game);
+        for (var frame = 1; frame <= Frames / 3; frame++)
+        {
+            try
+            {
+                player.PlayFrame(frame);
+            }
+            catch (Exception e)
+            {
+                Assert.Fail(player.Report(frame, $"exception: {e}"));
+            }
+            var broken = rules.Check();
+            if (game.Board.towerItemList.Count > 0)
+                broken.Add("a tower was made without a tower table");
+            if (broken.Count > 0)
+                Assert.Fail(player.Report(frame, string.Join(Environment.NewLine, broken)));
+        }
+    }
+
     private static readonly int[][] Decks =
     [
         [0, 4, 8, 12, 20],
@@ -55,7 +81,7 @@ public class BoardRobustnessTests
     /// A rich player in a battle with every deck kind owned. The seed picks the deck, the speed item, a late wave
     /// with four extra slots open, and a create level just below the top level.
     /// </summary>
-    private static BattleGame Open(int seed)
+    private static BattleGame Open(int seed, AssetStore? assets = null)
     {
         var game = new BattleGame(store =>
         {
@@ -72,7 +98,7 @@ public class BoardRobustnessTests
                 store.SetInt("StartLevel", 97);
                 store.SetInt(ItemsManager.HighLevelKey, 97);
             }
-        }, new SeededRandom(seed));
+        }, new SeededRandom(seed), assets);
         // A wave runs in some seeds, so the speed button reaches ×2.5.
         WaveSpawner.instance!.EnemiesAlive = seed % 3 == 0 ? 3 : 0;
         GameManager.instance!.SetSpeed();
@@ -278,6 +304,14 @@ public class BoardRobustnessTests
 
             var buttons = game.Buttons;
             var popup = buttons.PopTS.Any(p => p is { IsOpen: true });
+            var stack = buttons.popups;
+            var stacked = stack.Select(l => l.Popup).ToHashSet();
+            foreach (var open in buttons.PopTS.Where(p => p != null && p.IsOpen != stacked.Contains(p)))
+                broken.Add($"{open!.Object.Name} is {(open.IsOpen ? "open off" : "closed on")} the popup stack");
+            if (stack.Count > 0 && buttons.MenuState != stack[^1].State)
+                broken.Add($"the menu state is {buttons.MenuState} under the popup {stack[^1].State}");
+            if (buttons.Bg.IsDimmed != stack.Any(l => l.Dims))
+                broken.Add($"the screen is {(buttons.Bg.IsDimmed ? "dimmed" : "clear")} with the open popups {string.Join(", ", stack.Select(l => $"{l.State} dims {l.Dims}"))}");
             if (popup && _popupBefore)
             {
                 // An open popup holds the game: nothing is bought or paid for behind it.

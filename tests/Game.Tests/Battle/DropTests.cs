@@ -45,6 +45,25 @@ public class DropTests
     }
 
     [Fact]
+    public void A_drop_on_a_chained_slot_sends_the_tower_home_and_a_bought_tower_never_lands_there()
+    {
+        var game = TwoTowers(sameKind: false);
+        var tower = game.TowerOn(0)!;
+        game.Board.openSlot[8]!.SetChained(true);
+
+        game.Drag(0, game.SlotPoint(8));
+
+        Assert.Same(tower, game.TowerOn(0));
+        Assert.Equal([0, 1], game.TakenSlots());
+        Assert.Equal(ItemSlot.UntaggedTag, game.Board.openSlot[8]!.Object.Tag);
+        game.Coins = 1000;
+        for (var i = 0; i < ItemsManager.BaseOpenSlots; i++)
+            game.Create();
+        Assert.Null(game.TowerOn(8));
+        Assert.Equal(ItemsManager.BaseOpenSlots - 1, game.Board.towerItemList.Count);
+    }
+
+    [Fact]
     public void A_drop_on_an_equal_tower_merges_them_one_level_up_and_the_damage_label_follows()
     {
         var game = TwoTowers(sameKind: true);

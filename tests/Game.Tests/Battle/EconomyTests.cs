@@ -22,6 +22,36 @@ public class EconomyTests
         Assert.Equal(game.Data.TextChange(game.Coins), game.Hud.coinText.Text);
     }
 
+    [Theory]
+    [InlineData(0, "x0")]
+    [InlineData(19, "x0")]
+    [InlineData(25, "x10")]
+    [InlineData(35, "x20")]
+    public void The_HUD_shows_the_prestige_pieces_a_run_ending_now_would_pay(int wave, string shown)
+    {
+        var game = new BattleGame(store => store.SetInt("CurrentWave", wave));
+
+        Assert.Equal(shown, game.Hud.runeText!.Text);
+    }
+
+    [Fact]
+    public void The_HUD_gold_label_follows_kills_and_bosses_and_the_prestige_label_is_rebuilt_only_on_change()
+    {
+        var game = new BattleGame(store => store.SetInt("GetGoldCount", 4));
+        Assert.Equal("x4", game.Hud.goldText!.Text);
+
+        game.Hud.UpdateCoins();
+        Assert.Equal("x5", game.Hud.goldText.Text);
+        game.Data.bossCount = 2;
+        game.Hud.UpdateBossCoin(Vector2.Zero);
+        Assert.Equal("x15", game.Hud.goldText.Text);
+
+        // The stage-clear refresh of the prestige label rebuilds nothing while its count stands.
+        var rune = game.Hud.runeText!.Text;
+        game.Hud.SetRuneText();
+        Assert.Same(rune, game.Hud.runeText.Text);
+    }
+
     [Fact]
     public void Only_the_last_boss_of_a_stage_pays_the_stage_raises_the_price_and_locks_clicks_for_a_while()
     {

@@ -1,5 +1,5 @@
 using MergeDefense.Data;
-using MergeDefense.Lobby;
+using MergeDefense.Common;
 
 namespace MergeDefense.Game.Tests.Battle;
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using MergeDefense.Data;
 using MergeDefense.Progression;
 
@@ -16,7 +17,7 @@ public class PriceLadderSceneTests
 
         Assert.Equal(price, game.Hud.costText.Text);
         Assert.Equal(sell, game.Hud.sellCoinText.Text);
-        Assert.Equal(int.Parse(price), game.Data.cost);
+        Assert.Equal(int.Parse(price, CultureInfo.InvariantCulture), game.Data.cost);
     }
 
     [Theory]

@@ -1,3 +1,4 @@
+using MergeDefense.Common;
 using MergeDefense.Battle;
 using MergeDefense.Data;
 
@@ -160,7 +161,7 @@ public class ShellTests
         Assert.Equal(4f, game.TimeScale);
     }
 
-    public enum Opened { Option, Rating, HelpOverOption, NoticeOverOption, NoAdOverNotice }
+    public enum Opened { Option, Rating, HelpOverOption, NoticeOverOption, NoAdOverNotice, NoAdOverOption }
 
     private static void Open(BattleGame game, Opened what)
     {
@@ -184,6 +185,10 @@ public class ShellTests
                 game.Buttons.CallNoticePop(0, 20, 1, true, 0);
                 game.Buttons.CallEmptyADPop(true);
                 break;
+            case Opened.NoAdOverOption:
+                game.Scene.Click("OptionButton");
+                game.Buttons.CallEmptyADPop(false);
+                break;
         }
     }
 
@@ -193,6 +198,8 @@ public class ShellTests
     [InlineData(Opened.HelpOverOption, Backdrop.upBgDepth, Menu.option, 0f, true)]
     [InlineData(Opened.NoticeOverOption, Backdrop.upBgDepth, Menu.option, 0f, true)]
     [InlineData(Opened.NoAdOverNotice, Backdrop.upBgDepth, Menu.notice, 1f, true)]
+    // Over the options the no-ad popup raises the backdrop instead of dimming twice.
+    [InlineData(Opened.NoAdOverOption, Backdrop.upBgDepth, Menu.option, 0f, true)]
     public void Back_closes_the_popup_on_top_and_lowers_the_backdrop_it_raised(
         Opened what, int depthWhileOpen, Menu after, float timeScale, bool dimmed)
     {
@@ -207,6 +214,44 @@ public class ShellTests
         Assert.Equal(timeScale, game.TimeScale);
         Assert.Equal(dimmed, game.Buttons.Bg.IsDimmed);
         Assert.Equal(Backdrop.defaultBgDepth, game.Buttons.Bg.Object.Depth);
+    }
+
+    [Fact]
+    public void The_option_switches_are_on_while_their_sound_plays_and_a_click_mutes_it()
+    {
+        var game = new BattleGame();
+        game.Scene.Click("OptionButton");
+        var manager = GameManager.instance!;
+        Assert.True(manager.BGMToggle!.IsOn);
+        Assert.True(manager.FxToggle!.IsOn);
+
+        manager.BGMToggle.Click();
+
+        Assert.True(SoundManager.instance!.MuteCheck);
+        Assert.False(SoundManager.instance.MuteCheckFx);
+        manager.BGMToggle.Click();
+        Assert.False(SoundManager.instance.MuteCheck);
+    }
+
+    [Theory]
+    [InlineData("Rate")]
+    [InlineData("Later")]
+    public void The_rating_popup_shows_the_rate_button_once_stars_are_chosen_and_both_buttons_resume(string button)
+    {
+        var game = new BattleGame();
+        game.Buttons.ReviewPop();
+        Assert.Equal(Menu.openurl, game.Buttons.MenuState);
+        Assert.False(game.Buttons.rating.rateBtn[0]!.ActiveSelf);
+
+        game.Scene.Click("Star3");
+        Assert.Equal(4, game.Buttons.rateNum);
+        Assert.True(game.Buttons.rating.rateBtn[0]!.ActiveSelf);
+        game.Scene.Click(button);
+
+        Assert.Equal(Menu.ingame, game.Buttons.MenuState);
+        Assert.Equal(1f, game.TimeScale);
+        Assert.False(game.Buttons.Bg.IsDimmed);
+        Assert.True(game.Data.IsReview);
     }
 
     [Fact]

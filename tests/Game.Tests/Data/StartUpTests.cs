@@ -79,7 +79,7 @@ public class StartUpTests
         _game.Runtime.Quit();
 
         var store = (MemoryPreferenceStore)_game.Store;
-        var values = store.Keys.Where(k => !k.EndsWith(SecurePreferences.VerificationSuffix)).ToList();
+        var values = store.Keys.Where(k => !k.EndsWith(SecurePreferences.VerificationSuffix, StringComparison.Ordinal)).ToList();
         Assert.NotEmpty(values);
         Assert.All(values, key => Assert.True(_game.Secure.Verify(key), key));
     }

@@ -58,6 +58,21 @@ public class StoredFormsTests
     }
 
     [Fact]
+    public void Every_scene_of_a_runtime_shares_one_store_so_a_bad_value_is_reported_once()
+    {
+        _game.Store.SetString("GoldStr", "lots");
+        using var log = new LogCapture();
+
+        _game.Start(typeof(DataManager));
+        Assert.Equal(0, DataManager.instance!.Gold);
+        _game.Start(typeof(DataManager));
+        Assert.Equal(0, DataManager.instance!.Gold);
+
+        Assert.Same(PlayerStore.From(_game.Runtime.Services), PlayerStore.From(_game.Runtime.Services));
+        Assert.Single(log.Lines, l => l.Contains("'GoldStr'"));
+    }
+
+    [Fact]
     public void Lists_are_written_with_every_value_followed_by_its_separator()
     {
         _store.SetIntList("Bars", [3, 0, 5]);
@@ -85,6 +100,70 @@ public class StoredFormsTests
         finally
         {
             CultureInfo.CurrentCulture = culture;
+        }
+    }
+
+    [Theory]
+    [InlineData("1.5|0.25|7|", new[] { 1.5f, 0.25f, 7f })]
+    [InlineData("1,5|0,25|7|", new[] { 1.5f, 0.25f, 7f })]
+    [InlineData("1e3|-2,5|", new[] { 1000f, -2.5f })]
+    public void A_float_list_reads_the_same_under_every_culture_decimal_comma_included(string text, float[] expected)
+    {
+        _game.Store.SetString("Powers", text);
+
+        foreach (var culture in new[] { "en-US", "de-DE", "fr-FR", "ko-KR" })
+        {
+            using var scope = new CultureScope(culture);
+            Assert.Equal(expected, _store.GetFloatList("Powers"));
+        }
+    }
+
+    [Theory]
+    [InlineData("1234.5", 1234.5)]
+    [InlineData("1234,5", 1234.5)]
+    [InlineData("1E+20", 1e20)]
+    public void A_large_number_reads_the_same_under_every_culture_decimal_comma_included(string text, double expected)
+    {
+        _game.Store.SetString("Gold", text);
+
+        foreach (var culture in new[] { "en-US", "de-DE" })
+        {
+            using var scope = new CultureScope(culture);
+            Assert.True(_store.TryGetNumber("Gold", out var gold), culture);
+            Assert.Equal(expected, gold);
+        }
+    }
+
+    [Theory]
+    [InlineData("1.234,5")]
+    [InlineData("1,234.5")]
+    [InlineData("12 5")]
+    public void A_number_with_group_separators_is_not_guessed_at(string text)
+    {
+        _game.Store.SetString("Gold", text);
+
+        foreach (var culture in new[] { "en-US", "de-DE" })
+        {
+            using var scope = new CultureScope(culture);
+            Assert.False(_store.TryGetNumber("Gold", out _), culture);
+        }
+    }
+
+    [Theory]
+    [InlineData("2024-03-05T10:15:30.0000000")]
+    [InlineData("03/05/2024 10:15:30")]
+    [InlineData("3/5/2024 10:15:30 AM")]
+    [InlineData("05.03.2024 10:15:30")]
+    [InlineData("2024. 3. 5. 오전 10:15:30")]
+    public void A_stored_moment_reads_as_the_same_moment_under_de_DE_and_en_US(string text)
+    {
+        _game.Store.SetString("Then", text);
+
+        foreach (var culture in new[] { "en-US", "de-DE" })
+        {
+            using var scope = new CultureScope(culture);
+            Assert.Equal(StoredMoment.Valid, _store.GetMoment("Then", out var then));
+            Assert.Equal(new DateTime(2024, 3, 5, 10, 15, 30), then);
         }
     }
 

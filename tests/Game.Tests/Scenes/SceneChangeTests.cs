@@ -4,6 +4,7 @@ using MergeDefense.DailyStage;
 using MergeDefense.Data;
 using MergeDefense.Game.Tests.Support;
 using MergeDefense.Lobby;
+using MergeDefense.Platform.Widgets;
 using MergeDefense.Progression;
 using MergeDefense.Services;
 using MergeDefense.Tactics;
@@ -79,6 +80,20 @@ public class SceneChangeTests
         Assert.True(ButtonManager.instance!.IsAlive);
         Assert.Same(language, LocalizingTestButton.instance);
         Assert.True(language.IsAlive);
+    }
+
+    [Theory]
+    [InlineData(SceneEnum.dailyStage)]
+    [InlineData(SceneEnum.tacticsMode)]
+    public void A_mode_still_to_come_says_on_its_panel_what_it_will_be_and_leads_back(SceneEnum scene)
+    {
+        _game.Open(scene);
+
+        var about = _game.Runtime.Find("About")!.GetComponent<Label>()!;
+        Assert.True(_game.Localization.HasTerm(about.Term), $"no text for {about.Term}");
+        Assert.Equal(_game.Localization.Get(about.Term), about.Text);
+        _game.Click("SaveButton");
+        Assert.True(DailyDataManager.instance!.SceneCheck(SceneEnum.lobby));
     }
 
     [Fact]

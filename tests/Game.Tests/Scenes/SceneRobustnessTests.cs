@@ -1,4 +1,5 @@
 using System.Reflection;
+using MergeDefense.Battle;
 using MergeDefense.Common;
 using MergeDefense.Data;
 using MergeDefense.Game.Tests.Support;
@@ -231,6 +232,11 @@ public class SceneRobustnessTests
                 else if (!copies.Contains(registered))
                     broken.Add($"the registered {kind.Name} is not the one {scene} holds");
             }
+
+            // The battle's screen is dimmed exactly while a popup that wants it is open.
+            if (scene == SceneEnum.main && ButtonManager.instance is { IsAlive: true } buttons
+                && buttons.Bg.IsDimmed != buttons.popups.Any(l => l.Dims))
+                broken.Add($"the battle is {(buttons.Bg.IsDimmed ? "dimmed" : "clear")} with {buttons.popups.Count} popups open");
 
             var languages = new List<LocalizingTestButton>();
             foreach (var root in _runtime.Roots)

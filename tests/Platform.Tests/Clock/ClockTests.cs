@@ -171,10 +171,46 @@ public class ClockTests
     {
         var store = new MemoryPreferenceStore();
         store.SetString(TamperResistantClock.LastMomentKey, MomentText.Format(DateTime.SpecifyKind(DateTime.MaxValue, DateTimeKind.Utc)));
-        var time = new ManualSystemTime(Start);
+        // A device near the end of time too: a stored moment far past the device time is not believed at all.
+        var time = new ManualSystemTime(DateTime.MaxValue.AddDays(-30));
         var clock = new TamperResistantClock(store, time);
         time.Advance(TimeSpan.FromDays(1));
         Assert.Equal(DateTime.MaxValue, clock.UtcNow);
+    }
+
+    [Theory]
+    [InlineData("9999-12-31T23:59:59.9999999Z")]
+    [InlineData("2027-03-20T12:00:00.0000000Z")]
+    [InlineData("3000-01-01 00:00:00")]
+    public void A_stored_moment_far_past_the_device_time_is_reported_and_replaced_by_it(string stored)
+    {
+        var store = new MemoryPreferenceStore();
+        store.SetString(TamperResistantClock.LastMomentKey, stored);
+        var time = new ManualSystemTime(Start);
+        using var log = new LogCapture();
+        var clock = new TamperResistantClock(store, time, persistInterval: TimeSpan.Zero);
+
+        Assert.Equal(Start, clock.UtcNow);
+        Assert.Contains(stored, Assert.Single(log.Of(LogLevel.Warning)));
+        Assert.Equal(MomentText.Format(Start), store.GetString(TamperResistantClock.LastMomentKey));
+
+        // From there it is the ordinary clock again: set back within the run, it does not go back.
+        time.Advance(TimeSpan.FromHours(1));
+        var given = clock.UtcNow;
+        time.SetWallClock(Start.AddDays(-3));
+        Assert.True(clock.UtcNow >= given);
+    }
+
+    [Fact]
+    public void A_stored_moment_within_a_year_past_the_device_time_still_holds()
+    {
+        var store = new MemoryPreferenceStore();
+        var ahead = Start.AddDays(300);
+        store.SetString(TamperResistantClock.LastMomentKey, MomentText.Format(ahead));
+        using var log = new LogCapture();
+        var clock = new TamperResistantClock(store, new ManualSystemTime(Start));
+        Assert.Equal(ahead, clock.UtcNow);
+        Assert.Empty(log.Of(LogLevel.Warning));
     }
 
     [Fact]
@@ -191,7 +227,7 @@ public class ClockTests
         using (new CultureScope("ko-KR"))
         {
             var local = new DateTime(2024, 5, 6, 7, 8, 9);
-            Assert.True(MomentText.TryParse(local.ToString(), out var korean));
+            Assert.True(MomentText.TryParse(local.ToString(CultureInfo.CurrentCulture), out var korean));
             Assert.Equal(local, korean);
         }
 

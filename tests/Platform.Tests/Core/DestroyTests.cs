@@ -63,7 +63,7 @@ public sealed class DestroyTests
         for (frame = 1; frame <= 4; frame++)
             _game.Step(seconds: 0.05f);
 
-        var afterKill = _journal.Skip(_journal.IndexOf("kill") + 1).Where(e => e.StartsWith("victim.")).ToList();
+        var afterKill = _journal.Skip(_journal.IndexOf("kill") + 1).Where(e => e.StartsWith("victim.", StringComparison.Ordinal)).ToList();
         Assert.Equal(["victim.OnDisable", "victim.OnDestroy"], afterKill);
         Assert.Equal(0, calls);
         Assert.Equal(1, routineSteps);
@@ -83,7 +83,7 @@ public sealed class DestroyTests
         _game.Runtime.Scenes.LoadNow(0);
         _game.Step(2);
 
-        Assert.DoesNotContain(_journal, e => e.StartsWith("victim."));
+        Assert.DoesNotContain(_journal, e => e.StartsWith("victim.", StringComparison.Ordinal));
     }
 
     private static IEnumerator EveryFrame(Action step)

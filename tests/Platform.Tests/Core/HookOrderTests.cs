@@ -19,7 +19,7 @@ public sealed class HookOrderTests
 
     private void AssertAwakeThenEnableBeforeAnyStart(params string[] names)
     {
-        var firstStart = _journal.FindIndex(e => e.EndsWith(".Start"));
+        var firstStart = _journal.FindIndex(e => e.EndsWith(".Start", StringComparison.Ordinal));
         Assert.True(firstStart > 0, string.Join(", ", _journal));
         foreach (var n in names)
         {

@@ -142,17 +142,28 @@ public class SettingsFileTests
         string? Env(string name) => name == "XDG_DATA_HOME" ? xdg : null;
 
         var option = Path.Combine(dir.Path, "opt");
-        Assert.Equal(option, DataFolder.Open(new[] { "--data-dir", option }, out var s1, Env));
-        Assert.True(File.Exists(Path.Combine(option, SettingsFile.FileName)));
-        Assert.NotEmpty(s1.StoreSecret);
+        using (var opened = PlayerFolder.Open(option, Env))
+        {
+            Assert.Equal(option, opened.Path);
+            Assert.True(File.Exists(Path.Combine(option, SettingsFile.FileName)));
+            Assert.NotEmpty(opened.Settings.StoreSecret);
+        }
 
         var defaultFolder = Path.Combine(xdg, "merge-defense");
-        Assert.Equal(defaultFolder, DataFolder.Open(Array.Empty<string>(), out var s2, Env));
+        GameSettings s2;
+        using (var opened = PlayerFolder.Open(null, Env))
+        {
+            Assert.Equal(defaultFolder, opened.Path);
+            s2 = opened.Settings;
+        }
         var moved = Path.Combine(dir.Path, "moved");
         s2.DataDir = moved;
         SettingsFile.Save(defaultFolder, s2);
-        Assert.Equal(moved, DataFolder.Open(Array.Empty<string>(), out var s3, Env));
-        Assert.Equal(s2.StoreSecret, s3.StoreSecret);
+        using (var opened = PlayerFolder.Open(null, Env))
+        {
+            Assert.Equal(moved, opened.Path);
+            Assert.Equal(s2.StoreSecret, opened.Settings.StoreSecret);
+        }
         Assert.True(Directory.Exists(moved));
     }
 }

@@ -1,0 +1,67 @@
+using System.Numerics;
+using MergeDefense.Platform.Drawing;
+using MergeDefense.Platform.Scenes;
+
+namespace MergeDefense.Common;
+
+/// <summary>The notice's pictures by picture number; number 2 is the tower of a box draw.</summary>
+public static class NoticePictures
+{
+    private static readonly Vector2 At = new(0f, 90f);
+    private const float Size = 180f;
+
+    private static readonly (string Sprite, Rgba Color)[] Pictures =
+    [
+        (Icons.Gem, UiColors.Gem),
+        (Icons.Bomb, Rgba.Hex("#3A4468")),
+        ("", Rgba.White),
+        (Icons.Coin, UiColors.Gold),
+        (Icons.Gem, UiColors.Gem),
+        (Icons.Rune, UiColors.Purple),
+        (Icons.Gem, UiColors.Gem),
+        (Icons.Coin, UiColors.Gold),
+        (Icons.Gem, UiColors.Success),
+        (Icons.Rune, UiColors.Action),
+        ("", Rgba.White),
+        (Icons.Ticket, UiColors.Key),
+        (Icons.Hourglass, UiColors.Gem),
+        (Icons.Ticket, UiColors.Purple),
+        (Icons.Ticket, UiColors.Action),
+        (Icons.Key, UiColors.Key),
+        (Icons.Rune, UiColors.Purple),
+        (Icons.Lock, UiColors.TextSecondary),
+        (Icons.Ticket, UiColors.Gold),
+        (Icons.Star, UiColors.Gold),
+        (Icons.Rune, UiColors.Gem),
+        (Icons.Rune, UiColors.Success),
+        (Icons.ArrowUp, UiColors.Success),
+    ];
+
+    public static void Create(SceneObject popup, NoticePop notice)
+    {
+        for (var i = 0; i < Pictures.Length; i++)
+        {
+            var (sprite, color) = Pictures[i];
+            SceneObject o;
+            if (i == NoticePop.TowerPicture)
+            {
+                var tower = Ui.Node(popup, $"Picture{i:00}", At).AddComponent<TowerView>();
+                tower.Size = new Vector2(Size);
+                notice.towerIcon = tower;
+                o = tower.Object;
+            }
+            else if (sprite.Length == 0)
+            {
+                o = Ui.Node(popup, $"Picture{i:00}", At);
+            }
+            else
+            {
+                var icon = Ui.Icon(popup, $"Picture{i:00}", sprite, At, Size, color);
+                if (i == 11)
+                    notice.ticketIcon = icon;
+                o = icon.Object;
+            }
+            notice.itemsIcon[i] = o;
+        }
+    }
+}

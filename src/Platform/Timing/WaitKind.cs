@@ -1,0 +1,8 @@
+namespace MergeDefense.Platform.Timing;
+
+internal enum WaitKind
+{
+    ScaledSeconds,
+    RealSeconds,
+    Until,
+}
