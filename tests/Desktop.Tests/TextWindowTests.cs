@@ -7,7 +7,7 @@ namespace MergeDefense.Desktop.Tests;
 
 /// <summary>Text in every script the game speaks, drawn in the real window, regular and bold, first shown and shown later.</summary>
 [Collection(WindowCollection.Name)]
-public sealed class TextWindowTests
+public sealed class TextWindowTests(WindowFixture fixture)
 {
     private static readonly string[] FirstTexts = { "Merge Defense", "머지 디펜스", "マージディフェンス", "合成塔防", "載入中" };
     private static readonly string[] LaterTexts = { "Évolution", "불러오는 중", "読み込み中", "加载中", "選擇模式" };
@@ -15,7 +15,7 @@ public sealed class TextWindowTests
     [WindowFact]
     public void EveryScriptIsDrawn_IncludingCharactersThatJoinTheAtlasLater()
     {
-        using var window = GameWindow.Open() ?? throw new InvalidOperationException("The window did not open; see the log above.");
+        var window = fixture.Window;
         var runtime = new GameRuntime();
         var labels = new List<Label>();
         runtime.Scenes.Register(0, "Text", _ =>
@@ -25,7 +25,7 @@ public sealed class TextWindowTests
                 labels.Add(AddLabel(root, FirstTexts[i / 2], new Vector2(0f, 800f - i * 170f), bold: i % 2 == 1));
         });
         runtime.Scenes.LoadNow(0);
-        var loop = new GameLoop(runtime, window, new ScriptedMouse());
+        var loop = new GameLoop(runtime, window);
         for (var i = 0; i < 3; i++)
             loop.Frame();
 
