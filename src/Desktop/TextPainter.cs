@@ -6,26 +6,19 @@ namespace MergeDefense.Desktop;
 
 /// <summary>
 /// Draws the text commands of a draw list: lines centred in their box, shrunk to its width when wider. The fonts
-/// are found and loaded on worker threads while the game starts; the first frame that draws text waits for them.
+/// are found and loaded on a thread of their own while the game starts; the first frame that draws text waits for them.
 /// </summary>
 public sealed class TextPainter : IDisposable
 {
-    private readonly Task<(FontSource? Regular, FontSource? Bold)> _search;
-    private Task<FontFace?>? _regularLoad;
-    private Task<FontFace?>? _boldLoad;
+    private readonly TaskCompletionSource<(FontSource? Regular, FontSource? Bold)> _found = new();
+    private Task<(FontFace? Regular, FontFace? Bold)>? _loading;
     private FontFace? _regular;
     private FontFace? _bold;
 
     private TextPainter()
     {
-        _search = Task.Run(() =>
-        {
-            var regular = SystemFonts.FindRegular();
-            return (regular, regular == null ? null : SystemFonts.FindBold(regular));
-        });
-        _regularLoad = _search.ContinueWith(found => found.Result.Regular is { } source ? FontFace.Load(source) : null,
-            TaskScheduler.Default);
-        _boldLoad = _search.ContinueWith(found => found.Result.Bold is { } source ? FontFace.Load(source) : null,
+        // A thread of its own rather than the pool, which the game does not otherwise start.
+        _loading = Task.Factory.StartNew(LoadFaces, CancellationToken.None, TaskCreationOptions.LongRunning,
             TaskScheduler.Default);
     }
 
@@ -38,7 +31,7 @@ public sealed class TextPainter : IDisposable
     /// <summary>The faces chosen, for the log (waits for the search); one that then fails to load says so in a log line of its own.</summary>
     public string Describe()
     {
-        var (regular, bold) = _search.GetAwaiter().GetResult();
+        var (regular, bold) = _found.Task.GetAwaiter().GetResult();
         return regular == null ? "built-in" : bold == null ? $"{regular}" : $"{regular}, bold {bold}";
     }
 
@@ -109,9 +102,9 @@ public sealed class TextPainter : IDisposable
 
     public void Dispose()
     {
-        _regular ??= _regularLoad?.GetAwaiter().GetResult();
-        _bold ??= _boldLoad?.GetAwaiter().GetResult();
-        _regularLoad = _boldLoad = null;
+        if (_loading != null)
+            (_regular, _bold) = _loading.GetAwaiter().GetResult();
+        _loading = null;
         _regular?.Dispose();
         _bold?.Dispose();
     }
@@ -121,15 +114,28 @@ public sealed class TextPainter : IDisposable
     {
         if (_regular == null)
         {
-            var regular = _regularLoad?.GetAwaiter().GetResult();
-            var boldFace = _boldLoad?.GetAwaiter().GetResult();
-            _regularLoad = _boldLoad = null;
-            if (regular == null)
-                boldFace?.Dispose();
-            _regular = regular ?? FontFace.BuiltIn();
-            _bold = regular == null ? null : boldFace;
+            (_regular, _bold) = _loading!.GetAwaiter().GetResult();
+            _loading = null;
+            _regular ??= FontFace.BuiltIn();
         }
         return bold && _bold != null ? _bold : _regular;
+    }
+
+    /// <summary>Finds the faces, then loads the regular one and, when that worked, the bold one.</summary>
+    private (FontFace? Regular, FontFace? Bold) LoadFaces()
+    {
+        FontSource? regular = null, bold = null;
+        try
+        {
+            regular = SystemFonts.FindRegular();
+            bold = regular == null ? null : SystemFonts.FindBold(regular);
+        }
+        finally
+        {
+            _found.TrySetResult((regular, bold));
+        }
+        var regularFace = regular == null ? null : FontFace.Load(regular);
+        return (regularFace, regularFace == null || bold == null ? null : FontFace.Load(bold));
     }
 
     private static int LineEnd(string text, int start)
