@@ -24,6 +24,9 @@ public sealed class SaveManager : SceneSingleton<SaveManager>
 
     protected override void Start() => chapterNum = CheckChapter(WaveSpawner.instance?.waveIndex ?? 0);
 
+    /// <summary>Sets up the chapter of the current stage.</summary>
+    public void SetChapterStart() => chapterNum = CheckChapter(WaveSpawner.instance?.waveIndex ?? 0);
+
     /// <summary>The highest chapter whose first-reach bonus was paid.</summary>
     public int maxChapter => PlayerStore.From(Runtime.Services).GetInt(StoredKey.MaxClearChapter, 1);
 

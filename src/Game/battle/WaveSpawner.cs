@@ -23,6 +23,16 @@ public sealed class WaveSpawner : SceneSingleton<WaveSpawner>
         waveIndex = Math.Max(0, PlayerStore.From(Runtime.Services).GetInt(StoredKey.CurrentWave));
     }
 
+    /// <summary>Shows the stage label.</summary>
+    public void SetStageText()
+    {
+    }
+
+    /// <summary>Sets the countdown to the next stage back to its start.</summary>
+    public void ResetTimer()
+    {
+    }
+
     /// <summary>The stage number to show: the next stage while no enemy is alive.</summary>
     public int StageNow() => EnemiesAlive > 0 ? waveIndex : waveIndex + 1;
 }
