@@ -44,11 +44,11 @@ public static class ClasicTipPanel
             coins.BorderWidth = 0f;
             Ui.Icon(coins.Object, "Icon", Icons.Coin, new Vector2(-102f, 0f), 66f, UiColors.Gold);
             tip.coin = Ui.Text(coins.Object, "Value", new Vector2(40f, 2f), new Vector2(190f, 80f), Ui.HudNumber, UiColors.Gold, true);
-            StepButton(o, tip, "Create", "Tip_Create", new Vector2(200f, -140f), UiColors.Success, CSTipState.Step_1);
+            StepButton(o, tip, "TipCreate", "Tip_Create", new Vector2(200f, -140f), UiColors.Success, CSTipState.Step_1);
         }
         else
         {
-            StepButton(o, tip, "Ok", "Notice_Ok", new Vector2(0f, -140f), UiColors.Action, CSTipState.Skip);
+            StepButton(o, tip, "TipOk", "Notice_Ok", new Vector2(0f, -140f), UiColors.Action, CSTipState.Skip);
         }
         o.SetActive(false);
         return o;
