@@ -35,6 +35,7 @@ public sealed class RebirthControl : SceneSingleton<RebirthControl>, IMenuScreen
     public Label? skillShame;
     public Label? pointText;
     public Label? costText;
+    public Button? upgradeBtn;
 
     /// <summary>Run coins of the next level-up; set when the battle starts and kept for the whole battle.</summary>
     public int cost { get; private set; }
@@ -144,6 +145,8 @@ public sealed class RebirthControl : SceneSingleton<RebirthControl>, IMenuScreen
             pointText.Text = (manager?.point ?? 0).ToString(CultureInfo.InvariantCulture);
         if (costText != null && DataManager.instance is { } data)
             costText.Text = data.TextChange(cost);
+        if (upgradeBtn != null)
+            upgradeBtn.IsEnabled = manager is { point: > 0, CanUpgrade: true } && !isRolling;
         for (var i = 0; i < skillLevel.Length; i++)
             if (skillLevel[i] is { } label)
                 label.Text = "Lv " + (manager?.rebirthSkill[i] ?? 0).ToString(CultureInfo.InvariantCulture);

@@ -18,7 +18,10 @@ public static class RebirthPanel
     private static readonly Vector2 TileSize = new(270f, 190f);
     private const float TilePitchX = 290f;
     private const float TilePitchY = 210f;
-    private const float GridTop = 330f;
+    private const float GridTop = 290f;
+
+    // Tile frames by the skill's grade: normal plain, rare silver, epic violet.
+    private static readonly Rgba[] GradeFrame = [UiColors.Border, Rgba.Hex("#D8DEE9"), Rgba.Hex("#B07CFF")];
 
     // One icon per skill: what it raises.
     private static readonly string[] SkillIcons =
@@ -44,12 +47,13 @@ public static class RebirthPanel
         for (var i = 0; i < RebirthSkills.Count; i++)
             Tile(o, control, i);
 
-        var info = Ui.Panel(o, "Info", new Vector2(0f, -240f), new Vector2(Size.X - 80f, 190f), UiColors.Background, 24f);
+        var info = Ui.Panel(o, "Info", new Vector2(0f, -335f), new Vector2(Size.X - 80f, 170f), UiColors.Background, 24f);
         info.BorderWidth = 0f;
-        control.skillInfo = Ui.Term(info.Object, "Text", "Rebirth_Normal00_Des", new Vector2(-90f, 0f), new Vector2(640f, 160f), Ui.Small, UiColors.Text);
+        control.skillInfo = Ui.Term(info.Object, "Text", "Rebirth_Normal00_Des", new Vector2(-90f, 0f), new Vector2(640f, 150f), Ui.Body, UiColors.Text);
         control.skillShame = Ui.Text(info.Object, "Value", new Vector2(320f, 2f), new Vector2(180f, 90f), Ui.Title, UiColors.Gold, true);
 
-        var upgrade = Ui.Button(o, "RebirthUpgrade", new Vector2(0f, -480f), new Vector2(520f, 150f), UiColors.Purple, Menu.reupgrade);
+        var upgrade = Ui.Button(o, "RebirthUpgrade", new Vector2(0f, -515f), new Vector2(520f, 150f), UiColors.Purple, Menu.reupgrade);
+        control.upgradeBtn = upgrade;
         Ui.Term(upgrade.Object, "Label", "Rebirth_Upgrade", new Vector2(0f, 30f), new Vector2(480f, 60f), Ui.Body, UiColors.Text, true);
         Ui.Icon(upgrade.Object, "Coin", Icons.Coin, new Vector2(-90f, -30f), 50f, UiColors.Gold);
         control.costText = Ui.Text(upgrade.Object, "Cost", new Vector2(30f, -28f), new Vector2(200f, 56f), Ui.Body, UiColors.Gold, true);
@@ -61,7 +65,7 @@ public static class RebirthPanel
     private static void Tile(SceneObject parent, RebirthControl control, int skill)
     {
         var at = new Vector2((skill % 3 - 1) * TilePitchX, GridTop - skill / 3 * TilePitchY);
-        var grade = TowerPalette.GradeColor[skill / 3];
+        var grade = GradeFrame[skill / 3];
         var glow = Ui.Panel(parent, $"Glow{skill}", at, TileSize + new Vector2(28f), UiColors.Gold.WithAlpha(0.35f), 30f);
         glow.BorderColor = UiColors.Gold;
         glow.BorderWidth = 8f;
@@ -72,7 +76,7 @@ public static class RebirthPanel
         tile.Object.Depth = 1;
         var frame = Ui.Panel(tile.Object, "Frame", Vector2.Zero, TileSize - new Vector2(12f), Rgba.Transparent, 20f);
         frame.BorderColor = grade;
-        Ui.Icon(tile.Object, "Icon", SkillIcons[skill], new Vector2(0f, 38f), 70f, grade);
+        Ui.Icon(tile.Object, "Icon", SkillIcons[skill], new Vector2(0f, 38f), 70f, skill / 3 == 0 ? UiColors.TextSecondary : grade);
         Ui.Term(tile.Object, "Name", "Rebirth_" + RebirthSkills.Names[skill], new Vector2(0f, -28f), new Vector2(250f, 44f), Ui.Small, UiColors.Text, true);
         control.skillLevel[skill] = Ui.Text(tile.Object, "Level", new Vector2(0f, -66f), new Vector2(200f, 36f), 30f, UiColors.TextSecondary);
     }
