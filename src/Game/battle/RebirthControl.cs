@@ -53,6 +53,7 @@ public sealed class RebirthControl : SceneSingleton<RebirthControl>, IMenuScreen
     {
         cost = 1000 + 3600 * (RebirthManager.instance?.upgradeCount ?? 0);
         ShowState();
+        ShowLevels();
         SetSkillInfomationPop(0);
     }
 
@@ -79,9 +80,11 @@ public sealed class RebirthControl : SceneSingleton<RebirthControl>, IMenuScreen
             return;
         ButtonManager.instance?.SetClickState(true);
         ui.CoinsChange(-cost);
+        // The level is drawn and stored with the point; the roll only shows it, so leaving mid-roll loses nothing.
+        var skill = manager.UpgradeRebirthSkill();
         isRolling = true;
         ShowState();
-        StartRoutine(Roll(manager));
+        StartRoutine(Roll(skill));
     }
 
     /// <summary>Shows what skill <paramref name="num"/> does and its value at its level now.</summary>
@@ -100,7 +103,7 @@ public sealed class RebirthControl : SceneSingleton<RebirthControl>, IMenuScreen
         return RebirthSkills.Value(skill, level).ToString(CultureInfo.InvariantCulture) + "%";
     }
 
-    private IEnumerator Roll(RebirthManager manager)
+    private IEnumerator Roll(int skill)
     {
         yield return Wait.RealSeconds(RollDelay);
         for (var i = 0; i < RollFlashes; i++)
@@ -110,8 +113,7 @@ public sealed class RebirthControl : SceneSingleton<RebirthControl>, IMenuScreen
             yield return Wait.RealSeconds(FlashSeconds);
             Glow(lit, false);
         }
-        var skill = manager.UpgradeRebirthSkill();
-        ShowState();
+        ShowLevels();
         yield return Wait.RealSeconds(RevealDelay);
         for (var i = 0; i < RevealFlashes; i++)
         {
@@ -147,6 +149,11 @@ public sealed class RebirthControl : SceneSingleton<RebirthControl>, IMenuScreen
             costText.Text = data.TextChange(cost);
         if (upgradeBtn != null)
             upgradeBtn.IsEnabled = manager is { point: > 0, CanUpgrade: true } && !isRolling;
+    }
+
+    private void ShowLevels()
+    {
+        var manager = RebirthManager.instance;
         for (var i = 0; i < skillLevel.Length; i++)
             if (skillLevel[i] is { } label)
                 label.Text = "Lv " + (manager?.rebirthSkill[i] ?? 0).ToString(CultureInfo.InvariantCulture);

@@ -64,6 +64,9 @@ public class RebirthTests
         Assert.Equal(50, game.Coins);
         Assert.Equal(1, game.Store.GetInt("RebirthPoint"));
         Assert.True(game.Buttons.notClick);
+        // Stored with the point, so a run left during the roll keeps its level; the panel shows it at the reveal.
+        Assert.Equal(1, game.Store.GetInt("RebirthSkill0"));
+        Assert.Equal("Lv 0", control.skillLevel[0]!.Text);
         game.Back();
         Assert.Equal(Menu.repop, game.Buttons.MenuState);
 
@@ -71,6 +74,7 @@ public class RebirthTests
 
         // The scripted draw lands on the first skill.
         Assert.False(game.Buttons.notClick);
+        Assert.Equal("Lv 1", control.skillLevel[0]!.Text);
         Assert.Equal([1, 0, 0, 0, 0, 0, 0, 0, 0], StoredLevels(game));
         Assert.Equal(1, RebirthManager.instance!.upgradeCount);
         Assert.Equal(Cost, control.cost);
