@@ -4,6 +4,7 @@ using MergeDefense.Data;
 using MergeDefense.Platform.Scenes;
 using MergeDefense.Platform.Timing;
 using MergeDefense.Platform.Widgets;
+using MergeDefense.Progression;
 using MergeDefense.Services;
 
 namespace MergeDefense.Battle;
@@ -66,6 +67,7 @@ public sealed class GameManager : SceneSingleton<GameManager>, IPushButtonHolder
     {
         if (pushBtn != null && Runtime.Input.ReleasedThisFrame)
             OffPushButton();
+        MissionManager.instance?.CheckDayRollOver();
     }
 
     private static bool EnemiesAlive => WaveSpawner.instance is { EnemiesAlive: > 0 };

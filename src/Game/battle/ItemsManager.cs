@@ -414,7 +414,7 @@ public sealed class ItemsManager : SceneSingleton<ItemsManager>
         foreach (var t in towerItemList)
             if (t.myTowerData == tower)
                 t.UpgradeTowerState();
-        MissionManager.instance?.CheckAchievementCount(MissionType.Upgrade, 1);
+        MissionManager.instance?.CountEvent(MissionType.Upgrade, 1);
     }
 
     public void CheckTowersStar(int num)

@@ -115,8 +115,28 @@ public static class StoredKey
     public const string LoginTime = "LoginTime";
     public const string FreePassTime = "FreePassTime";
     public const string UserExp = "UserExp";
+    public const string UserLevel = "UserLevel";
+    public const string GetLevelRewardList = "GetLevelRewardList";
+    public const string DailyMissionCount = "DailyMissionCount";
+    public const string DailyMissionState = "DailyMissionState";
+    public const string DailyMissionReset = "DailyMissionReset";
+    public const string achieveCountList = "achieveCountList";
+    public const string achieveStateList = "achieveStateList";
+    public const string BattlePassStep = "BattlePassStep";
+    public const string BattlePassPoint = "BattlePassPoint";
+    public const string BuyBattlePass = "BuyBattlePass";
+    public const string BattlePassRewardList1 = "BattlePassRewardList1";
+    public const string BattlePassRewardList2 = "BattlePassRewardList2";
+    public const string EnemyCollectCount = "EnemyCollectCount";
+    public const string EnemyCollectState = "EnemyCollectState";
+    public const string BossCollectCount = "BossCollectCount";
+    public const string BossCollectState = "BossCollectState";
     public const string RunePiece = "RunePiece";
     public const string RebirthCount = "RebirthCount";
+    public const string RuneLevel = "RuneLevel";
+    public const string RunePowerSlot = "RunePowerSlot";
+    public const string RuneSpeedSlot = "RuneSpeedSlot";
+    public const string RuneUtilSlot = "RuneUtilSlot";
 
     // Keys of older versions: read once, converted or removed.
     public const string PlayTutorial = "PlayTutorial";
