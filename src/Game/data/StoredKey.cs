@@ -91,6 +91,8 @@ public static class StoredKey
     public const string ClasicSaveData = "ClasicSaveData";
     public const string GetGoldCount = "GetGoldCount";
     public const string MaxClearChapter = "MaxClearChapter";
+    public const string OpenChapterPack = "OpenChapterPack";
+    public const string ChangeSlotPrefs = "ChangeSlotPrefs";
     public const string HighLevel = "HighLevel";
     public const string AutoMergeState = "AutoMergeState";
     public const string TotalEnemy = "TotalEnemy";
@@ -143,6 +145,7 @@ public static class StoredKey
     public const string PlayTutorial0 = "PlayTutorial0";
     public const string Coins = "Coins";
     public const string StartLevel = "StartLevel";
+    public const string FailBossStage = "FailBossStage";
     public const string SelectBtnList = "SelectBtnList";
     public const string SelectTwoerNum = "SelectTwoerNum";
 
