@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using MergeDefense.Common;
 using MergeDefense.Data;
@@ -57,6 +58,13 @@ public sealed class RebirthControl : SceneSingleton<RebirthControl>, IMenuScreen
         SetSkillInfomationPop(0);
     }
 
+    // The level-up button looks pressable exactly while a press would buy.
+    protected override void Update()
+    {
+        if (upgradeBtn is { IsActiveAndEnabled: true } button)
+            button.IsEnabled = CanBuy(out _, out _);
+    }
+
     public bool OnButton(Menu stat, int num)
     {
         switch (stat)
@@ -75,8 +83,7 @@ public sealed class RebirthControl : SceneSingleton<RebirthControl>, IMenuScreen
     /// <summary>With a point left and the coins for it: spend both and roll; otherwise nothing happens.</summary>
     public void ClickUpgradeBtn()
     {
-        if (isRolling || RebirthManager.instance is not { point: > 0, CanUpgrade: true } manager
-            || UIManager.instance is not { } ui || !ui.CheckCoinEnough(cost) || !manager.UsePoint())
+        if (!CanBuy(out var manager, out var ui) || !manager.UsePoint())
             return;
         ButtonManager.instance?.SetClickState(true);
         ui.CoinsChange(-cost);
@@ -85,6 +92,13 @@ public sealed class RebirthControl : SceneSingleton<RebirthControl>, IMenuScreen
         isRolling = true;
         ShowState();
         StartRoutine(Roll(skill));
+    }
+
+    private bool CanBuy([NotNullWhen(true)] out RebirthManager? manager, [NotNullWhen(true)] out UIManager? ui)
+    {
+        manager = RebirthManager.instance;
+        ui = UIManager.instance;
+        return !isRolling && manager is { point: > 0, CanUpgrade: true } && ui != null && ui.CheckCoinEnough(cost);
     }
 
     /// <summary>Shows what skill <paramref name="num"/> does and its value at its level now.</summary>
@@ -147,8 +161,6 @@ public sealed class RebirthControl : SceneSingleton<RebirthControl>, IMenuScreen
             pointText.Text = (manager?.point ?? 0).ToString(CultureInfo.InvariantCulture);
         if (costText != null && DataManager.instance is { } data)
             costText.Text = data.TextChange(cost);
-        if (upgradeBtn != null)
-            upgradeBtn.IsEnabled = manager is { point: > 0, CanUpgrade: true } && !isRolling;
     }
 
     private void ShowLevels()

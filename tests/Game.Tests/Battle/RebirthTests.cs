@@ -42,7 +42,9 @@ public class RebirthTests
         OpenPanel(game);
         var before = game.Coins;
 
+        Assert.False(game.Scene.Button("RebirthUpgrade").IsEnabled);
         game.Scene.Click("RebirthUpgrade");
+        RebirthControl.instance!.ClickUpgradeBtn();
         game.Run(RebirthControl.RollSeconds + 0.5f);
 
         Assert.Equal(before, game.Coins);
@@ -58,8 +60,10 @@ public class RebirthTests
         var game = Open(2, Cost + 50);
         OpenPanel(game);
         var control = RebirthControl.instance!;
+        Assert.True(game.Scene.Button("RebirthUpgrade").IsEnabled);
 
         game.Scene.Click("RebirthUpgrade");
+        Assert.False(game.Scene.Button("RebirthUpgrade").IsEnabled);
 
         Assert.Equal(50, game.Coins);
         Assert.Equal(1, game.Store.GetInt("RebirthPoint"));
