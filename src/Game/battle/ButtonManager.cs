@@ -2,6 +2,7 @@ using MergeDefense.Common;
 using MergeDefense.Data;
 using MergeDefense.Platform.Scenes;
 using MergeDefense.Platform.Widgets;
+using MergeDefense.Services;
 
 namespace MergeDefense.Battle;
 
@@ -125,6 +126,7 @@ public sealed class ButtonManager : SceneButtonManager<ButtonManager>
             OpenClasicTutorial(FirstGameTutorial);
         if (_store.HasKey(StoredKey.SelectBtnList))
             _store.DeleteKey(StoredKey.SelectBtnList);
+        AdsManager.instance?.RegisterScene(this, CallEmptyADPop, () => { if (MenuState == Menu.ingame) Game?.SetSpeed(); });
     }
 
     // The saved run's board; an install that still has the older per-slot keys converts them once.

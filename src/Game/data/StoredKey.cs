@@ -140,6 +140,10 @@ public static class StoredKey
     public const string RuneSpeedSlot = "RuneSpeedSlot";
     public const string RuneUtilSlot = "RuneUtilSlot";
 
+    // Ads and consent.
+    public const string myAdsType_ = "myAdsType_";
+    public const string GoogleGDPR = "GoogleGDPR";
+
     // Keys of older versions: read once, converted or removed.
     public const string PlayTutorial = "PlayTutorial";
     public const string PlayTutorial0 = "PlayTutorial0";
