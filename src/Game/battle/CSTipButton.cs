@@ -35,8 +35,8 @@ public sealed class CSTipButton : Behaviour
             _button.Clicked -= OnClick;
     }
 
-    /// <summary>A click, unless the battle's buttons are locked.</summary>
-    public void OnClick()
+    // A click, unless the battle's buttons are locked.
+    private void OnClick()
     {
         if (myTip == null || ButtonManager.instance is { notClick: true })
             return;
