@@ -91,6 +91,8 @@ public static class StoredKey
     public const string ClasicSaveData = "ClasicSaveData";
     public const string GetGoldCount = "GetGoldCount";
     public const string MaxClearChapter = "MaxClearChapter";
+    public const string OpenChapterPack = "OpenChapterPack";
+    public const string ChangeSlotPrefs = "ChangeSlotPrefs";
     public const string HighLevel = "HighLevel";
     public const string AutoMergeState = "AutoMergeState";
     public const string TotalEnemy = "TotalEnemy";
@@ -138,11 +140,16 @@ public static class StoredKey
     public const string RuneSpeedSlot = "RuneSpeedSlot";
     public const string RuneUtilSlot = "RuneUtilSlot";
 
+    // Ads and consent.
+    public const string myAdsType_ = "myAdsType_";
+    public const string GoogleGDPR = "GoogleGDPR";
+
     // Keys of older versions: read once, converted or removed.
     public const string PlayTutorial = "PlayTutorial";
     public const string PlayTutorial0 = "PlayTutorial0";
     public const string Coins = "Coins";
     public const string StartLevel = "StartLevel";
+    public const string FailBossStage = "FailBossStage";
     public const string SelectBtnList = "SelectBtnList";
     public const string SelectTwoerNum = "SelectTwoerNum";
 
@@ -154,4 +161,10 @@ public static class StoredKey
 
     /// <summary>An older version's per-tower power key, such as "GrayPowerNormal".</summary>
     public static string LegacyTowerPower(TowerType type, Grade grade) => $"{type}Power{grade}";
+
+    // Rebirth points and the rebirth skills' levels.
+    public const string RebirthPoint = "RebirthPoint";
+
+    /// <summary>The stored level of rebirth skill <paramref name="skill"/>, such as "RebirthSkill0".</summary>
+    public static string RebirthSkill(int skill) => string.Create(CultureInfo.InvariantCulture, $"RebirthSkill{skill}");
 }
