@@ -29,6 +29,11 @@ public sealed class WaveSpawner : SceneSingleton<WaveSpawner>
         waveIndex = Math.Max(0, PlayerStore.From(Runtime.Services).GetInt(StoredKey.CurrentWave));
     }
 
+    /// <summary>Shows the stage label.</summary>
+    public void SetStageText()
+    {
+    }
+
     protected override void Start() => MaxWaveSet(0);
 
     /// <summary>The set-up when the scene starts: the run enters the chapter of its stage.</summary>
