@@ -148,7 +148,11 @@ public sealed class PrestigePupControl : Behaviour, IMenuScreen
         figureLabel[1]?.Show(speedFigureText);
         figureLabel[2]?.Show(utilFigureText);
         if (figureScroll.GetComponent<ScrollView>() is { } scroll)
+        {
+            var rows = figureLabel.Max(l => l?.Rows ?? 0);
+            scroll.ScrollMax = Math.Max(0f, rows * RuneFigureList.RowHeight + RuneFigureList.RowHeight - scroll.Size.Y);
             scroll.ContentOffset = System.Numerics.Vector2.Zero;
+        }
     }
 
     /// <summary>After the equip popup: the totals when the popup's type has a rune in a slot, else the hint.</summary>

@@ -77,13 +77,13 @@ public static class RuneGlyphs
 
     private static void Pips(DrawList l, in SpriteArgs a, int[] colours, float r)
     {
-        var step = r * 0.3f;
+        var step = r * 0.36f;
         var x0 = -step * (colours.Length - 1) / 2f;
         for (var i = 0; i < colours.Length; i++)
         {
             var at = a.Center + new Vector2(x0 + i * step, r * 0.62f);
-            l.Circle(at, r * 0.15f, Tint(Ink, a));
-            l.Circle(at, r * 0.11f, Tint(TowerPalette.TowerColor[colours[i]], a));
+            l.Circle(at, r * 0.18f, Tint(Ink, a));
+            l.Circle(at, r * 0.14f, Tint(TowerPalette.TowerColor[colours[i]], a));
         }
     }
 

@@ -20,6 +20,9 @@ public abstract class RuneListPop<T> : Behaviour where T : RuneListItem
     public Popup popup = null!;
     public PrestigePupControl panel = null!;
 
+    /// <summary>The hint in the detail panel's place while no rune is chosen.</summary>
+    public SceneObject hint = null!;
+
     /// <summary>The chosen rune, −1 for none.</summary>
     public int changeIndex = -1;
 
@@ -34,6 +37,7 @@ public abstract class RuneListPop<T> : Behaviour where T : RuneListItem
     /// <summary>Shows the chosen rune in the detail panel, or hides the panel when none is chosen.</summary>
     protected void ShowSelected()
     {
+        hint.SetActive(changeIndex < 0);
         selectRune.Object.SetActive(changeIndex >= 0);
         if (changeIndex >= 0)
             selectRune.SetMyRune(changeIndex);

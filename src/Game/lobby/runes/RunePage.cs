@@ -136,7 +136,6 @@ public static class RunePage
         scroll.Size = new Vector2(980f, 240f);
         scroll.ClipChildren = true;
         scroll.ScrollMin = 0f;
-        scroll.ScrollMax = 400f;
         pup.figureScroll = scroll.Object;
         for (var g = 0; g < 3; g++)
         {
@@ -206,7 +205,7 @@ public static class RunePage
         pop.myGrid.PerLine = 5;
         pop.unlockTransform = Ui.Node(o, "Hidden", Vector2.Zero);
         pop.unlockTransform.SetActive(false);
-        Ui.Term(o, "Hint", hint, new Vector2(0f, 440f), new Vector2(900f, 120f), Ui.Body, UiColors.TextSecondary);
+        pop.hint = Ui.Term(o, "Hint", hint, new Vector2(0f, 440f), new Vector2(900f, 120f), Ui.Body, UiColors.TextSecondary).Object;
         for (var i = 0; i < items; i++)
             Item(pop, id, i, level);
         return pop;
@@ -245,7 +244,6 @@ public static class RunePage
     {
         var pop = PopupPanel<RunePop, RuneControl>(layer, "RunePop", "Rune_Equip_Title", "Rune_Choose", Menu.runePup, pup, -110f, 620f, RuneTable.UtilRuneCount, true);
         var o = pop.Object;
-        pop.emptyLabel = o.FindChild("Hint")!.GetComponent<Label>()!;
         foreach (var item in pop.items)
         {
             item.useObject = Ui.Text(item.Object, "InUse", new Vector2(54f, 70f), new Vector2(60f, 40f), 26f, UiColors.Success, true).Object;

@@ -10,7 +10,6 @@ namespace MergeDefense.Lobby;
 /// <summary>The equip popup of one slot: the owned runes of its type, the chosen one's detail, and use, level-up and destroy with their prices.</summary>
 public sealed class RunePop : RuneListPop<RuneControl>
 {
-    public Label emptyLabel = null!;
     public RuneType myRType;
     public int slotIndex;
 
@@ -46,7 +45,6 @@ public sealed class RunePop : RuneListPop<RuneControl>
         selectIndex = sIndex >= 0 && sIndex < slots.Length ? slots[sIndex] : -1;
         if (isUse)
             changeIndex = selectIndex;
-        emptyLabel.Object.SetActive(changeIndex < 0);
         ShowSelected();
         var count = rType == RuneType.Utility ? RuneTable.UtilRuneCount : RuneTable.PowerRuneCount;
         Fill((int)rType * 12, count, item =>
@@ -75,7 +73,6 @@ public sealed class RunePop : RuneListPop<RuneControl>
     public override void ClickRunes(RuneControl item)
     {
         base.ClickRunes(item);
-        emptyLabel.Object.SetActive(false);
         if (RuneManager.instance is { } runes)
             SetPrices(runes);
     }
