@@ -266,7 +266,7 @@ public class RuneInventoryTests
     }
 
     [Fact]
-    public void The_end_of_a_classic_run_pays_the_prestige_once_and_counts_it_offline_too()
+    public void The_end_of_a_classic_run_pays_the_prestige_and_counts_it_without_a_connection()
     {
         Store.SetInt(StoredKey.CurrentWave, 45);
         var runes = Start(pieces: 2);
