@@ -169,6 +169,7 @@ public class RunePageTests
         var slot = game.Pup.SlotsOf(RuneType.Utility)[4];
         Assert.True(game.Shown(slot.unlockObj[0]));
         Assert.False(game.Shown(slot.unlockObj[1]) || game.Shown(slot.runeObj) || game.Shown(slot.mountObj));
+        Assert.Equal("300", slot.unlockPriceLabel[0].Text);
 
         game.Click(slot.unlockObj[0]!);
         Assert.True(game.Pup.notice.IsOpen);

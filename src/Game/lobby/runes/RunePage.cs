@@ -86,23 +86,22 @@ public static class RunePage
         Ui.Text(slot.mountObj, "Plus", new Vector2(0f, 4f), new Vector2(SlotSize, SlotSize), 96f, UiColors.Border, true).Text = "+";
         var unlock = Ui.Button(button.Object, "Unlock", Vector2.Zero, new Vector2(SlotSize), UiColors.Background, Menu.buyRuneSlot, num);
         unlock.Object.Depth = 3;
-        LockFace(unlock.Object, pup, UiColors.Gem);
+        LockFace(unlock.Object, slot, UiColors.Gem);
         slot.unlockObj[0] = unlock.Object;
         var locked = Ui.Panel(button.Object, "Locked", Vector2.Zero, new Vector2(SlotSize), UiColors.Background, 24f);
         locked.Object.Depth = 3;
         locked.RaycastTarget = true;
-        LockFace(locked.Object, pup, UiColors.Disabled);
+        LockFace(locked.Object, slot, UiColors.Disabled);
         slot.unlockObj[1] = locked.Object;
         return slot;
     }
 
-    private static void LockFace(SceneObject o, PrestigePupControl pup, Rgba price)
+    private static void LockFace(SceneObject o, RuneSlot slot, Rgba price)
     {
         Ui.Icon(o, "Lock", Icons.Lock, new Vector2(0f, 26f), 72f, UiColors.Disabled);
         var cost = Ui.Node(o, "Cost", new Vector2(0f, -50f));
         Ui.Icon(cost, "Gem", Icons.Gem, new Vector2(-44f, 0f), 40f, price);
-        Ui.Text(cost, "Price", new Vector2(22f, 0f), new Vector2(100f, 44f), Ui.Small, price, true).Text =
-            (RuneManager.instance?.unlockSlotCost ?? 300).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        slot.unlockPriceLabel.Add(Ui.Text(cost, "Price", new Vector2(22f, 0f), new Vector2(100f, 44f), Ui.Small, price, true));
     }
 
     /// <summary>Glow, stone, icon, grade badge, legend frame and, when asked, the level of a rune widget.</summary>

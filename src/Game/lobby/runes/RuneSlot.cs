@@ -13,6 +13,7 @@ public sealed class RuneSlot : RuneBase
 
     /// <summary>The unlock button [0] and its look while the gems fall short [1].</summary>
     public readonly SceneObject?[] unlockObj = new SceneObject?[2];
+    public readonly List<Platform.Widgets.Label> unlockPriceLabel = [];
     public SceneObject runeObj = null!;
     public SceneObject mountObj = null!;
 
@@ -27,6 +28,8 @@ public sealed class RuneSlot : RuneBase
             return;
         var open = IsOpen;
         var affordable = DataManager.instance is { } data && data.gem >= runes.unlockSlotCost && runes.UnlockableSlot(rType) == slotIndex;
+        foreach (var label in unlockPriceLabel)
+            label.Text = runes.unlockSlotCost.ToString(System.Globalization.CultureInfo.InvariantCulture);
         unlockObj[0]?.SetActive(!open && affordable);
         unlockObj[1]?.SetActive(!open && !affordable);
         runeObj.SetActive(open && index != -1);
