@@ -43,7 +43,6 @@ public static class LobbyScene
         view.Axis = ScrollAxis.Horizontal;
         view.Size = new Vector2(Screen.Width, 1630f);
         view.CenterOnRelease = true;
-        view.Momentum = false;
         view.ScrollMin = -2 * LBButtonManager.PageWidth;
         view.ScrollMax = 2 * LBButtonManager.PageWidth;
         buttons.pageStrip = view;

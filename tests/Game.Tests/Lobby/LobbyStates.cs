@@ -8,7 +8,7 @@ namespace MergeDefense.Game.Tests.Lobby;
 /// <summary>Stored states of a lobby player, and the steps a test takes through the lobby.</summary>
 public static class LobbyStates
 {
-    /// <summary>A returning player with nothing to show at the start: every tutorial seen, today's bonus taken, the notes hidden, the no-ads offer made.</summary>
+    /// <summary>A returning player with nothing to show at the start: every tutorial seen, today's bonus taken, the notes hidden, the no-ads offer made, five keys.</summary>
     public static void Quiet(SceneGame game)
     {
         var store = new PlayerStore(game.Game.Secure);
@@ -17,6 +17,8 @@ public static class LobbyStates
         store.SetBool(StoredKey.LobbyReward, true);
         store.SetBool(StoredKey.NMS, true);
         store.SetBool(StoredKey.OpenNoadPack, false);
+        store.SetBool(StoredKey.NewStageMode, true);
+        store.SetInt(StoredKey.DailyKeyCount, 5);
         store.SetString(StoredKey.Version, VersionCheck.ApplicationVersion);
         store.SetMoment(StoredKey.DailyRewardTime, game.Game.Clock.Now);
     }
