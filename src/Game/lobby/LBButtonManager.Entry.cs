@@ -124,6 +124,7 @@ public sealed partial class LBButtonManager
             daily.ReturnToMain = false;
         LobbyReward = true;
         CheckLevelUpBtn();
+        tacticsModePup?.CallThisPup();
     }
 
     private bool NoAdsBought => AdsManager.instance?.noad ?? (_store.HasKey(StoredKey.NoAD) && _store.GetBool(StoredKey.NoAD));

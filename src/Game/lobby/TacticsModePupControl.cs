@@ -11,7 +11,7 @@ public sealed class TacticsModePupControl : Behaviour
 {
     public const int BoxPoints = 100;
 
-    private PlayerStore _store = null!;
+    private PlayerStore? _store;
 
     public readonly List<TMBossContentControl> myBossContent = [];
 
@@ -23,9 +23,8 @@ public sealed class TacticsModePupControl : Behaviour
     public readonly SceneObject?[] receiveButton = new SceneObject?[2];
     public SceneObject? testButton, continueButton;
 
-    protected override void Awake() => _store = PlayerStore.From(Runtime.Services);
-
-    protected override void Start() => CallThisPup();
+    // The panel may wait hidden on the modes page; the lobby fills it when it starts.
+    private PlayerStore Store => _store ??= PlayerStore.From(Runtime.Services);
 
     public void CallThisPup()
     {
@@ -56,5 +55,5 @@ public sealed class TacticsModePupControl : Behaviour
         SetTacticsPoint();
     }
 
-    public void SetContinueButton() => continueButton?.SetActive(_store.HasKey(StoredKey.TacticsSaveData));
+    public void SetContinueButton() => continueButton?.SetActive(Store.HasKey(StoredKey.TacticsSaveData));
 }
