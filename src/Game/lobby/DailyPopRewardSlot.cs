@@ -58,7 +58,9 @@ public sealed class DailyPopRewardSlot : Behaviour
 
     private void SetIcon(RewardType type)
     {
-        if (rewardIcon != null)
-            rewardIcon.SpriteName = RewardIcons.For(type);
+        if (rewardIcon == null)
+            return;
+        rewardIcon.SpriteName = RewardIcons.For(type);
+        rewardIcon.Color = RewardIcons.ColorOf(type);
     }
 }

@@ -37,6 +37,7 @@ public sealed class LobbyManager : SceneSingleton<LobbyManager>
     public readonly List<SceneObject> bestChapterIcon = [];
     public ProgressBar? currentSlider, chapterSlider, passBar, expBar;
     public readonly SceneObject?[] roulleteObj = new SceneObject?[2];
+    public Label? chapterText;
     public Label? roulleteCountText, roulleteTimeText, passPointText, BattleInfos, userLevelText, userExpText, tierText;
     public readonly SceneObject?[] vexaSeasonObjs = new SceneObject?[2];
     public Sprite? tierIcon;
@@ -243,7 +244,10 @@ public sealed class LobbyManager : SceneSingleton<LobbyManager>
         if (Data is not { } data)
             return;
         var firsts = ChapterBar.ChapterFirsts(data.chapterTable);
-        var current = ChapterBar.Current(firsts, _store.GetInt(StoredKey.CurrentWave));
+        var wave = _store.GetInt(StoredKey.CurrentWave);
+        var current = ChapterBar.Current(firsts, wave);
+        if (chapterText != null)
+            chapterText.Text = data.chapterTable.CheckChapter(wave).ToString(CultureInfo.InvariantCulture);
         var best = ChapterBar.Best(firsts, data.SeasonWave);
         for (var i = 0; i < curChapterIcon.Count; i++)
             curChapterIcon[i].SetActive(i < current.Marks);

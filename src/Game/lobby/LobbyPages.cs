@@ -77,7 +77,9 @@ public static class LobbyPages
         var clasic = Ui.Panel(page, "ClasicPanel", new Vector2(0f, -60f), new Vector2(980f, 900f));
         clasic.Object.AddComponent<ClasicPop>();
         var o = clasic.Object;
-        Ui.Term(o, "Title", "Mode_Clasic", new Vector2(0f, 380f), new Vector2(900f, 90f), Ui.Title, UiColors.Text, true);
+        Ui.Term(o, "Title", "Mode_Clasic", new Vector2(-120f, 380f), new Vector2(500f, 90f), Ui.Title, UiColors.Text, true);
+        Ui.Term(o, "ChapterCaption", "Daily_Chapter", new Vector2(200f, 380f), new Vector2(220f, 70f), Ui.Body, UiColors.TextSecondary);
+        wallet.chapterText = Ui.Text(o, "Chapter", new Vector2(360f, 380f), new Vector2(120f, 80f), Ui.Title, UiColors.Gold, true);
         Ui.Term(o, "CurrentCaption", "Clasic_Current", new Vector2(0f, 280f), new Vector2(900f, 60f), Ui.Body, UiColors.TextSecondary);
         wallet.currentSlider = ChapterTrack(o, "CurrentBar", 200f, UiColors.Success, wallet.curChapterIcon, ChapterMarks);
         Ui.Term(o, "BestCaption", "Clasic_Best", new Vector2(0f, 90f), new Vector2(900f, 60f), Ui.Body, UiColors.TextSecondary);
@@ -93,7 +95,7 @@ public static class LobbyPages
     private static void KeyCost(SceneObject button, Vector2 at)
     {
         var cost = Ui.Node(button, "KeyCost", at);
-        Ui.Icon(cost, "Key", Icons.Key, new Vector2(-30f, 0f), 60f, UiColors.Key);
+        Ui.Icon(cost, "Key", Icons.Key, new Vector2(-30f, 0f), 60f, UiColors.Text);
         Ui.Text(cost, "One", new Vector2(30f, 0f), new Vector2(60f, 60f), Ui.Body, UiColors.Text, true).Text = "1";
     }
 

@@ -1,9 +1,10 @@
 using MergeDefense.Common;
 using MergeDefense.Data;
+using MergeDefense.Platform.Drawing;
 
 namespace MergeDefense.Lobby;
 
-/// <summary>The drawn icon of each reward kind in the lobby's reward slots.</summary>
+/// <summary>The drawn icon of each reward kind in the lobby's reward slots, and its colour.</summary>
 public static class RewardIcons
 {
     public static string For(RewardType type) => type switch
@@ -18,5 +19,14 @@ public static class RewardIcons
         RewardType.Coin or RewardType.Gold => Icons.Coin,
         RewardType.RunePiece => Icons.Rune,
         _ => Icons.Star,
+    };
+
+    public static Rgba ColorOf(RewardType type) => type switch
+    {
+        RewardType.Gem => UiColors.Gem,
+        RewardType.Coin or RewardType.Gold or RewardType.LeagendTicket => UiColors.Gold,
+        RewardType.DSKey => UiColors.Key,
+        RewardType.RunePiece or RewardType.EpicTicket => UiColors.Purple,
+        _ => UiColors.Text,
     };
 }
