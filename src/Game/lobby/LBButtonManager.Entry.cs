@@ -228,11 +228,39 @@ public sealed partial class LBButtonManager
             case Menu.startdaily: StartDaily(num); break;
             case Menu.checkdaily: CallContinuePop(num); break;
             case Menu.continuedaily: ContinueDaily(num); break;
-            default: Pending(stat); break;
+            case Menu.admissionreset or Menu.getcoin or Menu.getgem:
+                // No rewarded video can be shown here yet: the player is told no ad is ready.
+                CallEmptyADPop(0);
+                break;
+            case Menu.load:
+                if (num == 1)
+                {
+                    isLoad = false;
+                    CloseNoticePop();
+                }
+                Pending(stat);
+                break;
+            default:
+                if (!Ignored.Contains(stat))
+                    Pending(stat);
+                break;
         }
     }
 
-    // Ids whose handlers come with the lobby's later parts (draws, purchases, runes, the collection).
+    /// <summary>Ids of other scenes, which the lobby leaves alone.</summary>
+    private static readonly HashSet<Menu> Ignored =
+    [
+        Menu.black, Menu.red, Menu.boost, Menu.blue, Menu.ingame, Menu.speedboost, Menu.coinboost, Menu.yellow,
+        Menu.purple, Menu.green, Menu.selete, Menu.speedup, Menu.how, Menu.moregames, Menu.chapter, Menu.notice,
+        Menu.unlock, Menu.stagetuto, Menu.emptyad, Menu.click, Menu.reupgrade, Menu.recheck, Menu.rebirthinfo,
+        Menu.powerboost, Menu.slowboost, Menu.simpleupgrade, Menu.simple, Menu.simplestate, Menu.setdice,
+        Menu.autoboost, Menu.nexttime, Menu.dailytoweron, Menu.dailytoweroff, Menu.chapterchange, Menu.ratestar,
+        Menu.runePup, Menu.buyPassPup, Menu.purchaser, Menu.SMkeybuy, Menu.recoverypup, Menu.tmrandomtower,
+        Menu.tmlevelup, Menu.tmrefresh, Menu.boosttab, Menu.specialresult,
+    ];
+
+    // Ids whose handlers come with the lobby's later parts (draws, purchases, runes, the collection, the games
+    // platform and the cloud save): they are named in the log, not dropped unseen.
     private static void Pending(Menu stat) => Log.Info($"lobby: button {stat} has nothing to do yet.");
 
     /// <summary>The continue-or-new prompt when the mode has a saved run, else a new run.</summary>

@@ -62,8 +62,23 @@ public static class LobbyScene
         var cool = Ui.Node(o, "KeyCountdown", new Vector2(150f, -46f));
         wallet.coolTimeLabel = Ui.Text(cool, "Time", Vector2.Zero, new Vector2(160f, 36f), 28f, UiColors.TextSecondary);
         wallet.coolTimeObject = cool;
+        wallet.useItemFx[0] = SpendFx(o, "GoldFx", new Vector2(-190f, 8f), UiColors.Gold);
+        wallet.useItemFx[1] = SpendFx(o, "GemFx", new Vector2(-470f, 8f), UiColors.Gem);
+        wallet.useItemFx[2] = SpendFx(o, "PieceFx", new Vector2(0f, -120f), UiColors.Purple);
         var add = Ui.Button(o, "KeyBuy", new Vector2(255f, 4f), new Vector2(88f, 96f), UiColors.Key, Menu.startdaily, LBButtonManager.OpenKeyPopup);
         Ui.Text(add.Object, "Plus", new Vector2(0f, 3f), new Vector2(80f, 80f), Ui.HudNumber, UiColors.Text, true).Text = "+";
+    }
+
+    /// <summary>The puff of a spend: a short burst from the balance that went down.</summary>
+    private static ParticleEmitter SpendFx(SceneObject bar, string name, Vector2 at, Rgba color)
+    {
+        var fx = Ui.Node(bar, name, at, 3).AddComponent<ParticleEmitter>();
+        fx.Color = color;
+        fx.Burst = 14;
+        fx.Direction = -90f;
+        fx.Spread = 120f;
+        fx.UseRealTime = true;
+        return fx;
     }
 
     private static Label Balance(SceneObject bar, string name, string icon, Rgba color, float x, float width)
