@@ -13,19 +13,25 @@ public static class BattleScene
         Icons.Register();
         var o = new SceneObject("BattleManagers");
         o.AddComponent<WaveSpawner>();
-        o.AddComponent<SaveManager>();
+        var save = o.AddComponent<SaveManager>();
         // The game manager starts before the button manager: the board load opens the extra slots it counts.
         var game = o.AddComponent<GameManager>();
         var ui = o.AddComponent<UIManager>();
         var board = o.AddComponent<ItemsManager>();
         var buttons = o.AddComponent<ButtonManager>();
         var simple = o.AddComponent<SimpleUpgrade>();
+        o.AddComponent<RebirthManager>();
+        var rebirth = o.AddComponent<RebirthControl>();
 
         var root = UiRoot.Create("UI");
         Ui.Background(root, "MainBg");
         BattleHud.Create(root, ui, board, game);
-        BoardBuilder.Create(root, board, game);
+        save.slotAni = BoardBuilder.Create(root, board, game);
         SimpleUpgradePanel.Create(root, simple, buttons);
-        BattlePopups.Create(root, buttons, game);
+        // First-encounter popups show over the field, under the battle's popups.
+        ui.miniPopPos = Ui.Node(root, "MiniPopPos", BattleLayout.FieldCenter, BattleLayout.PopupLayerDepth - 1);
+        var popups = BattlePopups.Create(root, buttons, game, save);
+        ClasicTipPanel.Create(popups, BattlePopups.PopupDepth, buttons);
+        RebirthPanel.Create(popups, BattlePopups.OverPopupDepth, buttons, rebirth);
     }
 }

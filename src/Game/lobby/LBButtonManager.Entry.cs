@@ -56,6 +56,15 @@ public sealed partial class LBButtonManager
 
     private bool IsTestBuild => AdsManager.instance?.isTest == true;
 
+    /// <summary>The tutorials seen are read at once: a tap in the scene's first frame may come before Start.</summary>
+    private void LoadTutorialsSeen()
+    {
+        if (!_store.HasKey(StoredKey.LobbyTutoNum))
+            return;
+        var stored = _store.GetIntList(StoredKey.LobbyTutoNum);
+        Array.Copy(stored, isTutoArray, Math.Min(stored.Length, isTutoArray.Length));
+    }
+
     protected override void Start()
     {
         StartUpChain();
@@ -74,11 +83,6 @@ public sealed partial class LBButtonManager
         }
         noadPack = _store.GetBool(StoredKey.OpenNoadPack);
         chapterPack = _store.GetBool(StoredKey.OpenChapterPack);
-        if (_store.HasKey(StoredKey.LobbyTutoNum))
-        {
-            var stored = _store.GetIntList(StoredKey.LobbyTutoNum);
-            Array.Copy(stored, isTutoArray, Math.Min(stored.Length, isTutoArray.Length));
-        }
         var returning = daily?.ReturnToMain == true;
         if (!_store.HasKey(StoredKey.LastLoginTime) && GPGSManager.instance?.LoadDataCheck() == true && !returning)
         {
@@ -113,6 +117,10 @@ public sealed partial class LBButtonManager
         else if (data?.GetDailyRewardTime() == true && !returning)
         {
             CallDailyBonus(false);
+        }
+        else
+        {
+            NewSeasonFollowUp();
         }
         if (data != null)
         {
@@ -149,6 +157,27 @@ public sealed partial class LBButtonManager
         Close(Menu.updatenotice);
         if (!openUpdateNoticeButton && DataManager.instance?.GetDailyRewardTime() == true)
             CallDailyBonus(false);
+        else
+            NewSeasonFollowUp();
+    }
+
+    /// <summary>A new season's start: the pass moves on when the month changed, and the new season is announced.</summary>
+    public void NewSeasonFollowUp()
+    {
+        if (MissionManager.instance is not { NewSeasonStart: true } missions)
+            return;
+        if (!missions.checkPassEqualMonth())
+        {
+            missions.BattlePassSeasonCheck();
+            if (LobbyManager.instance is { } wallet)
+            {
+                wallet.ResetChapterSlider();
+                wallet.SetChapterSlider();
+                wallet.SetPassProgress();
+            }
+        }
+        missions.NewSeasonStart = false;
+        CallPassBuyPop(VexaPassPup.NewSeason);
     }
 
     /// <summary>The notice's do-not-show-again button.</summary>
@@ -403,7 +432,7 @@ public sealed partial class LBButtonManager
             _ => MissionType.none,
         };
         if (type != MissionType.none)
-            MissionManager.instance?.CheckAchievementCount(type, 1);
+            MissionManager.instance?.CountEvent(type, 1);
     }
 
     /// <summary>The key purchase popup; after a failed start the clicks are freed again.</summary>

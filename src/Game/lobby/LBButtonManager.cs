@@ -97,6 +97,7 @@ public sealed partial class LBButtonManager : SceneButtonManager<LBButtonManager
     {
         base.Awake();
         _store = PlayerStore.From(Runtime.Services);
+        LoadTutorialsSeen();
     }
 
     /// <summary>Adds a part of the lobby that acts on its own ids.</summary>
@@ -412,8 +413,12 @@ public sealed partial class LBButtonManager : SceneButtonManager<LBButtonManager
         Open(dailyBonusPop, Menu.daily, Dimming.Dim);
     }
 
-    /// <summary>The daily bonus panel's own close button.</summary>
-    public void CloseDailyBonus() => Close(Menu.daily);
+    /// <summary>The daily bonus panel's own close button; a new season is announced after it.</summary>
+    public void CloseDailyBonus()
+    {
+        Close(Menu.daily);
+        NewSeasonFollowUp();
+    }
 
     public void CallDailyMission()
     {

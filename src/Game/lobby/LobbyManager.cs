@@ -110,8 +110,10 @@ public sealed class LobbyManager : SceneSingleton<LobbyManager>
 
     protected override void Update()
     {
-        CheckDailyReset();
+        if (MissionManager.instance?.CheckDayRollOver() == true)
+            DailyMissionReset?.Invoke();
         UpdateKeys();
+        RefreshNotices();
         UpdateRoulette();
     }
 
@@ -209,8 +211,7 @@ public sealed class LobbyManager : SceneSingleton<LobbyManager>
         if (missions == null)
             return;
         missions.UpUserExp(exp);
-        // The level table comes with the missions: until then every player is at level 0 with no next level.
-        var box = UserLevelBox.Of(0, missions.UserExp, []);
+        var box = UserLevelBox.Of(missions.UserLevel, missions.UserExp, [.. missions.userLevelDataList.Select(l => l.needExp)]);
         if (userLevelText != null)
             userLevelText.Text = box.Level;
         if (userExpText != null)
@@ -221,12 +222,15 @@ public sealed class LobbyManager : SceneSingleton<LobbyManager>
             tierIcon.SpriteName = "Sprite_Level_" + box.Tier;
         if (tierText != null)
             tierText.Term = "Level_Tear_" + box.Tier;
+        Show(0, missions.GetLevelRewardState());
     }
 
-    /// <summary>The season-pass bar; points come with the pass, so it reads 0 until then.</summary>
+    /// <summary>The season-pass bar, the month and the season's look.</summary>
     public void SetPassProgress()
     {
-        const int points = 0;
+        if (MissionManager.instance is not { } missions)
+            return;
+        var points = missions.BattlePassPoint;
         if (passBar != null)
             passBar.Value = (float)points / PassPoints;
         if (passPointText != null)
@@ -234,8 +238,8 @@ public sealed class LobbyManager : SceneSingleton<LobbyManager>
         var month = _clock.Now.Month;
         if (BattleInfos != null)
             BattleInfos.Text = month.ToString(CultureInfo.InvariantCulture);
-        vexaSeasonObjs[0]?.SetActive(month % 2 == 0);
-        vexaSeasonObjs[1]?.SetActive(month % 2 != 0);
+        vexaSeasonObjs[0]?.SetActive(missions.isSeasonEven);
+        vexaSeasonObjs[1]?.SetActive(!missions.isSeasonEven);
     }
 
     /// <summary>Redraws the current-run and season-best chapter bars and their marks.</summary>
@@ -311,34 +315,30 @@ public sealed class LobbyManager : SceneSingleton<LobbyManager>
             noticeIcon[1]?.SetActive(!(data.GetGemAdTime() && data.GetCoinAdTime()));
     }
 
-    /// <summary>The menu dots: missions and collections have nothing to claim until they land, so they stay off.</summary>
+    /// <summary>The menu dots: a mission or achievement to claim, a collection step to claim; on the closed menu button only while the menu is closed.</summary>
     public void RefreshNotices()
     {
-        foreach (var i in (ReadOnlySpan<int>)[3, 4, 5, 6])
-            noticeIcon[i]?.SetActive(false);
+        if (MissionManager.instance is not { } missions)
+            return;
+        var menuOpen = LBButtonManager.instance?.menu == true;
+        var missionDue = missions.GetDailyMissionStateClear() || missions.GetAchievementStateClear();
+        Show(3, missionDue && !menuOpen);
+        Show(4, missionDue);
+        var collectDue = missions.GetEnemyCollectClear() || missions.GetBossCollectClear();
+        Show(5, collectDue && !menuOpen);
+        Show(6, collectDue);
+    }
+
+    // Set only when it differs, as it runs every frame.
+    private void Show(int dot, bool on)
+    {
+        if (noticeIcon[dot] is { } o && o.ActiveSelf != on)
+            o.SetActive(on);
     }
 
     public void SetDailyMissionNoticeMene(bool isOn) => noticeIcon[3]?.SetActive(isOn);
 
     public void SetEnemyCollectNoticeMenu(bool isOn) => noticeIcon[5]?.SetActive(isOn);
-
-    /// <summary>On a new date (the whole date, not the day of the month) the login moment moves on and the daily missions reset.</summary>
-    private void CheckDailyReset()
-    {
-        if (MissionManager.instance is not { } missions)
-            return;
-        var now = _clock.Now;
-        switch (_store.GetMoment(StoredKey.LoginTime, out var login))
-        {
-            case StoredMoment.Valid when login.Date == now.Date:
-                return;
-            case StoredMoment.Unreadable:
-                Log.Warning("lobby: the stored login moment is unreadable; the daily missions start over from now.");
-                break;
-        }
-        missions.SetLoginTime();
-        DailyMissionReset?.Invoke();
-    }
 
     private void UpdateKeys()
     {

@@ -20,7 +20,8 @@ public class KeyClockTests
         LobbyStates.Quiet(_game);
         _game.Open(SceneEnum.lobby);
         Data.ChangeDailyKeyCount(keys - Data.DailyKeyCount, true);
-        _game.Frame();
+        // The missions read their tables a moment after the scene starts.
+        _game.Run(0.2f);
     }
 
     private void Advance(TimeSpan span)

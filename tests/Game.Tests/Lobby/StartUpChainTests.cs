@@ -128,4 +128,19 @@ public class StartUpChainTests
                 break;
         }
     }
+
+    [Fact]
+    public void A_tab_tapped_in_the_lobbys_first_frame_keeps_the_tutorials_already_seen()
+    {
+        Arrange(Player.NothingDue);
+        Store.SetIntList(StoredKey.LobbyTutoNum, [1, 1, 0, 1, 0, 0]);
+        _game.Runtime.Scenes.LoadNow((int)SceneEnum.lobby);
+        var tab = _game.Runtime.Find("Tab0")!.GetComponent<MergeDefense.Platform.Widgets.Widget>()!.ScreenCenter;
+
+        _game.Runtime.Input.PointerDown(tab);
+        _game.Runtime.Input.PointerUp(tab);
+        _game.Frame();
+
+        Assert.Equal([1, 1, 1, 1, 0, 0], Store.GetIntList(StoredKey.LobbyTutoNum));
+    }
 }
