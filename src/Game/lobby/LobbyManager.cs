@@ -106,6 +106,12 @@ public sealed class LobbyManager : SceneSingleton<LobbyManager>
         Time.TimeScale = 1f;
         SetPassProgress();
         SetUserLevel(0);
+        // The missions read their tables a moment after the scene starts; the level box and the pass bar follow.
+        Invoke(nameof(MissionManager), () =>
+        {
+            SetUserLevel(0);
+            SetPassProgress();
+        }, MissionManager.InitDelay * 2f);
     }
 
     protected override void Update()
