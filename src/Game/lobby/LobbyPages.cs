@@ -367,6 +367,5 @@ public static class LobbyPages
         foreach (var b in (ReadOnlySpan<Button>)[gem, gold])
             AdMarks(b.Object, wallet);
         Ui.Term(view.Content, "Later", "Lobby_Soon", new Vector2(0f, -200f), new Vector2(900f, 80f), Ui.Body, UiColors.TextSecondary);
-        wallet.noticeIcon[1] = LobbyScene.Dot(page, "ShopDot", new Vector2(470f, 720f));
     }
 }

@@ -32,7 +32,7 @@ public static class LobbyScene
         var strip = Strip(root, buttons);
         LobbyPages.Create(strip, buttons, wallet);
         TopBar(root, wallet);
-        TabRow(root, buttons, strip);
+        TabRow(root, buttons, wallet, strip);
         SideMenu(root, buttons, wallet);
         LobbyPopups.Create(root, buttons, wallet);
     }
@@ -88,7 +88,7 @@ public static class LobbyScene
         return Ui.Text(o, "Value", new Vector2(40f + width / 2f, 0f), new Vector2(width, 64f), Ui.HudNumber, UiColors.Text, true, TextAlign.Left);
     }
 
-    private static void TabRow(SceneObject root, LBButtonManager buttons, ScrollView strip)
+    private static void TabRow(SceneObject root, LBButtonManager buttons, LobbyManager wallet, ScrollView strip)
     {
         var row = Ui.Panel(root, "TabRow", new Vector2(0f, TabRowY), new Vector2(Screen.Width, 160f), UiColors.Panel, 0f);
         row.Object.Depth = 5;
@@ -128,6 +128,8 @@ public static class LobbyScene
             scroll.testPos = new Vector2(-LBButtonManager.PageWidth * (i - 2), 0f);
             scroll.myToggleBtn = mark;
             checker.myBtnScrolls.Add(scroll);
+            if (TabIds[i] == Menu.shop)
+                wallet.noticeIcon[1] = Dot(tab.Object, "ShopDot", new Vector2(60f, 54f));
         }
         highlight.Object.LocalPosition = new Vector2(0f, -64f);
         checker.SetButton(2);
