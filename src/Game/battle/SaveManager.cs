@@ -33,6 +33,65 @@ public sealed class SaveManager : SceneSingleton<SaveManager>
     /// <summary>The chapter of a stage index.</summary>
     public int CheckChapter(int num) => DataManager.instance?.chapterTable.CheckChapter(num) ?? 1;
 
+    /// <summary>The stage that ends next counts as a clear; a lost stage clears it for one stage end.</summary>
+    public bool clear { get; set; } = true;
+
+    private static ChapterTable? Table => DataManager.instance?.chapterTable;
+
+    /// <summary>The last stage of chapter <paramref name="num"/>; a negative number: the current chapter.</summary>
+    public int StageNum(int num) => Table?.StageNum(num, chapterNum) ?? 0;
+
+    /// <summary>The stage after which chapter <paramref name="num"/> starts; a negative number: the current chapter.</summary>
+    public int StageCorrectionNum(int num) => Table?.StageCorrectionNum(num, chapterNum) ?? 0;
+
+    /// <summary>The stages of chapter <paramref name="num"/>; a negative number: the current chapter.</summary>
+    public int CheckStageCount(int num) => Table?.CheckStageCount(num, chapterNum) ?? 0;
+
+    public int MaxStage() => Table?.MaxStage() ?? 0;
+
+    /// <summary>Sets up the chapter of the current stage: its damage scale, kill pay, path and guides.</summary>
+    public void SetChapterStart()
+    {
+        chapterNum = CheckChapter(WaveSpawner.instance?.waveIndex ?? 0);
+        DataManager.instance?.SetUnit(chapterNum);
+        UIManager.instance?.SetIncreaseCoin();
+        EnterChapter();
+    }
+
+    /// <summary>The bookkeeping after a stage end: a clear may reach the next chapter; the stage and coins are stored.</summary>
+    public void StageClear()
+    {
+        var w = WaveSpawner.instance?.waveIndex ?? 0;
+        if (clear)
+        {
+            SoundManager.instance?.playSound(SoundClip.StageClear);
+            if (Table is { } table && w >= StageNum(chapterNum) && chapterNum < table.ChapterCount)
+            {
+                chapterNum = CheckChapter(w);
+                DataManager.instance?.SetUnit(chapterNum);
+                EnterChapter();
+            }
+        }
+        else
+        {
+            clear = true;
+        }
+        var store = PlayerStore.From(Runtime.Services);
+        store.SetInt(StoredKey.CurrentWave, w);
+        if (DataManager.instance is { } data)
+        {
+            store.SetNumber(StoredKey.Coinstr, data.coins);
+            if (data.BestWave < w)
+                data.BestWave = w;
+        }
+    }
+
+    private void EnterChapter()
+    {
+        WavePoints.instance?.ReCreatePoint(chapterNum - 1, true);
+        GuideSpawner.instance?.StartGuide();
+    }
+
     /// <summary>Takes the stored classic deck, when there is a valid one, then builds the board's deck from it.</summary>
     public void SetTowerNumSetting()
     {

@@ -117,6 +117,8 @@ public static class StoredKey
     public const string UserExp = "UserExp";
     public const string RunePiece = "RunePiece";
     public const string RebirthCount = "RebirthCount";
+    public const string MaxWaveCount = "MaxWaveCount";
+    public const string MaxWave = "MaxWave";
 
     // Keys of older versions: read once, converted or removed.
     public const string PlayTutorial = "PlayTutorial";

@@ -17,6 +17,9 @@ public sealed class BattleGame
         Scene = new SceneGame();
         Store = new PlayerStore(Scene.Game.Secure);
         seed?.Invoke(Store);
+        // A seeded run is of today's stage numbering unless the test says otherwise.
+        if (!Store.HasKey(StoredKey.ChapterChange))
+            Store.SetBool(StoredKey.ChapterChange, true);
         if (random != null)
             Scene.Runtime.Services.Set(random);
         if (assets != null)
