@@ -42,6 +42,10 @@ public sealed class Enemy : Behaviour
     private const float RedBoomDelay = 1f;
     private const int RedBoomMost = 3;
 
+    /// <summary>Where the hit-point label sits above an ordinary enemy and above a boss's crown, in the enemy's pixels.</summary>
+    public const float PlateHeight = 52f;
+    public const float BossPlateHeight = 84f;
+
     private readonly Action _death;
     private readonly Action _redBoom;
     private double _shownHp = double.NaN;
@@ -147,6 +151,7 @@ public sealed class Enemy : Behaviour
         Object.Tag = EnemyTag;
         Object.LocalScale = Vector2.One;
         HPPlate.SetActive(true);
+        HPPlate.LocalPosition = new Vector2(0f, PlateHeight);
         DeadFx.SetActive(false);
         body.Reset();
     }

@@ -155,7 +155,7 @@ public static class FieldBuilder
             var o = new SceneObject("Enemy", parent) { Tag = Enemy.EnemyTag };
             var body = o.AddComponent<EnemyBody>();
             body.Size = new Vector2(EnemyBody.BaseSize);
-            var plate = Ui.Panel(o, "HPPlate", new Vector2(0f, 52f), new Vector2(104f, 38f), UiColors.Background.WithAlpha(0.8f), 19f);
+            var plate = Ui.Panel(o, "HPPlate", new Vector2(0f, Enemy.PlateHeight), new Vector2(104f, 38f), UiColors.Background.WithAlpha(0.8f), 19f);
             plate.BorderWidth = 0f;
             plate.Object.Depth = 1;
             var hp = Ui.Text(plate.Object, "HP", new Vector2(0f, 1f), new Vector2(100f, 36f), 30f, UiColors.Text, true);

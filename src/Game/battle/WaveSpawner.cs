@@ -244,6 +244,7 @@ public sealed class WaveSpawner : SceneSingleton<WaveSpawner>
         e.isBoss = true;
         e.body.isBoss = true;
         e.body.Size = new System.Numerics.Vector2(EnemyBody.BaseSize * EnemyBody.BossFactor);
+        e.HPPlate.LocalPosition = new System.Numerics.Vector2(0f, Enemy.BossPlateHeight);
         e.enemyType = (int)kind - 1;
         e.body.kind = e.enemyType;
         e.maxhp = SpawnBudget.BossHp(enemyData.hp, LineNum, RunePer(RuneInfoType.EnemyDecrease));

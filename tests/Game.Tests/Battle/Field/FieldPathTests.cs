@@ -61,12 +61,12 @@ public class FieldPathTests
     {
         var game = new FieldGame();
         var path = game.Path;
-        // Chapter 6: one line of two segments of five points each.
+        // Chapter 6: one line of two segments, of five and six points.
         path.ReCreatePoint(5, true);
         var line = path.p[5].lineList[0];
-        Assert.Equal([4, 9], line.teleportPoints);
+        Assert.Equal([4, 10], line.teleportPoints);
         var points = path.targetPoint[0].points;
-        Assert.Equal(10, points.Count);
+        Assert.Equal(11, points.Count);
         Assert.Equal([4], Enumerable.Range(0, points.Count).Where(i => points[i].Tag == TargetPoint.TeleportTag));
         Assert.Equal(1, Markers(path, "TeleportIn"));
         Assert.Equal(1, Markers(path, "TeleportOut"));
