@@ -17,7 +17,7 @@ public static class BattleScene
         var spawner = o.AddComponent<WaveSpawner>();
         var guides = o.AddComponent<GuideSpawner>();
         var boom = o.AddComponent<Boom>();
-        o.AddComponent<SaveManager>();
+        var save = o.AddComponent<SaveManager>();
         // The game manager starts before the button manager: the board load opens the extra slots it counts.
         var game = o.AddComponent<GameManager>();
         var ui = o.AddComponent<UIManager>();
@@ -29,8 +29,8 @@ public static class BattleScene
         Ui.Background(root, "MainBg");
         BattleHud.Create(root, ui, board, game);
         FieldBuilder.Create(root, new WavePoints(), guides, spawner, boom, ChapterPathTable.Load(o.Runtime.Services.Get<AssetStore>()));
-        BoardBuilder.Create(root, board, game);
+        save.slotAni = BoardBuilder.Create(root, board, game);
         SimpleUpgradePanel.Create(root, simple, buttons);
-        BattlePopups.Create(root, buttons, game);
+        BattlePopups.Create(root, buttons, game, save);
     }
 }

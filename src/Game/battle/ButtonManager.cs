@@ -2,6 +2,7 @@ using MergeDefense.Common;
 using MergeDefense.Data;
 using MergeDefense.Platform.Scenes;
 using MergeDefense.Platform.Widgets;
+using MergeDefense.Services;
 
 namespace MergeDefense.Battle;
 
@@ -117,17 +118,16 @@ public sealed class ButtonManager : SceneButtonManager<ButtonManager>
             OpenClasicTutorial(FirstGameTutorial);
         if (_store.HasKey(StoredKey.SelectBtnList))
             _store.DeleteKey(StoredKey.SelectBtnList);
-        // The chapter start will change the music once the stage loop lands; until then the battle starts it here.
-        SoundManager.instance?.changeBGM();
+        AdsManager.instance?.RegisterScene(this, CallEmptyADPop, () => { if (MenuState == Menu.ingame) Game?.SetSpeed(); });
     }
 
-    // The saved board comes with the stage loop; until then a run starts on an empty board.
+    // The saved run's board; an install that still has the older per-slot keys converts them once.
     private void LoadBoard()
     {
-        GameManager.instance?.OpenSlot(true);
-        ItemsManager.instance?.LoadTowerCount();
-        ItemsManager.instance?.CheckEmptySlot(false);
-        MenuState = Menu.ingame;
+        if (_store.HasKey(StoredKey.ChangeSlotPrefs))
+            SaveManager.instance?.LoadDiceNew();
+        else
+            SaveManager.instance?.LoadDice();
     }
 
     protected override void Update()
@@ -183,6 +183,10 @@ public sealed class ButtonManager : SceneButtonManager<ButtonManager>
                 break;
             case Menu.openurl:
                 DataManager.instance?.OpenUrl(num);
+                break;
+            case Menu.save:
+                SaveManager.instance?.SaveClasicModeData();
+                DailyDataManager.instance?.SceneChange(SceneEnum.lobby);
                 break;
         }
     }
@@ -360,6 +364,7 @@ public sealed class ButtonManager : SceneButtonManager<ButtonManager>
     public void OpenResultPop()
     {
         OpenPausing(ResultPop, Menu.rebirth);
+        SaveManager.instance?.SetClasicReward();
     }
 
     /// <summary>The waiting overlay with the click lock.</summary>

@@ -6,6 +6,7 @@ using MergeDefense.Platform.Scenes;
 using MergeDefense.Platform.Widgets;
 using MergeDefense.Progression;
 using MergeDefense.Rules;
+using MergeDefense.Services;
 
 namespace MergeDefense.Battle;
 
@@ -455,17 +456,24 @@ public sealed class Enemy : Behaviour
     {
         var at = Object.Position;
         var spawner = WaveSpawner.instance;
+        var missions = MissionManager.instance;
+        // A test build counts a hundred kills at once, to fill the collections quickly.
+        var collected = AdsManager.instance is { isTest: true } ? 100 : 1;
         if (isBoss)
         {
             UIManager.instance?.UpdateBossCoin(at);
-            MissionManager.instance?.CheckAchievementCount(MissionType.KillBoss, 1);
+            missions?.IncreaseMissionCount(MissionType.KillBoss, 1);
+            missions?.CheckAchievementCount(MissionType.KillBoss, 1);
+            missions?.IncreaseBossCollect(enemyType, collected, false);
         }
         else
         {
             if (isSplit)
                 spawner?.SplitEnemy(this);
             UIManager.instance?.UpdateCoins();
-            MissionManager.instance?.CheckAchievementCount(MissionType.KillEnemy, 1);
+            missions?.IncreaseMissionCount(MissionType.KillEnemy, 1);
+            missions?.CheckAchievementCount(MissionType.KillEnemy, 1);
+            missions?.IncreaseEnemyCollect(enemyType, collected, false);
         }
         if (redBoomCount >= 0)
             RedBoom();

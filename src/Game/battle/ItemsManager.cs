@@ -190,6 +190,29 @@ public sealed class ItemsManager : SceneSingleton<ItemsManager>
     private Item CreateTower(ItemSlot slot, int deckIndex)
     {
         SoundManager.instance?.playSound(SoundClip.TowerSet);
+        return PlaceTower(slot, deckIndex, start);
+    }
+
+    /// <summary>A saved tower back on its slot at its level; nothing is charged.</summary>
+    public void RestoreTower(SlotTower tower)
+    {
+        if (tower.Slot >= 0 && tower.Slot < SlotCount && openSlot[tower.Slot] is { } slot
+            && tower.DeckIndex < towerDataList.Count && !Core.Slots.IsOccupied(tower.Slot))
+            PlaceTower(slot, tower.DeckIndex, tower.Level);
+    }
+
+    /// <summary>Hands every slot's tower to the board save, in slot order.</summary>
+    public void SaveItemSlot()
+    {
+        foreach (var slot in openSlot)
+            slot?.SaveServer();
+    }
+
+    /// <summary>The slot objects' names in slot order: the older board keys are named after them.</summary>
+    public string[] SlotNames() => [.. openSlot.Select(s => s?.Object.Name ?? "")];
+
+    private Item PlaceTower(ItemSlot slot, int deckIndex, int towerLevel)
+    {
         var tower = baseTower.Instantiate(slot.Object);
         var item = tower.GetComponent<Item>()!;
         item.isInvalidate = invalidateArr[deckIndex];
@@ -199,7 +222,7 @@ public sealed class ItemsManager : SceneSingleton<ItemsManager>
         tower.SetAsLastSibling();
         slot.turnLight(true);
         slot.SetMyItem(item);
-        item.level = start;
+        item.level = towerLevel;
         item.SetDamageMultiple(false);
         item.LevelSet();
         item.setNum = deckIndex;
@@ -410,7 +433,7 @@ public sealed class ItemsManager : SceneSingleton<ItemsManager>
         foreach (var t in towerItemList)
             if (t.myTowerData == tower)
                 t.UpgradeTowerState();
-        MissionManager.instance?.CheckAchievementCount(MissionType.Upgrade, 1);
+        MissionManager.instance?.CountEvent(MissionType.Upgrade, 1);
     }
 
     public void CheckTowersStar(int num)

@@ -279,6 +279,21 @@ public sealed class UIManager : SceneSingleton<UIManager>
             data.NormalTicketCount += b;
     }
 
+    /// <summary>A stage ended: a new best stage and a kill total at least the best go to the leaderboards.</summary>
+    public void setRank()
+    {
+        if (Data is { } data && data.BestWave < WaveIndex)
+        {
+            data.BestWave = WaveIndex;
+            GPGSManager.instance?.reportLeaderBoard1(WaveIndex);
+        }
+        if (totalEnemy >= _store.GetInt(BestTotalEnemyKey))
+        {
+            GPGSManager.instance?.reportLeaderBoard2(totalEnemy);
+            _store.SetInt(BestTotalEnemyKey, totalEnemy);
+        }
+    }
+
     /// <summary>The prestige preview: the rune pieces a run ending now would pay.</summary>
     public void SetRuneText()
     {

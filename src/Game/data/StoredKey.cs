@@ -91,6 +91,8 @@ public static class StoredKey
     public const string ClasicSaveData = "ClasicSaveData";
     public const string GetGoldCount = "GetGoldCount";
     public const string MaxClearChapter = "MaxClearChapter";
+    public const string OpenChapterPack = "OpenChapterPack";
+    public const string ChangeSlotPrefs = "ChangeSlotPrefs";
     public const string HighLevel = "HighLevel";
     public const string AutoMergeState = "AutoMergeState";
     public const string TotalEnemy = "TotalEnemy";
@@ -115,16 +117,41 @@ public static class StoredKey
     public const string LoginTime = "LoginTime";
     public const string FreePassTime = "FreePassTime";
     public const string UserExp = "UserExp";
+    public const string UserLevel = "UserLevel";
+    public const string GetLevelRewardList = "GetLevelRewardList";
+    public const string DailyMissionCount = "DailyMissionCount";
+    public const string DailyMissionState = "DailyMissionState";
+    public const string DailyMissionReset = "DailyMissionReset";
+    public const string achieveCountList = "achieveCountList";
+    public const string achieveStateList = "achieveStateList";
+    public const string BattlePassStep = "BattlePassStep";
+    public const string BattlePassPoint = "BattlePassPoint";
+    public const string BuyBattlePass = "BuyBattlePass";
+    public const string BattlePassRewardList1 = "BattlePassRewardList1";
+    public const string BattlePassRewardList2 = "BattlePassRewardList2";
+    public const string EnemyCollectCount = "EnemyCollectCount";
+    public const string EnemyCollectState = "EnemyCollectState";
+    public const string BossCollectCount = "BossCollectCount";
+    public const string BossCollectState = "BossCollectState";
     public const string RunePiece = "RunePiece";
     public const string RebirthCount = "RebirthCount";
     public const string MaxWaveCount = "MaxWaveCount";
     public const string MaxWave = "MaxWave";
+    public const string RuneLevel = "RuneLevel";
+    public const string RunePowerSlot = "RunePowerSlot";
+    public const string RuneSpeedSlot = "RuneSpeedSlot";
+    public const string RuneUtilSlot = "RuneUtilSlot";
+
+    // Ads and consent.
+    public const string myAdsType_ = "myAdsType_";
+    public const string GoogleGDPR = "GoogleGDPR";
 
     // Keys of older versions: read once, converted or removed.
     public const string PlayTutorial = "PlayTutorial";
     public const string PlayTutorial0 = "PlayTutorial0";
     public const string Coins = "Coins";
     public const string StartLevel = "StartLevel";
+    public const string FailBossStage = "FailBossStage";
     public const string SelectBtnList = "SelectBtnList";
     public const string SelectTwoerNum = "SelectTwoerNum";
 

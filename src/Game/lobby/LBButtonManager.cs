@@ -1,6 +1,7 @@
 using MergeDefense.Common;
 using MergeDefense.Data;
 using MergeDefense.Platform.Scenes;
+using MergeDefense.Progression;
 
 namespace MergeDefense.Lobby;
 
@@ -21,6 +22,9 @@ public sealed class LBButtonManager : SceneButtonManager<LBButtonManager>
         Time.TimeScale = 1f;
     }
 
+    // The daily roll-over of the missions is polled every frame.
+    protected override void Update() => MissionManager.instance?.CheckDayRollOver();
+
     protected override void OnButton(Menu stat, int num)
     {
         if (stat == Menu.startdaily)
@@ -39,5 +43,7 @@ public sealed class LBButtonManager : SceneButtonManager<LBButtonManager>
         };
         if (scene != SceneEnum.none)
             DailyDataManager.instance?.SceneChange(scene);
+        if (mode is DailyMode or TacticsMode)
+            MissionManager.instance?.CountEvent(mode == DailyMode ? MissionType.StageEnter : MissionType.TacticsEnter, 1);
     }
 }

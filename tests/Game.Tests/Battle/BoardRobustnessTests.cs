@@ -114,8 +114,9 @@ public class BoardRobustnessTests
         // A wave runs in some seeds, so the speed button reaches ×2.5.
         for (var i = 0; i < 400 && seed % 3 == 0 && WaveSpawner.instance!.EnemiesAlive <= 0; i++)
             game.Frame();
-        // Ending the run leaves the scene; that is not what this test plays.
+        // Ending or saving the run leaves the scene; that is not what this test plays.
         game.Buttons.PopTS[ButtonManager.QuitPop]!.Object.FindChild("EndRun")!.SetActive(false);
+        game.Buttons.PopTS[ButtonManager.QuitPop]!.Object.FindChild("SaveButton")!.SetActive(false);
         return game;
     }
 

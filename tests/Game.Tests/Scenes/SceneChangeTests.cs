@@ -128,6 +128,8 @@ public class SceneChangeTests
     [Fact]
     public void The_preloader_goes_on_to_the_lobby_after_three_seconds_of_real_time_even_when_paused()
     {
+        // A player who has agreed to the terms before.
+        _game.Game.Secure.SetInt("GoogleGDPR", 1);
         _game.Open(SceneEnum.preloader);
         _game.Runtime.Time.TimeScale = 0f;
 

@@ -15,9 +15,9 @@ public class StageLoopTests
         Assert.Equal("1", game.Spawner.delayText[0].Text);
         game.Run(0.2f);
         Assert.Equal(5, game.Spawner.waveIndex);
-        Assert.Equal(10, game.Spawner.EnemiesAlive);
+        Assert.Equal(game.Data.curWaveType(4).Sum(g => g.myCount), game.Spawner.EnemiesAlive);
         Assert.False(game.Spawner.delayObject[0].ActiveSelf);
-        // One at once, then one every 0.89 s.
+        // One at once, then one every interval.
         Assert.Single(game.Spawner.enemyList);
         game.Run(0.9f);
         Assert.Equal(2, game.Spawner.enemyList.Count);
