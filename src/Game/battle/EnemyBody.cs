@@ -24,7 +24,7 @@ public sealed class EnemyBody : Widget
     public static readonly Rgba[] KindColor =
     [
         Rgba.Hex("#9AA3B2"), Rgba.Hex("#45C46B"), Rgba.Hex("#3E8EF7"), Rgba.Hex("#F0524F"),
-        Rgba.Hex("#A45CF0"), Rgba.Hex("#F5C542"), Rgba.Hex("#8FA3C0"), Rgba.Hex("#4FD1FF"),
+        Rgba.Hex("#A45CF0"), Rgba.Hex("#F5C542"), Rgba.Hex("#6C7BE0"), Rgba.Hex("#4FD1FF"),
         Rgba.Hex("#B9773A"), Rgba.Hex("#DCE2F5"), Rgba.Hex("#2EC4B6"), Rgba.Hex("#FF6FB5"),
     ];
 
