@@ -16,8 +16,8 @@ namespace MergeDefense.Bench;
 
 /// <summary>
 /// One frame of the densest classic stage, headless: a three-line chapter with every line holding the table's
-/// largest stage, a Division group split in full, on a full board. Each iteration puts the enemies back where
-/// they started, so none reaches the end of its line while it is measured.
+/// largest stage over the first 60 % of it, a Division group split in full, on a full board. Each iteration puts
+/// the enemies back where they started, so none reaches the end of its line while it is measured.
 /// </summary>
 [MemoryDiagnoser]
 public class DenseFieldBenchmarks
@@ -76,7 +76,7 @@ public class DenseFieldBenchmarks
             var k = 0;
             foreach (var group in groups)
                 for (var n = 0; n < group.myCount; n++, k++)
-                    Place(spawner, group, line, 0.8f * k / perLine);
+                    Place(spawner, group, line, 0.6f * k / perLine);
         }
         var division = new EnemyData { myType = EnemyType.Division, hp = 100, speed = 0.7f, size = 0.4f, myCount = Divisions };
         for (var n = 0; n < Divisions; n++)
@@ -109,6 +109,9 @@ public class DenseFieldBenchmarks
     [IterationSetup]
     public void PutBack()
     {
+        // An enemy that reached its line's end would have failed the stage and emptied the field.
+        if (WaveSpawner.instance!.enemyList.Count != _starts.Count)
+            throw new InvalidOperationException("An enemy leaked during the measured frames; place them further back.");
         foreach (var (e, line, index, at) in _starts)
         {
             e.myMovement.SetTargetList(line, null, index);
