@@ -24,6 +24,8 @@ public static class BattleScene
         var board = o.AddComponent<ItemsManager>();
         var buttons = o.AddComponent<ButtonManager>();
         var simple = o.AddComponent<SimpleUpgrade>();
+        o.AddComponent<RebirthManager>();
+        var rebirth = o.AddComponent<RebirthControl>();
 
         var root = UiRoot.Create("UI");
         Ui.Background(root, "MainBg");
@@ -31,6 +33,10 @@ public static class BattleScene
         FieldBuilder.Create(root, new WavePoints(), guides, spawner, boom, ChapterPathTable.Load(o.Runtime.Services.Get<AssetStore>()));
         save.slotAni = BoardBuilder.Create(root, board, game);
         SimpleUpgradePanel.Create(root, simple, buttons);
-        BattlePopups.Create(root, buttons, game, save);
+        // First-encounter popups show over the field, under the battle's popups.
+        ui.miniPopPos = Ui.Node(root, "MiniPopPos", BattleLayout.FieldCenter, BattleLayout.PopupLayerDepth - 1);
+        var popups = BattlePopups.Create(root, buttons, game, save);
+        ClasicTipPanel.Create(popups, BattlePopups.PopupDepth, buttons);
+        RebirthPanel.Create(popups, BattlePopups.OverPopupDepth, buttons, rebirth);
     }
 }

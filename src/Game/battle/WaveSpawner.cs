@@ -25,6 +25,13 @@ public sealed class WaveSpawner : SceneSingleton<WaveSpawner>
     private const int RetryTutorial = 7;
     private static readonly string[] CountdownFaces = ["1", "2", "3"];
 
+    /// <summary>The stage ends before which a new enemy or boss kind is first shown: stage index, boss, pop number.</summary>
+    private static readonly (int Wave, bool IsBoss, int Num)[] FirstEncounters =
+    [
+        (8, false, 1), (9, true, 0), (13, false, 2), (18, false, 3), (39, true, 1), (59, true, 2),
+        (64, false, 4), (89, true, 3), (98, false, 5), (119, true, 4), (149, true, 5),
+    ];
+
     private readonly List<SceneObject> _checks = [];
     private readonly Action _failBoss;
     private Routine? _spawning;
@@ -441,7 +448,7 @@ public sealed class WaveSpawner : SceneSingleton<WaveSpawner>
             o.GetComponent<CheckPoint>()?.TurnCheckPointFX(on);
     }
 
-    /// <summary>What a stage end brings at some stages: tutorials, and once per stage reached an item.</summary>
+    /// <summary>What a stage end brings at some stages: tutorials, first-encounter pops, and once per stage reached an item.</summary>
     public void TowerUnlockCheck()
     {
         var buttons = ButtonManager.instance;
@@ -468,6 +475,11 @@ public sealed class WaveSpawner : SceneSingleton<WaveSpawner>
             case 30:
                 buttons?.ReviewPop();
                 break;
+        }
+        foreach (var (wave, isBoss, num) in FirstEncounters)
+        {
+            if (wave == waveIndex)
+                UIManager.instance?.OpenMiniPop(isBoss, num);
         }
     }
 

@@ -13,6 +13,9 @@ public sealed class RunGame
     {
         Scene = new SceneGame(store);
         Store = new PlayerStore(Scene.Game.Secure);
+        // A player past the first game, so its tutorial does not hold the board.
+        if (!Store.HasKey(StoredKey.BestWave))
+            Store.SetInt(StoredKey.BestWave, 0);
         seed?.Invoke(Store);
         // A seeded run is of today's stage numbering unless the test says otherwise.
         if (!Store.HasKey(StoredKey.ChapterChange))

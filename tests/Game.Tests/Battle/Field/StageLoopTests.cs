@@ -143,6 +143,19 @@ public class StageLoopTests
         Assert.Equal(1, game.Data.BoomItem);
     }
 
+    [Fact]
+    public void The_stage_end_before_a_new_kind_shows_its_first_encounter_once()
+    {
+        var game = new FieldGame(7);
+        Assert.Equal(0, game.Data.checkEnemyArray[1]);
+        game.ClearStage();
+        Assert.Equal(8, game.Spawner.waveIndex);
+        Assert.Equal(1, game.Data.checkEnemyArray[1]);
+        Assert.Equal(0, game.Data.checkBossArray[0]);
+        game.ClearStage();
+        Assert.Equal(1, game.Data.checkBossArray[0]);
+    }
+
     private static IEnumerable<Platform.Scenes.SceneObject> Active(Platform.Scenes.SceneObject o) =>
         o.ActiveInHierarchy ? o.Children.SelectMany(Active).Prepend(o) : [];
 }
