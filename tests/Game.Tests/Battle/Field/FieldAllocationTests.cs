@@ -18,11 +18,10 @@ public class FieldAllocationTests
     [Fact]
     public void Walking_slowed_and_blinking_enemies_of_every_kind_allocate_nothing_per_frame()
     {
-        var empty = new FieldGame();
-        empty.Spawner.EnemiesAlive = 1;
-        var baseline = SecondOfFrames(empty);
-
+        // The same battle first without enemies (counted as one alive, so that no stage starts), then with them.
         var game = new FieldGame();
+        game.Spawner.EnemiesAlive = 1;
+        var baseline = SecondOfFrames(game);
         foreach (var kind in Enum.GetValues<EnemyType>().Where(k => k != EnemyType.Boss))
         {
             for (var n = 0; n < 4; n++)
