@@ -143,6 +143,8 @@ public static class StoredKey
     public const string BossCollectState = "BossCollectState";
     public const string RunePiece = "RunePiece";
     public const string RebirthCount = "RebirthCount";
+    public const string MaxWaveCount = "MaxWaveCount";
+    public const string MaxWave = "MaxWave";
     public const string RuneLevel = "RuneLevel";
     public const string RunePowerSlot = "RunePowerSlot";
     public const string RuneSpeedSlot = "RuneSpeedSlot";

@@ -142,7 +142,10 @@ public sealed class RandomPointer(GameRuntime runtime, int seed)
     public PointerTarget RandomPoint() =>
         new("point", new Vector2((float)Random.NextDouble() * Screen.Width, (float)Random.NextDouble() * Screen.Height));
 
-    /// <summary>Any button or switch on screen now, or a random point when there is none.</summary>
+    /// <summary>
+    /// Mostly a button or switch the player can see (nothing lies over its centre), now and then any on screen, or a
+    /// random point when there is none.
+    /// </summary>
     public PointerTarget ButtonTarget()
     {
         var widgets = new List<Widget>();
@@ -150,6 +153,8 @@ public sealed class RandomPointer(GameRuntime runtime, int seed)
             root.GetComponentsInChildren(widgets);
         // The lobby's pages beside the one in view are active but off screen.
         var pressable = widgets.Where(w => w is Button or Toggle && w.IsActiveAndEnabled && OnScreen(w.ScreenCenter)).ToList();
+        if (Chance(0.8) && pressable.Where(OnTop).ToList() is { Count: > 0 } visible)
+            pressable = visible;
         if (pressable.Count == 0)
             return RandomPoint();
         var w = pressable[Random.Next(0, pressable.Count)];
@@ -175,7 +180,15 @@ public sealed class RandomPointer(GameRuntime runtime, int seed)
         return new PointerTarget(w.Object.Name, w.ScreenCenter);
     }
 
-    private bool Reachable(Widget w) => OnScreen(w.ScreenCenter) && Input.WidgetAt(w.ScreenCenter) == w;
+    private bool Reachable(Widget w) => OnScreen(w.ScreenCenter) && OnTop(w);
+
+    private bool OnTop(Widget w)
+    {
+        for (var o = runtime.Input.WidgetAt(w.ScreenCenter)?.Object; o != null; o = o.Parent)
+            if (o == w.Object)
+                return true;
+        return false;
+    }
 
     public PointerTarget? Named(string name) =>
         runtime.Find(name)?.GetComponent<Widget>() is { } w ? At(name, w.ScreenCenter) : null;
