@@ -276,14 +276,17 @@ public sealed partial class RuneManager
     /// <summary>Rune pieces a destroy gives back: the price of the latest draw.</summary>
     public int DestroyRefund => myRuneCount > 0 ? rNeedPiece[Math.Min(myRuneCount, rNeedPiece.Length) - 1] : 0;
 
-    /// <summary>Destroys an owned rune for its gem price: out of its slot, level 0, mark kept, the latest draw's pieces back.</summary>
-    public bool DestroyRune(int idx)
+    /// <summary>
+    /// Destroys an owned rune for its gem price: out of its slot, level 0, mark kept, the latest draw's pieces back.
+    /// The gems go through <paramref name="payGems"/> when given (the lobby's wallet), else straight to the player data.
+    /// </summary>
+    public bool DestroyRune(int idx, Action<int>? payGems = null)
     {
         var price = DestroyPrice;
         if (!IsOwned(idx) || price < 0 || DataManager.instance is not { } data || data.gem < price)
             return false;
         var refund = DestroyRefund;
-        data.gemUp(-price);
+        (payGems ?? data.gemUp)(-price);
         var slot = GetSlotIndex(runeDataList[idx].rType, idx);
         if (slot >= 0)
             DismountRune(slot, idx);
@@ -339,12 +342,12 @@ public sealed partial class RuneManager
     public bool CanUnlockSlot(RuneType type, int slot) =>
         slot >= 0 && slot == UnlockableSlot(type) && DataManager.instance is { } data && data.gem >= unlockSlotCost;
 
-    /// <summary>Opens the type's locked slot for its gem price, checked again here; never past five.</summary>
-    public bool UnlockSlot(RuneType type, int slot)
+    /// <summary>Opens the type's locked slot for its gem price, checked again here; never past five. Gems are paid as in <see cref="DestroyRune"/>.</summary>
+    public bool UnlockSlot(RuneType type, int slot, Action<int>? payGems = null)
     {
         if (!CanUnlockSlot(type, slot))
             return false;
-        DataManager.instance!.gemUp(-unlockSlotCost);
+        (payGems ?? DataManager.instance!.gemUp)(-unlockSlotCost);
         SetOpenSlotCount((int)type, 1);
         return true;
     }

@@ -46,21 +46,51 @@ public sealed class PrestigePupControl : Behaviour, IMenuScreen
     public RuneAniControl runeAniCtr = null!;
     public RuneNotice notice = null!;
 
-    /// <summary>The rune popups open over the page, bottom to top.</summary>
-    public PopupStack Popups { get; } = new();
+    private readonly PopupStack _ownPopups = new();
+    private Menu _ownState = Menu.ingame;
+
+    /// <summary>The stack the rune popups open on: the lobby's, or the page's own outside the lobby.</summary>
+    public PopupStack Popups => LBButtonManager.instance is { IsAlive: true } lobby ? lobby.popups : _ownPopups;
+
+    /// <summary>The backdrop of the page's own stack.</summary>
+    public Backdrop OwnBackdrop { set => _ownPopups.Backdrop = value; }
+
+    /// <summary>The state on top: the lobby's menu state, or the page's own.</summary>
+    private Menu MenuState
+    {
+        get => LBButtonManager.instance is { IsAlive: true } lobby ? lobby.MenuState : _ownState;
+        set
+        {
+            if (LBButtonManager.instance is { IsAlive: true } lobby)
+                lobby.MenuState = value;
+            else
+                _ownState = value;
+        }
+    }
+
+    /// <summary>The lobby's wallet pays the gems, so its label and spend effect follow; null outside the lobby.</summary>
+    public static Action<int>? LobbyGems => LobbyManager.instance is { } wallet ? wallet.infiGemUp : null;
 
     protected override void Start()
     {
         if (RuneManager.instance is { } runes)
+        {
             runes.Changed += SetPrestigePup;
+            runes.PiecesSpent += PlayPieceEffect;
+        }
         CallThisPup();
     }
 
     protected override void OnDestroy()
     {
         if (RuneManager.instance is { } runes)
+        {
             runes.Changed -= SetPrestigePup;
+            runes.PiecesSpent -= PlayPieceEffect;
+        }
     }
+
+    private static void PlayPieceEffect() => LobbyManager.instance?.PlayPieceEffect();
 
     public RuneSlot[] SlotsOf(RuneType type) => type switch
     {
@@ -201,7 +231,7 @@ public sealed class PrestigePupControl : Behaviour, IMenuScreen
     {
         notice.Close();
         if (unlockRune is { } slot)
-            RuneManager.instance?.UnlockSlot(slot.rType, slot.slotIndex);
+            RuneManager.instance?.UnlockSlot(slot.rType, slot.slotIndex, LobbyGems);
         unlockRune = null;
         SetPrestigePup();
     }
@@ -226,35 +256,38 @@ public sealed class PrestigePupControl : Behaviour, IMenuScreen
         SetPrestigePup();
     }
 
-    /// <summary>Opens a popup of the rune screens; one that goes over another raises the backdrop above that one.</summary>
+    /// <summary>Opens a popup of the rune screens; one that goes over a dimmed screen raises the backdrop over it.</summary>
     public void OpenPopup(Menu state, Popup popup, bool over = false)
     {
-        var dimming = over && Popups.Count > 0 ? Dimming.Raise : Dimming.Dim;
-        var buttons = LBButtonManager.instance;
-        Popups.Open(state, buttons?.MenuState ?? Menu.ingame, 1f, dimming, popup);
-        if (buttons != null)
-            buttons.MenuState = state;
+        var dimming = over && Popups.IsDimmed ? Dimming.Raise : Dimming.Dim;
+        Popups.Open(state, MenuState, Time.TimeScale, dimming, popup);
+        MenuState = state;
     }
 
     public void ClosePopup(Menu state)
     {
-        if (Popups.Close(state) is { } closed && closed.WasTop && LBButtonManager.instance is { } buttons)
-            buttons.MenuState = closed.Showing;
+        if (Popups.Close(state) is { } closed)
+            MenuState = closed.Showing;
     }
 
-    /// <summary>Back: ends the draw animation, or closes the rune popup on top; false when none is open.</summary>
+    /// <summary>Back: ends the draw animation, or closes the rune popup on top; false when the top is not one of them.</summary>
     public bool Back()
     {
-        if (Popups.Count == 0)
+        var top = Popups.Count > 0 ? Popups[^1].Popup : null;
+        if (top == null)
             return false;
-        switch (Popups[^1].State)
-        {
-            case Menu.runeGacha: runeAniCtr.EndGachaAnim(); break;
-            case Menu.notice: notice.Close(); break;
-            case Menu.runePup: runePop.CloseThisPop(); break;
-            case Menu.runedex: runeDexPop.CloseThisPop(); break;
-            case Menu.recoverypup: runeRecoveryPop.CloseThisPop(); break;
-        }
+        if (top == runeAniCtr.popup)
+            runeAniCtr.EndGachaAnim();
+        else if (top == notice.popup)
+            notice.Close();
+        else if (top == runePop.popup)
+            runePop.CloseThisPop();
+        else if (top == runeDexPop.popup)
+            runeDexPop.CloseThisPop();
+        else if (top == runeRecoveryPop.popup)
+            runeRecoveryPop.CloseThisPop();
+        else
+            return false;
         return true;
     }
 

@@ -29,7 +29,7 @@ public static class RunePage
         while (screen.Parent != null)
             screen = screen.Parent;
         var pup = page.AddComponent<PrestigePupControl>();
-        Ui.Term(page, "Title", "Rune_Title", new Vector2(0f, 720f), new Vector2(900f, 90f), Ui.Title, UiColors.Text, true);
+        Ui.Term(page, "Title", "Tab_Runes", new Vector2(0f, 720f), new Vector2(900f, 90f), Ui.Title, UiColors.Text, true);
         Wallet(page, pup);
         for (var t = 0; t < RuneManager.runeTypeCount; t++)
             TypeRow(page, pup, (RuneType)t, 500f - t * 250f);
@@ -39,7 +39,7 @@ public static class RunePage
         var backdrop = Ui.Panel(layer, "RuneBackdrop", Vector2.Zero, new Vector2(Screen.Width, Screen.Height), Backdrop, 0f);
         backdrop.BorderWidth = 0f;
         backdrop.RaycastTarget = true;
-        pup.Popups.Backdrop = Common.Backdrop.Attach(backdrop.Object);
+        pup.OwnBackdrop = Common.Backdrop.Attach(backdrop.Object);
         pup.runePop = EquipPopup(layer, pup);
         pup.runeDexPop = DexPopup(layer, pup);
         pup.runeRecoveryPop = RecoveryPopup(layer, pup);

@@ -112,7 +112,7 @@ public sealed class RunePop : RuneListPop<RuneControl>
 
     public void ClickRuneDestroy()
     {
-        if (changeIndex < 0 || RuneManager.instance is not { } runes || !runes.DestroyRune(changeIndex))
+        if (changeIndex < 0 || RuneManager.instance is not { } runes || !runes.DestroyRune(changeIndex, PrestigePupControl.LobbyGems))
             return;
         panel.notice.Close();
         SettingThisPop(myRType, slotIndex, true);
