@@ -11,11 +11,12 @@ namespace MergeDefense.Battle;
 public static class BattlePopups
 {
     // Popups that open over another popup sit above the raised backdrop.
-    private const int PopupDepth = 12;
-    private const int OverPopupDepth = 15;
+    public const int PopupDepth = 12;
+    public const int OverPopupDepth = 15;
     private static readonly Vector2 ButtonSize = new(320f, 120f);
 
-    public static void Create(SceneObject root, ButtonManager buttons, GameManager game)
+    /// <summary>Builds the popups; gives the layer they lie on.</summary>
+    public static SceneObject Create(SceneObject root, ButtonManager buttons, GameManager game, SaveManager save)
     {
         var layer = Ui.Node(root, "Popups", Vector2.Zero, BattleLayout.PopupLayerDepth);
         var bg = Ui.Node(layer, "Bg", Vector2.Zero);
@@ -31,7 +32,8 @@ public static class BattlePopups
         buttons.PopTS[ButtonManager.NoticePopNum] = Notice(layer, buttons);
         buttons.PopTS[ButtonManager.EmptyAdPop] = EmptyAd(layer, buttons);
         buttons.PopTS[ButtonManager.RatePop] = Rate(layer, buttons);
-        buttons.PopTS[ButtonManager.ResultPop] = Result(layer);
+        buttons.PopTS[ButtonManager.ResultPop] = Result(layer, save);
+        return layer;
     }
 
     private static (Popup, SceneObject) Frame(SceneObject layer, string name, string titleTerm, Vector2 size, int depth)
@@ -56,8 +58,11 @@ public static class BattlePopups
         var (popup, o) = Frame(layer, "QuitPop", "Battle_Quit", size, PopupDepth);
         Close(o, size);
         Ui.Term(o, "Body", "Battle_QuitDes", new Vector2(0f, 40f), new Vector2(720f, 140f), Ui.Body, UiColors.TextSecondary);
-        Ui.TermButton(o, "Continue", "Battle_Continue", new Vector2(-180f, -170f), ButtonSize, UiColors.Action, Menu.back);
-        Ui.TermButton(o, "EndRun", "Battle_EndRun", new Vector2(180f, -170f), ButtonSize, UiColors.Danger, Menu.quit);
+        // Leave with the run kept for later, or end it and take its reward.
+        var size3 = new Vector2(240f, 120f);
+        Ui.TermButton(o, "Continue", "Battle_Continue", new Vector2(-260f, -170f), size3, UiColors.Action, Menu.back);
+        Ui.TermButton(o, "SaveButton", "Battle_SaveLeave", new Vector2(0f, -170f), size3, UiColors.Success, Menu.save);
+        Ui.TermButton(o, "EndRun", "Battle_EndRun", new Vector2(260f, -170f), size3, UiColors.Danger, Menu.quit);
         return popup;
     }
 
@@ -68,7 +73,8 @@ public static class BattlePopups
         Close(o, size);
         game.BGMToggle = Switch(o, "Music", "Option_Music", new Vector2(0f, 80f));
         game.FxToggle = Switch(o, "Effects", "Option_Effects", new Vector2(0f, -60f));
-        Ui.TermButton(o, "Resume", "Battle_Continue", new Vector2(0f, -205f), ButtonSize, UiColors.Action, Menu.back);
+        Ui.TermButton(o, "Resume", "Battle_Continue", new Vector2(-180f, -205f), ButtonSize, UiColors.Action, Menu.back);
+        Ui.TermButton(o, "Rebirth", "Rebirth_Open", new Vector2(180f, -205f), ButtonSize, UiColors.Purple, Menu.repop);
         return popup;
     }
 
@@ -157,12 +163,23 @@ public static class BattlePopups
         return popup;
     }
 
-    private static Popup Result(SceneObject layer)
+    private static Popup Result(SceneObject layer, SaveManager save)
     {
-        var size = new Vector2(820f, 560f);
+        var size = new Vector2(820f, 620f);
         var (popup, o) = Frame(layer, "ResultPop", "Result_Title", size, PopupDepth);
-        Ui.Term(o, "Body", "Result_Des", new Vector2(0f, 40f), new Vector2(720f, 160f), Ui.Body, UiColors.TextSecondary);
+        Ui.Term(o, "Body", "Result_Des", new Vector2(0f, 120f), new Vector2(720f, 120f), Ui.Body, UiColors.TextSecondary);
+        save.getGoldText = Earned(o, "Gold", new Vector2(-170f, -10f), Icons.GoldBar, UiColors.Gold);
+        save.getRuneText = Earned(o, "Runes", new Vector2(170f, -10f), Icons.Rune, UiColors.Purple);
         Ui.TermButton(o, "Lobby", "Button_Lobby", new Vector2(0f, -170f), ButtonSize, UiColors.Action, Menu.back);
         return popup;
+    }
+
+    /// <summary>What the run paid: an icon and its amount.</summary>
+    private static Label Earned(SceneObject parent, string name, Vector2 at, string icon, Rgba color)
+    {
+        var pill = Ui.Panel(parent, name, at, new Vector2(300f, 96f), UiColors.Background, 48f);
+        pill.BorderWidth = 0f;
+        Ui.Icon(pill.Object, "Icon", icon, new Vector2(-102f, 0f), 66f, color);
+        return Ui.Text(pill.Object, "Value", new Vector2(40f, 2f), new Vector2(200f, 80f), Ui.HudNumber, color, true, TextAlign.Left);
     }
 }

@@ -8,7 +8,8 @@ namespace MergeDefense.Battle;
 /// <summary>The board: 30 slots in six columns and five rows, the last seven locked until the late waves open them.</summary>
 public static class BoardBuilder
 {
-    public static void Create(SceneObject root, ItemsManager board, GameManager game)
+    /// <summary>Builds the board and returns its slides.</summary>
+    public static SlotAniControl Create(SceneObject root, ItemsManager board, GameManager game)
     {
         var o = Ui.Node(root, "Board", BattleLayout.BoardCenter);
         var pitch = BattleLayout.SlotSize + BattleLayout.SlotGap;
@@ -46,5 +47,6 @@ public static class BoardBuilder
         Ui.Term(error.Object, "Text", "Board_NoTowerTable", Vector2.Zero, new Vector2(840f, 190f), Ui.Small, UiColors.Text, true);
         error.Object.SetActive(false);
         board.tableErrorLabel = error.Object;
+        return SlotAniControl.Create(o);
     }
 }

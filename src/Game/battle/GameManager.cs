@@ -20,8 +20,8 @@ public sealed class GameManager : SceneSingleton<GameManager>, IPushButtonHolder
     public const float fasterTime = 4f;
 
     /// <summary>The first extra slot opens seven stages after this stage index, the next every seven more.</summary>
-    private const int ExtraSlotWave = 310;
-    private const int WavesPerExtraSlot = 7;
+    public const int ExtraSlotWave = 310;
+    public const int WavesPerExtraSlot = 7;
     private const float SlotUnlockSeconds = 1f;
 
     // Scene parts.

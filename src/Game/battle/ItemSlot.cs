@@ -53,6 +53,15 @@ public sealed class ItemSlot : Widget
         Slots?.SetChained(slotNum, chained);
     }
 
+    /// <summary>Hands the slot's tower to the board save: its deck index and level, or −1 and 0 when empty.</summary>
+    public void SaveServer()
+    {
+        if (SaveManager.instance is not { } save)
+            return;
+        save.SaveSetTowerNum(itemNum);
+        save.SaveSetTowerLevel(myItem?.level ?? 0);
+    }
+
     /// <summary>A tap on a slot closes any open top-bar panel.</summary>
     protected override void OnClick(PointerEvent e) => ButtonManager.instance?.UpTopBar();
 

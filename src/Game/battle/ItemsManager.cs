@@ -166,6 +166,10 @@ public sealed class ItemsManager : SceneSingleton<ItemsManager>
             item.Upgrade(false);
             item.Upgrade(false);
         }
+        // The level-up rebirth skill starts some towers one level above it.
+        if (RebirthManager.instance is { } rebirth && rebirth.Bonus(RebirthSkills.TowerLevelUp) is > 0f and var chance
+            && _random.Value < chance)
+            item.Upgrade(false);
         CheckEmptySlot(false);
         UIManager.instance?.SetTowerCost();
         diceNum = -1;
@@ -190,6 +194,29 @@ public sealed class ItemsManager : SceneSingleton<ItemsManager>
     private Item CreateTower(ItemSlot slot, int deckIndex)
     {
         SoundManager.instance?.playSound(SoundClip.TowerSet);
+        return PlaceTower(slot, deckIndex, start);
+    }
+
+    /// <summary>A saved tower back on its slot at its level; nothing is charged.</summary>
+    public void RestoreTower(SlotTower tower)
+    {
+        if (tower.Slot >= 0 && tower.Slot < SlotCount && openSlot[tower.Slot] is { } slot
+            && tower.DeckIndex < towerDataList.Count && !Core.Slots.IsOccupied(tower.Slot))
+            PlaceTower(slot, tower.DeckIndex, tower.Level);
+    }
+
+    /// <summary>Hands every slot's tower to the board save, in slot order.</summary>
+    public void SaveItemSlot()
+    {
+        foreach (var slot in openSlot)
+            slot?.SaveServer();
+    }
+
+    /// <summary>The slot objects' names in slot order: the older board keys are named after them.</summary>
+    public string[] SlotNames() => [.. openSlot.Select(s => s?.Object.Name ?? "")];
+
+    private Item PlaceTower(ItemSlot slot, int deckIndex, int towerLevel)
+    {
         var tower = baseTower.Instantiate(slot.Object);
         var item = tower.GetComponent<Item>()!;
         item.isInvalidate = invalidateArr[deckIndex];
@@ -199,7 +226,7 @@ public sealed class ItemsManager : SceneSingleton<ItemsManager>
         tower.SetAsLastSibling();
         slot.turnLight(true);
         slot.SetMyItem(item);
-        item.level = start;
+        item.level = towerLevel;
         item.SetDamageMultiple(false);
         item.LevelSet();
         item.setNum = deckIndex;
@@ -469,10 +496,19 @@ public sealed class ItemsManager : SceneSingleton<ItemsManager>
     {
         var c = _context;
         var data = DataManager.instance;
-        c.CollectPower = data?.towerCollectPower ?? 1f;
-        c.CollectSpeed = data?.towerCollectSpeed ?? 1f;
         c.DownDmg = data?.downDmg ?? 1;
         c.Fever = data?.isFever ?? false;
+        // Rebirth skills raise every tower, and more while fever is on.
+        var rebirth = RebirthManager.instance;
+        var power = rebirth?.Factor(RebirthSkills.TowerPower) ?? 1f;
+        var speed = rebirth?.Factor(RebirthSkills.TowerSpeed) ?? 1f;
+        if (c.Fever)
+        {
+            power *= rebirth?.Factor(RebirthSkills.FeverPower) ?? 1f;
+            speed *= rebirth?.Factor(RebirthSkills.FeverSpeed) ?? 1f;
+        }
+        c.CollectPower = (data?.towerCollectPower ?? 1f) * power;
+        c.CollectSpeed = (data?.towerCollectSpeed ?? 1f) * speed;
         c.FeverLevel = data?.FeverBoostLevel ?? 1;
         var runes = RuneManager.instance;
         c.RunePer = runes?.rFigurePer ?? [];

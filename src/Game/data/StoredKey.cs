@@ -91,6 +91,8 @@ public static class StoredKey
     public const string ClasicSaveData = "ClasicSaveData";
     public const string GetGoldCount = "GetGoldCount";
     public const string MaxClearChapter = "MaxClearChapter";
+    public const string OpenChapterPack = "OpenChapterPack";
+    public const string ChangeSlotPrefs = "ChangeSlotPrefs";
     public const string HighLevel = "HighLevel";
     public const string AutoMergeState = "AutoMergeState";
     public const string TotalEnemy = "TotalEnemy";
@@ -99,6 +101,12 @@ public static class StoredKey
 
     // The tactics run.
     public const string GetTacticsPoint = "GetTacticsPoint";
+    public const string TacticsSaveData = "TacticsSaveData";
+
+    // The lobby's start-up chain and tutorials.
+    public const string LobbyTutoNum = "LobbyTutoNum";
+    public const string LobbyReward = "LobbyReward";
+    public const string OpenNoadPack = "OpenNoadPack";
 
     // The daily stage.
     public const string StageDiffCount = "StageDiffCount";
@@ -110,6 +118,8 @@ public static class StoredKey
     public const string NewStageMode = "NewStageMode";
     public const string DailySaveData = "DailySaveData";
     public const string isGetReward = "isGetReward";
+    public const string ClearedBossCount = "ClearedBossCount";
+    public const string SelectTowerArray = "SelectTowerArray";
 
     // Missions, runes and the player level.
     public const string LoginTime = "LoginTime";
@@ -133,25 +143,41 @@ public static class StoredKey
     public const string BossCollectState = "BossCollectState";
     public const string RunePiece = "RunePiece";
     public const string RebirthCount = "RebirthCount";
+    public const string MaxWaveCount = "MaxWaveCount";
+    public const string MaxWave = "MaxWave";
     public const string RuneLevel = "RuneLevel";
     public const string RunePowerSlot = "RunePowerSlot";
     public const string RuneSpeedSlot = "RuneSpeedSlot";
     public const string RuneUtilSlot = "RuneUtilSlot";
+
+    // Ads and consent.
+    public const string myAdsType_ = "myAdsType_";
+    public const string GoogleGDPR = "GoogleGDPR";
 
     // Keys of older versions: read once, converted or removed.
     public const string PlayTutorial = "PlayTutorial";
     public const string PlayTutorial0 = "PlayTutorial0";
     public const string Coins = "Coins";
     public const string StartLevel = "StartLevel";
+    public const string FailBossStage = "FailBossStage";
     public const string SelectBtnList = "SelectBtnList";
     public const string SelectTwoerNum = "SelectTwoerNum";
 
     /// <summary>The stored classic deck of deck page <paramref name="deck"/>, such as "SetTowerNum0".</summary>
     public static string SetTowerNum(int deck) => string.Create(CultureInfo.InvariantCulture, $"SetTowerNum{deck}");
 
+    /// <summary>Star tutorial page <paramref name="page"/> was shown, such as "LobbyTutorial0".</summary>
+    public static string LobbyTutorial(int page) => string.Create(CultureInfo.InvariantCulture, $"LobbyTutorial{page}");
+
     /// <summary>An older version's per-tower level key, such as "GrayLevelNormal".</summary>
     public static string LegacyTowerLevel(TowerType type, Grade grade) => $"{type}Level{grade}";
 
     /// <summary>An older version's per-tower power key, such as "GrayPowerNormal".</summary>
     public static string LegacyTowerPower(TowerType type, Grade grade) => $"{type}Power{grade}";
+
+    // Rebirth points and the rebirth skills' levels.
+    public const string RebirthPoint = "RebirthPoint";
+
+    /// <summary>The stored level of rebirth skill <paramref name="skill"/>, such as "RebirthSkill0".</summary>
+    public static string RebirthSkill(int skill) => string.Create(CultureInfo.InvariantCulture, $"RebirthSkill{skill}");
 }

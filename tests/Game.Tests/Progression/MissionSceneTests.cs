@@ -1,4 +1,5 @@
 using MergeDefense.Data;
+using MergeDefense.Game.Tests.Lobby;
 using MergeDefense.Game.Tests.Scenes;
 using MergeDefense.Platform.Clock;
 using MergeDefense.Progression;
@@ -16,9 +17,13 @@ public class MissionSceneTests
     [InlineData("TacticsButton", 11, 19)]
     public void Entering_a_mode_from_the_lobby_counts_its_daily_mission_and_achievement(string button, int mission, int achievement)
     {
+        LobbyStates.Quiet(_game);
         _game.Open(SceneEnum.lobby);
         _game.Run(0.2f);
 
+        LobbyStates.Tab(_game, -2);
+        if (button == "TacticsButton")
+            _game.Click("ModeTab1");
         _game.Click(button);
         _game.Frame();
 
@@ -32,6 +37,8 @@ public class MissionSceneTests
     public void The_lobby_and_the_classic_battle_roll_the_day_over_while_they_run(SceneEnum scene)
     {
         Store.SetMoment(StoredKey.LoginTime, _game.Game.Clock.Now);
+        // Past the first game: its tutorial would hold the battle's game time.
+        Store.SetInt(StoredKey.BestWave, 1);
         Store.SetIntList(StoredKey.DailyMissionCount, [120, 3]);
         Store.SetIntList(StoredKey.DailyMissionState, [0, 1]);
         _game.Open(scene);

@@ -1,0 +1,101 @@
+using System.Globalization;
+using System.Text;
+using System.Text.Json;
+using MergeDefense.Data;
+using MergeDefense.Rules;
+
+namespace MergeDefense.Tools.WaveGen;
+
+/// <summary>Builds the classic wave table from <see cref="WaveCurves"/> and writes it as the asset's text.</summary>
+public static class InfiniteWaves
+{
+    public static WaveData Build()
+    {
+        var waves = new List<WaveDataList>();
+        var growth = 0.0;
+        for (var c = 1; c <= WaveCurves.ChapterLengths.Length; c++)
+        {
+            var length = WaveCurves.ChapterLengths[c - 1];
+            for (var i = 0; i < length; i++)
+            {
+                var w = waves.Count;
+                if (w > 0)
+                    growth += WaveCurves.HpGrowth(c);
+                // Tower damage is divided by the chapter's damage scale; hit points are kept in the same units.
+                var hp = WaveCurves.FirstHp * Math.Exp(growth) / DamageScale.ForChapter(c);
+                waves.Add(new WaveDataList
+                {
+                    ChapterIdx = c,
+                    waveIdx = w + 1,
+                    myWaveEnemys = Groups(w, c, hp, i / (double)(length - 1), i == length - 1),
+                });
+            }
+        }
+        return new WaveData { myChapterDatas = waves };
+    }
+
+    /// <summary>The asset's text: one wave a line, so a re-tune reads as a diff.</summary>
+    public static string Text(WaveData data)
+    {
+        var text = new StringBuilder("{\"myChapterDatas\":[\n");
+        for (var i = 0; i < data.myChapterDatas.Count; i++)
+        {
+            text.Append(JsonSerializer.Serialize(data.myChapterDatas[i]));
+            text.Append(i + 1 < data.myChapterDatas.Count ? ",\n" : "\n");
+        }
+        return text.Append("]}\n").ToString();
+    }
+
+    private static List<EnemyData> Groups(int w, int chapter, double hp, double through, bool chapterEnd)
+    {
+        var kinds = KindsAt(w, out var fresh);
+        var interval = WaveCurves.SpawnInterval(chapter);
+        var ordinary = kinds[w % kinds.Count];
+        if ((w + 1) % 10 == 0)
+        {
+            var boss = Group(EnemyType.Boss, chapter, hp * (chapterEnd ? WaveCurves.BossHpChapter : WaveCurves.BossHpMiddle),
+                chapterEnd ? WaveCurves.ChapterBoss(chapter) : 1, 1f);
+            return [boss, Group(ordinary, chapter, hp, WaveCurves.BossEscort, interval)];
+        }
+        var count = WaveCurves.Count(chapter, through);
+        // A kind walks alone in its first wave, so its first-encounter notice shows what comes.
+        if (fresh || kinds.Count == 1)
+            return [Group(fresh ? kinds[^1] : ordinary, chapter, hp, count, interval)];
+        var second = kinds[(w + 1 + w / 7) % kinds.Count];
+        if (second == ordinary)
+            second = kinds[(kinds.IndexOf(ordinary) + 1) % kinds.Count];
+        var lead = (int)Math.Round(count * 0.6);
+        return [Group(ordinary, chapter, hp, lead, interval), Group(second, chapter, hp, count - lead, interval)];
+    }
+
+    private static List<EnemyType> KindsAt(int w, out bool fresh)
+    {
+        var kinds = new List<EnemyType>();
+        fresh = false;
+        foreach (var (kind, first) in WaveCurves.KindsIntroduced)
+        {
+            if (first > w)
+                break;
+            kinds.Add(kind);
+            fresh = first == w;
+        }
+        return kinds;
+    }
+
+    private static EnemyData Group(EnemyType kind, int chapter, double hp, int count, float interval) => new()
+    {
+        myType = kind,
+        hp = Significant(hp),
+        speed = Significant(WaveCurves.Speed(kind, chapter)),
+        size = Significant(WaveCurves.Size(kind)),
+        myCount = count,
+        spawnInterval = Significant(interval),
+    };
+
+    // Four significant digits keep the asset readable; the value read back is exactly the text.
+    private static double Significant(double value) =>
+        double.Parse(value.ToString("G4", CultureInfo.InvariantCulture), CultureInfo.InvariantCulture);
+
+    private static float Significant(float value) =>
+        float.Parse(value.ToString("G3", CultureInfo.InvariantCulture), CultureInfo.InvariantCulture);
+}
