@@ -67,7 +67,16 @@ public sealed partial class LBButtonManager
 
     protected override void Start()
     {
+        AdsManager.instance?.RegisterScene(this, noFill => CallEmptyADPop(noFill ? 0 : 1));
         StartUpChain();
+    }
+
+    private void PlayRewarded(AdsType type)
+    {
+        if (AdsManager.instance is { } ads)
+            ads.PlayRewardedAD(type, true);
+        else
+            CallEmptyADPop(0);
     }
 
     /// <summary>At most one popup at the lobby's start, the first whose condition holds.</summary>
@@ -257,8 +266,11 @@ public sealed partial class LBButtonManager
             case Menu.startdaily: StartDaily(num); break;
             case Menu.checkdaily: CallContinuePop(num); break;
             case Menu.continuedaily: ContinueDaily(num); break;
-            case Menu.admissionreset or Menu.getcoin or Menu.getgem:
-                // No rewarded video can be shown here yet: the player is told no ad is ready.
+            case Menu.admissionreset:
+                PlayRewarded(AdsType.resetDailyMission);
+                break;
+            case Menu.getcoin or Menu.getgem:
+                // Their grants arrive with the lobby's reward grants: the player is told no ad is ready.
                 CallEmptyADPop(0);
                 break;
             case Menu.load:
@@ -412,9 +424,8 @@ public sealed partial class LBButtonManager
                 dailyPop?.TodaySetting(false);
                 break;
             case KeyForAd:
-                // No rewarded video can be shown here yet: the player is told no ad is ready.
                 BackButton();
-                CallEmptyADPop(0);
+                PlayRewarded(AdsType.keyRefill);
                 break;
             case OpenKeyPopup:
                 Sound(SoundClip.PopUp);
