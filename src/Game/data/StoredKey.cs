@@ -182,4 +182,18 @@ public static class StoredKey
 
     /// <summary>The stored level of rebirth skill <paramref name="skill"/>, such as "RebirthSkill0".</summary>
     public static string RebirthSkill(int skill) => string.Create(CultureInfo.InvariantCulture, $"RebirthSkill{skill}");
+
+    // Purchases: first-purchase flags and the package offers.
+    public const string StartPackage = "StartPackage";
+    public const string StartPackageTime = "StartPackageTime";
+    public const string ChapterPackage_1 = "ChapterPackage_1";
+    public const string ChapterPackage_2 = "ChapterPackage_2";
+    public const string ChapterPackageTime_1 = "ChapterPackageTime_1";
+    public const string ChapterPackageTime_2 = "ChapterPackageTime_2";
+
+    /// <summary>Gem pack <paramref name="pack"/> was bought once, such as "FirstPurchaser2".</summary>
+    public static string FirstPurchaser(int pack) => string.Create(CultureInfo.InvariantCulture, $"FirstPurchaser{pack}");
+
+    /// <summary>Package <paramref name="pack"/> was bought once, such as "firstPurchaserPack1".</summary>
+    public static string FirstPurchaserPack(int pack) => string.Create(CultureInfo.InvariantCulture, $"firstPurchaserPack{pack}");
 }

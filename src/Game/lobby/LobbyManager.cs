@@ -16,7 +16,7 @@ namespace MergeDefense.Lobby;
 /// balances, the hourly key refill with its countdown, the daily reset, the red dots, the roulette wait, the chapter,
 /// pass and level bars, and the account, ad and continue marks. Every label is rebuilt only when its value changes.
 /// </summary>
-public sealed class LobbyManager : SceneSingleton<LobbyManager>
+public sealed partial class LobbyManager : SceneSingleton<LobbyManager>
 {
     public const int PassPoints = 3000;
 
@@ -86,6 +86,10 @@ public sealed class LobbyManager : SceneSingleton<LobbyManager>
             DrawTicket(i);
         if (chargePop != null)
             chargePop.timer = Data?.GetKeyChargeTime() == true;
+        SetFirstPurchaser();
+        SetFirstPurchaserPack();
+        SetPackages();
+        RegisterAdGrants();
         CheckShopNotice();
         SetChapterSlider();
         if (SoundManager.instance is { } sound)
@@ -202,12 +206,6 @@ public sealed class LobbyManager : SceneSingleton<LobbyManager>
         _store.SetMoment(StoredKey.KeyChargeTime, from.AddMinutes(90));
         if (chargePop != null)
             chargePop.timer = true;
-    }
-
-    public void SettingNoAdsPackage(int num)
-    {
-        if (Data is { } data)
-            data.NoAdsPackage = num;
     }
 
     /// <summary>Adds experience and redraws the user-level box.</summary>
