@@ -215,7 +215,7 @@ public sealed partial class LBButtonManager : SceneButtonManager<LBButtonManager
             case Menu.daily or Menu.yellow or Menu.quit or Menu.openurl or Menu.rebirthinfo or Menu.percent
                 or Menu.SMkeybuy or Menu.towercollect or Menu.checkdaily or Menu.enemyCollect or Menu.levelpop
                 or Menu.towerinfo or Menu.epicbox or Menu.runeGacha or Menu.specialresult or Menu.package
-                or Menu.runePup or Menu.recoverypup or Menu.runedex or Menu.change:
+                or Menu.runePup or Menu.recoverypup or Menu.runedex or Menu.change or Menu.chapter:
             case Menu.roulett when !isPlayRoulett:
                 Close(MenuState);
                 break;

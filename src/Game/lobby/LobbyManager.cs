@@ -35,6 +35,7 @@ public sealed partial class LobbyManager : SceneSingleton<LobbyManager>
     public readonly List<SceneObject> noAdIcon = [];
     public readonly List<SceneObject> curChapterIcon = [];
     public readonly List<SceneObject> bestChapterIcon = [];
+    public readonly List<ClasicChapterRweard> chapterReward = [];
     public ProgressBar? currentSlider, chapterSlider, passBar, expBar;
     public readonly SceneObject?[] roulleteObj = new SceneObject?[2];
     public Label? chapterText;
@@ -265,6 +266,13 @@ public sealed partial class LobbyManager : SceneSingleton<LobbyManager>
             currentSlider.Value = current.Value;
         if (chapterSlider != null)
             chapterSlider.Value = best.Value;
+        SetChapterReward();
+    }
+
+    public void SetChapterReward()
+    {
+        foreach (var marker in chapterReward)
+            marker.SettingThisPup();
     }
 
     public void ResetChapterSlider()

@@ -84,6 +84,9 @@ public static class LobbyPages
         wallet.currentSlider = ChapterTrack(o, "CurrentBar", 200f, UiColors.Success, wallet.curChapterIcon, ChapterMarks);
         Ui.Term(o, "BestCaption", "Clasic_Best", new Vector2(0f, 90f), new Vector2(900f, 60f), Ui.Body, UiColors.TextSecondary);
         wallet.chapterSlider = ChapterTrack(o, "BestBar", 10f, UiColors.Gold, wallet.bestChapterIcon, ChapterMarks - 1);
+        ChapterRewardPanel.Markers(wallet.bestChapterIcon, wallet);
+        var rewards = Ui.Button(o, "ChapterRewards", new Vector2(-385f, -350f), new Vector2(150f, 120f), UiColors.Border, Menu.chapter);
+        Ui.Icon(rewards.Object, "Icon", Icons.EpicTicket, new Vector2(0f, 3f), 70f, UiColors.Purple);
         var start = Ui.Button(o, "ClasicButton", new Vector2(0f, -170f), WideButton, UiColors.Action, Menu.checkdaily, LBButtonManager.ClasicMode);
         Ui.Term(start.Object, "Label", "Button_Start", new Vector2(-30f, 3f), new Vector2(520f, 90f), Ui.Title, UiColors.Text, true);
         KeyCost(start.Object, new Vector2(260f, 0f));

@@ -66,6 +66,7 @@ public static class LobbyPopups
         buttons.passBuyPop = Later(layer, "PassBuyPop", "Menu_Pass", OverPopupDepth);
         for (var i = 0; i < buttons.packageTS.Length; i++)
             buttons.packageTS[i] = Later(layer, $"PackagePop{i}", "Shop_Package", PopupDepth);
+        buttons.AddScreen(ChapterRewardPanel.Create(layer, PopupDepth));
         buttons.purchaserPop = Purchaser(layer, buttons);
         buttons.tutorialPop = Tutorial(layer, buttons);
         KeyEffect(layer, buttons);
