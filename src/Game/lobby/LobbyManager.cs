@@ -144,6 +144,7 @@ public sealed partial class LobbyManager : SceneSingleton<LobbyManager>
         data.gemUp(a);
         if (DiaText != null)
             DiaText.Text = data.TextChange(data.gem);
+        ShopControl.instance?.ChangeShopItemButtonGem();
         LBButtonManager.instance?.CheckLevelUpBtn();
         chargePop?.SetChargeGemButton();
     }
@@ -158,6 +159,7 @@ public sealed partial class LobbyManager : SceneSingleton<LobbyManager>
         data.Gold += count;
         if (goldText != null)
             goldText.Text = data.TextChange(data.Gold);
+        ShopControl.instance?.ChangeShopItemButtonCoin();
     }
 
     public void ChangeNormalTicketCount(int b) => ChangeTickets(0, b);

@@ -22,7 +22,7 @@ public static class LobbyPages
         buttons.AddScreen(buttons.prestigePup = RunePage.Build(Page(strip, -1)));
         Main(Page(strip, 0), buttons, wallet);
         Towers(Page(strip, 1), buttons);
-        Shop(Page(strip, 2), buttons, wallet);
+        ShopPage.Build(Page(strip, 2), buttons, wallet);
     }
 
     private static SceneObject Page(ScrollView strip, int p) =>
@@ -319,40 +319,4 @@ public static class LobbyPages
         buttons.maxLevelObj[1] = Ui.Term(up, "AtMax", "Towers_MaxLevel", Vector2.Zero, new Vector2(600f, 80f), Ui.Body, UiColors.Gold, true).Object;
     }
 
-    private static void Shop(SceneObject page, LBButtonManager buttons, LobbyManager wallet)
-    {
-        Title(page, "Tab_Shop");
-        var view = Ui.Node(page, "ShopList", new Vector2(0f, -60f)).AddComponent<ScrollView>();
-        view.Size = new Vector2(1000f, 1380f);
-        view.ScrollMin = 0f;
-        view.ScrollMax = 0f;
-        buttons.pageViews[0] = view;
-        page.AddComponent<RandomBoxControl>();
-        (string Name, string Term, Menu Id, Rgba Color)[] boxes =
-        [
-            ("NormalBox", "Shop_NormalBox", Menu.normalbox, UiColors.Border),
-            ("EpicBox", "Shop_EpicBox", Menu.epicbox, UiColors.Purple),
-            ("LegendBox", "Shop_LegendBox", Menu.legendbox, UiColors.Gold),
-        ];
-        string[] ticketIcons = [Icons.NormalTicket, Icons.EpicTicket, Icons.Ticket];
-        for (var i = 0; i < boxes.Length; i++)
-        {
-            var x = -320f + i * 320f;
-            var b = Ui.Button(view.Content, boxes[i].Name, new Vector2(x, 460f), new Vector2(290f, 300f), boxes[i].Color, boxes[i].Id);
-            Ui.Term(b.Object, "Label", boxes[i].Term, new Vector2(0f, 90f), new Vector2(270f, 60f), Ui.Small, UiColors.Text, true);
-            Ui.Icon(b.Object, "Ticket", ticketIcons[i], new Vector2(-40f, -60f), 60f, UiColors.Text);
-            wallet.ticketText[i] = Ui.Text(b.Object, "Tickets", new Vector2(50f, -60f), new Vector2(120f, 60f), Ui.Body, UiColors.Text, true);
-            Ui.TermButton(view.Content, $"{boxes[i].Name}Odds", "Shop_Odds", new Vector2(x, 260f), new Vector2(200f, 80f), UiColors.Panel, Menu.percent, i);
-        }
-        var free = Ui.Node(view.Content, "FreeOffers", new Vector2(0f, 60f));
-        var gem = Ui.Button(free, "FreeGem", new Vector2(-240f, 0f), new Vector2(440f, 160f), UiColors.Border, Menu.getgem);
-        Ui.Icon(gem.Object, "Gem", Icons.Gem, new Vector2(-140f, 0f), 70f, UiColors.Gem);
-        Ui.Term(gem.Object, "Label", "Shop_FreeGem", new Vector2(50f, 3f), new Vector2(300f, 80f), Ui.Small, UiColors.Text, true);
-        var gold = Ui.Button(free, "FreeGold", new Vector2(240f, 0f), new Vector2(440f, 160f), UiColors.Border, Menu.getcoin);
-        Ui.Icon(gold.Object, "Coin", Icons.Coin, new Vector2(-140f, 0f), 70f, UiColors.Gold);
-        Ui.Term(gold.Object, "Label", "Shop_FreeGold", new Vector2(50f, 3f), new Vector2(300f, 80f), Ui.Small, UiColors.Text, true);
-        foreach (var b in (ReadOnlySpan<Button>)[gem, gold])
-            AdMarks(b.Object, wallet);
-        Ui.Term(view.Content, "Later", "Lobby_Soon", new Vector2(0f, -200f), new Vector2(900f, 80f), Ui.Body, UiColors.TextSecondary);
-    }
 }

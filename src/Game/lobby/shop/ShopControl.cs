@@ -1,33 +1,254 @@
+using System.Globalization;
 using MergeDefense.Common;
+using MergeDefense.Data;
+using MergeDefense.Platform.Clock;
 using MergeDefense.Platform.Scenes;
+using MergeDefense.Platform.Widgets;
 
 namespace MergeDefense.Lobby;
 
-/// <summary>The shop page: its package slots and first-purchase marks.</summary>
+/// <summary>
+/// The shop page: the six daily offers rolled on a new day, the ticket counts, the free gold and gem ads with their
+/// countdowns, the package slots and their countdowns, and the first-purchase marks of the gem packs and packages.
+/// </summary>
 public sealed class ShopControl : SceneSingleton<ShopControl>
 {
-    public SceneObject? startPackageSlot, noAdsPackageSlot, chapterPackageSlot_1, chapterPackageSlot_2;
+    public const int Slots = 6, CoolTimes = 11;
+    public const int NoAdsTime = 2, Chapter1Time = 4, Chapter2Time = 6, CoinTime = 8, GemTime = 9, OffersTime = 10;
 
-    public void SetStartPackage(bool on) => startPackageSlot?.SetActive(on);
+    public bool timer { get; private set; }
+    public readonly ShopItemBase?[] itemBaseArray = new ShopItemBase?[Slots];
+    public readonly Label?[] ticketCountText = new Label?[3];
+    public readonly Label?[] coolTimeText = new Label?[CoolTimes];
+    public SceneObject? getCoinBtn, getGemBtn;
+    public SceneObject? noadPackObj, startPackObj, chapterPackObj_1, chapterPackObj_2;
+    public ButtonBase? noadBB;
+    public Label? getCoinCountText;
+    public readonly SceneObject?[] firstObj = new SceneObject?[LobbyManager.GemPackCount];
+    public readonly Label?[] plusGemText = new Label?[LobbyManager.GemPackCount];
+    public int[] firstPlus = [300, 500, 1000, 3000, 5000, 10000];
+    public int[] notFirstPlus = [0, 50, 200, 900, 2000, 7000];
+    public readonly SceneObject?[] firstPackOn = new SceneObject?[LobbyManager.FirstPackCount];
+    public readonly SceneObject?[] firstPackOff = new SceneObject?[LobbyManager.FirstPackCount];
 
-    public void SetNoAdsPackage(bool on) => noAdsPackageSlot?.SetActive(on);
+    private IClock _clock = null!;
+    private PlayerStore _store = null!;
+    private int _shownMinute = -1;
 
-    public void SetChapterPackage_1(bool on) => chapterPackageSlot_1?.SetActive(on);
+    private static DataManager? Data => DataManager.instance;
+    private static LobbyManager? Wallet => LobbyManager.instance;
 
-    public void SetChapterPackage_2(bool on) => chapterPackageSlot_2?.SetActive(on);
+    protected override void Awake()
+    {
+        base.Awake();
+        _clock = Runtime.Services.Get<IClock>();
+        _store = PlayerStore.From(Runtime.Services);
+    }
+
+    protected override void Start()
+    {
+        SetCoolTimes();
+        SetShopItem();
+        SetTicketCountNormal();
+        SetTicketCountEpic();
+        SetTicketCountLegend();
+        SetFirstObject(-1);
+        SetFirstPackObject(-1);
+        TurnTimer();
+    }
+
+    protected override void Update()
+    {
+        if (timer)
+            SetCoolTimes();
+        if (Data is { } data && data.CheckShopItemNum())
+        {
+            _store.DeleteKey(StoredKey.ShopItemNum);
+            _store.DeleteKey(StoredKey.IsBuyShopItem);
+            data.SetShopLocalData();
+            SetShopItem();
+        }
+        var now = _clock.Now;
+        if (now.Minute != _shownMinute)
+        {
+            _shownMinute = now.Minute;
+            SetText(OffersTime, ToMidnight(now));
+        }
+    }
+
+    /// <summary>Fills the six slots from the stored offers, rolling the empty ones, and stores what they offer.</summary>
+    public void SetShopItem()
+    {
+        if (Data is not { } data)
+            return;
+        var nums = new int[Slots];
+        for (var i = 0; i < Slots; i++)
+        {
+            if (itemBaseArray[i] is not { } slot)
+                continue;
+            slot.SetItemData(i < data.shopItemNum.Count ? data.shopItemNum[i] : -1);
+            slot.SetItem();
+            nums[i] = slot.itemNum;
+        }
+        _store.SetIntList(StoredKey.ShopItemNum, nums);
+    }
+
+    public void SetTicketCountNormal() => SetTicketCount(0, Data?.NormalTicketCount ?? 0);
+
+    public void SetTicketCountEpic() => SetTicketCount(1, Data?.EpicTicketCount ?? 0);
+
+    public void SetTicketCountLegend() => SetTicketCount(2, Data?.LegendTicketCount ?? 0);
+
+    private void SetTicketCount(int kind, int count)
+    {
+        if (ticketCountText[kind] is { } label && Data is { } data)
+            label.Text = data.TextChange(count);
+    }
+
+    public void ChangeShopItemButtonCoin()
+    {
+        for (var i = 0; i < Slots - 1; i++)
+            itemBaseArray[i]?.CheckEnoughCoin();
+    }
+
+    public void ChangeShopItemButtonGem() => itemBaseArray[Slots - 1]?.CheckEnoughCoin();
+
+    public void ChangeShopTowerPiece(int num)
+    {
+        for (var i = 1; i < Slots; i++)
+        {
+            if (itemBaseArray[i] is { } slot && slot.itemNum == num)
+            {
+                slot.SetPiece();
+                slot.CheckEnoughCoin();
+            }
+        }
+    }
+
+    /// <summary>Whether any countdown runs; while one does, every countdown is redrawn each frame.</summary>
+    public void TurnTimer()
+    {
+        if (Data is { } data && Wallet is { } wallet)
+            timer = data.GetCoinAdTime() || data.GetGemAdTime() || wallet.noadPack || wallet.chapterPack_1 || wallet.chapterPack_2;
+        Wallet?.CheckShopNotice();
+    }
+
+    public void SetCoolTimes()
+    {
+        if (Data is not { } data || Wallet is not { } wallet)
+            return;
+        var now = _clock.Now;
+        if (wallet.noadPack && wallet.GetNoAdsPackageTime() && Left(StoredKey.NoAdsPackageTime, now) is { } noAds)
+            SetPair(NoAdsTime, Hours((int)noAds.TotalHours, noAds.Minutes));
+        if (wallet.chapterPack_1 && wallet.GetChapterPackageTime_1() && Left(StoredKey.ChapterPackageTime_1, now) is { } first)
+            SetPair(Chapter1Time, Hours(first.Hours, first.Minutes));
+        if (wallet.chapterPack_2 && wallet.GetChapterPackageTime_2() && Left(StoredKey.ChapterPackageTime_2, now) is { } second)
+            SetPair(Chapter2Time, Hours(second.Hours, second.Minutes));
+        FreeAd(getCoinBtn, data.GetCoinAdTime(), data.GetCoinCount, StoredKey.GetCoinTime, CoinTime, now);
+        FreeAd(getGemBtn, data.GetGemAdTime(), data.GetGemCount, StoredKey.GetGemTime, GemTime, now);
+        TurnTimer();
+    }
+
+    // A locked ad shows minutes and seconds to its next turn, or the time to midnight once the day's three are taken.
+    private void FreeAd(SceneObject? button, bool locked, int taken, string key, int label, DateTime now)
+    {
+        if (button != null && button.ActiveSelf == locked)
+            button.SetActive(!locked);
+        if (!locked)
+            return;
+        if (taken >= LobbyManager.FreeAdsPerDay)
+            SetText(label, ToMidnight(now));
+        else if (Left(key, now) is { } left)
+            SetText(label, string.Create(CultureInfo.InvariantCulture, $"{(int)left.TotalMinutes:00}M {left.Seconds:00}S"));
+    }
+
+    // Time to a stored moment; an unreadable one is replaced by now, an empty one leaves the countdown as drawn.
+    private TimeSpan? Left(string key, DateTime now)
+    {
+        switch (_store.GetMoment(key, out var until))
+        {
+            case StoredMoment.Empty:
+                return null;
+            case StoredMoment.Unreadable:
+                _store.SetMoment(key, now);
+                return TimeSpan.Zero;
+        }
+        return until > now ? until - now : TimeSpan.Zero;
+    }
+
+    private static string Hours(int hours, int minutes) => string.Create(CultureInfo.InvariantCulture, $"{hours:00}H {minutes:00}M");
+
+    private static string ToMidnight(DateTime now) => Hours(23 - now.Hour, 59 - now.Minute);
+
+    private void SetPair(int first, string text)
+    {
+        SetText(first, text);
+        SetText(first + 1, text);
+    }
+
+    private void SetText(int i, string text)
+    {
+        if (coolTimeText[i] is { } label && label.Text != text)
+            label.Text = text;
+    }
+
+    public void SetNoAdsPackage(bool on)
+    {
+        noadPackObj?.SetActive(on);
+        if (noadBB != null)
+            noadBB.num = on ? 15 : 6;
+        TurnTimer();
+    }
+
+    public void SetStartPackage(bool on) => startPackObj?.SetActive(on);
+
+    public void SetChapterPackage_1(bool on)
+    {
+        chapterPackObj_1?.SetActive(on);
+        TurnTimer();
+    }
+
+    public void SetChapterPackage_2(bool on)
+    {
+        chapterPackObj_2?.SetActive(on);
+        TurnTimer();
+    }
 
     /// <summary>Drops the first-purchase mark of gem pack <paramref name="num"/>; -1 redraws every mark.</summary>
     public void SetFirstObject(int num)
     {
+        if (Data is not { } data)
+            return;
+        for (var i = 0; i < LobbyManager.GemPackCount; i++)
+        {
+            if (num >= 0 && i != num)
+                continue;
+            var first = num < 0 && !data.firstPurchaser[i];
+            firstObj[i]?.SetActive(first);
+            var bonus = first ? firstPlus[i] : notFirstPlus[i];
+            if (plusGemText[i] is { } label)
+                label.Text = bonus != 0 ? "+ " + data.TextChange(bonus) : "";
+        }
     }
 
-    /// <summary>Drops the first-purchase mark of package <paramref name="num"/>; -1 redraws every mark.</summary>
+    /// <summary>Drops the first-purchase look of package <paramref name="num"/>; -1 redraws every package.</summary>
     public void SetFirstPackObject(int num)
     {
+        if (Data is not { } data)
+            return;
+        for (var i = 0; i < LobbyManager.FirstPackCount; i++)
+        {
+            if (num >= 0 && i != num)
+                continue;
+            var first = num < 0 && !data.firstPurchaserPack[i];
+            firstPackOn[i]?.SetActive(first);
+            firstPackOff[i]?.SetActive(!first);
+        }
     }
 
-    /// <summary>Re-checks the free-ad and offer timers.</summary>
-    public void TurnTimer()
+    public void GetCoinCountSetting(int count)
     {
+        if (getCoinCountText != null && Data is { } data)
+            getCoinCountText.Text = "x " + data.TextChange(count);
     }
 }
