@@ -282,7 +282,7 @@ public sealed partial class LBButtonManager
                 Pending(stat);
                 break;
             default:
-                if (!Ignored.Contains(stat))
+                if (!OnPurchaseButton(stat, num) && !Ignored.Contains(stat))
                     Pending(stat);
                 break;
         }

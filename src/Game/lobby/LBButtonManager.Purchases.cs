@@ -1,11 +1,24 @@
 using MergeDefense.Common;
 using MergeDefense.Data;
+using MergeDefense.Platform.Services;
+using MergeDefense.Services;
 
 namespace MergeDefense.Lobby;
 
-/// <summary>The lobby's draws and purchases, and the popups the lobby's own panels open.</summary>
+/// <summary>The lobby's purchases: the store's confirmation and its checks, and gold for gems.</summary>
 public sealed partial class LBButtonManager
 {
+    // Gold for gems, by the button's argument.
+    private static readonly (int Gems, int Gold)[] GoldOffers = [(50, 6000), (300, 35000), (1000, 130000)];
+
+    private const int GemPackPicture = 4, ProductPicture = 7, ConfirmLayout = 2;
+
+    /// <summary>The store product chosen for the purchase being confirmed.</summary>
+    public int gemNum { get; private set; } = -1;
+
+    // Set while the confirmation is open: its confirm button buys once.
+    private bool _confirming;
+
     /// <summary>Opens a panel's popup in <paramref name="state"/> over what shows now, dimming the scene.</summary>
     public void OpenPopup(Popup? popup, Menu state) => Open(popup, state, Dimming.Dim);
 
@@ -15,4 +28,69 @@ public sealed partial class LBButtonManager
         Open(NoticePopNum, Menu.notice, bg ? Dimming.Dim : Dimming.Raise);
         noticePop?.PlayGetFX(gradeNum);
     }
+
+    private bool OnPurchaseButton(Menu stat, int num)
+    {
+        switch (stat)
+        {
+            case Menu.buygem or Menu.package: ConfirmPurchase(stat, num); return true;
+            case Menu.buycheck:
+                if (!_confirming)
+                    return true;
+                _confirming = false;
+                BackButton();
+                CheckPossiblePurchaser();
+                return true;
+            case Menu.buycoin: ClickBuyCoin(num); return true;
+            default: return false;
+        }
+    }
+
+    private void ConfirmPurchase(Menu stat, int num)
+    {
+        if (IsTestBuild)
+        {
+            LobbyManager.instance?.GetTestGem(num);
+            return;
+        }
+        gemNum = num;
+        _confirming = true;
+        var picture = stat == Menu.buygem && num < LobbyManager.GemPackCount ? GemPackPicture : ProductPicture;
+        CallNoticePop(picture, 0, ConfirmLayout, stat == Menu.buygem, 0);
+    }
+
+    /// <summary>Buys the confirmed product when online and signed in; otherwise says what is missing and buys nothing.</summary>
+    public void CheckPossiblePurchaser()
+    {
+        if (!(Runtime.Services.TryGet<PlatformServices>(out var platform) && platform.IsOnline))
+        {
+            CallEmptyADPop(1);
+            return;
+        }
+        if (GPGSManager.instance?.isLogin != true)
+        {
+            CallEmptyADPop(2);
+            return;
+        }
+        Wait(true);
+        AdsManager.instance?.BuyGem(gemNum);
+    }
+
+    /// <summary>Gold for gems; with too few gems the shop scrolls to the gem packs and nothing is taken.</summary>
+    public void ClickBuyCoin(int num)
+    {
+        if (num < 0 || num >= GoldOffers.Length || LobbyManager.instance is not { } wallet || DataManager.instance is not { } data)
+            return;
+        var (gems, gold) = GoldOffers[num];
+        if (data.gem < gems)
+        {
+            ShowGemPacks();
+            return;
+        }
+        wallet.infiGemUp(-gems);
+        wallet.GoldChange(gold);
+        OpenPurchaserPop(14, gold);
+    }
+
+    private void ShowGemPacks() => pageViews[0]?.SpringTo(new System.Numerics.Vector2(0f, ShopPage.GemPacksOffset), SpringStrength);
 }

@@ -285,6 +285,9 @@ public sealed class AdsManager : Behaviour
     }
 
     /// <summary>Turns ads off for good.</summary>
+    /// <summary>Buys product <paramref name="id"/> of the store component's list.</summary>
+    public void BuyGem(int id) => Log.Info($"ads: the store is not reached yet; product {id} is not bought.");
+
     public void SetNoAD()
     {
         noad = true;

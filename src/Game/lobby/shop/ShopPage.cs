@@ -11,6 +11,9 @@ namespace MergeDefense.Lobby;
 public static class ShopPage
 {
     private const float ViewHeight = 1380f, ContentHeight = 2700f;
+
+    /// <summary>The list's offset that shows the gem packs.</summary>
+    public const float GemPacksOffset = ContentHeight - ViewHeight;
     private static readonly Vector2 Card = new(300f, 300f);
     private static readonly Vector2 PriceButton = new(260f, 96f);
 
@@ -173,7 +176,7 @@ public static class ShopPage
             Ui.Term(card, "Label", offers[i].Term, new Vector2(0f, 45f), new Vector2(400f, 60f), Ui.Small, UiColors.Text, true);
             if (offers[i].Time >= 0)
                 shop.coolTimeText[offers[i].Time] = Ui.Text(card, "Time", new Vector2(-100f, -40f), new Vector2(200f, 50f), Ui.Small, UiColors.Key, true);
-            var buy = Ui.TermButton(card, "Buy", "Shop_Buy", new Vector2(110f, -40f), new Vector2(180f, 96f), UiColors.Success, Menu.buycheck, offers[i].Product);
+            var buy = Ui.TermButton(card, "Buy", "Shop_Buy", new Vector2(110f, -40f), new Vector2(180f, 96f), UiColors.Success, Menu.package, offers[i].Product);
             if (i == 0)
                 shop.noadBB = buy.Object.GetComponent<ButtonBase>();
             card.SetActive(false);
