@@ -269,10 +269,8 @@ public sealed partial class LBButtonManager
             case Menu.admissionreset:
                 PlayRewarded(AdsType.resetDailyMission);
                 break;
-            case Menu.getcoin or Menu.getgem:
-                // Their grants arrive with the lobby's reward grants: the player is told no ad is ready.
-                CallEmptyADPop(0);
-                break;
+            case Menu.getcoin: PlayRewarded(AdsType.addCoin); break;
+            case Menu.getgem: PlayRewarded(AdsType.addGem); break;
             case Menu.load:
                 if (num == 1)
                 {

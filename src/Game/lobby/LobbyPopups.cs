@@ -149,6 +149,10 @@ public static class LobbyPopups
         Ui.Term(load, "Body", "Lobby_LoadOffer", new Vector2(0f, -100f), new Vector2(680f, 100f), Ui.Body, UiColors.Text);
         Ui.TermButton(load, "Yes", "Notice_Yes", new Vector2(180f, -250f), ButtonSize, UiColors.Success, Menu.load, 1);
         notice.checkBtn[2] = load;
+        var buy = Ui.Node(o, "BuyCheck", Vector2.Zero);
+        Ui.Term(buy, "Body", "Shop_BuyCheck", new Vector2(0f, -100f), new Vector2(680f, 100f), Ui.Body, UiColors.Text);
+        Ui.TermButton(buy, "Yes", "Shop_Buy", new Vector2(180f, -250f), ButtonSize, UiColors.Success, Menu.buycheck);
+        notice.checkBtn[0] = buy;
         notice.getFx = Ui.Node(o, "GetFx", new Vector2(0f, 90f), 5).AddComponent<ParticleEmitter>();
         notice.getFx.Color = UiColors.Gold;
         notice.getFx.Burst = 24;
