@@ -475,6 +475,7 @@ public sealed class Enemy : Behaviour
             missions?.CheckAchievementCount(MissionType.KillEnemy, 1);
             missions?.IncreaseEnemyCollect(enemyType, collected, false);
         }
+        UIManager.instance?.SetRoulettObj();
         if (redBoomCount >= 0)
             RedBoom();
         SoundManager.instance?.playSound(SoundClip.EnemyDeath);

@@ -6,7 +6,7 @@ using MergeDefense.Rules;
 
 namespace MergeDefense.Battle;
 
-/// <summary>The roulette wheel drawn as eight coloured sectors with a rim; it turns with its object.</summary>
+/// <summary>The roulette wheel drawn as eight coloured sectors with a rim, turning with its object, under a fixed pointer.</summary>
 public sealed class RouletteWheelView : Widget
 {
     private const int StepsPerSector = 8;
@@ -33,6 +33,10 @@ public sealed class RouletteWheelView : Widget
         }
         list.Ring(centre, Radius * Scale - 12f * Scale, Radius * Scale, UiColors.Gold.WithAlpha(alpha));
         list.Circle(centre, 46f * Scale, UiColors.Background.WithAlpha(alpha));
+        // The pointer stays at the top while the wheel turns under it.
+        var tip = centre - new Vector2(0f, (Radius - 40f) * Scale);
+        var top = centre.Y - (Radius + 30f) * Scale;
+        list.Triangle(tip, new Vector2(centre.X + 34f * Scale, top), new Vector2(centre.X - 34f * Scale, top), UiColors.Text.WithAlpha(alpha));
     }
 
     private float Scale => MathF.Abs(Object.WorldScale.X) * Screen.PixelsPerUnit;
