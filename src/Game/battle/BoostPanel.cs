@@ -13,11 +13,11 @@ namespace MergeDefense.Battle;
 /// </summary>
 public static class BoostPanel
 {
-    private const float RowHeight = 100f;
-    private const float FirstRowY = 150f;
+    private const float RowHeight = 88f;
+    private const float FirstRowY = 170f;
     private static readonly Vector2 StripCenter = new(0f, 185f);
     private static readonly Vector2 StripButton = new(150f, 100f);
-    private static readonly Vector2 RowButton = new(300f, 84f);
+    private static readonly Vector2 RowButton = new(300f, 76f);
 
     // Panel order: power, speed, auto-merge, slow, coin.
     private static readonly (string Term, string Icon, Rgba Color, Menu Id)[] Rows =
@@ -42,7 +42,8 @@ public static class BoostPanel
 
     private static void Strip(SceneObject root, UIManager ui, BoostControl control)
     {
-        var strip = Ui.Node(root, "BoostStrip", StripCenter, 20);
+        // Above the slide-down panels, so the gauge stays in sight and in reach while one is out.
+        var strip = Ui.Node(root, "BoostStrip", StripCenter, 60);
         var tab = Ui.Button(strip, "BoostTab", new Vector2(-405f, 0f), StripButton, UiColors.Action, Menu.boosttab);
         ui.autoBtn[1] = Ui.Term(tab.Object, "Label", "Boost_Tab", new Vector2(0f, 3f), StripButton - new Vector2(20f, 16f),
             Ui.Small, UiColors.Text, true).Object;
@@ -73,6 +74,9 @@ public static class BoostPanel
         fx.Burst = 0;
         fx.Direction = 90f;
         fx.Spread = 160f;
+        fx.MinSpeed = 40f;
+        fx.MaxSpeed = 110f;
+        fx.Lifetime = 0.5f;
         fx.UseRealTime = true;
         control.feverEffect = [fx];
     }
@@ -96,7 +100,7 @@ public static class BoostPanel
     {
         var (term, icon, color, id) = Rows[i];
         var row = Ui.Node(parent, $"Boost{i}", at);
-        var strip = Ui.Panel(row, "Back", Vector2.Zero, new Vector2(940f, RowHeight - 12f), UiColors.Background, 20f);
+        var strip = Ui.Panel(row, "Back", Vector2.Zero, new Vector2(940f, RowHeight - 10f), UiColors.Background, 20f);
         strip.BorderWidth = 0f;
         Ui.Icon(row, "Icon", icon, new Vector2(-410f, 0f), 58f, color);
         Ui.Term(row, "Name", term, new Vector2(-170f, 0f), new Vector2(380f, 60f), Ui.Body * 0.9f, UiColors.Text).Align = TextAlign.Left;
@@ -106,7 +110,7 @@ public static class BoostPanel
         {
             control.autoAD[0] = Ui.Term(off, "Ad", "Boost_Watch", new Vector2(0f, 3f), RowButton - new Vector2(20f, 10f), Ui.Small, UiColors.Text, true).Object;
             control.autoFree[0] = Ui.Term(off, "Free", "Boost_Free", new Vector2(0f, 3f), RowButton - new Vector2(20f, 10f), Ui.Small, UiColors.Success, true).Object;
-            control.autoFree[1] = Ui.Icon(row, "FreeDot", "Circle", new Vector2(445f, 32f), 22f, UiColors.Danger).Object;
+            control.autoFree[1] = Ui.Icon(off, "FreeDot", "Circle", new Vector2(140f, 32f), 22f, UiColors.Danger).Object;
         }
         else
         {
@@ -124,9 +128,10 @@ public static class BoostPanel
     {
         // 0 the epic icon, 1 the normal one; both open the battle's wheel.
         Rgba[] colors = [UiColors.Purple, UiColors.Action];
+        var place = Ui.Node(root, "RouletteIcons", new Vector2(-410f, 735f), 40);
         for (var i = 0; i < ui.roulettObj.Length; i++)
         {
-            var icon = Ui.Button(root, $"RouletteIcon{i}", new Vector2(-410f, 735f), new Vector2(120f, 120f), colors[i], Menu.roulett,
+            var icon = Ui.Button(place, $"RouletteIcon{i}", Vector2.Zero, new Vector2(120f, 120f), colors[i], Menu.roulett,
                 RoulettePanel.BattleGroup);
             Ui.Icon(icon.Object, "Wheel", "Ring", new Vector2(0f, 10f), 70f, UiColors.Gold);
             Ui.Term(icon.Object, "Label", "Menu_Roulette", new Vector2(0f, -42f), new Vector2(116f, 30f), Ui.Small * 0.6f, UiColors.Text, true);

@@ -3,6 +3,7 @@ using System.Numerics;
 using MergeDefense.Common;
 using MergeDefense.Data;
 using MergeDefense.Platform.Clock;
+using MergeDefense.Platform.Drawing;
 using MergeDefense.Platform.Scenes;
 using MergeDefense.Platform.Timing;
 using MergeDefense.Platform.Widgets;
@@ -84,7 +85,7 @@ public sealed class Roullet : Behaviour
             if (roulettRewardSlot[i] is { } label)
                 label.Text = rows[i].rewardType == RewardType.None ? "" : DataManager.instance?.TextChange(rows[i].rewardCount) ?? "";
             if (roulettRewardIcon[i] is { } icon)
-                icon.SpriteName = RewardIcon(rows[i].rewardType);
+                (icon.SpriteName, icon.Color) = RewardIcon(rows[i].rewardType);
         }
     }
 
@@ -189,15 +190,15 @@ public sealed class Roullet : Behaviour
             UIManager.instance?.GetRoulletReward(rows[rewardIdx - 1].rewardType, rows[rewardIdx - 1].rewardCount);
     }
 
-    private static string RewardIcon(RewardType type) => type switch
+    private static (string, Rgba) RewardIcon(RewardType type) => type switch
     {
-        RewardType.Gem => Icons.Gem,
-        RewardType.Bomb => Icons.Bomb,
-        RewardType.BossSlow => Icons.Hourglass,
-        RewardType.EpicTicket => Icons.EpicTicket,
-        RewardType.NormalTicket => Icons.NormalTicket,
-        RewardType.DSKey => Icons.Key,
-        RewardType.Coin => Icons.Coin,
-        _ => "",
+        RewardType.Gem => (Icons.Gem, UiColors.Gem),
+        RewardType.Bomb => (Icons.Bomb, UiColors.Text),
+        RewardType.BossSlow => (Icons.Hourglass, UiColors.Gem),
+        RewardType.EpicTicket => (Icons.EpicTicket, UiColors.Purple),
+        RewardType.NormalTicket => (Icons.NormalTicket, UiColors.Action),
+        RewardType.DSKey => (Icons.Key, UiColors.Key),
+        RewardType.Coin => (Icons.Coin, UiColors.Gold),
+        _ => ("", UiColors.Text),
     };
 }
