@@ -156,6 +156,12 @@ public static class StoredKey
     /// <summary>The stored classic deck of deck page <paramref name="deck"/>, such as "SetTowerNum0".</summary>
     public static string SetTowerNum(int deck) => string.Create(CultureInfo.InvariantCulture, $"SetTowerNum{deck}");
 
+    /// <summary>Deck 0 as an older version stored it, before there were four decks.</summary>
+    public static string SetTowerNum() => "SetTowerNum";
+
+    /// <summary>An older version's per-colour grade key, such as "GrayGrade"; deleted when a new player gets the starting towers.</summary>
+    public static string OlderGrade(TowerType type) => $"{type}Grade";
+
     /// <summary>An older version's per-tower level key, such as "GrayLevelNormal".</summary>
     public static string LegacyTowerLevel(TowerType type, Grade grade) => $"{type}Level{grade}";
 

@@ -10,7 +10,10 @@ public static class LobbyScene
 {
     public static void Build(GameRuntime runtime)
     {
-        SceneManagers.Create().AddComponent<LBButtonManager>();
+        var managers = SceneManagers.Create();
+        managers.AddComponent<LBButtonManager>();
+        managers.AddComponent<LBSaveManager>();
+        managers.AddComponent<BoxDraws>();
         LanguageButton.Create();
         var screen = Ui.Screen("UI", "Lobby_Title");
         Ui.Term(screen, "Subtitle", "Lobby_Choose", new Vector2(0f, 420f), new Vector2(1000f, 70f), Ui.Body, UiColors.TextSecondary);
