@@ -12,7 +12,6 @@ public static class LobbyScene
     {
         var managers = SceneManagers.Create();
         managers.AddComponent<LBButtonManager>();
-        managers.AddComponent<LBSaveManager>();
         managers.AddComponent<BoxDraws>();
         LanguageButton.Create();
         var screen = Ui.Screen("UI", "Lobby_Title");
