@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Text;
 using System.Text.Json;
 using MergeDefense.Common;
@@ -50,6 +51,17 @@ public sealed class LBSaveManager : SceneSingleton<LBSaveManager>
     private float _failShown;
 
     private static DataManager? Data => DataManager.instance;
+
+    /// <summary>Builds the load-failure message under <paramref name="parent"/>, hidden, and keeps it.</summary>
+    public SceneObject CreateLoadFail(SceneObject parent)
+    {
+        var panel = Ui.Panel(parent, "LoadFail", new Vector2(0f, 300f), new Vector2(900f, 140f), UiColors.Panel);
+        panel.BorderColor = UiColors.Danger;
+        panel.Object.Depth = 40;
+        Ui.Term(panel.Object, "Text", "Cloud_LoadFail", Vector2.Zero, new Vector2(860f, 110f), Ui.Body, UiColors.Text, true);
+        panel.Object.SetActive(false);
+        return loadFailObj = panel.Object;
+    }
 
     private static ChapterTable Chapters => Data?.chapterTable ?? new ChapterTable([]);
 

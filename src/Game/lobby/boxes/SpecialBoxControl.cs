@@ -61,6 +61,11 @@ public sealed class SpecialBoxControl : Behaviour
             c.specialTower[i] = SpecialBoxTower.Create(c.board, i, CardAt(i));
             c.specialTower[i].opened = c.SpecialBoxCount;
         }
+        var all = Ui.Node(c.board, "OpenAll", new Vector2(0f, -560f)).AddComponent<Button>();
+        all.Size = new Vector2(420f, 120f);
+        all.Color = UiColors.Action;
+        all.Clicked += c.OpenAll;
+        Ui.Term(all.Object, "Label", "Box_OpenAll", new Vector2(0f, 3f), new Vector2(400f, 100f), Ui.Body, UiColors.Text, true);
         c.resultList = Ui.Node(o, "Results", Vector2.Zero);
         for (var i = 0; i < Cards; i++)
         {
@@ -116,9 +121,11 @@ public sealed class SpecialBoxControl : Behaviour
         pieceLabel[num].Text = "x " + data.starValueList[g].getPiece.ToString(CultureInfo.InvariantCulture);
     }
 
-    /// <summary>Opens the board: the cards are dealt in with a burst.</summary>
-    public void StartBoxAnim()
+    /// <summary>Opens the board of a box of colour <paramref name="grade"/>: the cards are dealt in with a burst.</summary>
+    public void StartBoxAnim(string grade = "Pink")
     {
+        foreach (var card in specialTower)
+            card.boxIcon.Color = BoxAniControl.BoxColor(grade);
         SoundManager.instance?.playSound(SoundClip.Gacha, 0.5f);
         boxFx?.Play();
         board.SetActive(true);

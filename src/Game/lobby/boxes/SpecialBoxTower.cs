@@ -65,7 +65,6 @@ public sealed class SpecialBoxTower : Behaviour
     {
         ReturnDefault();
         towerIcon.SetKind(tower);
-        towerBg.BorderColor = TowerPalette.GradeColor[Math.Clamp(g_num, 0, 3)];
         gradeNum = g_num;
     }
 
@@ -73,6 +72,7 @@ public sealed class SpecialBoxTower : Behaviour
     {
         boxIcon.Object.SetActive(true);
         towerIcon.Object.SetActive(false);
+        towerBg.BorderColor = Panel.DefaultBorder;
         open = false;
         _leap = false;
         Object.LocalScale = Vector2.One;
@@ -95,6 +95,7 @@ public sealed class SpecialBoxTower : Behaviour
     {
         boxIcon.Object.SetActive(false);
         towerIcon.Object.SetActive(true);
+        towerBg.BorderColor = TowerPalette.GradeColor[Math.Clamp(gradeNum, 0, 3)];
     }
 
     public void OpenBoxEnd() => opened?.Invoke();

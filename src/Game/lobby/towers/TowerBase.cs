@@ -51,9 +51,10 @@ public sealed class TowerBase : Behaviour
         card.towerIcon.Size = new Vector2(130f);
         card.lockIcon = Ui.Icon(c, "Lock", Icons.Lock, new Vector2(0f, 38f), 64f, UiColors.Text).Object;
         card.starCounter = StarRow(c, new Vector2(0f, -52f), 26f);
-        card.starBar = Ui.Node(c, "Pieces", new Vector2(0f, -90f)).AddComponent<ProgressBar>();
-        card.starBar.Size = new Vector2(160f, 24f);
-        card.starCountText = Ui.Text(card.starBar.Object, "Count", Vector2.Zero, new Vector2(160f, 30f), 24f, UiColors.Text, true);
+        card.starBar = Ui.Node(c, "Pieces", new Vector2(-28f, -90f)).AddComponent<ProgressBar>();
+        card.starBar.Size = new Vector2(110f, 20f);
+        card.starCountText = Ui.Text(card.starBar.Object, "Count", new Vector2(92f, 1f), new Vector2(72f, 30f), 24f, UiColors.Text, true);
+        card.starCountText.Object.Depth = 1;
         card.upgradeMark = Ui.Icon(c, "UpMark", Icons.ArrowUp, new Vector2(72f, 100f), 40f, UiColors.Success).Object;
         card.towerSelectObj[0] = CardButtons(o, "GridButtons", Menu.change, "Tower_Use");
         card.towerSelectObj[1] = CardButtons(o, "SlotButtons", Menu.none, "");

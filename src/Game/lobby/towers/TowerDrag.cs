@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using MergeDefense.Common;
 using MergeDefense.Data;
@@ -24,9 +23,6 @@ public sealed class TowerDrag : DragDropItem
 
     // Scene parts.
     public TowerView towerIcon = null!;
-    public StarCounter? starCounter;
-    public ProgressBar? starBar;
-    public Label? starCountText;
 
     private Vector2 _home;
     private Vector2 _from;
@@ -34,7 +30,7 @@ public sealed class TowerDrag : DragDropItem
 
     private static DataManager? Data => DataManager.instance;
 
-    public static TowerDrag Create(SceneObject parent, string name, Vector2 at, float size, bool progress)
+    public static TowerDrag Create(SceneObject parent, string name, Vector2 at, float size)
     {
         var o = Ui.Node(parent, name, at);
         var card = o.AddComponent<TowerDrag>();
@@ -42,13 +38,6 @@ public sealed class TowerDrag : DragDropItem
         card._home = at;
         card.towerIcon = Ui.Node(o, "Icon", Vector2.Zero).AddComponent<TowerView>();
         card.towerIcon.Size = new Vector2(size);
-        if (progress)
-        {
-            card.starCounter = TowerBase.StarRow(o, new Vector2(0f, -size * 0.5f - 22f), 22f);
-            card.starBar = Ui.Node(o, "Pieces", new Vector2(0f, -size * 0.5f - 52f)).AddComponent<ProgressBar>();
-            card.starBar.Size = new Vector2(size, 20f);
-            card.starCountText = Ui.Text(card.starBar.Object, "Count", Vector2.Zero, new Vector2(size, 26f), 22f, UiColors.Text, true);
-        }
         return card;
     }
 
@@ -60,19 +49,11 @@ public sealed class TowerDrag : DragDropItem
         SetStarCount();
     }
 
+    /// <summary>Three stars or more show as the star mark on the card.</summary>
     public void SetStarCount()
     {
-        if (Data is not { } data || myTowerData.towerNum >= data.towerStarList.Count)
-            return;
-        var n = myTowerData.towerNum;
-        var pieces = data.towerStarList[n].towerPiece;
-        var need = data.GetStarUpgradeCostPiece(n);
-        starCounter?.SetTowerStar(data.towerStarList[n].towerStar);
-        if (starBar == null || starCountText == null)
-            return;
-        starBar.Value = need > 0 ? (float)pieces / need : 1f;
-        starBar.Color = data.barColor[starBar.Value < 1f ? 0 : 1];
-        starCountText.Text = string.Create(CultureInfo.InvariantCulture, $"{pieces}/{need}");
+        if (Data is { } data && myTowerData.towerNum < data.towerStarList.Count)
+            towerIcon.StarGlow = data.towerStarList[myTowerData.towerNum].towerStar >= 3;
     }
 
     /// <summary>Finishes the slide back at once.</summary>

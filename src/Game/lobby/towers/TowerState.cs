@@ -88,7 +88,8 @@ public sealed class TowerState : Behaviour, IMenuScreen
         p.hiddenOffObj = Ui.Term(o, "HiddenOff", "Info_HiddenLocked", new Vector2(0f, -330f), new Vector2(760f, 56f), Ui.Small, UiColors.Disabled).Object;
         p.starBar = Ui.Node(o, "Pieces", new Vector2(0f, -410f)).AddComponent<ProgressBar>();
         p.starBar.Size = new Vector2(600f, 30f);
-        p.costPiece = Ui.Text(p.starBar.Object, "Count", Vector2.Zero, new Vector2(600f, 36f), 28f, UiColors.Text, true);
+        p.costPiece = Ui.Text(p.starBar.Object, "Count", new Vector2(0f, 40f), new Vector2(600f, 40f), Ui.Small, UiColors.Text, true);
+        p.costPiece.Object.Depth = 1;
         p.upgradeBtn = CostButton(o, "StarUp", new Vector2(-180f, -520f), UiColors.Success, Menu.upgrade, out p.costTextOn);
         p.upgradeOffBtn = CostButton(o, "StarUpOff", new Vector2(-180f, -520f), UiColors.Disabled, Menu.none, out p.costTextOff);
         p.useBtn = Ui.TermButton(o, "Use", "Tower_Use", new Vector2(180f, -520f), new Vector2(320f, 120f), UiColors.Action, Menu.change).Object;

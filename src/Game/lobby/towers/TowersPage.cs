@@ -20,14 +20,15 @@ public static class TowersPage
         var o = pop.Object;
 
         var deck = Ui.Node(o, "Deck", new Vector2(0f, 500f), 2);
-        Ui.Panel(deck, "Back", Vector2.Zero, new Vector2(1020f, 290f), UiColors.Field);
+        Ui.Panel(deck, "Back", Vector2.Zero, new Vector2(1020f, 290f), UiColors.Field).Object.Depth = -2;
         for (var i = 0; i < TowerPop.DeckSlots; i++)
         {
             var slot = Ui.Button(deck, TowerDrag.BattleDeck, new Vector2((i - 2) * SlotStep, 0f), TowerBase.CardSize, UiColors.Border, Menu.deck, i);
             slot.Invisible = true;
             pop.setSlotArray[i] = Ui.Node(slot.Object, "Slot", Vector2.Zero, 1);
         }
-        var placing = Ui.Panel(deck, "Placing", Vector2.Zero, new Vector2(1020f, 290f), UiColors.Gold.WithAlpha(0.18f));
+        var placing = Ui.Panel(deck, "Placing", Vector2.Zero, new Vector2(1020f, 290f), UiColors.Gold.WithAlpha(0.3f));
+        placing.BorderWidth = 8f;
         placing.BorderColor = UiColors.Gold;
         pop.selectBG = placing.Object;
         pop.selectBG.Depth = -1;
@@ -55,7 +56,7 @@ public static class TowersPage
         grid.PerLine = GridColumns;
         pop.towerGrid = grid;
 
-        pop.dragTower = TowerDrag.Create(o, "DragTower", new Vector2(0f, 160f), 200f, false);
+        pop.dragTower = TowerDrag.Create(o, "DragTower", new Vector2(0f, 160f), 200f);
         pop.dragTower.Object.Depth = 30;
         pop.dragTower.Object.SetActive(false);
         return pop;
@@ -66,7 +67,7 @@ public static class TowersPage
         Ui.Term(parent, name + "Caption", term, new Vector2(-400f, y), new Vector2(200f, 60f), Ui.Small, UiColors.TextSecondary, true);
         for (var i = 0; i < row.Length; i++)
         {
-            row[i] = TowerDrag.Create(parent, $"{name}{i}", new Vector2(-230f + i * 120f, y), RowCard, false);
+            row[i] = TowerDrag.Create(parent, $"{name}{i}", new Vector2(-230f + i * 120f, y), RowCard);
             row[i]!.CanDrag = false;
         }
         for (var d = 0; d < TowerPop.DeckCount; d++)
