@@ -47,6 +47,8 @@ public sealed class BattleBoardWindowTests(WindowFixture fixture)
                 var store = PlayerStore.From(host.Runtime.Services);
                 store.SetIntList("SetTowerNum0", Deck);
                 store.SetNumber("Coinstr", 2000);
+                // Past the first game: its tutorial would cover the board.
+                store.SetInt("BestWave", 1);
                 host.Runtime.Services.Set<IRandomSource>(new SeededRandom(Seed));
                 host.LoadStartScene("main");
 

@@ -54,6 +54,7 @@ public sealed class SoundPathTests(ITestOutputHelper output)
     {
         var script = Path.Combine(Path.GetTempPath(), $"md-sound-{Guid.NewGuid():N}.txt");
         File.WriteAllText(script, string.Create(CultureInfo.InvariantCulture, $"""
+            40 click {At(TutorialClose)}
             60 click {At(BattleLayout.ActionRowCenter)}
             120 click {At(OptionButton)}
             160 click {At(EffectsSwitch)}
@@ -99,6 +100,8 @@ public sealed class SoundPathTests(ITestOutputHelper output)
     // Where the battle's buttons are, from its scene builder: the options button at the right of the top bar, the
     // switches in the options popup at the screen's centre (positions from the centre, y up).
     private static readonly Vector2 OptionButton = BattleLayout.HudCenter + new Vector2(455f, 0f);
+    // A fresh player's battle opens with the first game's tutorial; its close button is at the popup's top right.
+    private static readonly Vector2 TutorialClose = new(394f, 164f);
     private static readonly Vector2 MusicSwitch = new(250f, 80f);
     private static readonly Vector2 EffectsSwitch = new(250f, -60f);
 

@@ -11,11 +11,12 @@ namespace MergeDefense.Battle;
 public static class BattlePopups
 {
     // Popups that open over another popup sit above the raised backdrop.
-    private const int PopupDepth = 12;
-    private const int OverPopupDepth = 15;
+    public const int PopupDepth = 12;
+    public const int OverPopupDepth = 15;
     private static readonly Vector2 ButtonSize = new(320f, 120f);
 
-    public static void Create(SceneObject root, ButtonManager buttons, GameManager game, SaveManager save)
+    /// <summary>Builds the popups; gives the layer they lie on.</summary>
+    public static SceneObject Create(SceneObject root, ButtonManager buttons, GameManager game, SaveManager save)
     {
         var layer = Ui.Node(root, "Popups", Vector2.Zero, BattleLayout.PopupLayerDepth);
         var bg = Ui.Node(layer, "Bg", Vector2.Zero);
@@ -32,6 +33,7 @@ public static class BattlePopups
         buttons.PopTS[ButtonManager.EmptyAdPop] = EmptyAd(layer, buttons);
         buttons.PopTS[ButtonManager.RatePop] = Rate(layer, buttons);
         buttons.PopTS[ButtonManager.ResultPop] = Result(layer, save);
+        return layer;
     }
 
     private static (Popup, SceneObject) Frame(SceneObject layer, string name, string titleTerm, Vector2 size, int depth)
@@ -71,7 +73,8 @@ public static class BattlePopups
         Close(o, size);
         game.BGMToggle = Switch(o, "Music", "Option_Music", new Vector2(0f, 80f));
         game.FxToggle = Switch(o, "Effects", "Option_Effects", new Vector2(0f, -60f));
-        Ui.TermButton(o, "Resume", "Battle_Continue", new Vector2(0f, -205f), ButtonSize, UiColors.Action, Menu.back);
+        Ui.TermButton(o, "Resume", "Battle_Continue", new Vector2(-180f, -205f), ButtonSize, UiColors.Action, Menu.back);
+        Ui.TermButton(o, "Rebirth", "Rebirth_Open", new Vector2(180f, -205f), ButtonSize, UiColors.Purple, Menu.repop);
         return popup;
     }
 

@@ -1,4 +1,6 @@
 using MergeDefense.Common;
+using MergeDefense.Data;
+using MergeDefense.Platform.Assets;
 using MergeDefense.Platform.Scenes;
 using MergeDefense.Platform.Widgets;
 
@@ -12,7 +14,9 @@ public static class BattleScene
     {
         Icons.Register();
         var o = new SceneObject("BattleManagers");
-        o.AddComponent<WaveSpawner>();
+        var spawner = o.AddComponent<WaveSpawner>();
+        var guides = o.AddComponent<GuideSpawner>();
+        var boom = o.AddComponent<Boom>();
         var save = o.AddComponent<SaveManager>();
         // The game manager starts before the button manager: the board load opens the extra slots it counts.
         var game = o.AddComponent<GameManager>();
@@ -20,12 +24,19 @@ public static class BattleScene
         var board = o.AddComponent<ItemsManager>();
         var buttons = o.AddComponent<ButtonManager>();
         var simple = o.AddComponent<SimpleUpgrade>();
+        o.AddComponent<RebirthManager>();
+        var rebirth = o.AddComponent<RebirthControl>();
 
         var root = UiRoot.Create("UI");
         Ui.Background(root, "MainBg");
         BattleHud.Create(root, ui, board, game);
+        FieldBuilder.Create(root, new WavePoints(), guides, spawner, boom, ChapterPathTable.Load(o.Runtime.Services.Get<AssetStore>()));
         save.slotAni = BoardBuilder.Create(root, board, game);
         SimpleUpgradePanel.Create(root, simple, buttons);
-        BattlePopups.Create(root, buttons, game, save);
+        // First-encounter popups show over the field, under the battle's popups.
+        ui.miniPopPos = Ui.Node(root, "MiniPopPos", BattleLayout.FieldCenter, BattleLayout.PopupLayerDepth - 1);
+        var popups = BattlePopups.Create(root, buttons, game, save);
+        ClasicTipPanel.Create(popups, BattlePopups.PopupDepth, buttons);
+        RebirthPanel.Create(popups, BattlePopups.OverPopupDepth, buttons, rebirth);
     }
 }

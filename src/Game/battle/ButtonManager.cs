@@ -19,9 +19,11 @@ public sealed class ButtonManager : SceneButtonManager<ButtonManager>
     public const int HowPop = 2;
     public const int OptionPop = 3;
     public const int RoulettePop = 4;
+    public const int RebirthPop = 5;
     public const int EmptyAdPop = 6;
     public const int RatePop = 7;
     public const int ResultPop = 8;
+    public const int TutoPop = 9;
 
     private const int FirstGameTutorial = 0;
     private const int AutoMergeTutorial = 4;
@@ -30,7 +32,7 @@ public sealed class ButtonManager : SceneButtonManager<ButtonManager>
     private bool _tutorialShowing;
 
     // Scene parts.
-    public readonly Popup?[] PopTS = new Popup?[9];
+    public readonly Popup?[] PopTS = new Popup?[10];
     public NoticePop? noticePop;
     public Label? emptyText;
     public TutorialControll? howPages;
@@ -39,6 +41,9 @@ public sealed class ButtonManager : SceneButtonManager<ButtonManager>
 
     /// <summary>The tutorial steps' object; tutorials open only when the scene has one.</summary>
     public SceneObject? tutoObj;
+
+    /// <summary>The tutorial steps shown on <see cref="tutoObj"/>.</summary>
+    public ClasicTip? clasicTip;
 
     /// <summary>The panels of the top bar; they act on their own buttons.</summary>
     public TopBarPanels topBar { get; } = new();
@@ -94,6 +99,9 @@ public sealed class ButtonManager : SceneButtonManager<ButtonManager>
         _screens.Add(topBar);
         _screens.Add(rating);
     }
+
+    /// <summary>Adds a part of the screen that acts on its own ids.</summary>
+    public void AddScreen(IMenuScreen screen) => _screens.Add(screen);
 
     protected override void Awake()
     {
@@ -157,6 +165,11 @@ public sealed class ButtonManager : SceneButtonManager<ButtonManager>
                 SoundManager.instance?.playSound(SoundClip.PopUp);
                 Open(HowPop, Menu.how, Dimming.Raise);
                 break;
+            case Menu.repop:
+                SoundManager.instance?.playSound(SoundClip.PopUp);
+                Open(RebirthPop, Menu.repop, popups.IsDimmed ? Dimming.Raise : Dimming.Dim);
+                Time.TimeScale = 0f;
+                break;
             case Menu.setdice:
                 if (UIManager.instance?.CheckCreateTowerCan() == true)
                 {
@@ -209,7 +222,7 @@ public sealed class ButtonManager : SceneButtonManager<ButtonManager>
                 ItemsManager.instance?.TowerPauseReset();
                 Game?.OffPushButton();
                 break;
-            case Menu.option or Menu.quit or Menu.openurl:
+            case Menu.option or Menu.quit or Menu.openurl or Menu.repop:
             case Menu.roulett when !isPlayRoulett:
                 ClosePausing(MenuState);
                 break;
@@ -376,18 +389,28 @@ public sealed class ButtonManager : SceneButtonManager<ButtonManager>
         if (tutoObj == null || num < 0)
             return;
         if (_tutorialShowing)
-            CloseClasicTutorial();
+        {
+            if (clasicTip != null)
+                clasicTip.CloseTuto();
+            else
+                CloseClasicTutorial();
+        }
         tutoNum = num;
         if (num >= isTutoArray.Length || isTutoArray[num] != 0)
+        {
+            if (num == FirstGameTutorial)
+                UIManager.instance?.OpenMiniPop(false, 0);
             return;
+        }
         if (MenuState == Menu.notice)
             CloseNoticePop();
         UpTopBar();
         if (num == AutoMergeTutorial)
             topBar.SetMenu(true);
+        Open(TutoPop, Menu.stagetuto, Dimming.Dim);
         tutoObj.SetActive(true);
+        clasicTip?.SetTutorial(num);
         _tutorialShowing = true;
-        MenuState = Menu.stagetuto;
         Time.TimeScale = 0f;
         isTutoArray[num] = 1;
         _store.SetIntList(StoredKey.ClasicTutoNum, isTutoArray);
@@ -398,7 +421,9 @@ public sealed class ButtonManager : SceneButtonManager<ButtonManager>
         Game?.SetSpeed();
         if (tutoNum == AutoMergeTutorial)
             topBar.SetMenu(false);
-        tutoObj?.SetActive(false);
+        if (tutoNum == FirstGameTutorial)
+            UIManager.instance?.OpenMiniPop(false, 0);
+        Close(Menu.stagetuto);
         _tutorialShowing = false;
         MenuState = Menu.ingame;
     }

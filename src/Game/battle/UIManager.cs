@@ -48,6 +48,10 @@ public sealed class UIManager : SceneSingleton<UIManager>
     public readonly ParticleEmitter?[] useItemFx = new ParticleEmitter?[2];
     public readonly ParticleEmitter?[] sellFx = new ParticleEmitter?[2];
 
+    /// <summary>The first-encounter popup and the place it shows.</summary>
+    public SceneTemplate miniPop = MiniPopControl.Template;
+    public SceneObject? miniPopPos;
+
     /// <summary>The price ladder; it holds its starting prices from the first frame.</summary>
     public PriceLadder ladder { get; } = new();
 
@@ -122,6 +126,11 @@ public sealed class UIManager : SceneSingleton<UIManager>
 
     private static int RuneFixWhole(RuneInfoType type) => (int)RuneFix(type);
 
+    private static float Rebirth(int skill) => RebirthManager.instance?.Factor(skill) ?? 1f;
+
+    /// <summary>A whole amount raised by a rebirth skill, rounded down.</summary>
+    private static int Raised(int amount, int skill) => (int)(amount * (double)Rebirth(skill));
+
     /// <summary>The ladder at once from the stage index, then again half a second later with the empty-board gift.</summary>
     public void ResetCost()
     {
@@ -159,7 +168,7 @@ public sealed class UIManager : SceneSingleton<UIManager>
     {
         if (Data is not { } data)
             return;
-        var pay = coinUp ? increaseCoin * 2 : increaseCoin;
+        var pay = Raised(coinUp ? increaseCoin * 2 : increaseCoin, RebirthSkills.KillCoin);
         data.coins += pay;
         data.coins += RuneFixWhole(RuneInfoType.GetCoin);
         totalEnemy++;
@@ -186,9 +195,9 @@ public sealed class UIManager : SceneSingleton<UIManager>
                 buttons.SetClickState(true);
                 StartRoutine(ReleaseBossLock(buttons));
             }
-            data.coins += (coinUp ? 10 : 5) * (double)ladder.cost;
+            data.coins += Math.Floor((coinUp ? 10 : 5) * (double)ladder.cost * Rebirth(RebirthSkills.BossCoin));
             data.coins += RuneFixWhole(RuneInfoType.GetCoin);
-            infiGemUp(DataManager.GetGem_Boss);
+            infiGemUp(Raised(DataManager.GetGem_Boss, RebirthSkills.BossGem));
             CostUp();
             totalEnemy += DataManager.enemyCount_boss;
             _store.SetInt(TotalEnemyKey, totalEnemy);
@@ -252,7 +261,7 @@ public sealed class UIManager : SceneSingleton<UIManager>
     /// <summary>A sale: the sell value plus the rune bonus, five times over on a jackpot.</summary>
     public void SellTower(bool jack, bool sell)
     {
-        var value = ladder.SellValue(jack, RuneFixWhole(RuneInfoType.CellCost));
+        var value = Raised(ladder.SellValue(jack, RuneFixWhole(RuneInfoType.CellCost)), RebirthSkills.SellCoin);
         if (sell && sellFx[jack ? 1 : 0] is { } fx)
             fx.Play();
         CoinsChange(value);
@@ -305,6 +314,17 @@ public sealed class UIManager : SceneSingleton<UIManager>
             return;
         _runeShown = pieces;
         runeText.Text = "x" + data.TextChange(pieces);
+    }
+
+    /// <summary>The first time kind <paramref name="num"/> is met, its popup shows.</summary>
+    public void OpenMiniPop(bool isBoss, int num)
+    {
+        if (miniPopPos == null || Data?.EnemyCheck(isBoss, num) != true)
+            return;
+        var pop = miniPop.Instantiate(miniPopPos);
+        pop.LocalPosition = Vector2.Zero;
+        pop.LocalScale = Vector2.One;
+        pop.GetComponent<MiniPopControl>()?.SetMiniPop(isBoss, num);
     }
 
     public void SetTotalDps(string dpsStr) => dpsText.Text = dpsStr;

@@ -107,7 +107,17 @@ public static class Ui
     /// <summary>A close button: a drawn cross on a round red button.</summary>
     public static Button CloseButton(SceneObject parent, Vector2 position, Menu stat = Menu.back)
     {
-        var close = Button(parent, "Close", position, new Vector2(96f, 96f), UiColors.Danger, stat);
+        var close = CloseCross(parent, position);
+        ButtonBase.Attach(close.Object, stat);
+        return close;
+    }
+
+    /// <summary>The close button's look alone, for a widget that handles its own click.</summary>
+    public static Button CloseCross(SceneObject parent, Vector2 position)
+    {
+        var close = Node(parent, "Close", position).AddComponent<Button>();
+        close.Size = new Vector2(96f, 96f);
+        close.Color = UiColors.Danger;
         Icon(close.Object, "Cross", Icons.Cross, new Vector2(0f, 3f), 44f, UiColors.Text);
         return close;
     }

@@ -135,6 +135,8 @@ public static class StoredKey
     public const string BossCollectState = "BossCollectState";
     public const string RunePiece = "RunePiece";
     public const string RebirthCount = "RebirthCount";
+    public const string MaxWaveCount = "MaxWaveCount";
+    public const string MaxWave = "MaxWave";
     public const string RuneLevel = "RuneLevel";
     public const string RunePowerSlot = "RunePowerSlot";
     public const string RuneSpeedSlot = "RuneSpeedSlot";
@@ -167,4 +169,10 @@ public static class StoredKey
 
     /// <summary>An older version's per-tower power key, such as "GrayPowerNormal".</summary>
     public static string LegacyTowerPower(TowerType type, Grade grade) => $"{type}Power{grade}";
+
+    // Rebirth points and the rebirth skills' levels.
+    public const string RebirthPoint = "RebirthPoint";
+
+    /// <summary>The stored level of rebirth skill <paramref name="skill"/>, such as "RebirthSkill0".</summary>
+    public static string RebirthSkill(int skill) => string.Create(CultureInfo.InvariantCulture, $"RebirthSkill{skill}");
 }

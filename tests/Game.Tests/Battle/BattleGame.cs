@@ -5,18 +5,28 @@ using MergeDefense.Game.Tests.Scenes;
 using MergeDefense.Platform.Assets;
 using MergeDefense.Platform.Clock;
 using MergeDefense.Platform.Drawing;
+using MergeDefense.Platform.Storage;
 
 namespace MergeDefense.Game.Tests.Battle;
 
 /// <summary>The real classic battle scene on a test game, played through the pointer and the Back key.</summary>
 public sealed class BattleGame
 {
-    /// <summary>Opens the battle after <paramref name="seed"/> has written the player's stored state.</summary>
-    public BattleGame(Action<PlayerStore>? seed = null, IRandomSource? random = null, AssetStore? assets = null)
+    /// <summary>
+    /// Opens the battle after <paramref name="seed"/> has written the player's stored state. Unless
+    /// <paramref name="firstGame"/>, the player has played before, so the first game's tutorial stays shut.
+    /// </summary>
+    public BattleGame(Action<PlayerStore>? seed = null, IRandomSource? random = null, AssetStore? assets = null,
+        bool firstGame = false, IPreferenceStore? store = null)
     {
-        Scene = new SceneGame();
+        Scene = new SceneGame(store);
         Store = new PlayerStore(Scene.Game.Secure);
+        if (!firstGame && !Store.HasKey(StoredKey.BestWave))
+            Store.SetInt(StoredKey.BestWave, 0);
         seed?.Invoke(Store);
+        // A seeded run is of today's stage numbering unless the test says otherwise.
+        if (!Store.HasKey(StoredKey.ChapterChange))
+            Store.SetBool(StoredKey.ChapterChange, true);
         if (random != null)
             Scene.Runtime.Services.Set(random);
         if (assets != null)

@@ -32,6 +32,8 @@ public class MissionSceneTests
     public void The_lobby_and_the_classic_battle_roll_the_day_over_while_they_run(SceneEnum scene)
     {
         Store.SetMoment(StoredKey.LoginTime, _game.Game.Clock.Now);
+        // Past the first game: its tutorial would hold the battle's game time.
+        Store.SetInt(StoredKey.BestWave, 1);
         Store.SetIntList(StoredKey.DailyMissionCount, [120, 3]);
         Store.SetIntList(StoredKey.DailyMissionState, [0, 1]);
         _game.Open(scene);

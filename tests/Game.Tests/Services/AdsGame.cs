@@ -22,6 +22,8 @@ internal sealed class AdsGame : IDisposable
         Game.Runtime.Services.Set(Platform);
         if (agreed)
             Store.SetBool(StoredKey.GoogleGDPR, true);
+        // A player past the first game, so the battle opens without its tutorial.
+        Store.SetInt(StoredKey.BestWave, 0);
     }
 
     public SceneGame Game { get; } = new();
