@@ -213,4 +213,23 @@ public class TowerCollectionTests
         Assert.False(other.towerSelectObj[0]!.ActiveSelf);
         Assert.Equal(-1, g.Pop.clickTowerNum);
     }
+
+    [Fact]
+    public void The_collection_state_reads_towers_with_two_digits_and_stars_with_three_against_the_catalogue()
+    {
+        var g = new TowersGame();
+        g.Pop.GetTower(TowerType.Gray, Grade.Rare, false);
+        var pop = CollectStatePop.Create(g.Pop.Object);
+        var catalogue = g.Data.towerLevelArray.Length;
+
+        pop.OpenPop(0);
+        Assert.Equal($":  07 / {catalogue}", pop.countText[0]!.Text);
+        Assert.True(pop.stateObj[0]!.ActiveSelf);
+
+        pop.OpenPop(1);
+        Assert.Equal($":  000 / {catalogue * 5}", pop.countText[1]!.Text);
+        pop.ClosePop();
+        Assert.False(pop.stateObj[0]!.ActiveSelf);
+        Assert.False(pop.stateObj[1]!.ActiveSelf);
+    }
 }
