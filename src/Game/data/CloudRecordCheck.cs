@@ -92,6 +92,8 @@ public static class CloudRecordCheck
             if (!string.IsNullOrEmpty(text) && !MomentText.TryParse(text, out _))
                 return $"{name} is not a moment";
         }
+        if (r.shopItemNum?.Any(n => n < -1) == true || r.isBuyShopItem?.Any(b => b is not (0 or 1)) == true)
+            return "a shop slot is out of range";
         return TowerFault(r, towerCount) ?? DeckFault(r, towerCount);
     }
 

@@ -2,6 +2,7 @@ using System.Text.Json;
 using MergeDefense.Data;
 using MergeDefense.Game.Tests.Support;
 using MergeDefense.Lobby;
+using MergeDefense.Platform.Services;
 using MergeDefense.Platform.Storage;
 
 namespace MergeDefense.Game.Tests.Lobby2;
@@ -132,6 +133,7 @@ public class CloudRecordTests
         { "negative pieces", r => r.newTowerStar[3].towerPiece = -2 },
         { "a moment that is no moment", r => r.epicBoxTime = "soon" },
         { "a level past the highest cap", r => r.haveTowerLeve[0] = 5000 },
+        { "a shop slot bought twice over", r => (r.shopItemNum, r.isBuyShopItem) = ([1, 2, 3, 4, 5, 6], [0, 2, 0, 0, 0, 0]) },
     };
 
     [Theory]
@@ -200,6 +202,49 @@ public class CloudRecordTests
         Assert.True(g.Save.LoadRecord(r));
 
         Assert.Equal(1, g.Save.maxChapter);
+    }
+
+    [Fact]
+    public void The_silent_save_writes_a_record_through_the_games_platform_that_loads_back_on_another_device()
+    {
+        var folder = Directory.CreateTempSubdirectory("md-cloud-").FullName;
+        try
+        {
+            var g = new TowersGame();
+            var platform = new PlatformServices(g.Game.Settings, folder);
+            g.Game.Runtime.Services.Set(platform);
+            platform.Games.SignIn(_ => { });
+            g.Data.gemUp(321);
+            g.Pop.GetTower(TowerType.Red, Grade.Legend, false);
+            bool? saved = null;
+
+            g.Save.SaveArrayServer(false, ok => saved = ok);
+
+            Assert.True(saved);
+            string json = "";
+            platform.Games.OpenSavedGame(LBSaveManager.SavedGameName, (_, game) =>
+                platform.Games.ReadSavedGame(game!, (_, bytes) => json = System.Text.Encoding.UTF8.GetString(bytes)));
+            var other = new TowersGame();
+            Assert.True(other.Save.LoadRecord(json));
+            Assert.Equal(321, other.Data.gem);
+            Assert.Equal(1, other.Level(15));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void Signed_out_the_silent_save_answers_at_once_that_nothing_was_saved()
+    {
+        var g = new TowersGame();
+        bool? saved = null;
+
+        g.Save.SaveArrayServer(false, ok => saved = ok);
+
+        Assert.False(saved);
+        Assert.Equal(10, g.Save.isAchievementClear.Count);
     }
 
     private static Dictionary<string, string> Snapshot(MemoryPreferenceStore store) =>
