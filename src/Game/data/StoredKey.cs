@@ -72,6 +72,9 @@ public static class StoredKey
     public const string MuteCheckFx = "MuteCheckFx";
     public const string NoAD = "NoAD";
 
+    /// <summary>A new player was given the six Normal towers; they count for no experience.</summary>
+    public const string StartTowers = "StartTowers";
+
     // Tower progression and the kinds already seen.
     public const string TowerLevelArray = "TowerLevelArray";
     public const string TowerPowerArray = "TowerPowerArray";

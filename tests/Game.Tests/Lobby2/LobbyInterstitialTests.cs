@@ -17,6 +17,15 @@ public sealed class LobbyInterstitialTests : IDisposable
         _ads.StartIn(SceneEnum.lobby);
         new SceneObject("Save").AddComponent<LBSaveManager>();
         _ads.Game.Frame();
+        // The start-up chain may open a popup first; the player closes it.
+        for (var i = 0; i < 5 && LBButtonManager.instance!.MenuState != Menu.ingame; i++)
+        {
+            if (LBButtonManager.instance.MenuState == Menu.how)
+                LBButtonManager.instance.CloseLobbyTutorial();
+            else
+                LBButtonManager.instance.BackButton();
+        }
+        Assert.Equal(Menu.ingame, LBButtonManager.instance!.MenuState);
     }
 
     public void Dispose() => _ads.Dispose();

@@ -103,7 +103,12 @@ public sealed class TowerPop : SceneSingleton<TowerPop>, IMenuScreen
         switch (stat)
         {
             case Menu.towerclick: ClickTower(num); return true;
-            case Menu.change when clickTowerNum >= 0: TowerSelect(clickTowerNum, false); return true;
+            case Menu.change when clickTowerNum >= 0:
+                // From the info panel: it closes first.
+                if (LBButtonManager.instance is { MenuState: Menu.towerinfo } buttons)
+                    buttons.BackButton();
+                TowerSelect(clickTowerNum, false);
+                return true;
             case Menu.deck: ChangeSetTower(num); return true;
             case Menu.level_up: StartLevelUp(); return true;
             // The lobby's navigation also marks the chosen deck, so these pass on.
@@ -442,11 +447,12 @@ public sealed class TowerPop : SceneSingleton<TowerPop>, IMenuScreen
         }
     }
 
-    /// <summary>A new player owns the six Normal towers at level 1.</summary>
+    /// <summary>A new player owns the six Normal towers at level 1; they are given, not earned, so they bring no experience.</summary>
     private void SetFirstTower()
     {
         if (Data is not { } data || data.towerLevelArray[0] != 0)
             return;
+        _store.SetBool(StoredKey.StartTowers, true);
         for (var type = TowerType.Gray; type <= TowerType.Yellow; type++)
         {
             SetNewTower(type, Grade.Normal, false, 1);

@@ -14,6 +14,37 @@ public static class TowersPage
     private const float SlotStep = 200f;
     private const float RowCard = 100f;
 
+    /// <summary>The page in the lobby: its deck tabs, marks and create-level button are the navigation's too.</summary>
+    public static TowerPop Create(SceneObject page, LBButtonManager buttons)
+    {
+        var pop = Create(page);
+        buttons.AddScreen(pop);
+        buttons.pageViews[1] = pop.scrollView;
+        (string Row, SceneObject?[] Marks)[] rows = [("EditDeck", buttons.towerDeckBtn), ("ClasicDeckNum", buttons.clasicDeckBtn), ("StageDeckNum", buttons.stageDeckBtn)];
+        foreach (var (row, marks) in rows)
+        {
+            for (var d = 0; d < marks.Length; d++)
+            {
+                var tab = pop.deckObj!.FindChild(row + d)!;
+                var size = tab.GetComponent<Widget>()!.Size;
+                var mark = Ui.Panel(tab, "Selected", new Vector2(0f, -size.Y / 2f + 6f), new Vector2(size.X - 20f, 8f), UiColors.Key, 4f);
+                mark.BorderWidth = 0f;
+                mark.Object.SetActive(false);
+                marks[d] = mark.Object;
+            }
+        }
+        var level = pop.Object.FindChild("CreateLevel")!;
+        buttons.levelUpBtn = level.FindChild("LevelUp");
+        buttons.levelUpCost = pop.levelCost;
+        buttons.maxLevelObj[0] = buttons.levelUpBtn;
+        buttons.maxLevelObj[1] = Ui.Term(level, "AtMax", "Towers_MaxLevel", new Vector2(300f, 0f), new Vector2(320f, 80f), Ui.Body, UiColors.Gold, true).Object;
+        pop.hooks.SelectTower = buttons.SelectTower;
+        pop.hooks.SetSelectTower = buttons.SetSelectTower;
+        pop.hooks.CheckLevelUpBtn = buttons.CheckLevelUpBtn;
+        pop.hooks.SetTowerGradeLevelToBox = (t, g) => buttons.noticePop?.SetTowerIcon(t, g);
+        return pop;
+    }
+
     public static TowerPop Create(SceneObject page)
     {
         var pop = Ui.Node(page, "TowerPop", Vector2.Zero).AddComponent<TowerPop>();
@@ -40,8 +71,9 @@ public static class TowersPage
         DeckRow(pop.deckObj, "StageDeck", "Deck_Stage", -20f, pop.stageTowerDeck, Menu.multideckstage);
         for (var d = 0; d < TowerPop.DeckCount; d++)
             DeckTab(pop.deckObj, "EditDeck", d, new Vector2(-360f + d * 120f, -160f), Menu.multideck);
-        pop.collectStateText[0] = Ui.Text(pop.deckObj, "PowerBonus", new Vector2(240f, -160f), new Vector2(160f, 50f), Ui.Small, UiColors.Danger, true);
-        pop.collectStateText[1] = Ui.Text(pop.deckObj, "SpeedBonus", new Vector2(400f, -160f), new Vector2(160f, 50f), Ui.Small, UiColors.Gem, true);
+        var bonus = Ui.Button(pop.deckObj, "Synergy", new Vector2(320f, -160f), new Vector2(320f, 96f), UiColors.Border, Menu.towersynergy);
+        pop.collectStateText[0] = Ui.Text(bonus.Object, "PowerBonus", new Vector2(-75f, 0f), new Vector2(150f, 50f), Ui.Small, UiColors.Danger, true);
+        pop.collectStateText[1] = Ui.Text(bonus.Object, "SpeedBonus", new Vector2(75f, 0f), new Vector2(150f, 50f), Ui.Small, UiColors.Gem, true);
 
         CreateLevel(pop, Ui.Node(o, "CreateLevel", new Vector2(0f, -140f)));
 
