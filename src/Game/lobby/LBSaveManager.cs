@@ -86,7 +86,7 @@ public sealed class LBSaveManager : SceneSingleton<LBSaveManager>
         AdsManager.instance?.ShowInterstitialAd();
     }
 
-    /// <summary>Shows each offer button unless it was bought, and the banner.</summary>
+    /// <summary>Shows each offer button unless it was bought. The banner is left to whoever asks for it in the lobby.</summary>
     public void NoAdSetting()
     {
         noadObj?.SetActive(!NoAds);
@@ -94,7 +94,6 @@ public sealed class LBSaveManager : SceneSingleton<LBSaveManager>
         noadGrid?.Reposition();
         if (CheckGemBottonUp())
             noadTween?.PlayForward();
-        AdsManager.instance?.BannerEnable(true);
     }
 
     /// <summary>Both no-ads and the speed item are owned.</summary>

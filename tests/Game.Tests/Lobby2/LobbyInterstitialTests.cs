@@ -1,7 +1,6 @@
 using MergeDefense.Data;
 using MergeDefense.Game.Tests.Services;
 using MergeDefense.Lobby;
-using MergeDefense.Platform.Scenes;
 using MergeDefense.Platform.Services;
 
 namespace MergeDefense.Game.Tests.Lobby2;
@@ -15,8 +14,6 @@ public sealed class LobbyInterstitialTests : IDisposable
     {
         _ads = new AdsGame(_ad);
         _ads.StartIn(SceneEnum.lobby);
-        new SceneObject("Save").AddComponent<LBSaveManager>();
-        _ads.Game.Frame();
         // The start-up chain may open a popup first; the player closes it.
         for (var i = 0; i < 5 && LBButtonManager.instance!.MenuState != Menu.ingame; i++)
         {
