@@ -245,6 +245,9 @@ public sealed class LBSaveManager : SceneSingleton<LBSaveManager>
         if (Data is not { } data)
             return;
         data.SetLoadData(r);
+        // The lobby's gem and gold labels show the new balances.
+        LobbyManager.instance?.infiGemUp(0);
+        LobbyManager.instance?.GoldChange(0);
         var towers = TowerPop.instance;
         towers?.LoadTower(r.haveTowerLeve, r.enhanceLv);
         data.LoadTowerPiece(r.newTowerStar, r.towerStarPiece);

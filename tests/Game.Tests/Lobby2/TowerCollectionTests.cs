@@ -137,7 +137,7 @@ public class TowerCollectionTests
     [InlineData(1, 25f, 0)]
     public void The_create_level_costs_twenty_a_level_less_ten_and_the_rune_and_never_below_zero(int level, float rune, int cost)
     {
-        Assert.Equal(cost, TowerPop.CreateLevelCost(level, rune));
+        Assert.Equal(cost, LBButtonManager.CreateLevelCost(level, rune));
     }
 
     [Fact]

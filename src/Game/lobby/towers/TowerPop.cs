@@ -154,7 +154,7 @@ public sealed class TowerPop : SceneSingleton<TowerPop>, IMenuScreen
         if (first)
         {
             noticeIcon?.SetActive(true);
-            MissionManager.instance?.UpUserExp(20);
+            UserExp(20);
         }
         var n = data.CheckTowerNum(tower, grade);
         data.SetTowerLevelAndPower(n, level, StartPower(data.towerState[(int)tower].power[(int)grade], level));
@@ -173,15 +173,21 @@ public sealed class TowerPop : SceneSingleton<TowerPop>, IMenuScreen
         return MathF.Round(p, MidpointRounding.ToEven) / 100f;
     }
 
-    /// <summary>The create-level cost from <paramref name="level"/>, less the rune reduction; never below 0.</summary>
-    public static int CreateLevelCost(int level, float runeReduction) => Math.Max(0, (int)(level * 20f - 10f - runeReduction));
+    // Experience through the lobby's wallet, which also redraws the level box.
+    private static void UserExp(int exp)
+    {
+        if (LobbyManager.instance is { } wallet)
+            wallet.SetUserLevel(exp);
+        else
+            MissionManager.instance?.UpUserExp(exp);
+    }
 
     /// <summary>Raises the create level for gems; nothing when short of gems or at the top level.</summary>
     public void StartLevelUp()
     {
         if (Data is not { } data)
             return;
-        var cost = CreateLevelCost(start, RuneReduction);
+        var cost = LBButtonManager.CreateLevelCost(start, RuneReduction);
         if (data.gem < cost || start > data.towerMaxLevel - 1)
             return;
         if (GPGSManager.instance is { } games && !data.getGoogleAchieve(games.AchievementName(CreateLevelAchievement)))
@@ -189,11 +195,14 @@ public sealed class TowerPop : SceneSingleton<TowerPop>, IMenuScreen
         start++;
         SetTowerIcon();
         _store.SetInt(StoredKey.StartLevel, start);
-        data.gemUp(-cost);
+        if (LobbyManager.instance is { } wallet)
+            wallet.infiGemUp(-cost);
+        else
+            data.gemUp(-cost);
         SoundManager.instance?.playSound(SoundClip.TowerUpgrade, 0.5f);
         startFX?.Play();
         ResetOpenTower();
-        MissionManager.instance?.UpUserExp(10);
+        UserExp(10);
         hooks.CheckLevelUpBtn();
     }
 
@@ -209,7 +218,7 @@ public sealed class TowerPop : SceneSingleton<TowerPop>, IMenuScreen
         if (TowerIcon != null)
             TowerIcon.Level = start;
         if (levelCost != null && Data is { } data)
-            levelCost.Text = data.TextChange(CreateLevelCost(start, RuneReduction));
+            levelCost.Text = data.TextChange(LBButtonManager.CreateLevelCost(start, RuneReduction));
     }
 
     private static float RuneReduction => RuneManager.instance?.rFigureFix[(int)RuneInfoType.SaleLevelUp] ?? 0f;
