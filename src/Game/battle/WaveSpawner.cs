@@ -79,6 +79,7 @@ public sealed class WaveSpawner : SceneSingleton<WaveSpawner>
     public SceneObject? stageObj;
     public Button? boomBtn;
     public TweenPosition? endTP;
+    public BossParticleStop? bossFx;
 
     private static DataManager? Data => DataManager.instance;
     private static SaveManager? Save => SaveManager.instance;
@@ -258,6 +259,7 @@ public sealed class WaveSpawner : SceneSingleton<WaveSpawner>
         e.SetScale(enemyData.size);
         e.SetSpeed(SpawnBudget.Speed(enemyData.speed, RuneFix(RuneInfoType.SlowEnemy), false));
         e.Begin();
+        e.bossControl?.Begin(last);
     }
 
     /// <summary>The four children of a dying Division enemy, walking on from where it fell.</summary>
@@ -293,6 +295,8 @@ public sealed class WaveSpawner : SceneSingleton<WaveSpawner>
     /// <summary>Sends an enemy's object back to the pool.</summary>
     public void RemoveEnemy(Enemy e)
     {
+        if (e.isBoss)
+            e.bossControl?.Removed(false);
         enemyList.Remove(e);
         enemyPool.Push(e.Object);
     }
@@ -347,7 +351,12 @@ public sealed class WaveSpawner : SceneSingleton<WaveSpawner>
         _spawning = null;
         allEnemy = EnemiesAlive = 0;
         for (var i = enemyList.Count - 1; i >= 0; i--)
+        {
+            // A boss removed by a lost stage pays no prize.
+            if (enemyList[i].isBoss)
+                enemyList[i].bossControl?.Removed(endPath);
             enemyPool.Push(enemyList[i].Object);
+        }
         enemyList.Clear();
         if (waveIndex == 1)
             UIManager.instance?.SellTower(false, false);
@@ -421,6 +430,9 @@ public sealed class WaveSpawner : SceneSingleton<WaveSpawner>
     public Enemy[] GetArrayEnemyList() => [.. enemyList];
 
     public void SpawnPointClear() => spawnPoint.Clear();
+
+    /// <summary>The boss death effect where the boss fell; its end releases the click lock.</summary>
+    public void PlayBossFx(System.Numerics.Vector2 at) => bossFx?.Play(at);
 
     public void AddSpawnPoint(SceneObject t) => spawnPoint.Add(t);
 
