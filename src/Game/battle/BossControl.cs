@@ -29,6 +29,9 @@ public sealed class BossControl : Behaviour
     public readonly List<RedTaile> taileList = [];
     public ParticleEmitter? absorberFx;
 
+    /// <summary>How many of the shown checkpoints, first along the path first, the boss arms; the classic arms them all.</summary>
+    public int armCount = int.MaxValue;
+
     /// <summary>The flash an ability shows on the boss.</summary>
     public ParticleEmitter? skillFx;
 
@@ -69,10 +72,11 @@ public sealed class BossControl : Behaviour
         if (WavePoints.instance is { } path)
             foreach (var o in path.checkPointObj)
                 if (o.ActiveSelf && o.GetComponent<CheckPoint>() is { } check)
-                {
                     checkPoint.Add(check);
-                    check.SetCheckPoint(this);
-                }
+        var armed = BossSkills.Armed(checkPoint.Count, armCount);
+        checkPoint.RemoveRange(armed, checkPoint.Count - armed);
+        foreach (var check in checkPoint)
+            check.SetCheckPoint(this);
         if (Kind == YellowKind)
             _prize = BossPrize.Yellow;
         if (Kind == RedKind)

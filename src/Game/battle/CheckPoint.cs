@@ -17,6 +17,7 @@ public sealed class CheckPoint : Behaviour
 
     private BossControl? _sweptBoss;
     private Vector2 _sweptFrom;
+    private int _sweptIndex;
 
     public SceneObject? checkFX;
 
@@ -74,14 +75,22 @@ public sealed class CheckPoint : Behaviour
         if (boss == null || !bossList.Contains(boss))
             boss = bossList[0];
         var watched = boss;
+        var mover = watched.myEnemy.myMovement;
         var at = watched.Object.Position;
-        var from = _sweptBoss == watched ? _sweptFrom : at;
+        var index = mover.wavepointIndex;
+        var known = _sweptBoss == watched;
+        var from = known ? _sweptFrom : at;
+        var fromIndex = known ? _sweptIndex : index;
         _sweptBoss = watched;
         _sweptFrom = at;
+        _sweptIndex = index;
         if (watched.myEnemy.IsDying)
             return;
         var radius = BossSkills.TriggerRadius(DataManager.instance?.FastNum ?? 0);
-        if (PathStep.SweptDistance(from, at, Object.Position) > radius)
+        var distance = mover.line is { } line
+            ? PathStep.SweptDistance(line.Positions, line.Teleports, from, fromIndex, at, index, Object.Position)
+            : PathStep.SweptDistance(from, at, Object.Position);
+        if (distance > radius)
             return;
         watched.PlaySkillOnCheckPoint(mIndex);
         CheckPointOff();
