@@ -127,6 +127,15 @@ public sealed class TowerView : Widget
             list.RoundedRect(c, new Vector2(s * (1f - 0.08f * i)), r, Frost.WithAlpha(a * 0.28f));
         if (FrostMarks > 0)
             list.RectOutline(c, new Vector2(s), r, s * 0.05f, Frost.WithAlpha(a));
+        for (var i = 0; i < FrostMarks; i++)
+        {
+            // A snowflake per freeze along the bottom edge.
+            var at = c + new Vector2(s * 0.32f - i * s * 0.24f, s * 0.3f);
+            var arm = s * 0.09f;
+            list.Line(at - new Vector2(arm, 0f), at + new Vector2(arm, 0f), s * 0.03f, Rgba.White.WithAlpha(a));
+            list.Line(at - new Vector2(arm * 0.5f, arm * 0.87f), at + new Vector2(arm * 0.5f, arm * 0.87f), s * 0.03f, Rgba.White.WithAlpha(a));
+            list.Line(at - new Vector2(arm * 0.5f, -arm * 0.87f), at + new Vector2(arm * 0.5f, -arm * 0.87f), s * 0.03f, Rgba.White.WithAlpha(a));
+        }
         if (Cracked)
         {
             var w = s * 0.035f;
