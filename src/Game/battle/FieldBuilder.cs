@@ -38,6 +38,7 @@ public static class FieldBuilder
         Guides(path.Object, guides);
         spawner.enemyPool = EnemyPool(field);
         spawner.bossFx = BossDeathEffect(field);
+        spawner.bossWarning = BossWarning(field);
         Countdown(field, spawner);
         StageBand(field, spawner);
         ItemButton(field, spawner, boom);
@@ -248,6 +249,15 @@ public static class FieldBuilder
         var stop = o.AddComponent<BossParticleStop>();
         stop.releaseClick = () => ButtonManager.instance?.SetClickState(false);
         return stop;
+    }
+
+    private static SceneObject BossWarning(SceneObject field)
+    {
+        var banner = Ui.Panel(field, "BossWarning", new Vector2(0f, 180f), new Vector2(520f, 90f), UiColors.Danger.WithAlpha(0.9f), 45f);
+        banner.Object.Depth = OverlayDepth;
+        Ui.Term(banner.Object, "Label", "Battle_BossWarning", new Vector2(0f, 3f), new Vector2(480f, 80f), Ui.Body, UiColors.Text, true);
+        banner.Object.SetActive(false);
+        return banner.Object;
     }
 
     private static void Countdown(SceneObject field, WaveSpawner spawner)

@@ -80,6 +80,7 @@ public sealed class WaveSpawner : SceneSingleton<WaveSpawner>
     public Button? boomBtn;
     public TweenPosition? endTP;
     public BossParticleStop? bossFx;
+    public SceneObject? bossWarning;
 
     private static DataManager? Data => DataManager.instance;
     private static SaveManager? Save => SaveManager.instance;
@@ -98,6 +99,7 @@ public sealed class WaveSpawner : SceneSingleton<WaveSpawner>
         if (boomBtn != null)
             boomBtn.IsEnabled = false;
         CheckBossStage(failBoss);
+        SetBossStage(false);
     }
 
     /// <summary>Set-up when the scene starts: the stored stage, its one-time conversion, the chapter and the labels.</summary>
@@ -247,6 +249,7 @@ public sealed class WaveSpawner : SceneSingleton<WaveSpawner>
         var e = Take(num);
         if (e == null)
             return;
+        SetBossStage(true);
         var last = waveIndex == Save?.StageNum(-1);
         var kind = chapterBoss[last ? Math.Clamp(enemyData.myCount - 1, 0, chapterBoss.Length - 1) : 0];
         e.isBoss = true;
@@ -312,6 +315,7 @@ public sealed class WaveSpawner : SceneSingleton<WaveSpawner>
         if (EnemiesAlive > 0)
             return;
         SetCheckPoint();
+        SetBossStage(false);
         if (!isRe)
         {
             GuideSpawner.instance?.StartGuide();
@@ -430,6 +434,15 @@ public sealed class WaveSpawner : SceneSingleton<WaveSpawner>
     public Enemy[] GetArrayEnemyList() => [.. enemyList];
 
     public void SpawnPointClear() => spawnPoint.Clear();
+
+    /// <summary>The boss warning: hidden once a boss spawns (<paramref name="start"/>); otherwise shown, with its horn, while the next stage is a boss stage.</summary>
+    public void SetBossStage(bool start)
+    {
+        var warn = !start && waveIndex % 10 == 9;
+        if (warn && bossWarning is { ActiveSelf: false })
+            SoundManager.instance?.playSound(SoundClip.BossWarning, 0.5f);
+        bossWarning?.SetActive(warn);
+    }
 
     /// <summary>The boss death effect where the boss fell; its end releases the click lock.</summary>
     public void PlayBossFx(System.Numerics.Vector2 at) => bossFx?.Play(at);

@@ -240,6 +240,17 @@ public sealed class BossAbilityTests
     }
 
     [Theory]
+    [InlineData(19, true)]
+    [InlineData(15, false)]
+    public void The_boss_warning_shows_before_a_boss_stage_and_goes_when_the_boss_comes(int nextStage, bool warned)
+    {
+        var game = new Field.FieldGame(nextStage);
+        Assert.Equal(warned, game.Spawner.bossWarning!.ActiveSelf);
+        game.StartStage();
+        Assert.False(game.Spawner.bossWarning.ActiveSelf);
+    }
+
+    [Theory]
     [InlineData(3, 2, 2)]
     [InlineData(1, 2, 1)]
     [InlineData(0, 2, 0)]
