@@ -69,13 +69,19 @@ public class TowerCollectionTests
         g.Pop.GetTower(TowerType.Blue, Grade.Rare, false);
 
         // Tap: the card, its place button, then a slot.
+        var before = LBButtonManager.instance!.MenuState;
         g.Pop.OnButton(Menu.towerclick, 5);
         g.Pop.OnButton(Menu.change, 0);
         Assert.Equal(Menu.change, LBButtonManager.instance!.MenuState);
+        Assert.True(LBButtonManager.instance.popups.IsOpen(Menu.change));
         g.Pop.OnButton(Menu.deck, 1);
-        Assert.Equal(Menu.ingame, LBButtonManager.instance!.MenuState);
+        Assert.Equal(before, LBButtonManager.instance!.MenuState);
+        Assert.False(LBButtonManager.instance.popups.IsOpen(Menu.change));
 
         // Drop: the dragged card let go over the slot's drop object.
+        g.Pop.TowerSelect(9, true);
+        LBButtonManager.instance.BackButton();
+        Assert.Null(g.Pop.selectTower);
         g.Pop.TowerSelect(9, true);
         var slot3 = g.Pop.setSlotArray[3]!.Parent!.GetComponent<Widget>();
         g.Pop.dragTower!.Release(slot3);

@@ -277,8 +277,12 @@ public sealed class TowerPop : SceneSingleton<TowerPop>, IMenuScreen
         selectBG?.SetActive(true);
         deckObj?.SetActive(false);
         TurnSetTowerCol(false);
-        if (LBButtonManager.instance is { } buttons)
+        // Placing is a state of the navigation without a popup of its own; Back ends it.
+        if (LBButtonManager.instance is { } buttons && buttons.MenuState != Menu.change)
+        {
+            buttons.popups.Open(Menu.change, buttons.MenuState, Time.TimeScale, Dimming.Raise);
             buttons.MenuState = Menu.change;
+        }
     }
 
     public void CloseTowerSelect()
@@ -291,8 +295,8 @@ public sealed class TowerPop : SceneSingleton<TowerPop>, IMenuScreen
         selectTower = null;
         if (scrollView != null)
             scrollView.CanDrag = true;
-        if (LBButtonManager.instance is { MenuState: Menu.change } buttons)
-            buttons.MenuState = Menu.ingame;
+        if (LBButtonManager.instance is { } buttons && buttons.popups.Close(Menu.change) is { } closed)
+            buttons.MenuState = closed.Showing;
     }
 
     /// <summary>Places the chosen card into edit slot <paramref name="slotnum"/>; the card there goes back to the grid.</summary>
