@@ -1,4 +1,3 @@
-using MergeDefense.Common;
 using MergeDefense.Data;
 using MergeDefense.Platform.Diagnostics;
 using MergeDefense.Platform.Scenes;
@@ -12,8 +11,11 @@ namespace MergeDefense.Services;
 /// sign-out, the ten achievements reported once each, the four leaderboards, the platform's own screens, and the
 /// cloud record. It lives on the long-lived object of the preloader. A test build signs in nowhere and reports nothing.
 /// </summary>
-public sealed partial class GPGSManager : SceneSingleton<GPGSManager>
+public sealed partial class GPGSManager : Behaviour
 {
+    /// <summary>The live manager: the first one created; it lives with the object that outlives scene loads.</summary>
+    public static GPGSManager? instance { get; private set; }
+
     private PlayerStore _store = null!;
     private PlatformServices? _platform;
 
@@ -32,21 +34,22 @@ public sealed partial class GPGSManager : SceneSingleton<GPGSManager>
 
     protected override void Awake()
     {
-        base.Awake();
+        if (instance is not { IsAlive: true })
+            instance = this;
         _store = PlayerStore.From(Runtime.Services);
         _platform = Runtime.Services.TryGet<PlatformServices>(out var platform) ? platform : null;
-        GooglePlayServiceInit();
     }
 
-    /// <summary>The stand-in needs no configuration; the saved games and the debug log are always on.</summary>
-    public void GooglePlayServiceInit()
+    protected override void OnDestroy()
     {
-        if (_platform == null)
-            Log.Warning("Games platform: no platform services; sign-in and the cloud save are off.");
+        if (instance == this)
+            instance = null;
     }
 
     protected override void Start()
     {
+        if (instance != this)
+            return;
         if (!Online || IsTest)
         {
             _store.SetBool(StoredKey.GoogleLogin_, false);
