@@ -18,6 +18,7 @@ public static class GameSetup
         Register(runtime, SceneEnum.main, MainScene.Build);
         Register(runtime, SceneEnum.dailyStage, DailyStageScene.Build);
         Register(runtime, SceneEnum.tacticsMode, TacticsModeScene.Build);
+        Register(runtime, SceneEnum.platformTest, PlatformTestScene.Build);
     }
 
     private static void Register(GameRuntime runtime, SceneEnum scene, Action<GameRuntime> build) =>

@@ -96,9 +96,14 @@ public sealed partial class GPGSManager
                 LoadFailed(button);
                 return;
             }
-            var text = Encoding.UTF8.GetString(bytes);
+            if (bytes.Length == 0)
+            {
+                Log.Info("Load: the cloud holds no record yet.");
+                LoadFailed(button);
+                return;
+            }
             Log.Info($"Load Success ({bytes.Length} bytes)");
-            GetGameDataChange(text);
+            GetGameDataChange(Encoding.UTF8.GetString(bytes));
         });
 
     // Asked by a button: offline the player is told, signed out a sign-in starts and the flow goes on at once.

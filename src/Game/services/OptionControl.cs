@@ -16,6 +16,8 @@ namespace MergeDefense.Services;
 /// <remarks>It lies in a popup that may never open, so it registers as <see cref="instance"/> only once it wakes.</remarks>
 public sealed class OptionControl : Behaviour
 {
+    private static readonly Vector2 ButtonSize = new(300f, 110f);
+
     public static OptionControl? instance { get; private set; }
 
     public SceneObject? restoreBtn;
@@ -138,16 +140,6 @@ public sealed class OptionControl : Behaviour
         SetLabelData();
     }
 
-    private static void ActionButton(SceneObject parent, string name, string term, Vector2 at, Rgba color, Action click)
-    {
-        var size = new Vector2(300f, 110f);
-        var button = Ui.Node(parent, name, at).AddComponent<Button>();
-        button.Size = size;
-        button.Color = color;
-        button.Clicked += click;
-        Ui.Term(button.Object, "Label", term, new Vector2(0f, 3f), size - new Vector2(24f, 16f), Ui.Body, UiColors.Text, true);
-    }
-
     private static void Set(Label? label, string text)
     {
         if (label != null)
@@ -178,8 +170,8 @@ public sealed class OptionControl : Behaviour
         (control.deviceStageText, control.deviceCoinText, control.deviceGemText) = (labels[3], labels[4], labels[5]);
         var buttons = Ui.Node(root, "CloudSaveObjs", Vector2.Zero);
         control.CloudSaveObjs = buttons;
-        ActionButton(buttons, "CloudSave", "Cloud_Save", new Vector2(-170f, -100f), UiColors.Success, control.ClickSave);
-        ActionButton(buttons, "CloudLoad", "Cloud_Load", new Vector2(170f, -100f), UiColors.Action, control.ClickLoad);
+        ActionButton.WithTerm(buttons, "CloudSave", "Cloud_Save", new Vector2(-170f, -100f), ButtonSize, UiColors.Success, control.ClickSave);
+        ActionButton.WithTerm(buttons, "CloudLoad", "Cloud_Load", new Vector2(170f, -100f), ButtonSize, UiColors.Action, control.ClickLoad);
         control.resultText = Ui.Text(root, "Result", new Vector2(0f, -190f), new Vector2(700f, 60f), Ui.Small, UiColors.TextSecondary);
         control.SetLabelData();
         return control;

@@ -15,11 +15,8 @@ public sealed class GameSettings
     public string ApplicationId { get; set; } = "com.mergedefense.desktop";
     public string AttributionDevKey { get; set; } = "";
 
-    /// <summary>The platform ids of achievements 1 to 10.</summary>
-    public List<string> AchievementIds { get; set; } = [.. Enumerable.Range(1, 10).Select(n => $"achievement_{n}")];
-
-    /// <summary>The platform ids of the classic best-wave and kills boards, then the daily stage's normal and hard boards.</summary>
-    public List<string> LeaderboardIds { get; set; } = ["board_best_wave", "board_total_kills", "board_daily_normal", "board_daily_hard"];
+    public List<string> AchievementIds { get; set; } = new();
+    public List<string> LeaderboardIds { get; set; } = new();
 
     public ProfileSettings Profile { get; set; } = new();
     public AdSettings Ads { get; set; } = new();
@@ -51,28 +48,11 @@ public sealed class StoreSettings
     public string AutoAnswer { get; set; } = "ask";
 
     /// <summary>The simulated store's catalogue; a registered product missing here cannot be bought.</summary>
-    public List<ProductSettings> Products { get; set; } =
-    [
-        new("gem_200", "$0.99"), new("gem_500", "$1.99"), new("gem_2000", "$4.99"), new("gem_5000", "$9.99"),
-        new("gem_10000", "$19.99"), new("gem_40000", "$49.99"), new("noads", "$3.99"), new("package1", "$0.99"),
-        new("package2", "$4.99"), new("package3", "$29.99"), new("speeditem", "$2.99"), new("vexapass", "$4.99"),
-        new("srartpackage", "$0.99"), new("chapterpackage", "$9.99"), new("chapterpackage_2", "$29.99"),
-        new("noadspackage", "$6.99"), new("vexacoinpackage_1", "$2.99"), new("vexacoinpackage_2", "$9.99"),
-    ];
+    public List<ProductSettings> Products { get; set; } = new();
 }
 
 public sealed class ProductSettings
 {
-    public ProductSettings()
-    {
-    }
-
-    public ProductSettings(string id, string price)
-    {
-        Id = id;
-        Price = price;
-    }
-
     public string Id { get; set; } = "";
 
     /// <summary>The price as the store shows it, e.g. "$0.99".</summary>

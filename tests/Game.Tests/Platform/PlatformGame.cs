@@ -2,6 +2,7 @@ using MergeDefense.Data;
 using MergeDefense.Game.Tests.Support;
 using MergeDefense.Platform.Scenes;
 using MergeDefense.Platform.Services;
+using MergeDefense.Platform.Settings;
 using MergeDefense.Platform.Storage;
 using MergeDefense.Progression;
 using MergeDefense.Services;
@@ -19,6 +20,7 @@ internal sealed class PlatformGame
         IInAppStore? inAppStore = null, bool lobby = true)
     {
         Game = new TestGame(store: store);
+        PlatformIds.FillMissing(Game.Settings);
         Game.Settings.Store.AutoAnswer = "pay";
         setUp?.Invoke(this);
         Platform = new PlatformServices(Game.Settings, folder) { Games = new LocalGamesPlatform(Game.Settings, cloud) };
