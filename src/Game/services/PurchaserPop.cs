@@ -33,7 +33,7 @@ public sealed class PurchaserPop : Behaviour
         {
             Set(gemCountText, data, count);
         }
-        gemCountText?.Object.SetActive(num == GemsType);
+        gemCountText?.Object.SetActive(num == GemsType && count > 0);
         coinCountText?.Object.SetActive(num == GoldType);
         Object.SetActive(true);
         myTween?.PlayForward();
