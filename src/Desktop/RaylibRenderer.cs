@@ -1,4 +1,6 @@
+using System.Diagnostics;
 using System.Numerics;
+using MergeDefense.Platform.Diagnostics;
 using MergeDefense.Platform.Drawing;
 using Raylib_cs;
 
@@ -12,6 +14,7 @@ public sealed class RaylibRenderer : IDisposable
     private readonly TextPainter _text;
     private readonly List<Rectangle> _clips = new(16);
     private Letterbox _box;
+    private bool _drawnOnce;
 
     public RaylibRenderer(TextPainter text) => _text = text;
 
@@ -35,6 +38,11 @@ public sealed class RaylibRenderer : IDisposable
             DrawCommand(commands[i]);
         Raylib.EndMode2D();
         Raylib.EndScissorMode();
+        if (!_drawnOnce)
+        {
+            _drawnOnce = true;
+            Log.Info($"First frame drawn {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:F0} ms after start.");
+        }
     }
 
     public void Dispose() => _text.Dispose();

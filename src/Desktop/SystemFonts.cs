@@ -1,17 +1,23 @@
-using System.ComponentModel;
-using System.Diagnostics;
-using System.Globalization;
+using System.Runtime.InteropServices;
 using MergeDefense.Platform.Diagnostics;
 
 namespace MergeDefense.Desktop;
 
 /// <summary>A face of a font file on the system.</summary>
-public sealed record FontSource(string Path, int Index);
-
-/// <summary>Finds the fonts for the game's text through fontconfig: a sans face that covers Korean, Japanese and Chinese, and its bold.</summary>
-public static class SystemFonts
+public sealed record FontSource(string Path, int Index)
 {
-    private const string Format = "%{file}\t%{index}\t%{weight}\t%{lang}";
+    public override string ToString() => $"{Path}#{Index}";
+}
+
+/// <summary>
+/// Finds the fonts for the game's text through fontconfig: a sans face that covers Korean, Japanese and Chinese,
+/// and its bold. The library is called in-process, which costs less time and memory than running fc-match.
+/// </summary>
+public static partial class SystemFonts
+{
+    private const string Library = "libfontconfig.so.1";
+    private const int ResultMatch = 0; // FcResultMatch
+    private const int LangEqual = 0; // FcLangEqual
     private const int BoldWeight = 150; // fontconfig: medium is 100, demibold 180, bold 200
     private static readonly string[] NeededLanguages = { "ko", "ja", "zh-cn", "zh-tw" };
 
@@ -43,49 +49,90 @@ public static class SystemFonts
 
     private static FontMatch? Match(string pattern, out string problem)
     {
-        var output = RunFcMatch(pattern, out problem);
-        if (output == null)
-            return null;
-        var fields = output.Split('\t');
-        if (fields.Length < 4 || !File.Exists(fields[0]))
-        {
-            problem = $"fc-match gave no font file for '{pattern}'";
-            return null;
-        }
-        int.TryParse(fields[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var index);
-        double.TryParse(fields[2], NumberStyles.Float, CultureInfo.InvariantCulture, out var weight);
-        var languages = new HashSet<string>(fields[3].Split('|'), StringComparer.OrdinalIgnoreCase);
-        return new FontMatch(new FontSource(fields[0], index), (int)weight, languages);
-    }
-
-    private static string? RunFcMatch(string pattern, out string problem)
-    {
-        problem = "";
-        var start = new ProcessStartInfo("fc-match") { RedirectStandardOutput = true, UseShellExecute = false };
-        start.ArgumentList.Add("-f");
-        start.ArgumentList.Add(Format);
-        start.ArgumentList.Add(pattern);
         try
         {
-            using var process = Process.Start(start);
-            if (process == null)
-            {
-                problem = "fc-match did not start";
-                return null;
-            }
-            var output = process.StandardOutput.ReadToEnd();
-            process.WaitForExit();
-            if (process.ExitCode != 0)
-            {
-                problem = $"fc-match failed with exit code {process.ExitCode}";
-                return null;
-            }
-            return output.Trim();
+            return FcMatch(pattern, out problem);
         }
-        catch (Win32Exception)
+        catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
         {
-            problem = "fc-match (fontconfig) is not installed";
+            problem = $"fontconfig ({Library}) is not installed";
             return null;
         }
     }
+
+    private static FontMatch? FcMatch(string pattern, out string problem)
+    {
+        problem = "";
+        if (FcInit() == 0)
+        {
+            problem = "fontconfig cannot read its configuration";
+            return null;
+        }
+        var query = FcNameParse(pattern);
+        if (query == IntPtr.Zero)
+        {
+            problem = $"fontconfig does not understand '{pattern}'";
+            return null;
+        }
+        var match = IntPtr.Zero;
+        try
+        {
+            FcConfigSubstitute(IntPtr.Zero, query, 0);
+            FcDefaultSubstitute(query);
+            match = FcFontMatch(IntPtr.Zero, query, out _);
+            if (match == IntPtr.Zero || FcPatternGetString(match, "file", 0, out var file) != ResultMatch
+                || Marshal.PtrToStringUTF8(file) is not { } path || !File.Exists(path))
+            {
+                problem = $"fontconfig gave no font file for '{pattern}'";
+                return null;
+            }
+            FcPatternGetInteger(match, "index", 0, out var index);
+            FcPatternGetDouble(match, "weight", 0, out var weight);
+            var languages = new HashSet<string>(StringComparer.OrdinalIgnoreCase);
+            if (FcPatternGetLangSet(match, "lang", 0, out var langs) == ResultMatch)
+                foreach (var language in NeededLanguages)
+                    if (FcLangSetHasLang(langs, language) == LangEqual)
+                        languages.Add(language);
+            return new FontMatch(new FontSource(path, index), (int)weight, languages);
+        }
+        finally
+        {
+            if (match != IntPtr.Zero)
+                FcPatternDestroy(match);
+            FcPatternDestroy(query);
+        }
+    }
+
+    [LibraryImport(Library)]
+    private static partial int FcInit();
+
+    [LibraryImport(Library, StringMarshalling = StringMarshalling.Utf8)]
+    private static partial IntPtr FcNameParse(string name);
+
+    [LibraryImport(Library)]
+    private static partial int FcConfigSubstitute(IntPtr config, IntPtr pattern, int kind);
+
+    [LibraryImport(Library)]
+    private static partial void FcDefaultSubstitute(IntPtr pattern);
+
+    [LibraryImport(Library)]
+    private static partial IntPtr FcFontMatch(IntPtr config, IntPtr pattern, out int result);
+
+    [LibraryImport(Library, StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int FcPatternGetString(IntPtr pattern, string name, int n, out IntPtr value);
+
+    [LibraryImport(Library, StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int FcPatternGetInteger(IntPtr pattern, string name, int n, out int value);
+
+    [LibraryImport(Library, StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int FcPatternGetDouble(IntPtr pattern, string name, int n, out double value);
+
+    [LibraryImport(Library, StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int FcPatternGetLangSet(IntPtr pattern, string name, int n, out IntPtr value);
+
+    [LibraryImport(Library, StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int FcLangSetHasLang(IntPtr langSet, string language);
+
+    [LibraryImport(Library)]
+    private static partial void FcPatternDestroy(IntPtr pattern);
 }

@@ -4,32 +4,36 @@ using Raylib_cs;
 
 namespace MergeDefense.Desktop;
 
-/// <summary>Draws the text commands of a draw list: lines centred in their box, shrunk to its width when wider.</summary>
+/// <summary>
+/// Draws the text commands of a draw list: lines centred in their box, shrunk to its width when wider. The fonts
+/// are found and loaded on a thread of their own while the game starts; the first frame that draws text waits for them.
+/// </summary>
 public sealed class TextPainter : IDisposable
 {
-    private readonly FontFace _regular;
-    private readonly FontFace? _bold;
+    private readonly TaskCompletionSource<(FontSource? Regular, FontSource? Bold)> _found = new();
+    private Task<(FontFace? Regular, FontFace? Bold)>? _loading;
+    private FontFace? _regular;
+    private FontFace? _bold;
 
-    private TextPainter(FontFace regular, FontFace? bold)
+    private TextPainter()
     {
-        _regular = regular;
-        _bold = bold;
+        // A thread of its own rather than the pool, which the game does not otherwise start.
+        _loading = Task.Factory.StartNew(LoadFaces, CancellationToken.None, TaskCreationOptions.LongRunning,
+            TaskScheduler.Default);
     }
 
-    /// <summary>Loads the system fonts found through fontconfig, else the built-in font. Needs an open window.</summary>
-    public static TextPainter Load()
-    {
-        var source = SystemFonts.FindRegular();
-        var regular = source == null ? null : FontFace.Load(source);
-        if (regular == null)
-            return new TextPainter(FontFace.BuiltIn(), null);
-        var boldSource = SystemFonts.FindBold(source!);
-        var bold = boldSource == null ? null : FontFace.Load(boldSource);
-        return new TextPainter(regular, bold);
-    }
+    /// <summary>
+    /// Starts finding the system fonts through fontconfig and loading them, the built-in font where there are
+    /// none. Needs no window yet: the atlases go to the GPU at the first <see cref="Prepare"/>.
+    /// </summary>
+    public static TextPainter Load() => new();
 
-    /// <summary>The faces in use, for the log.</summary>
-    public string Describe() => _bold == null ? _regular.Name : $"{_regular.Name}, bold {_bold.Name}";
+    /// <summary>The faces chosen, for the log (waits for the search); one that then fails to load says so in a log line of its own.</summary>
+    public string Describe()
+    {
+        var (regular, bold) = _found.Task.GetAwaiter().GetResult();
+        return regular == null ? "built-in" : bold == null ? $"{regular}" : $"{regular}, bold {bold}";
+    }
 
     /// <summary>Whether text drawn so far showed this character with a real glyph.</summary>
     public bool Covers(int codepoint, bool bold = false) => Face(bold).HasGlyph(codepoint);
@@ -52,7 +56,7 @@ public sealed class TextPainter : IDisposable
                     face.Request(ch);
             }
         }
-        _regular.Rebuild();
+        Face(false).Rebuild();
         _bold?.Rebuild();
     }
 
@@ -98,11 +102,41 @@ public sealed class TextPainter : IDisposable
 
     public void Dispose()
     {
-        _regular.Dispose();
+        if (_loading != null)
+            (_regular, _bold) = _loading.GetAwaiter().GetResult();
+        _loading = null;
+        _regular?.Dispose();
         _bold?.Dispose();
     }
 
-    private FontFace Face(bool bold) => bold && _bold != null ? _bold : _regular;
+    /// <summary>The face for a command, waiting for the loads the first time; the built-in font when the regular face failed.</summary>
+    private FontFace Face(bool bold)
+    {
+        if (_regular == null)
+        {
+            (_regular, _bold) = _loading!.GetAwaiter().GetResult();
+            _loading = null;
+            _regular ??= FontFace.BuiltIn();
+        }
+        return bold && _bold != null ? _bold : _regular;
+    }
+
+    /// <summary>Finds the faces, then loads the regular one and, when that worked, the bold one.</summary>
+    private (FontFace? Regular, FontFace? Bold) LoadFaces()
+    {
+        FontSource? regular = null, bold = null;
+        try
+        {
+            regular = SystemFonts.FindRegular();
+            bold = regular == null ? null : SystemFonts.FindBold(regular);
+        }
+        finally
+        {
+            _found.TrySetResult((regular, bold));
+        }
+        var regularFace = regular == null ? null : FontFace.Load(regular);
+        return (regularFace, regularFace == null || bold == null ? null : FontFace.Load(bold));
+    }
 
     private static int LineEnd(string text, int start)
     {

@@ -335,6 +335,8 @@ public sealed class SaveManager : SceneSingleton<SaveManager>
     // The chapter's looks: the board slide, the music and the drag factor.
     private void ShowChapter()
     {
+        WavePoints.instance?.ReCreatePoint(chapterNum - 1, true);
+        GuideSpawner.instance?.StartGuide();
         slotAni?.aniPlay(chapterNum);
         SoundManager.instance?.changeBGM();
         ItemsManager.instance?.ChangeDragMulti(

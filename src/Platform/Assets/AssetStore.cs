@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 using MergeDefense.Platform.Diagnostics;
 
 namespace MergeDefense.Platform.Assets;
@@ -13,7 +14,7 @@ public sealed class AssetStore
     /// <summary>The extensions tried, in order, for a name.</summary>
     public static readonly IReadOnlyList<string> Extensions = new[] { ".csv", ".txt", ".json" };
 
-    private static readonly JsonSerializerOptions JsonOptions = new()
+    private static readonly JsonSerializerOptions ReflectionJsonOptions = new()
     {
         IncludeFields = true,
         PropertyNameCaseInsensitive = true,
@@ -28,6 +29,18 @@ public sealed class AssetStore
     }
 
     public string Root { get; }
+
+    private JsonSerializerOptions _jsonOptions = ReflectionJsonOptions;
+
+    /// <summary>
+    /// Reads the types <paramref name="types"/> knows with its metadata, made when the game was compiled, rather
+    /// than by reflection at first use; other types still go through reflection.
+    /// </summary>
+    public void UseJsonTypes(IJsonTypeInfoResolver types) =>
+        _jsonOptions = new JsonSerializerOptions(ReflectionJsonOptions)
+        {
+            TypeInfoResolver = JsonTypeInfoResolver.Combine(types, new DefaultJsonTypeInfoResolver()),
+        };
 
     /// <summary>The file an asset name resolves to, or null when there is none.</summary>
     public string? Find(string name)
@@ -92,7 +105,7 @@ public sealed class AssetStore
         if (!TryLoadText(name, out var text)) return false;
         try
         {
-            var parsed = JsonSerializer.Deserialize<T>(text, JsonOptions);
+            var parsed = JsonSerializer.Deserialize<T>(text, _jsonOptions);
             if (parsed == null)
             {
                 Log.Error($"asset '{name}' holds no {typeof(T).Name} (the JSON is null).");
