@@ -25,6 +25,7 @@ public static class LobbyScene
         // The wallet starts before the button manager: the start-up chain reads the balances it loaded.
         var wallet = managers.AddComponent<LobbyManager>();
         var buttons = managers.AddComponent<LBButtonManager>();
+        managers.AddComponent<LobbyPlatformLink>();
         LanguageButton.Create();
 
         var root = UiRoot.Create("UI");

@@ -67,8 +67,12 @@ public sealed class OptionControl : Behaviour
 
     public void ChangeGamecenterBtn(bool log) => restoreBtn?.SetActive(log);
 
-    /// <summary>The save button: saves the whole state to the cloud now.</summary>
-    public void ClickSave()
+    public void ClickSave() => SaveFromButton();
+
+    public void ClickLoad() => LoadFromButton();
+
+    /// <summary>A save button: saves the whole state to the cloud now; the lobby's menu calls it too.</summary>
+    public static void SaveFromButton()
     {
         if (GPGSManager.instance is not { } gpgs)
             return;
@@ -76,8 +80,8 @@ public sealed class OptionControl : Behaviour
         gpgs.SaveToCloud();
     }
 
-    /// <summary>The load button: downloads the cloud record and applies it once it has been checked.</summary>
-    public void ClickLoad()
+    /// <summary>A load button: downloads the cloud record and applies it once it has been checked.</summary>
+    public static void LoadFromButton()
     {
         if (GPGSManager.instance is not { } gpgs)
             return;
