@@ -18,6 +18,8 @@ public static class CloudRecordApply
         if (RuneManager.instance is { } runes)
             runes.RunePiece = r.runePiece;
         data?.SetLoadData();
+        if (data != null && r.legendTicketCount is { } legend)
+            data.LegendTicketCount = legend;
         data?.LoadTowerPiece(r.newTowerStar, r.towerStarPiece);
         gpgs.LoadClearAchievement();
         if (data != null)

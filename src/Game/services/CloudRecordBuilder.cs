@@ -100,6 +100,7 @@ public static class CloudRecordBuilder
             userLevel = store.GetInt(StoredKey.UserLevel),
             userExp = store.GetInt(StoredKey.UserExp),
             getUserLevelReward = [.. store.GetIntList(StoredKey.GetLevelRewardList)],
+            legendTicketCount = store.GetInt(StoredKey.LegendTicketCount),
         };
         LobbyLink.Current?.FillRecord(r);
         return r;

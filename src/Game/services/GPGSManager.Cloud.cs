@@ -161,9 +161,9 @@ public sealed partial class GPGSManager
         Log.Info($"GetGameDataChange: {data.Length} characters");
         var button = clickLoadBtn;
         myCloudData = CloudRecordCheck.Parse(data, DataManager.instance?.towerLevelArray.Length ?? 0, out var fault);
-        if (myCloudData != null && !CloudRecordRunes.Check(myCloudData, out var runeFault))
+        if (myCloudData != null && !CloudRecordLimits.Check(myCloudData, out var limitFault))
         {
-            fault = runeFault;
+            fault = limitFault;
             myCloudData = null;
         }
         if (myCloudData == null)

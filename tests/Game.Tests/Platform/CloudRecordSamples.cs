@@ -34,6 +34,6 @@ internal static class CloudRecordSamples
         dailyMissionState = [1, 0], loginTime = "2024-03-05T08:00:00.0000000", dailyMissionReset = true,
         normalClearCount = 5, hellClearCount = 1, dsKey = 4, clearStageDiff = 2, changeStageMode = true, tacticsPoint = 13,
         achievementCount = [5, 6], achievementState = [1, 2], enemyCount = [7, 8], enemyState = [0, 1], bossCount = [2, 3],
-        bossState = [1, 0], userLevel = 9, userExp = 450, getUserLevelReward = [2, 1],
+        bossState = [1, 0], userLevel = 9, userExp = 450, getUserLevelReward = [2, 1], legendTicketCount = 6,
     };
 }

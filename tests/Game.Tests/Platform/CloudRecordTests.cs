@@ -22,7 +22,7 @@ public sealed class CloudRecordTests : IDisposable
         Assert.Equal(CloudRecordSamples.Golden, json);
         using var document = JsonDocument.Parse(json);
         Assert.Equal(typeof(GameData).GetProperties().Select(p => p.Name), document.RootElement.EnumerateObject().Select(p => p.Name));
-        Assert.Equal(93, document.RootElement.EnumerateObject().Count());
+        Assert.Equal(94, document.RootElement.EnumerateObject().Count());
     }
 
     [Fact]
@@ -78,13 +78,18 @@ public sealed class CloudRecordTests : IDisposable
         a.Data.SlowItem = 2;
         a.Data.NormalTicketCount = 8;
         a.Data.EpicTicketCount = 3;
+        a.Data.LegendTicketCount = 4;
         a.Store.SetInt(StoredKey.BestWave, 60);
         a.Gpgs.clickSave = true;
         var results = new List<(bool, bool)>();
         a.Gpgs.CloudResult += (save, ok) => results.Add((save, ok));
         a.Gpgs.SaveToCloud();
         Assert.Equal([(true, true)], results);
-        string[] keys = [StoredKey.Gems, StoredKey.GoldStr, StoredKey.Booms, StoredKey.Slows, StoredKey.NormalTicketCount, StoredKey.EpicTicketCount];
+        string[] keys =
+        [
+            StoredKey.Gems, StoredKey.GoldStr, StoredKey.Booms, StoredKey.Slows, StoredKey.NormalTicketCount, StoredKey.EpicTicketCount,
+            StoredKey.LegendTicketCount,
+        ];
         var onA = keys.ToDictionary(k => k, k => a.Game.Store.GetString(k, "#") + a.Game.Store.GetInt(k));
 
         var b = Device("b");
@@ -113,6 +118,21 @@ public sealed class CloudRecordTests : IDisposable
         Assert.Equal(3210, device.Data.gem);
     }
 
+    [Theory]
+    [InlineData(true, 6)]
+    [InlineData(false, 2)]
+    public void Legend_tickets_travel_and_a_record_from_before_them_keeps_the_device_count(bool inRecord, int expected)
+    {
+        var device = Device("a");
+        device.Data.LegendTicketCount = 2;
+        var text = inRecord ? CloudRecordSamples.Golden : CloudRecordSamples.Golden.Replace(",\"legendTicketCount\":6", "");
+
+        device.Gpgs.CheckLoadBtnClick(true);
+        device.Gpgs.GetGameDataChange(text);
+
+        Assert.Equal(expected, device.Data.LegendTicketCount);
+    }
+
     public static TheoryData<string, string> Hostile => new()
     {
         { "not JSON", "not JSON at all" },
@@ -125,6 +145,7 @@ public sealed class CloudRecordTests : IDisposable
         { "too many tower levels", CloudRecordSamples.Golden.Replace("\"haveTowerLeve\":[1,0,3]", "\"haveTowerLeve\":[" + string.Join(",", Enumerable.Repeat(1, 500)) + "]") },
         { "a list that is null", CloudRecordSamples.Golden.Replace("\"enemyCount\":[7,8]", "\"enemyCount\":null") },
         { "a deck number past the decks", CloudRecordSamples.Golden.Replace("\"deckNum\":1", "\"deckNum\":9") },
+        { "negative legend tickets", CloudRecordSamples.Golden.Replace("\"legendTicketCount\":6", "\"legendTicketCount\":-1") },
     };
 
     [Theory]

@@ -3,8 +3,11 @@ using MergeDefense.Progression;
 
 namespace MergeDefense.Services;
 
-/// <summary>The rune fields of a downloaded record, checked before anything is applied: lengths and indexes in range.</summary>
-public static class CloudRecordRunes
+/// <summary>
+/// The rune fields and the legend tickets of a downloaded record, checked before anything is applied: counts not
+/// negative, lengths and indexes in range.
+/// </summary>
+public static class CloudRecordLimits
 {
     public static bool Check(GameData r, out string fault)
     {
@@ -16,6 +19,8 @@ public static class CloudRecordRunes
     {
         if (r.runePiece < 0 || r.rebirthCount < 0)
             return "a rune count is negative";
+        if (r.legendTicketCount < 0)
+            return "the legend tickets are negative";
         if (r.runeLevelList.Count > CloudRecordBuilder.RuneCount || r.runeGetList.Count > CloudRecordBuilder.RuneCount)
             return $"a rune list holds more than the {CloudRecordBuilder.RuneCount} runes of the catalogue";
         if (r.runeLevelList.Any(level => level is < 0 or > RuneUpgradeCostTable.runeMaxLevel) || r.runeGetList.Any(n => n < 0))
