@@ -42,6 +42,7 @@ public static class CloudRecordApply
     {
         if (r.FreePassFirstTime.Length > 0)
             m.FreePassTime = r.FreePassFirstTime;
+        ApplyPass(r, m);
         m.DailyMissionReset = r.dailyMissionReset;
         if (r.loginTime.Length > 0)
             m.LoginTime = r.loginTime;
@@ -57,6 +58,27 @@ public static class CloudRecordApply
         m.UserLevel = r.userLevel;
         m.UserExp = r.userExp;
         Each(r.getUserLevelReward, (i, v) => m.GetLevelRewardSetting(i, (MissionState)v));
+    }
+
+    // The pass values count only within the season they were saved in (same year and month); a record of an
+    // earlier season starts the new one instead. Reward states go only as whole seasons.
+    private static void ApplyPass(GameData r, MissionManager m)
+    {
+        if (!m.checkPassEqualMonth())
+        {
+            m.BattlePassSeasonCheck();
+            return;
+        }
+        m.BuyBattlePass = r.buyVexaPass;
+        m.BattlePassStep = r.FreePassStep;
+        m.BattlePassPoint = r.FreePassPoint;
+        if (r.FreePassRewardArr.Count != MissionManager.VexaPassMax || r.VexaPassRewardArr.Count != MissionManager.VexaPassMax)
+            return;
+        for (var i = 0; i < MissionManager.VexaPassMax; i++)
+        {
+            m.SetBattlePassGetReward_1(i, (MissionState)r.FreePassRewardArr[i]);
+            m.SetBattlePassGetReward_2(i, (MissionState)r.VexaPassRewardArr[i]);
+        }
     }
 
     private static void Each(List<int> values, Action<int, int> apply)

@@ -133,6 +133,22 @@ public sealed class CloudRecordTests : IDisposable
         Assert.Equal(expected, device.Data.LegendTicketCount);
     }
 
+    [Theory]
+    [InlineData("2024-03-01T00:00:00.0000000", true, 4, 350)]
+    [InlineData("2024-02-01T00:00:00.0000000", false, 0, 0)]
+    [InlineData("2023-03-01T00:00:00.0000000", false, 0, 0)]
+    public void The_pass_of_a_record_counts_only_in_the_season_it_was_saved_in(string seasonStart, bool bought, int step, int points)
+    {
+        var device = Device("a");
+        var text = CloudRecordSamples.Golden.Replace("\"FreePassFirstTime\":\"2024-03-01T00:00:00.0000000\"", $"\"FreePassFirstTime\":\"{seasonStart}\"");
+
+        device.Gpgs.CheckLoadBtnClick(true);
+        device.Gpgs.GetGameDataChange(text);
+
+        var missions = MergeDefense.Progression.MissionManager.instance!;
+        Assert.Equal((bought, step, points), (missions.BuyBattlePass, missions.BattlePassStep, missions.BattlePassPoint));
+    }
+
     public static TheoryData<string, string> Hostile => new()
     {
         { "not JSON", "not JSON at all" },
