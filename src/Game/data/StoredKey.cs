@@ -146,6 +146,8 @@ public static class StoredKey
     public const string MaxWaveCount = "MaxWaveCount";
     public const string MaxWave = "MaxWave";
     public const string RuneLevel = "RuneLevel";
+    public const string RuneGet = "RuneGet";
+    public const string RuneOpenSlotCount = "RuneOpenSlotCount";
     public const string RunePowerSlot = "RunePowerSlot";
     public const string RuneSpeedSlot = "RuneSpeedSlot";
     public const string RuneUtilSlot = "RuneUtilSlot";

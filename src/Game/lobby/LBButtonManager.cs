@@ -66,6 +66,9 @@ public sealed partial class LBButtonManager : SceneButtonManager<LBButtonManager
     public readonly SceneObject?[] maxLevelObj = new SceneObject?[2];
     public ToggleMenuChecker? tabs;
     public DailyPop? dailyPop;
+
+    /// <summary>The rune page; it keeps its popups and closes them on Back.</summary>
+    public PrestigePupControl? prestigePup;
     public TacticsModePupControl? tacticsModePup;
 
     /// <summary>The side menu is open.</summary>
@@ -196,7 +199,7 @@ public sealed partial class LBButtonManager : SceneButtonManager<LBButtonManager
     /// <summary>The Back key: closes the popup on top, the side menu, or offers to quit.</summary>
     public void BackButton()
     {
-        if (notClick)
+        if (notClick || prestigePup?.Back() == true)
             return;
         switch (MenuState)
         {

@@ -299,9 +299,7 @@ public sealed class LobbyManager : SceneSingleton<LobbyManager>
 
     public void ClickLoginBtn()
     {
-        if (GPGSManager.instance is { } platform)
-            platform.ClickLogin();
-        else
+        if (GPGSManager.instance?.ClickLogin() != true)
             LBButtonManager.instance?.CallEmptyADPop(2);
     }
 

@@ -19,7 +19,7 @@ public static class LobbyPages
     public static void Create(ScrollView strip, LBButtonManager buttons, LobbyManager wallet)
     {
         Modes(Page(strip, -2), buttons);
-        Runes(Page(strip, -1));
+        buttons.AddScreen(buttons.prestigePup = RunePage.Build(Page(strip, -1)));
         Main(Page(strip, 0), buttons, wallet);
         Towers(Page(strip, 1), buttons);
         Shop(Page(strip, 2), buttons, wallet);
@@ -272,22 +272,6 @@ public static class LobbyPages
         Ui.Text(test.Object, "Label", new Vector2(0f, 3f), new Vector2(150f, 80f), Ui.Small, UiColors.Text, true).Text = "100";
         pup.testButton = test.Object;
         return o;
-    }
-
-    private static void Runes(SceneObject page)
-    {
-        Title(page, "Tab_Runes");
-        var view = Ui.Node(page, "RuneBoard", new Vector2(0f, 100f));
-        var board = Ui.Node(view, "Board", Vector2.Zero);
-        for (var i = 0; i < 6; i++)
-        {
-            var slot = Ui.Panel(board, $"RuneSlot{i}", new Vector2(-300f + i % 3 * 300f, 200f - i / 3 * 320f), new Vector2(240f, 260f), UiColors.Panel);
-            Ui.Icon(slot.Object, "Lock", Icons.Lock, Vector2.Zero, 80f, UiColors.Disabled);
-        }
-        var camera = view.AddComponent<ExpandCameraControl>();
-        camera.expandCamera = board;
-        Ui.Term(page, "Later", "Lobby_Soon", new Vector2(0f, -520f), new Vector2(900f, 80f), Ui.Body, UiColors.TextSecondary);
-        Ui.TermButton(page, "RuneDraw", "Rune_Draw", new Vector2(0f, -650f), SmallButton + new Vector2(200f, 0f), UiColors.Purple, Menu.runeGacha);
     }
 
     private static void Towers(SceneObject page, LBButtonManager buttons)

@@ -78,11 +78,14 @@ public sealed partial class GPGSManager : Behaviour
         isLogin = false;
     }
 
-    /// <summary>The lobby's sign-in button.</summary>
-    public void ClickLogin()
+    /// <summary>The lobby's sign-in button; false when no sign-in can start here (no platform, or a test build).</summary>
+    public bool ClickLogin()
     {
+        if (_platform == null || IsTest)
+            return false;
         loginLoad = true;
         GooglePlayServiceLogin();
+        return true;
     }
 
     private void OnSignedIn(bool success)
