@@ -110,6 +110,7 @@ public sealed class Enemy : Behaviour
 
     // Scene parts.
     public EnemyMovement myMovement = null!;
+    public BossControl? bossControl;
     public EnemyBody body = null!;
     public Label HPText = null!;
     public SceneObject HPPlate = null!;
@@ -233,7 +234,10 @@ public sealed class Enemy : Behaviour
         {
             hp -= dmg;
             if (taileNum > 0 && hp / maxhp * 8 < taileNum + 1)
+            {
                 taileNum--;
+                bossControl?.TurnOffTaile();
+            }
             if (hp <= 0 && Object.Tag == EnemyTag)
             {
                 Object.Tag = RespawnTag;
@@ -465,6 +469,8 @@ public sealed class Enemy : Behaviour
             missions?.IncreaseMissionCount(MissionType.KillBoss, 1);
             missions?.CheckAchievementCount(MissionType.KillBoss, 1);
             missions?.IncreaseBossCollect(enemyType, collected, false);
+            spawner?.PlayBossFx(at);
+            ItemsManager.instance?.ResetBossCurse();
         }
         else
         {
