@@ -65,6 +65,10 @@ public static class CloudRecordCheck
 
     private static string? FirstFault(GameData r, int towerCount)
     {
+        // "null" in the text leaves a list or text of the record null; a number that may be missing is not checked here.
+        if (typeof(GameData).GetProperties()
+                .FirstOrDefault(p => Nullable.GetUnderlyingType(p.PropertyType) == null && p.GetValue(r) is null) is { } empty)
+            return $"the field {empty.Name} is null";
         (string Name, int Value)[] counts =
         [
             ("coin", r.coin), ("gem", r.gem), ("waveIdx", r.waveIdx), ("seasonWave", r.seasonWave), ("booms", r.booms),

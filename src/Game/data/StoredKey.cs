@@ -159,6 +159,10 @@ public static class StoredKey
     public const string myAdsType_ = "myAdsType_";
     public const string GoogleGDPR = "GoogleGDPR";
 
+    // Games platform and store.
+    public const string GoogleLogin_ = "GoogleLogin_";
+    public const string GrantedTransactions = "GrantedTransactions";
+
     // Keys of older versions: read once, converted or removed.
     public const string PlayTutorial = "PlayTutorial";
     public const string PlayTutorial0 = "PlayTutorial0";

@@ -410,6 +410,13 @@ public sealed partial class LBButtonManager : SceneButtonManager<LBButtonManager
         Open(packageTS[num], Menu.package, Dimming.Dim);
     }
 
+    /// <summary>The season pass of this month becomes bought.</summary>
+    public void VexaPassBuy()
+    {
+        if (MissionManager.instance is { } missions)
+            missions.BuyBattlePass = true;
+    }
+
     /// <summary>Closes the package offer; outside the package state it does nothing.</summary>
     public void ClosePackagePop()
     {

@@ -27,6 +27,7 @@ public static class LobbyScene
         var buttons = managers.AddComponent<LBButtonManager>();
         var save = managers.AddComponent<LBSaveManager>();
         managers.AddComponent<BoxDraws>();
+        managers.AddComponent<LobbyPlatformLink>();
         LanguageButton.Create();
 
         var root = UiRoot.Create("UI");

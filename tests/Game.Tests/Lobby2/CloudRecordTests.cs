@@ -163,6 +163,7 @@ public class CloudRecordTests
     [InlineData("[]")]
     [InlineData("not json")]
     [InlineData("{\"gem\": 5}")]
+    [InlineData("{\"coinStr\":\"1\",\"goldStr\":\"\",\"gem\":0,\"waveIdx\":0,\"clearChapter\":0,\"haveTowerLeve\":null,\"deckList\":[]}")]
     public void A_record_text_without_the_fields_of_a_record_is_refused_with_nothing_changed(string json)
     {
         var store = new MemoryPreferenceStore();
