@@ -63,7 +63,7 @@ public abstract class BuffTowerBase : Behaviour
         {
             if (!t.IsAlive || t.isBuff)
                 continue;
-            if (Vector2.Distance(t.Object.Position, at) <= buffRange)
+            if (HitRule.InBuffRange(Vector2.Distance(t.Object.Position, at), buffRange))
                 InBuffTower(t);
             else
                 OutBuffTower(t);

@@ -107,6 +107,9 @@ public static class HitRule
     public static float BuffPercent(double damage, float speed, int level) =>
         MathF.Round((float)(damage * speed + level), MidpointRounding.ToEven) / 100f;
 
+    /// <summary>A buff reaches a tower at its range and not beyond.</summary>
+    public static bool InBuffRange(float distance, float range) => distance <= range;
+
     /// <summary>The power buff factor given to towers in range.</summary>
     public static float PowerBuff(float percent) => percent + 1f;
 

@@ -169,6 +169,13 @@ public sealed class AttackRuleTests
     public void Buff_strength_rounds_half_to_even(double damage, float speed, int level, float percent) =>
         Assert.Equal(percent, HitRule.BuffPercent(damage, speed, level), 5);
 
+    [Theory]
+    [InlineData(0.3f, 0.3f, true)]
+    [InlineData(0.30001f, 0.3f, false)]
+    [InlineData(0f, 0.3f, true)]
+    public void Buff_range_is_inclusive(float distance, float range, bool reaches) =>
+        Assert.Equal(reaches, HitRule.InBuffRange(distance, range));
+
     [Fact]
     public void Gale_runs_ten_seconds_normal_then_alternates_boost_and_seven_normal()
     {
