@@ -18,8 +18,8 @@ public static class BattlePools
     private const int BulletCopies = 20;
     private const int EffectCopies = 8;
 
-    /// <summary>Above the field's enemies, below the board's towers.</summary>
-    private const int PoolDepth = 12;
+    /// <summary>Above the field and the board, below a dragged tower and the popups.</summary>
+    private const int PoolDepth = 40;
 
     /// <summary>The tower colour of each bullet kind, by <see cref="BulletState"/> value.</summary>
     private static readonly TowerType[] BulletColour =
