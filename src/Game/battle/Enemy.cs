@@ -58,7 +58,8 @@ public sealed class Enemy : Behaviour, IFieldTarget
 
     private readonly Action _death;
     private readonly Action _redBoom;
-    private double _shownHp = double.NaN;
+    // The label is rebuilt only when its text would change.
+    private (int Unit, double Kept) _shownHp = (-1, 0);
 
     public Enemy()
     {
@@ -166,7 +167,7 @@ public sealed class Enemy : Behaviour, IFieldTarget
         fogDamage = 0;
         redBoomCount = -1;
         redBoomDamage = 0;
-        _shownHp = double.NaN;
+        _shownHp = (-1, 0);
         Object.Tag = EnemyTag;
         Object.LocalScale = Vector2.One;
         HPPlate.SetActive(true);
@@ -612,11 +613,12 @@ public sealed class Enemy : Behaviour, IFieldTarget
 
     private void ShowHp()
     {
-        if (hp == _shownHp)
+        var value = Math.Max(0, hp) * 10 * (DataManager.instance?.downDmg ?? 1);
+        var shown = NumberFormat.Shown(value);
+        if (shown == _shownHp)
             return;
-        _shownHp = hp;
-        var data = DataManager.instance;
-        HPText.Text = NumberFormat.TextChange(Math.Max(0, hp) * 10 * (data?.downDmg ?? 1));
+        _shownHp = shown;
+        HPText.Text = NumberFormat.TextChange(value);
     }
 
     private int Draw(int below) =>

@@ -495,7 +495,6 @@ public sealed class ItemsManager : SceneSingleton<ItemsManager>
             moving.dh.SetMergeTarget(target);
     }
 
-    /// <summary>What the board's towers share for their numbers, read fresh: runes, collection, chapter scale, boosts, fever, curses.</summary>
     /// <summary>Plays the board's snow unless it is playing already.</summary>
     public void PlaySnow()
     {
@@ -506,6 +505,7 @@ public sealed class ItemsManager : SceneSingleton<ItemsManager>
         snowFx.Play();
     }
 
+    /// <summary>What the board's towers share for their numbers, read fresh: runes, collection, chapter scale, boosts, fever, curses.</summary>
     public TowerContext FactorContext()
     {
         var c = _context;
