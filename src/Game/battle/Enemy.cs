@@ -128,6 +128,7 @@ public sealed class Enemy : Behaviour, IFieldTarget
 
     // Scene parts.
     public EnemyMovement myMovement = null!;
+    public BossControl? bossControl;
     public EnemyBody body = null!;
     public Label HPText = null!;
     public SceneObject HPPlate = null!;
@@ -252,7 +253,10 @@ public sealed class Enemy : Behaviour, IFieldTarget
         {
             hp -= dmg;
             if (taileNum > 0 && hp / maxhp * 8 < taileNum + 1)
+            {
                 taileNum--;
+                bossControl?.TurnOffTaile();
+            }
             if (hp <= 0 && Object.Tag == EnemyTag)
             {
                 Object.Tag = RespawnTag;
@@ -498,6 +502,8 @@ public sealed class Enemy : Behaviour, IFieldTarget
             missions?.IncreaseMissionCount(MissionType.KillBoss, 1);
             missions?.CheckAchievementCount(MissionType.KillBoss, 1);
             missions?.IncreaseBossCollect(enemyType, collected, false);
+            spawner?.PlayBossFx(at);
+            ItemsManager.instance?.ResetBossCurse();
         }
         else
         {
