@@ -62,7 +62,7 @@ public abstract class IngameTowerBase : Behaviour
     /// <summary>True when the tower stands on the board and its target is still alive.</summary>
     protected bool CanAim => dh.isBought && target.IsValid;
 
-    protected bool Cursed => item.isParalize || item.isInvalidate;
+    protected bool Cursed => !item.CanFire;
 
     protected virtual void Tick(float dt)
     {
