@@ -1,4 +1,6 @@
 using MergeDefense.Common;
+using MergeDefense.Data;
+using MergeDefense.Platform.Assets;
 using MergeDefense.Platform.Scenes;
 using MergeDefense.Platform.Widgets;
 
@@ -12,7 +14,9 @@ public static class BattleScene
     {
         Icons.Register();
         var o = new SceneObject("BattleManagers");
-        o.AddComponent<WaveSpawner>();
+        var spawner = o.AddComponent<WaveSpawner>();
+        var guides = o.AddComponent<GuideSpawner>();
+        var boom = o.AddComponent<Boom>();
         var save = o.AddComponent<SaveManager>();
         // The game manager starts before the button manager: the board load opens the extra slots it counts.
         var game = o.AddComponent<GameManager>();
@@ -26,6 +30,7 @@ public static class BattleScene
         var root = UiRoot.Create("UI");
         Ui.Background(root, "MainBg");
         BattleHud.Create(root, ui, board, game);
+        FieldBuilder.Create(root, new WavePoints(), guides, spawner, boom, ChapterPathTable.Load(o.Runtime.Services.Get<AssetStore>()));
         save.slotAni = BoardBuilder.Create(root, board, game);
         SimpleUpgradePanel.Create(root, simple, buttons);
         // First-encounter popups show over the field, under the battle's popups.

@@ -13,7 +13,7 @@ namespace MergeDefense.Battle;
 /// It becomes live on its first frame (registers with the board, catches up to the create level, looks for an
 /// auto-merge partner) and unregisters when destroyed.
 /// </summary>
-public sealed class Item : Behaviour, IBoardPiece
+public sealed partial class Item : Behaviour, IBoardPiece
 {
     // Numbers of a tower with no board: no curses.
     private static readonly TowerContext NoBoard = new();

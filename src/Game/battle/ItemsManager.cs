@@ -17,7 +17,7 @@ namespace MergeDefense.Battle;
 /// labels, the highlight while a tower is held and the shared numbers of its towers. Slots, buying, drops and
 /// auto-merge are decided by its <see cref="Core"/>.
 /// </summary>
-public sealed class ItemsManager : SceneSingleton<ItemsManager>
+public sealed partial class ItemsManager : SceneSingleton<ItemsManager>
 {
     public const int SlotCount = 30;
     public const int BaseOpenSlots = 23;
@@ -221,6 +221,7 @@ public sealed class ItemsManager : SceneSingleton<ItemsManager>
         var item = tower.GetComponent<Item>()!;
         item.isInvalidate = invalidateArr[deckIndex];
         item.SetTowerData(towerDataList[deckIndex]);
+        item.ShowCurses(freezeCount, weaknessCount, item.isInvalidate);
         tower.LocalPosition = Vector2.Zero;
         tower.LocalScale = Vector2.One;
         tower.SetAsLastSibling();

@@ -47,6 +47,19 @@ public static class TowerTemplate
         upEff.Color = Rgba.Hex("#FFF3C4");
         upEff.UseRealTime = true;
 
+        // The break burst: when the Breaker cracks a tower at the create level, it goes once the burst ends.
+        var cracks = new SceneObject("BreakEffect", o) { Depth = 3 };
+        var breakEff = cracks.AddComponent<ParticleEmitter>();
+        breakEff.Burst = 18;
+        breakEff.Lifetime = 0.5f;
+        breakEff.StartSize = 18f;
+        breakEff.EndSize = 3f;
+        breakEff.MinSpeed = 120f;
+        breakEff.MaxSpeed = 320f;
+        breakEff.Gravity = new Vector2(0f, 600f);
+        breakEff.Color = Rgba.Hex("#AEB7D6");
+        cracks.AddComponent<ParticleSystemStop>().myItem = item;
+
         dh.selectedItem = item;
         dh.clickTS = clickTS;
         dh.mergeTP = slide;
@@ -54,6 +67,7 @@ public static class TowerTemplate
         item.view = view;
         item.startTS = startTS;
         item.upEff = upEff;
+        item.breakEff = breakEff;
         return o;
     });
 }

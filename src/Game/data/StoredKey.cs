@@ -101,6 +101,12 @@ public static class StoredKey
 
     // The tactics run.
     public const string GetTacticsPoint = "GetTacticsPoint";
+    public const string TacticsSaveData = "TacticsSaveData";
+
+    // The lobby's start-up chain and tutorials.
+    public const string LobbyTutoNum = "LobbyTutoNum";
+    public const string LobbyReward = "LobbyReward";
+    public const string OpenNoadPack = "OpenNoadPack";
 
     // The daily stage.
     public const string StageDiffCount = "StageDiffCount";
@@ -112,6 +118,8 @@ public static class StoredKey
     public const string NewStageMode = "NewStageMode";
     public const string DailySaveData = "DailySaveData";
     public const string isGetReward = "isGetReward";
+    public const string ClearedBossCount = "ClearedBossCount";
+    public const string SelectTowerArray = "SelectTowerArray";
 
     // Missions, runes and the player level.
     public const string LoginTime = "LoginTime";
@@ -135,7 +143,11 @@ public static class StoredKey
     public const string BossCollectState = "BossCollectState";
     public const string RunePiece = "RunePiece";
     public const string RebirthCount = "RebirthCount";
+    public const string MaxWaveCount = "MaxWaveCount";
+    public const string MaxWave = "MaxWave";
     public const string RuneLevel = "RuneLevel";
+    public const string RuneGet = "RuneGet";
+    public const string RuneOpenSlotCount = "RuneOpenSlotCount";
     public const string RunePowerSlot = "RunePowerSlot";
     public const string RuneSpeedSlot = "RuneSpeedSlot";
     public const string RuneUtilSlot = "RuneUtilSlot";
@@ -155,6 +167,9 @@ public static class StoredKey
 
     /// <summary>The stored classic deck of deck page <paramref name="deck"/>, such as "SetTowerNum0".</summary>
     public static string SetTowerNum(int deck) => string.Create(CultureInfo.InvariantCulture, $"SetTowerNum{deck}");
+
+    /// <summary>Star tutorial page <paramref name="page"/> was shown, such as "LobbyTutorial0".</summary>
+    public static string LobbyTutorial(int page) => string.Create(CultureInfo.InvariantCulture, $"LobbyTutorial{page}");
 
     /// <summary>An older version's per-tower level key, such as "GrayLevelNormal".</summary>
     public static string LegacyTowerLevel(TowerType type, Grade grade) => $"{type}Level{grade}";

@@ -24,6 +24,9 @@ public sealed class BattleGame
         if (!firstGame && !Store.HasKey(StoredKey.BestWave))
             Store.SetInt(StoredKey.BestWave, 0);
         seed?.Invoke(Store);
+        // A seeded run is of today's stage numbering unless the test says otherwise.
+        if (!Store.HasKey(StoredKey.ChapterChange))
+            Store.SetBool(StoredKey.ChapterChange, true);
         if (random != null)
             Scene.Runtime.Services.Set(random);
         if (assets != null)

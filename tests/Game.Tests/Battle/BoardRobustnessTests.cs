@@ -29,8 +29,11 @@ public class BoardRobustnessTests
         var game = Open(seed);
         var player = new RandomPlayer(game, seed);
         var rules = new BoardRules(game);
+        var stages = new HashSet<int>();
+        var leaks = 0;
         for (var frame = 1; frame <= Frames; frame++)
         {
+            var before = WaveSpawner.instance!.waveIndex;
             try
             {
                 player.PlayFrame(frame);
@@ -42,7 +45,13 @@ public class BoardRobustnessTests
             var broken = rules.Check();
             if (broken.Count > 0)
                 Assert.Fail(player.Report(frame, string.Join(Environment.NewLine, broken)));
+            var now = WaveSpawner.instance!.waveIndex;
+            stages.Add(now);
+            if (now < before)
+                leaks++;
         }
+        // Enemies walked and stages passed, cleared or lost.
+        Assert.True(stages.Count >= 2, $"seed {seed}: stages {string.Join(",", stages)}, {leaks} lost");
     }
 
     [Fact]
@@ -91,6 +100,9 @@ public class BoardRobustnessTests
             store.SetNumber("Coinstr", 10_000_000);
             store.SetInt("BestWave", 1);
             store.SetBool("Fast", seed % 2 == 0);
+            // Stages pass in this play; their one-time tutorials and rating popup are not what it tests.
+            store.SetIntList("ClasicTutoNum", Enumerable.Repeat(1, 8));
+            store.SetBool("IsReview", true);
             if (seed % 4 == 1)
                 store.SetInt("CurrentWave", 340);
             if (seed % 5 == 0)
@@ -100,8 +112,8 @@ public class BoardRobustnessTests
             }
         }, new SeededRandom(seed), assets);
         // A wave runs in some seeds, so the speed button reaches ×2.5.
-        WaveSpawner.instance!.EnemiesAlive = seed % 3 == 0 ? 3 : 0;
-        GameManager.instance!.SetSpeed();
+        for (var i = 0; i < 400 && seed % 3 == 0 && WaveSpawner.instance!.EnemiesAlive <= 0; i++)
+            game.Frame();
         // Ending or saving the run leaves the scene; that is not what this test plays.
         game.Buttons.PopTS[ButtonManager.QuitPop]!.Object.FindChild("EndRun")!.SetActive(false);
         game.Buttons.PopTS[ButtonManager.QuitPop]!.Object.FindChild("SaveButton")!.SetActive(false);
@@ -131,6 +143,12 @@ public class BoardRobustnessTests
             {
                 game.Board.TurnAutoMerge();
                 done.Add($"auto-merge {(game.Board.autoMerge ? "on" : "off")}");
+            }
+            // Tower fire comes with the towers' attacks; until then the player's hits stand in for it.
+            if (Chance(0.05) && WaveSpawner.instance!.enemyList is [var first, ..])
+            {
+                first.TakeDamage(first.maxhp * 0.4, false, Enemy.NoHit);
+                done.Add($"hit {first.Object.Name}");
             }
             if (Chance(0.003))
             {
@@ -343,6 +361,8 @@ public class BoardRobustnessTests
                 if (board.towerCountText[i]!.Text != onBoard.ToString(CultureInfo.InvariantCulture))
                     broken.Add($"deck kind {i} shows {board.towerCountText[i]!.Text} with {onBoard} on the board");
             }
+            CheckField(broken);
+
             var dragged = live.Count(t => t.dh.IsDragging);
             if (dragged > 1)
                 broken.Add($"{dragged} towers are dragged at once");
@@ -357,6 +377,29 @@ public class BoardRobustnessTests
             }
             return broken;
         }
+
+        /// <summary>The field: the live list is exactly the live enemies, none alive past its line's end, stage 1 at least.</summary>
+        private void CheckField(List<string> broken)
+        {
+            var spawner = WaveSpawner.instance!;
+            game.Scene.Runtime.FindAllWithTag(Enemy.EnemyTag, _tagged);
+            var listed = spawner.enemyList.Select(e => e.Object).ToHashSet();
+            if (!listed.SetEquals(_tagged))
+                broken.Add($"the live list holds {listed.Count} enemies, the field {_tagged.Count} live ones");
+            foreach (var e in spawner.enemyList)
+            {
+                if (e.IsDying || !e.Object.ActiveInHierarchy)
+                    broken.Add($"a dead or pooled enemy is on the live list");
+                if (e.myMovement.line is { } line && e.myMovement.wavepointIndex >= line.Count && Boom.instance is not { isBoom: true })
+                    broken.Add($"an enemy is alive past the end of line {e.lineNum}");
+            }
+            if (spawner.StageNow() < 1)
+                broken.Add($"the stage number is {spawner.StageNow()}");
+            if (spawner.EnemiesAlive < spawner.enemyList.Count)
+                broken.Add($"{spawner.enemyList.Count} enemies walk in a stage that counts {spawner.EnemiesAlive} alive");
+        }
+
+        private readonly List<Platform.Scenes.SceneObject> _tagged = [];
 
         private static float Speed(int fastNum) => fastNum switch
         {

@@ -1,6 +1,7 @@
 using MergeDefense.Battle;
 using MergeDefense.Common;
 using MergeDefense.Data;
+using MergeDefense.Game.Tests.Lobby;
 using MergeDefense.Game.Tests.Scenes;
 using MergeDefense.Platform.Localisation;
 
@@ -51,11 +52,13 @@ public class LanguageButtonTests
     [Fact]
     public void In_the_classic_battle_the_option_button_under_its_corner_takes_the_click_and_the_lobby_shows_it_again()
     {
+        LobbyStates.Quiet(_game);
         // A player past the first game, so the battle opens without its tutorial.
         new PlayerStore(_game.Game.Secure).SetInt(StoredKey.BestWave, 1);
         _game.Open(SceneEnum.lobby);
         var language = LocalizingTestButton.instance!;
         _game.Click("ClasicButton");
+        LobbyStates.AfterKey(_game);
 
         _game.Click("OptionButton");
 

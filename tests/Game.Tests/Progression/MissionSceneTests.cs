@@ -1,4 +1,5 @@
 using MergeDefense.Data;
+using MergeDefense.Game.Tests.Lobby;
 using MergeDefense.Game.Tests.Scenes;
 using MergeDefense.Platform.Clock;
 using MergeDefense.Progression;
@@ -16,9 +17,13 @@ public class MissionSceneTests
     [InlineData("TacticsButton", 11, 19)]
     public void Entering_a_mode_from_the_lobby_counts_its_daily_mission_and_achievement(string button, int mission, int achievement)
     {
+        LobbyStates.Quiet(_game);
         _game.Open(SceneEnum.lobby);
         _game.Run(0.2f);
 
+        LobbyStates.Tab(_game, -2);
+        if (button == "TacticsButton")
+            _game.Click("ModeTab1");
         _game.Click(button);
         _game.Frame();
 

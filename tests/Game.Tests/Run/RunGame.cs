@@ -17,6 +17,9 @@ public sealed class RunGame
         if (!Store.HasKey(StoredKey.BestWave))
             Store.SetInt(StoredKey.BestWave, 0);
         seed?.Invoke(Store);
+        // A seeded run is of today's stage numbering unless the test says otherwise.
+        if (!Store.HasKey(StoredKey.ChapterChange))
+            Store.SetBool(StoredKey.ChapterChange, true);
         if (assets != null)
             Scene.Runtime.Services.Set(assets);
         Scene.Open(SceneEnum.main);

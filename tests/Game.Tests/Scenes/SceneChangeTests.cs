@@ -2,6 +2,7 @@ using MergeDefense.Battle;
 using MergeDefense.Common;
 using MergeDefense.DailyStage;
 using MergeDefense.Data;
+using MergeDefense.Game.Tests.Lobby;
 using MergeDefense.Game.Tests.Support;
 using MergeDefense.Lobby;
 using MergeDefense.Platform.Widgets;
@@ -99,16 +100,23 @@ public class SceneChangeTests
     [Fact]
     public void The_lobby_mode_buttons_and_the_battle_back_button_move_through_the_button_path()
     {
+        LobbyStates.Quiet(_game);
         _game.Open(SceneEnum.lobby);
 
+        LobbyStates.Tab(_game, -2);
         _game.Click("DailyButton");
+        LobbyStates.AfterKey(_game);
         Assert.True(DailyDataManager.instance!.SceneCheck(SceneEnum.dailyStage));
         Assert.True(DSButtonManager.instance!.IsAlive);
 
         _game.Click("SaveButton");
         Assert.True(DailyDataManager.instance!.SceneCheck(SceneEnum.lobby));
 
+        LobbyStates.Tab(_game, -2);
+        _game.Click("ModeTab1");
+
         _game.Click("TacticsButton");
+        LobbyStates.AfterKey(_game);
         Assert.True(TMButtonManager.instance!.IsAlive);
     }
 

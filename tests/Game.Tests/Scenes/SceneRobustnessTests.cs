@@ -2,6 +2,7 @@ using System.Reflection;
 using MergeDefense.Battle;
 using MergeDefense.Common;
 using MergeDefense.Data;
+using MergeDefense.Game.Tests.Lobby;
 using MergeDefense.Game.Tests.Support;
 using MergeDefense.Platform.Scenes;
 
@@ -14,7 +15,9 @@ namespace MergeDefense.Game.Tests.Scenes;
 /// </summary>
 public class SceneRobustnessTests
 {
-    private const int Frames = 3000;
+    // The lobby asks a key and plays its key effect before each run, and its pages offer many buttons (the rune page
+    // alone some thirty), so reaching every scene takes a while.
+    private const int Frames = 16000;
 
     private static readonly SceneEnum[] Scenes =
         [SceneEnum.preloader, SceneEnum.lobby, SceneEnum.main, SceneEnum.dailyStage, SceneEnum.tacticsMode];
@@ -33,7 +36,7 @@ public class SceneRobustnessTests
         if (seed % 2 == 0)
             Seasoned(new PlayerStore(game.Game.Secure), seed);
         var rules = new SceneRules(game.Runtime, held);
-        var player = new RandomPlayer(game.Runtime, seed);
+        var player = new RandomPlayer(game.Runtime, seed, game.Game.Clock);
         var visited = new HashSet<int>();
         game.Runtime.Scenes.LoadNow((int)SceneEnum.preloader);
         for (var frame = 1; frame <= Frames; frame++)
@@ -77,8 +80,32 @@ public class SceneRobustnessTests
     }
 
     /// <summary>Taps and presses on buttons and anywhere, the Back key, the language button, trips to the background and varied frame lengths.</summary>
-    private sealed class RandomPlayer(GameRuntime runtime, int seed)
+    private sealed class RandomPlayer(GameRuntime runtime, int seed, MovableClock clock)
     {
+        // The lobby's ways to its pages and to the start of each mode.
+        private static readonly string[][] LobbyWays =
+        [
+            ["Tab2", "ClasicButton"], ["Tab0", "ModeTab0", "DailyButton"], ["Tab0", "ModeTab1", "TacticsButton"],
+            ["Tab1"], ["Tab3"], ["Tab4"],
+        ];
+
+        /// <summary>Taps each named widget in turn, once the one before has had time to act; one not reachable is skipped.</summary>
+        private void Route(string[] way)
+        {
+            foreach (var name in way)
+            {
+                _pointer.Then(done =>
+                {
+                    if (_pointer.Visible(name) is { } at)
+                    {
+                        _pointer.Down(at, done);
+                        _pointer.Up(at, done);
+                    }
+                });
+                _pointer.Wait(Random.Next(20, 60));
+            }
+        }
+
         private readonly RandomPointer _pointer = new(runtime, seed);
         private int _background;
 
@@ -92,8 +119,11 @@ public class SceneRobustnessTests
                 // In the background the frames go on without input.
                 if (--_background == 0)
                 {
+                    // The player comes back some hours later: keys have come in meanwhile.
+                    var hours = Random.Next(0, 4);
+                    clock.Advance(TimeSpan.FromHours(hours));
                     runtime.SetPaused(false);
-                    done.Add("back from the background");
+                    done.Add($"back from the background after {hours} h");
                 }
             }
             else
@@ -129,6 +159,19 @@ public class SceneRobustnessTests
         /// <summary>Queues the next stroke, one step a frame.</summary>
         private void Plan()
         {
+            // In the lobby, often a button that takes a press now (on the popup on top), a tab, or the whole way to a
+            // mode's start: its tab, its panel and its start button.
+            if (runtime.Scenes.ActiveIndex == (int)SceneEnum.lobby && _pointer.Chance(0.5))
+            {
+                var way = LobbyWays[Random.Next(LobbyWays.Length)];
+                if (_pointer.Chance(0.3))
+                    Route(way);
+                else if ((_pointer.Chance(0.5) ? _pointer.Visible(way[Random.Next(way.Length)]) : _pointer.PressableTarget()) is { } target)
+                    _pointer.Tap(target, Random.Next(0, 2));
+                else
+                    _pointer.Wait(1);
+                return;
+            }
             var roll = Random.NextDouble();
             if (roll < 0.35)
                 _pointer.Tap(_pointer.ButtonTarget(), Random.Next(0, 3));
@@ -173,6 +216,7 @@ public class SceneRobustnessTests
 
         private readonly GameRuntime _runtime;
         private readonly Dictionary<SceneEnum, HashSet<Type>> _held;
+        private readonly LobbyRules _lobby;
         private HashSet<SceneObject> _sceneRoots = [];
         private int _framesInScene;
 
@@ -180,6 +224,7 @@ public class SceneRobustnessTests
         {
             _runtime = runtime;
             _held = held;
+            _lobby = new LobbyRules(runtime);
             runtime.Scenes.Loaded += _ =>
             {
                 _sceneRoots = runtime.Roots.Where(r => !r.SurvivesLoad).ToHashSet();
@@ -237,6 +282,9 @@ public class SceneRobustnessTests
             if (scene == SceneEnum.main && ButtonManager.instance is { IsAlive: true } buttons
                 && buttons.Bg.IsDimmed != buttons.popups.Any(l => l.Dims))
                 broken.Add($"the battle is {(buttons.Bg.IsDimmed ? "dimmed" : "clear")} with {buttons.popups.Count} popups open");
+
+            if (scene == SceneEnum.lobby)
+                _lobby.Check(broken);
 
             var languages = new List<LocalizingTestButton>();
             foreach (var root in _runtime.Roots)

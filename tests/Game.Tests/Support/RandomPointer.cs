@@ -142,17 +142,52 @@ public sealed class RandomPointer(GameRuntime runtime, int seed)
     public PointerTarget RandomPoint() =>
         new("point", new Vector2((float)Random.NextDouble() * Screen.Width, (float)Random.NextDouble() * Screen.Height));
 
-    /// <summary>Any button or switch on screen now, or a random point when there is none.</summary>
+    /// <summary>
+    /// Mostly a button or switch the player can see (nothing lies over its centre), now and then any on screen, or a
+    /// random point when there is none.
+    /// </summary>
     public PointerTarget ButtonTarget()
     {
         var widgets = new List<Widget>();
         foreach (var root in runtime.Roots)
             root.GetComponentsInChildren(widgets);
-        var pressable = widgets.Where(w => w is Button or Toggle && w.IsActiveAndEnabled).ToList();
+        // The lobby's pages beside the one in view are active but off screen.
+        var pressable = widgets.Where(w => w is Button or Toggle && w.IsActiveAndEnabled && OnScreen(w.ScreenCenter)).ToList();
+        if (Chance(0.8) && pressable.Where(OnTop).ToList() is { Count: > 0 } visible)
+            pressable = visible;
         if (pressable.Count == 0)
             return RandomPoint();
         var w = pressable[Random.Next(0, pressable.Count)];
         return At(w.Object.Name, w.ScreenCenter);
+    }
+
+    private static bool OnScreen(Vector2 at) => at.X is >= 0f and <= Screen.Width && at.Y is >= 0f and <= Screen.Height;
+
+    /// <summary>The named widget when a press at its centre reaches it now.</summary>
+    public PointerTarget? Visible(string name) =>
+        runtime.Find(name)?.GetComponent<Widget>() is { } w && Reachable(w) ? At(name, w.ScreenCenter) : null;
+
+    /// <summary>A button that a press at its centre reaches now (one on the popup on top), if any.</summary>
+    public PointerTarget? PressableTarget()
+    {
+        var widgets = new List<Widget>();
+        foreach (var root in runtime.Roots)
+            root.GetComponentsInChildren(widgets);
+        var reachable = widgets.Where(w => w is Button && w.IsActiveAndEnabled && Reachable(w)).ToList();
+        if (reachable.Count == 0)
+            return null;
+        var w = reachable[Random.Next(0, reachable.Count)];
+        return new PointerTarget(w.Object.Name, w.ScreenCenter);
+    }
+
+    private bool Reachable(Widget w) => OnScreen(w.ScreenCenter) && OnTop(w);
+
+    private bool OnTop(Widget w)
+    {
+        for (var o = runtime.Input.WidgetAt(w.ScreenCenter)?.Object; o != null; o = o.Parent)
+            if (o == w.Object)
+                return true;
+        return false;
     }
 
     public PointerTarget? Named(string name) =>

@@ -1,0 +1,40 @@
+using MergeDefense.Platform.Scenes;
+using MergeDefense.Platform.Widgets;
+
+namespace MergeDefense.Lobby;
+
+/// <summary>A button on a lobby tutorial page: hands its action number to the tutorial it belongs to.</summary>
+public sealed class LBTipButton : Behaviour
+{
+    public LobbyTip? myTip;
+    public LBTipState myState;
+    public int myNum;
+
+    private Button? _button;
+
+    protected override void Awake()
+    {
+        _button = Object.GetComponent<Button>();
+        if (_button != null)
+            _button.Clicked += OnClick;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_button != null)
+            _button.Clicked -= OnClick;
+    }
+
+    public void OnClick()
+    {
+        if (myTip == null || LBButtonManager.instance is { notClick: true })
+            return;
+        switch (myState)
+        {
+            case LBTipState.clasic: myTip.ClasicTutorial(myNum); break;
+            case LBTipState.tactics: myTip.TacticsTutorial(myNum); break;
+            case LBTipState.stage: myTip.StageTutorial(myNum); break;
+            case LBTipState.rune: myTip.RuneTutorial(myNum); break;
+        }
+    }
+}

@@ -1,0 +1,373 @@
+using System.Numerics;
+using MergeDefense.Common;
+using MergeDefense.Data;
+using MergeDefense.Platform.Drawing;
+using MergeDefense.Platform.Scenes;
+using MergeDefense.Platform.Widgets;
+
+namespace MergeDefense.Lobby;
+
+/// <summary>
+/// The lobby's popups over the dimming backdrop, the tutorial overlay, the key effect and the waiting overlay.
+/// Popups whose content comes with later parts of the lobby are laid out with their title and a note.
+/// </summary>
+public static class LobbyPopups
+{
+    // The layer adds nothing to its popups' depths: the backdrop sits at its own depth over the pages, and the
+    // language button (depth 20) stays above every popup.
+    public const int LayerDepth = 0;
+    private const int PopupDepth = 12;
+    private const int OverPopupDepth = 15;
+    private const int KeyEffectDepth = 16;
+    private const int WaitDepth = 19;
+    private static readonly Vector2 ButtonSize = new(320f, 120f);
+    private static readonly Vector2 Standard = new(860f, 900f);
+
+    public static void Create(SceneObject root, LBButtonManager buttons, LobbyManager wallet)
+    {
+        var layer = Ui.Node(root, "Popups", Vector2.Zero, LayerDepth);
+        var bg = Ui.Node(layer, "Bg", Vector2.Zero);
+        var shade = bg.AddComponent<Sprite>();
+        shade.SpriteName = "Rect";
+        shade.Size = new Vector2(Screen.Width, Screen.Height);
+        shade.Color = Rgba.Black.WithAlpha(0.6f);
+        shade.RaycastTarget = true;
+        buttons.Bg = Backdrop.Attach(bg);
+
+        var p = buttons.PopTS;
+        p[LBButtonManager.QuitPop] = Quit(layer);
+        p[LBButtonManager.NoticePopNum] = Notice(layer, buttons);
+        p[LBButtonManager.OptionPop] = Option(layer, wallet);
+        p[LBButtonManager.StarTutoPop] = StarTutorial(layer, buttons);
+        p[LBButtonManager.PercentPop] = Percent(layer, buttons);
+        p[LBButtonManager.KeyBuyPop] = KeyBuy(layer, buttons, wallet);
+        p[LBButtonManager.UpdateNoticePop] = UpdateNotice(layer, buttons);
+        p[LBButtonManager.CheckDailyPop] = CheckDaily(layer, buttons);
+        p[LBButtonManager.EmptyAdPop] = EmptyAd(layer, buttons);
+        (int Slot, string Name, string Title)[] later =
+        [
+            (LBButtonManager.DailyMissionPop, "DailyMissionPop", "Menu_Missions"),
+            (LBButtonManager.TowerInfoPop, "TowerInfoPop", "Towers_Info"),
+            (LBButtonManager.TowerCollectPop, "TowerCollectPop", "Towers_Collection"),
+            (LBButtonManager.BoxPop, "BoxPop", "Shop_EpicBox"),
+            (LBButtonManager.SpecialBoxPop, "SpecialBoxPop", "Shop_SpecialBox"),
+            (LBButtonManager.SpecialResultPop, "SpecialResultPop", "Shop_SpecialBox"),
+            (LBButtonManager.RuneGachaPop, "RuneGachaPop", "Rune_Draw"),
+            (LBButtonManager.YellowPop, "YellowPop", "Shop_NoGold"),
+            (LBButtonManager.EnemyCollectPop, "EnemyCollectPop", "Menu_Collection"),
+            (LBButtonManager.TowerSynergyPop, "TowerSynergyPop", "Towers_Synergy"),
+            (LBButtonManager.RoulettePop, "RoulettePop", "Menu_Roulette"),
+            (LBButtonManager.LevelPop, "LevelPop", "Menu_Level"),
+        ];
+        foreach (var (slot, name, title) in later)
+            p[slot] = Later(layer, name, title, PopupDepth);
+        buttons.dailyBonusPop = Later(layer, "DailyBonusPop", "Menu_Daily", PopupDepth);
+        buttons.vexaPassPop = Later(layer, "PassPop", "Menu_Pass", PopupDepth);
+        buttons.passBuyPop = Later(layer, "PassBuyPop", "Menu_Pass", OverPopupDepth);
+        for (var i = 0; i < buttons.packageTS.Length; i++)
+            buttons.packageTS[i] = Later(layer, $"PackagePop{i}", "Shop_Package", PopupDepth);
+        buttons.purchaserPop = Purchaser(layer, buttons);
+        buttons.tutorialPop = Tutorial(layer, buttons);
+        KeyEffect(layer, buttons);
+        WaitOverlay(layer, buttons);
+    }
+
+    /// <summary>A button that calls <paramref name="action"/> unless the lobby's clicks are blocked.</summary>
+    public static Button PlainButton(SceneObject parent, string name, Vector2 at, Vector2 size, Rgba color, Action action)
+    {
+        var button = Ui.Node(parent, name, at).AddComponent<Button>();
+        button.Size = size;
+        button.Color = color;
+        button.Clicked += () =>
+        {
+            if (LBButtonManager.instance is not { notClick: true })
+                action();
+        };
+        return button;
+    }
+
+    private static Button PlainTermButton(SceneObject parent, string name, string term, Vector2 at, Rgba color, Action action)
+    {
+        var button = PlainButton(parent, name, at, ButtonSize, color, action);
+        Ui.Term(button.Object, "Label", term, new Vector2(0f, 3f), ButtonSize - new Vector2(24f, 16f), Ui.Body, UiColors.Text, true);
+        return button;
+    }
+
+    private static (Popup, SceneObject) Frame(SceneObject layer, string name, string titleTerm, Vector2 size, int depth, bool close = true)
+    {
+        var o = Ui.Node(layer, name, Vector2.Zero, depth);
+        var panel = o.AddComponent<Panel>();
+        panel.Size = size;
+        panel.RaycastTarget = true;
+        var bar = Ui.Panel(o, "TitleBar", new Vector2(0f, size.Y / 2f - 60f), new Vector2(size.X - 24f, 96f), UiColors.Background, 20f);
+        bar.BorderWidth = 0f;
+        if (titleTerm.Length > 0)
+            Ui.Term(bar.Object, "Title", titleTerm, Vector2.Zero, new Vector2(size.X - 200f, 80f), Ui.Title * 0.8f, UiColors.Text, true);
+        if (close)
+            Ui.CloseButton(o, new Vector2(size.X / 2f - 70f, size.Y / 2f - 60f));
+        return (Popup.Attach(o), o);
+    }
+
+    private static Popup Later(SceneObject layer, string name, string title, int depth)
+    {
+        var (popup, o) = Frame(layer, name, title, Standard, depth);
+        Ui.Term(o, "Later", "Lobby_Soon", new Vector2(0f, 40f), new Vector2(760f, 200f), Ui.Body, UiColors.TextSecondary);
+        Ui.TermButton(o, "Ok", "Notice_Ok", new Vector2(0f, -330f), ButtonSize, UiColors.Action, Menu.back);
+        return popup;
+    }
+
+    private static Popup Quit(SceneObject layer)
+    {
+        var size = new Vector2(820f, 560f);
+        var (popup, o) = Frame(layer, "QuitPop", "Lobby_Quit", size, PopupDepth);
+        Ui.Term(o, "Body", "Lobby_QuitDes", new Vector2(0f, 40f), new Vector2(720f, 140f), Ui.Body, UiColors.TextSecondary);
+        Ui.TermButton(o, "Stay", "Lobby_Stay", new Vector2(-180f, -170f), ButtonSize, UiColors.Action, Menu.back);
+        Ui.TermButton(o, "QuitGame", "Lobby_QuitGame", new Vector2(180f, -170f), ButtonSize, UiColors.Danger, Menu.quit);
+        return popup;
+    }
+
+    private static Popup Notice(SceneObject layer, LBButtonManager buttons)
+    {
+        var size = new Vector2(760f, 700f);
+        var (popup, o) = Frame(layer, "NoticePop", "", size, OverPopupDepth, close: false);
+        var notice = o.AddComponent<NoticePop>();
+        notice.typeText = Ui.Term(o.FindChild("TitleBar")!, "Title", "Reward_Roullet", Vector2.Zero, new Vector2(600f, 80f),
+            Ui.Title * 0.8f, UiColors.Text, true);
+        NoticePictures.Create(o, notice);
+        var count = Ui.Panel(o, "Count", new Vector2(0f, -110f), new Vector2(300f, 90f), UiColors.Background, 45f);
+        count.BorderWidth = 0f;
+        notice.countObj = count.Object;
+        notice.countText = Ui.Text(count.Object, "Value", new Vector2(0f, 2f), new Vector2(280f, 80f), Ui.HudNumber, UiColors.Gold, true);
+        var ok = Ui.Node(o, "Ok", Vector2.Zero);
+        Ui.TermButton(ok, "Button", "Notice_Ok", new Vector2(0f, -250f), ButtonSize, UiColors.Action, Menu.back);
+        notice.buttonObj[0] = ok;
+        var confirm = Ui.Node(o, "Confirm", Vector2.Zero);
+        Ui.TermButton(confirm, "No", "Notice_No", new Vector2(-180f, -250f), ButtonSize, UiColors.Border, Menu.back);
+        notice.buttonObj[1] = confirm;
+        var load = Ui.Node(o, "LoadOffer", Vector2.Zero);
+        Ui.Term(load, "Body", "Lobby_LoadOffer", new Vector2(0f, -100f), new Vector2(680f, 100f), Ui.Body, UiColors.Text);
+        Ui.TermButton(load, "Yes", "Notice_Yes", new Vector2(180f, -250f), ButtonSize, UiColors.Success, Menu.load, 1);
+        notice.checkBtn[2] = load;
+        notice.getFx = Ui.Node(o, "GetFx", new Vector2(0f, 90f), 5).AddComponent<ParticleEmitter>();
+        notice.getFx.Color = UiColors.Gold;
+        notice.getFx.Burst = 24;
+        notice.getFx.UseRealTime = true;
+        buttons.noticePop = notice;
+        notice.SetItemsIconFalse();
+        return popup;
+    }
+
+    private static Popup Option(SceneObject layer, LobbyManager wallet)
+    {
+        var (popup, o) = Frame(layer, "OptionPop", "Option", Standard, PopupDepth);
+        wallet.BGMToggle = Switch(o, "Music", "Option_Music", new Vector2(0f, 240f));
+        wallet.FxToggle = Switch(o, "Effects", "Option_Effects", new Vector2(0f, 100f));
+        var account = Ui.Node(o, "Account", new Vector2(0f, -60f));
+        wallet.loginImage = Ui.TermButton(account, "Login", "Option_Login", Vector2.Zero, new Vector2(520f, 120f), UiColors.Action, Menu.login).Object;
+        wallet.logoutImage = Ui.TermButton(account, "Logout", "Option_Logout", Vector2.Zero, new Vector2(520f, 120f), UiColors.Border, Menu.logout).Object;
+        wallet.googleBtn[0] = Ui.TermButton(o, "Achievements", "Menu_Achievements", new Vector2(-200f, -210f), new Vector2(380f, 110f), UiColors.Border, Menu.achievements).Object;
+        wallet.googleBtn[1] = Ui.TermButton(o, "Leaderboard", "Menu_Leaderboard", new Vector2(200f, -210f), new Vector2(380f, 110f), UiColors.Border, Menu.leader).Object;
+        Ui.TermButton(o, "UpdateNotes", "Lobby_UpdateNotes", new Vector2(0f, -340f), new Vector2(520f, 110f), UiColors.Border, Menu.updatenotice);
+        return popup;
+    }
+
+    /// <summary>A sound switch with its caption: on while the sound plays.</summary>
+    private static Toggle Switch(SceneObject parent, string name, string term, Vector2 at)
+    {
+        var row = Ui.Node(parent, name, at);
+        Ui.Term(row, "Caption", term, new Vector2(-120f, 0f), new Vector2(420f, 80f), Ui.Body, UiColors.Text).Align = TextAlign.Left;
+        var toggle = Ui.Node(row, "Toggle", new Vector2(250f, 0f)).AddComponent<Toggle>();
+        toggle.Color = UiColors.Success;
+        return toggle;
+    }
+
+    private static Popup StarTutorial(SceneObject layer, LBButtonManager buttons)
+    {
+        var (popup, o) = Frame(layer, "StarTutoPop", "Tuto_StarTitle", Standard, OverPopupDepth);
+        for (var i = 0; i < buttons.tutoPage.Length; i++)
+        {
+            var page = Ui.Node(o, $"Page{i}", Vector2.Zero);
+            Ui.Icon(page, "Star", Icons.Star, new Vector2(0f, 160f), 160f, UiColors.Gold);
+            Ui.Term(page, "Body", $"Tuto_Star{i}", new Vector2(0f, -60f), new Vector2(760f, 240f), Ui.Body, UiColors.Text);
+            page.SetActive(false);
+            buttons.tutoPage[i] = page;
+        }
+        Ui.TermButton(o, "Ok", "Notice_Ok", new Vector2(0f, -330f), ButtonSize, UiColors.Action, Menu.back);
+        return popup;
+    }
+
+    private static Popup Percent(SceneObject layer, LBButtonManager buttons)
+    {
+        var (popup, o) = Frame(layer, "PercentPop", "Shop_Odds", Standard, PopupDepth);
+        for (var i = 0; i < buttons.percentPages.Length; i++)
+        {
+            var page = Ui.Node(o, $"Odds{i}", Vector2.Zero);
+            Ui.Term(page, "Later", "Lobby_Soon", new Vector2(0f, 40f), new Vector2(760f, 200f), Ui.Body, UiColors.TextSecondary);
+            page.SetActive(false);
+            buttons.percentPages[i] = page;
+        }
+        return popup;
+    }
+
+    private static Popup KeyBuy(SceneObject layer, LBButtonManager buttons, LobbyManager wallet)
+    {
+        var (popup, o) = Frame(layer, "KeyBuyPop", "Key_Title", Standard, PopupDepth);
+        var charge = o.AddComponent<ChargePop>();
+        buttons.chargePop = charge;
+        wallet.chargePop = charge;
+        Ui.Icon(o, "Key", Icons.Key, new Vector2(0f, 230f), 150f, UiColors.Key);
+        Ui.Term(o, "Body", "Key_Des", new Vector2(0f, 90f), new Vector2(760f, 120f), Ui.Body, UiColors.TextSecondary);
+        // Without the gems the offer shows greyed where its button would be.
+        var unaffordable = Ui.Panel(o, "KeysForGemsOff", new Vector2(0f, -60f), new Vector2(620f, 130f), UiColors.Disabled);
+        Ui.Term(unaffordable.Object, "Label", "Key_FiveForGems", new Vector2(-60f, 3f), new Vector2(440f, 90f), Ui.Body, UiColors.Background, true);
+        Ui.Icon(unaffordable.Object, "Gem", Icons.Gem, new Vector2(190f, 0f), 50f, UiColors.Background);
+        Ui.Text(unaffordable.Object, "Price", new Vector2(260f, 0f), new Vector2(100f, 60f), Ui.Body, UiColors.Background, true).Text = "200";
+        var gems = Ui.Button(o, "KeysForGems", new Vector2(0f, -60f), new Vector2(620f, 130f), UiColors.Gem, Menu.startdaily, LBButtonManager.BuyKeysWithGems);
+        gems.Object.Depth = 1;
+        Ui.Term(gems.Object, "Label", "Key_FiveForGems", new Vector2(-60f, 3f), new Vector2(440f, 90f), Ui.Body, UiColors.Background, true);
+        Ui.Icon(gems.Object, "Gem", Icons.Gem, new Vector2(190f, 0f), 50f, UiColors.Background);
+        Ui.Text(gems.Object, "Price", new Vector2(260f, 0f), new Vector2(100f, 60f), Ui.Body, UiColors.Background, true).Text = "200";
+        charge.ChargeOnBtn = gems.Object;
+        var ad = Ui.Node(o, "KeyForAd", new Vector2(0f, -220f));
+        charge.adButtonOn = Ui.TermButton(ad, "AdOn", "Key_OneForAd", Vector2.Zero, new Vector2(620f, 130f), UiColors.Success, Menu.startdaily, LBButtonManager.KeyForAd).Object;
+        LobbyPages.AdMarks(charge.adButtonOn, wallet);
+        var off = Ui.Panel(ad, "AdOff", Vector2.Zero, new Vector2(620f, 130f), UiColors.Disabled);
+        charge.timeText = Ui.Text(off.Object, "Time", new Vector2(0f, 3f), new Vector2(580f, 90f), Ui.Body, UiColors.Text, true);
+        off.Object.SetActive(false);
+        charge.adButtonOff = off.Object;
+        return popup;
+    }
+
+    private static Popup UpdateNotice(SceneObject layer, LBButtonManager buttons)
+    {
+        var (popup, o) = Frame(layer, "UpdateNoticePop", "Lobby_UpdateNotes", Standard, PopupDepth);
+        Ui.Term(o, "Body", "Lobby_UpdateDes", new Vector2(0f, 60f), new Vector2(760f, 400f), Ui.Body, UiColors.Text);
+        Ui.TermButton(o, "Ok", "Notice_Ok", new Vector2(180f, -330f), ButtonSize, UiColors.Action, Menu.back);
+        PlainTermButton(o, "NoMoreSee", "Lobby_NoMoreSee", new Vector2(-180f, -330f), UiColors.Border, () => buttons.ClickNoMoreSee());
+        return popup;
+    }
+
+    private static Popup CheckDaily(SceneObject layer, LBButtonManager buttons)
+    {
+        var size = new Vector2(820f, 600f);
+        var (popup, o) = Frame(layer, "CheckDailyPop", "Lobby_SavedRun", size, PopupDepth);
+        Ui.Term(o, "Body", "Lobby_SavedRunDes", new Vector2(0f, 50f), new Vector2(720f, 160f), Ui.Body, UiColors.TextSecondary);
+        PlainTermButton(o, "ContinueRun", "Button_Continue", new Vector2(-180f, -190f), UiColors.Success, buttons.ContinueModeStart);
+        PlainTermButton(o, "NewRun", "Lobby_NewRun", new Vector2(180f, -190f), UiColors.Danger, buttons.DeleteSaveData);
+        return popup;
+    }
+
+    private static Popup EmptyAd(SceneObject layer, LBButtonManager buttons)
+    {
+        var size = new Vector2(760f, 460f);
+        var (popup, o) = Frame(layer, "EmptyAdPop", "Notice_Title", size, OverPopupDepth);
+        buttons.emptyText = Ui.Term(o, "Body", "EmptyAD", new Vector2(0f, 20f), new Vector2(680f, 140f), Ui.Body, UiColors.TextSecondary);
+        Ui.TermButton(o, "Ok", "Notice_Ok", new Vector2(0f, -140f), ButtonSize, UiColors.Action, Menu.back);
+        return popup;
+    }
+
+    private static Popup Purchaser(SceneObject layer, LBButtonManager buttons)
+    {
+        var size = new Vector2(760f, 560f);
+        var (popup, o) = Frame(layer, "PurchaserPop", "Shop_Purchased", size, OverPopupDepth);
+        Ui.Icon(o, "Gem", Icons.Gem, new Vector2(0f, 80f), 120f, UiColors.Gem);
+        buttons.purchaserText = Ui.Text(o, "Count", new Vector2(0f, -40f), new Vector2(600f, 80f), Ui.HudNumber, UiColors.Gold, true);
+        Ui.TermButton(o, "Ok", "Notice_Ok", new Vector2(0f, -190f), ButtonSize, UiColors.Action, Menu.back);
+        return popup;
+    }
+
+    private static Popup Tutorial(SceneObject layer, LBButtonManager buttons)
+    {
+        var (popup, o) = Frame(layer, "LobbyTutorial", "Tuto_Title", new Vector2(900f, 820f), OverPopupDepth, close: false);
+        var tip = o.AddComponent<LobbyTip>();
+        buttons.lobbyTip = tip;
+        buttons.tutoMarks[0] = Ui.Icon(o, "ClasicMark", Icons.Dice, new Vector2(0f, 250f), 80f, UiColors.Action).Object;
+        buttons.tutoMarks[1] = Ui.Icon(o, "RuneMark", Icons.Rune, new Vector2(0f, 250f), 80f, UiColors.Purple).Object;
+        foreach (var mark in buttons.tutoMarks)
+            mark!.SetActive(false);
+
+        var clasic = Group(o, tip, 0);
+        Ui.Term(clasic, "Body", "Tuto_Clasic", new Vector2(0f, 110f), new Vector2(800f, 180f), Ui.Body, UiColors.Text);
+        TipButton(clasic, tip, LBTipState.clasic, 0, "Tuto_PlayClasic", new Vector2(0f, -50f), UiColors.Action);
+        TwoPages(o, tip, 1, LBTipState.tactics, "Tuto_Tactics", tip.tacticsObj);
+        TwoPages(o, tip, 2, LBTipState.stage, "Tuto_Stage", tip.stageObj);
+        for (var n = 3; n < LBButtonManager.LobbyTutorialCount; n++)
+        {
+            var rune = Group(o, tip, n);
+            Ui.Term(rune, "Body", $"Tuto_Rune{n - 3}", new Vector2(0f, 110f), new Vector2(800f, 180f), Ui.Body, UiColors.Text);
+            TipButton(rune, tip, LBTipState.rune, n - 3, "Notice_Ok", new Vector2(0f, -50f), UiColors.Action);
+        }
+        var pieces = Ui.Node(o, "RunePieces", new Vector2(0f, -200f));
+        Ui.Icon(pieces, "Rune", Icons.Rune, new Vector2(-60f, 0f), 70f, UiColors.Purple);
+        tip.runeText = Ui.Text(pieces, "Count", new Vector2(40f, 0f), new Vector2(160f, 70f), Ui.Body, UiColors.Text, true);
+        pieces.SetActive(false);
+        tip.runeObj = pieces;
+        return popup;
+    }
+
+    private static SceneObject Group(SceneObject o, LobbyTip tip, int n)
+    {
+        var group = Ui.Node(o, $"Tuto{n}", Vector2.Zero);
+        group.SetActive(false);
+        tip.tutoObj[n] = group;
+        return group;
+    }
+
+    private static void TwoPages(SceneObject o, LobbyTip tip, int n, LBTipState state, string term, SceneObject?[] pages)
+    {
+        var group = Group(o, tip, n);
+        for (var i = 0; i < pages.Length; i++)
+        {
+            var page = Ui.Node(group, $"Page{i}", Vector2.Zero);
+            Ui.Term(page, "Body", $"{term}{i}", new Vector2(0f, 110f), new Vector2(800f, 180f), Ui.Body, UiColors.Text);
+            var last = i == pages.Length - 1;
+            TipButton(page, tip, state, last ? 0 : 1, last ? "Notice_Ok" : "Tuto_Next", new Vector2(0f, -50f), UiColors.Action);
+            page.SetActive(i == 0);
+            pages[i] = page;
+        }
+    }
+
+    // The tutorial's button covers the screen's centre, where a first tap most likely lands.
+    private static void TipButton(SceneObject parent, LobbyTip tip, LBTipState state, int num, string term, Vector2 at, Rgba color)
+    {
+        var button = Ui.Node(parent, $"Tip{state}{num}", at).AddComponent<Button>();
+        button.Size = new Vector2(520f, 150f);
+        button.Color = color;
+        Ui.Term(button.Object, "Label", term, new Vector2(0f, 3f), new Vector2(500f, 120f), Ui.Body, UiColors.Text, true);
+        var tipButton = button.Object.AddComponent<LBTipButton>();
+        tipButton.myTip = tip;
+        tipButton.myState = state;
+        tipButton.myNum = num;
+    }
+
+    private static void KeyEffect(SceneObject layer, LBButtonManager buttons)
+    {
+        var o = Ui.Node(layer, "KeyEffect", Vector2.Zero, KeyEffectDepth);
+        var glow = Ui.Icon(o, "Glow", "Circle", Vector2.Zero, 420f, UiColors.Key.WithAlpha(0.35f));
+        glow.Object.Depth = 0;
+        Ui.Icon(o, "Key", Icons.Key, Vector2.Zero, 360f, UiColors.Key).Object.Depth = 1;
+        var sparks = o.AddComponent<EffectPlay>();
+        var burst = Ui.Node(o, "Sparks", Vector2.Zero, 2).AddComponent<ParticleEmitter>();
+        burst.Color = UiColors.Gold;
+        burst.Burst = 30;
+        burst.UseRealTime = true;
+        sparks.effect.Add(burst);
+        var key = o.AddComponent<KeyAniControl>();
+        buttons.keyEffect = key;
+        key.Played += () => sparks.PlayEffect(0);
+        o.SetActive(false);
+    }
+
+    private static void WaitOverlay(SceneObject layer, LBButtonManager buttons)
+    {
+        var o = Ui.Node(layer, "Wait", Vector2.Zero, WaitDepth);
+        var shade = o.AddComponent<Sprite>();
+        shade.SpriteName = "Rect";
+        shade.Size = new Vector2(Screen.Width, Screen.Height);
+        shade.Color = Rgba.Black.WithAlpha(0.4f);
+        shade.RaycastTarget = true;
+        buttons.waitIcon = Ui.Icon(o, "Spinner", Icons.Hourglass, Vector2.Zero, 140f, UiColors.Text);
+        o.SetActive(false);
+        buttons.waitObj = o;
+    }
+}

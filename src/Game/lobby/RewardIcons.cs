@@ -1,0 +1,32 @@
+using MergeDefense.Common;
+using MergeDefense.Data;
+using MergeDefense.Platform.Drawing;
+
+namespace MergeDefense.Lobby;
+
+/// <summary>The drawn icon of each reward kind in the lobby's reward slots, and its colour.</summary>
+public static class RewardIcons
+{
+    public static string For(RewardType type) => type switch
+    {
+        RewardType.Gem => Icons.Gem,
+        RewardType.Bomb => Icons.Bomb,
+        RewardType.BossSlow => Icons.Hourglass,
+        RewardType.EpicTicket => Icons.EpicTicket,
+        RewardType.NormalTicket => Icons.NormalTicket,
+        RewardType.LeagendTicket => Icons.Ticket,
+        RewardType.DSKey => Icons.Key,
+        RewardType.Coin or RewardType.Gold => Icons.Coin,
+        RewardType.RunePiece => Icons.Rune,
+        _ => Icons.Star,
+    };
+
+    public static Rgba ColorOf(RewardType type) => type switch
+    {
+        RewardType.Gem => UiColors.Gem,
+        RewardType.Coin or RewardType.Gold or RewardType.LeagendTicket => UiColors.Gold,
+        RewardType.DSKey => UiColors.Key,
+        RewardType.RunePiece or RewardType.EpicTicket => UiColors.Purple,
+        _ => UiColors.Text,
+    };
+}
