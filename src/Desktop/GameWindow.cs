@@ -33,12 +33,15 @@ public sealed class GameWindow : IDisposable
             Log.Error("No display: DISPLAY is not set, so the window cannot open (run under xvfb-run for a virtual one).");
             return null;
         }
+        // The font search needs no window, so it runs while the window opens.
+        var text = TextPainter.Load();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
         if (!Raylib.IsWindowReady())
         {
             Log.Error($"The window cannot open on display '{Environment.GetEnvironmentVariable("DISPLAY")}'.");
+            text.Dispose();
             return null;
         }
         FitToMonitor();
@@ -46,7 +49,6 @@ public sealed class GameWindow : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(TargetFps);
         WindowEventQueue.Install();
-        var text = TextPainter.Load();
         Log.Info($"Text font: {text.Describe()}.");
         return new GameWindow(text);
     }
