@@ -12,8 +12,11 @@ namespace MergeDefense.Desktop;
 /// </summary>
 public sealed unsafe class MusicStream : IDisposable
 {
-    /// <summary>How long the sound server may still hold samples that the mixer handed over.</summary>
-    private static readonly TimeSpan ServerLatency = TimeSpan.FromMilliseconds(80);
+    /// <summary>
+    /// The silence handed over after a fade before the fade counts as played: twice what the sound server is asked
+    /// to hold, since it only takes more once it has played what it holds.
+    /// </summary>
+    private static readonly TimeSpan Drain = 2 * RaylibAudioDevice.ServerBuffer;
 
     // The sound library's callback carries no argument of its own; there is one music stream per process.
     private static MusicMixer? _current;
@@ -32,15 +35,17 @@ public sealed unsafe class MusicStream : IDisposable
 
     public MusicMixer Mixer { get; }
 
-    /// <summary>Stops the music and waits, at most <paramref name="limit"/>, until its fade has been heard.</summary>
+    /// <summary>
+    /// Stops the music and waits, at most <paramref name="limit"/>, until its fade has been played: counted in the
+    /// samples the sound server took rather than in time, so a busy machine's late sound thread still gets it out.
+    /// </summary>
     public void FadeOut(TimeSpan limit)
     {
         Mixer.Stop();
+        var drained = (int)(Drain.TotalSeconds * Mixer.SampleRate);
         var until = DateTime.UtcNow + limit;
-        while (!Mixer.IsSilent && DateTime.UtcNow < until)
+        while (Mixer.SilentSamples < drained && DateTime.UtcNow < until)
             Thread.Sleep(2);
-        if (Mixer.IsSilent)
-            Thread.Sleep(ServerLatency);
     }
 
     public void Dispose()

@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Runtime.InteropServices;
 using MergeDefense.Platform.Audio;
 using MergeDefense.Platform.Diagnostics;
 using Raylib_cs;
@@ -5,14 +7,24 @@ using Raylib_cs;
 namespace MergeDefense.Desktop;
 
 /// <summary>The speakers. Without a sound device (a CI machine, a server) it says so once and stays silent.</summary>
-public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
+public sealed partial class RaylibAudioDevice : IAudioDevice, IDisposable
 {
-    private readonly Dictionary<AudioClip, ClipVoices> _effects = new();
     /// <summary>The log line that says sound goes to a device.</summary>
     public const string OpenMessage = "Sound device open.";
 
+    /// <summary>
+    /// How much sound the sound server is asked to hold for the game: enough that a busy machine's late sound thread
+    /// does not leave it without samples (a gap and a click), little enough that an effect still follows its tap.
+    /// </summary>
+    public static readonly TimeSpan ServerBuffer = TimeSpan.FromMilliseconds(60);
+
+    /// <summary>PulseAudio's client library (also PipeWire's) reads the latency a stream asks for from here.</summary>
+    private const string PulseLatencyVariable = "PULSE_LATENCY_MSEC";
+
     /// <summary>The longest the program waits at quit for the music to fade out.</summary>
-    private static readonly TimeSpan QuitFade = TimeSpan.FromMilliseconds(250);
+    private static readonly TimeSpan QuitFade = TimeSpan.FromMilliseconds(500);
+
+    private readonly Dictionary<AudioClip, ClipVoices> _effects = new();
 
     private readonly MusicStream? _music;
 
@@ -32,6 +44,7 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
             Log.Warning("No sound card and no sound server; the game runs silent.");
             return new RaylibAudioDevice(false);
         }
+        AskForServerBuffer();
         Raylib.InitAudioDevice();
         var ready = Raylib.IsAudioDeviceReady();
         if (ready)
@@ -80,6 +93,33 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         return !string.IsNullOrEmpty(runtimeDir)
             && (File.Exists(Path.Combine(runtimeDir, "pulse", "native")) || File.Exists(Path.Combine(runtimeDir, "pipewire-0")));
     }
+
+    /// <summary>
+    /// The sound library asks PulseAudio for about 20 ms, which a loaded machine misses; the player's own setting
+    /// of the variable is kept.
+    /// </summary>
+    private static void AskForServerBuffer()
+    {
+        if (!OperatingSystem.IsLinux() || Environment.GetEnvironmentVariable(PulseLatencyVariable) != null)
+            return;
+        var milliseconds = ServerBuffer.TotalMilliseconds.ToString(CultureInfo.InvariantCulture);
+        string problem;
+        try
+        {
+            // The runtime keeps its own copy of the environment; the sound server's library reads the process's.
+            if (SetEnvironment(PulseLatencyVariable, milliseconds, 0) == 0)
+                return;
+            problem = $"error {Marshal.GetLastPInvokeError()}";
+        }
+        catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
+        {
+            problem = ex.Message;
+        }
+        Log.Warning($"The sound buffer could not be set ({problem}); sound may break up on a busy machine.");
+    }
+
+    [LibraryImport("libc.so.6", EntryPoint = "setenv", StringMarshalling = StringMarshalling.Utf8, SetLastError = true)]
+    private static partial int SetEnvironment(string name, string value, int overwrite);
 
     public void Dispose()
     {

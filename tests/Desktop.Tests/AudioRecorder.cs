@@ -5,6 +5,8 @@ namespace MergeDefense.Desktop.Tests;
 /// <summary>A running parec: its raw output is gathered until <see cref="Stop"/>.</summary>
 public sealed class AudioRecorder : IDisposable
 {
+    private const int BytesPerFrame = 4;
+
     private static readonly TimeSpan StartLimit = TimeSpan.FromSeconds(5);
 
     private readonly Process _process;
@@ -49,6 +51,18 @@ public sealed class AudioRecorder : IDisposable
             lock (_data)
                 return _data.Length;
         }
+    }
+
+    /// <summary>
+    /// Waits until <paramref name="length"/> more of sound has been recorded (at most <paramref name="limit"/>): the
+    /// sink's clock, not the machine's, says when the samples before it have all come through.
+    /// </summary>
+    public void RecordFor(TimeSpan length, TimeSpan limit)
+    {
+        var until = DateTime.UtcNow + limit;
+        var wanted = BytesSoFar + (long)(length.TotalSeconds * AudioServer.SampleRate) * BytesPerFrame;
+        while (BytesSoFar < wanted && !_process.HasExited && DateTime.UtcNow < until)
+            Thread.Sleep(10);
     }
 
     /// <summary>Ends the recording and hands over what was recorded.</summary>

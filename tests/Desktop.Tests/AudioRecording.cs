@@ -13,6 +13,14 @@ public sealed class AudioRecording
     /// <summary>Quieter than this (2 steps of 16-bit sound) counts as silence.</summary>
     public const float SilenceLevel = 2.5f / 32768f;
 
+    /// <summary>
+    /// The shortest and longest run of exact zeros inside sound that counts as a dropout: the sound server had no
+    /// samples from the game in time (its blocks here are a few milliseconds) and played nothing. The game's own
+    /// silences (a mute, the end) are longer, and its fades end in quiet samples, not in a cut to zero within sound.
+    /// </summary>
+    public static readonly TimeSpan ShortestDropout = TimeSpan.FromMilliseconds(1);
+    public static readonly TimeSpan LongestDropout = TimeSpan.FromMilliseconds(250);
+
     private readonly float[] _samples;
     private double[]? _energy;
 
@@ -34,6 +42,9 @@ public sealed class AudioRecording
         return new AudioRecording(samples, sampleRate);
     }
 
+    /// <summary>A recording of these samples, to try the measures on a made-up sound.</summary>
+    public static AudioRecording FromSamples(float[] samples, int sampleRate) => new(samples, sampleRate);
+
     public int At(double seconds) => Math.Clamp((int)Math.Round(seconds * SampleRate), 0, Length);
     public double Seconds(int sample) => sample / (double)SampleRate;
 
@@ -51,14 +62,46 @@ public sealed class AudioRecording
         return peak;
     }
 
-    /// <summary>The largest change from one sample to the next in [from, to): a click shows as a step the music never makes.</summary>
+    /// <summary>
+    /// The largest change from one sample to the next in [from, to): a click shows as a step the music never makes.
+    /// The steps into and out of a <see cref="Dropouts">dropout</see> are the sound server's, not the game's, and
+    /// are left out; a step into or out of a longer silence, or between two sounds, is not.
+    /// </summary>
     public float LargestJump(int from, int to)
     {
         (from, to) = Clip(from, to);
+        var dropouts = Dropouts(from - At(LongestDropout.TotalSeconds), to);
         var largest = 0f;
         for (var i = Math.Max(from, 1); i < to; i++)
-            largest = MathF.Max(largest, MathF.Abs(_samples[i] - _samples[i - 1]));
+        {
+            if (!dropouts.Any(d => i == d.Start || i == d.End))
+                largest = MathF.Max(largest, MathF.Abs(_samples[i] - _samples[i - 1]));
+        }
         return largest;
+    }
+
+    /// <summary>
+    /// The runs of exact zeros that begin in [from, to) with sound just before and after them, and last from
+    /// <see cref="ShortestDropout"/> to <see cref="LongestDropout"/>, as [start, end).
+    /// </summary>
+    public IReadOnlyList<(int Start, int End)> Dropouts(int from, int to)
+    {
+        (from, to) = Clip(from, to);
+        var shortest = At(ShortestDropout.TotalSeconds);
+        var longest = At(LongestDropout.TotalSeconds);
+        var found = new List<(int, int)>();
+        for (var i = Math.Max(from, 1); i < to; i++)
+        {
+            if (_samples[i] != 0f || MathF.Abs(_samples[i - 1]) <= SilenceLevel)
+                continue;
+            var end = i;
+            while (end < Length && _samples[end] == 0f)
+                end++;
+            if (end < Length && MathF.Abs(_samples[end]) > SilenceLevel && end - i >= shortest && end - i <= longest)
+                found.Add((i, end));
+            i = end;
+        }
+        return found;
     }
 
     /// <summary>The first sample at or after <paramref name="from"/> that is not silent; the length when none is.</summary>

@@ -45,7 +45,8 @@ public sealed class AudioServer : IDisposable
         {
             "-n", "--daemonize=no", "--exit-idle-time=-1", "--disallow-exit", "--use-pid-file=no",
             "--realtime=no", "--high-priority=no", $"--log-target=file:{Path.Combine(folder.FullName, "pulse.log")}",
-            "-L", $"module-null-sink sink_name={SinkName} rate={SampleRate} channels=2",
+            // No rewinds: a rewound sink has already handed the old samples to its monitor, which would record both.
+            "-L", $"module-null-sink sink_name={SinkName} rate={SampleRate} channels=2 norewinds=1",
             "-L", $"module-native-protocol-unix auth-anonymous=1 socket={Path.Combine(run.FullName, "native")}",
         })
             start.ArgumentList.Add(arg);
@@ -83,7 +84,10 @@ public sealed class AudioServer : IDisposable
         env["PULSE_STATE_PATH"] = Path.Combine(_folder.FullName, "state");
     }
 
-    /// <summary>Starts recording the sink's monitor: 16-bit stereo at <see cref="SampleRate"/>.</summary>
+    /// <summary>
+    /// Starts recording the sink's monitor: 16-bit stereo at <see cref="SampleRate"/>, in blocks large enough not to
+    /// make the sink wake more often than the game's stream needs.
+    /// </summary>
     public AudioRecorder Record()
     {
         var start = new ProcessStartInfo(Find("parec")!)
@@ -92,7 +96,7 @@ public sealed class AudioServer : IDisposable
         };
         foreach (var arg in new[]
         {
-            "-d", SinkName + ".monitor", "--raw", "--format=s16le", $"--rate={SampleRate}", "--channels=2", "--latency-msec=20",
+            "-d", SinkName + ".monitor", "--raw", "--format=s16le", $"--rate={SampleRate}", "--channels=2", "--latency-msec=100",
         })
             start.ArgumentList.Add(arg);
         Direct(start);

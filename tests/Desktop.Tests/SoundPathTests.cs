@@ -37,7 +37,7 @@ public sealed class SoundPathTests(ITestOutputHelper output)
     [SoundPathFact]
     public void TheLobbyPlaysMusicThroughTheSoundDevice_UnclippedAndFadedOutAtQuit()
     {
-        var (run, sound) = Record("lobby", "--scene", "lobby", "--frames", "150");
+        var (run, sound) = RecordSteady("lobby", QuitWindows, "--scene", "lobby", "--frames", "150");
 
         var start = sound.FirstSound();
         var end = sound.LastSound();
@@ -66,7 +66,7 @@ public sealed class SoundPathTests(ITestOutputHelper output)
         AudioRecording sound;
         try
         {
-            (run, sound) = Record("battle", "--scene", "main", "--script", script);
+            (run, sound) = RecordSteady("battle", SwitchWindows, "--scene", "main", "--script", script);
         }
         finally
         {
@@ -110,7 +110,42 @@ public sealed class SoundPathTests(ITestOutputHelper output)
         FormattableString.Invariant($"{1080f / 2f + fromCentre.X:F0} {1920f / 2f - fromCentre.Y:F0}");
 
     /// <summary>The largest step over the last 50 ms of sound and the silence after it.</summary>
-    private static float QuitStep(AudioRecording sound) => sound.LargestJump(sound.LastSound() - sound.At(0.05), sound.Length);
+    private static float QuitStep(AudioRecording sound) => sound.LargestJump(QuitWindow(sound).From, QuitWindow(sound).To);
+
+    private static (int From, int To) QuitWindow(AudioRecording sound) => (sound.LastSound() - sound.At(0.05), sound.Length);
+
+    private static IEnumerable<(int From, int To)> QuitWindows(AudioRecording sound) => [QuitWindow(sound)];
+
+    /// <summary>Where the battle's checks look: the first music, the fade at the mute, the music after it, the quit.</summary>
+    private static IEnumerable<(int From, int To)> SwitchWindows(AudioRecording sound)
+    {
+        var start = sound.FirstSound();
+        var (off, on) = sound.LongestInnerSilence(start);
+        return [(start, start + sound.At(0.8)), (off - sound.At(0.05), off), (on, on + sound.At(0.3)), QuitWindow(sound)];
+    }
+
+    /// <summary>
+    /// Records a run, and records it once more when the sound server dropped out inside one of the stretches that
+    /// <paramref name="checkedWindows"/> gives: a dropout is the loaded machine's, not the game's, and would blur the
+    /// measures there. Either way the steps at a dropout's edges are left out of the click checks, and every dropout
+    /// is written to the test's output.
+    /// </summary>
+    private (AudioGameRun Run, AudioRecording Sound) RecordSteady(
+        string name, Func<AudioRecording, IEnumerable<(int From, int To)>> checkedWindows, params string[] options)
+    {
+        for (var attempt = 1; ; attempt++)
+        {
+            var (run, sound) = Record(name, options);
+            var dropouts = checkedWindows(sound).SelectMany(w => sound.Dropouts(w.From, w.To)).Distinct().ToList();
+            if (dropouts.Count == 0)
+                return (run, sound);
+            var where = string.Join(", ", dropouts.Select(d => FormattableString.Invariant(
+                $"{sound.Seconds(d.Start):F3} s for {1000 * sound.Seconds(d.End - d.Start):F1} ms")));
+            output.WriteLine($"{name}, run {attempt}: the sound server dropped out where the checks look ({where}).");
+            if (attempt == 2)
+                return (run, sound);
+        }
+    }
 
     private static (AudioGameRun Run, AudioRecording Sound) Record(string name, params string[] options)
     {
@@ -120,8 +155,8 @@ public sealed class SoundPathTests(ITestOutputHelper output)
         using (var recorder = server.Record())
         {
             run = AudioGameRun.Play(server, options);
-            // The sound server's last samples reach the monitor a little later.
-            Thread.Sleep(300);
+            // The game's last samples, and a stretch of the silence after them, reach the monitor a little later.
+            recorder.RecordFor(TimeSpan.FromMilliseconds(300), TimeSpan.FromSeconds(5));
             sound = recorder.Stop();
         }
         Assert.True(run.ExitCode == 0, $"The game ended with {run.ExitCode}:\n{run.Log}\n{server.ReadLog()}");

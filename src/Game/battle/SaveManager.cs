@@ -308,10 +308,7 @@ public sealed class SaveManager : SceneSingleton<SaveManager>
             getGoldText.Text = "x" + data.TextChange(_store.GetInt(StoredKey.GetGoldCount));
         data.GetClasicReward();
         if (getRuneText != null && RuneManager.instance is { } runes)
-        {
-            var pieces = Math.Round(runes.rFigurePer[(int)RuneInfoType.PrestigeReward] * runes.pRewardCount);
-            getRuneText.Text = string.Format(CultureInfo.InvariantCulture, "x{0}", data.TextChange(pieces));
-        }
+            getRuneText.Text = string.Format(CultureInfo.InvariantCulture, "x{0}", data.TextChange(runes.PrestigePieces));
     }
 
     private void FinishLoad(bool failBoss)

@@ -303,7 +303,7 @@ public sealed partial class UIManager : SceneSingleton<UIManager>
         if (RuneManager.instance is not { } runes)
             return;
         runes.pRewardCount = TowerRules.PrestigeRewardCount(WaveIndex);
-        var pieces = Math.Round(runes.rFigurePer[(int)RuneInfoType.PrestigeReward] * runes.pRewardCount, MidpointRounding.ToEven);
+        var pieces = runes.PrestigePieces;
         if (runeText == null || Data is not { } data || pieces == _runeShown)
             return;
         _runeShown = pieces;

@@ -1,6 +1,7 @@
 using MergeDefense.Common;
 using MergeDefense.Data;
 using MergeDefense.Platform.Assets;
+using MergeDefense.Platform.Clock;
 using MergeDefense.Platform.Diagnostics;
 using MergeDefense.Platform.Scenes;
 using MergeDefense.Platform.Services;
@@ -13,7 +14,7 @@ namespace MergeDefense.Progression;
 /// battle and the daily stage, the run-only pair for the picks of a tactics run, and the prestige count. The
 /// catalogues and the equipped runes are read when the scene is created, so every Start sees the arrays filled.
 /// </summary>
-public sealed class RuneManager : SceneSingleton<RuneManager>
+public sealed partial class RuneManager : SceneSingleton<RuneManager>
 {
     public const string RuneAsset = "Data/RuneData";
     public const string TacticsRuneAsset = "Data/RuneDataTactics";
@@ -24,19 +25,14 @@ public sealed class RuneManager : SceneSingleton<RuneManager>
     private readonly RuneEffects _tactics = new();
     private PlayerStore _store = null!;
     private AssetStore _assets = null!;
+    private IRandomSource _random = null!;
 
     public List<RuneClass> runeDataList = [];
     public List<RuneClass> runeDataListTactics = [];
     public Dictionary<int, List<int>> runeUpgradeCost = [];
 
-    /// <summary>Per catalogue rune, its stored level (0 not owned).</summary>
-    public List<int> rLevelList = [];
-
     /// <summary>Per tactics rune, the times it was picked in this run.</summary>
     public List<int> rLevelListTactics = [];
-
-    /// <summary>The catalogue index in each slot of a type, −1 for an empty slot.</summary>
-    public int[] powerEquip = [], speedEquip = [], utilEquip = [];
 
     /// <summary>The prestige reward count of the run being closed.</summary>
     public int pRewardCount;
@@ -60,11 +56,13 @@ public sealed class RuneManager : SceneSingleton<RuneManager>
         base.Awake();
         _store = PlayerStore.From(Runtime.Services);
         _assets = Runtime.Services.Get<AssetStore>();
+        _random = Runtime.Services.Get<IRandomSource>();
         SetRuneData();
         SetRuneDataTactics();
         SetRuneUpgradeCostData();
         InitRuneList();
         InitRuneFigure();
+        GetRuneCount();
     }
 
     public int RunePiece { get => _store.GetInt(StoredKey.RunePiece); set => _store.SetInt(StoredKey.RunePiece, value); }
@@ -81,20 +79,6 @@ public sealed class RuneManager : SceneSingleton<RuneManager>
     }
 
     public void SetRuneUpgradeCostData() => runeUpgradeCost = RuneUpgradeCostTable.Load(_assets, UpgradeCostAsset);
-
-    /// <summary>The stored levels onto the catalogue records, and the stored slots, each padded to its length.</summary>
-    public void InitRuneList()
-    {
-        rLevelList = _store.PaddedIntList(StoredKey.RuneLevel, runeDataList.Count, 0);
-        powerEquip = [.. _store.PaddedIntList(StoredKey.RunePowerSlot, SlotCount, -1)];
-        speedEquip = [.. _store.PaddedIntList(StoredKey.RuneSpeedSlot, SlotCount, -1)];
-        utilEquip = [.. _store.PaddedIntList(StoredKey.RuneUtilSlot, SlotCount, -1)];
-        for (var i = 0; i < runeDataList.Count; i++)
-        {
-            runeDataList[i].rLevel = Math.Clamp(rLevelList[i], 0, RuneUpgradeCostTable.runeMaxLevel);
-            SetRuneLevelFigure(runeDataList[i]);
-        }
-    }
 
     public static void SetRuneLevelFigure(RuneClass rune) => RuneEffects.SetLevelFigure(rune);
 
@@ -202,9 +186,11 @@ public sealed class RuneManager : SceneSingleton<RuneManager>
     public (string Power, string Speed, string Utility) FigureStringTactics(Func<string, string> localize) =>
         RuneSummary.Build(rFigurePerTactics, rFigureFixTactics, localize, tactics: true);
 
-    /// <summary>Pays the prestige rune pieces: the prestige effect × the reward count, halves to even.</summary>
-    public void GetPrestigeReward() =>
-        RunePiece += (int)Math.Round(rFigurePer[(int)RuneInfoType.PrestigeReward] * pRewardCount, MidpointRounding.ToEven);
+    /// <summary>The prestige rune pieces of the run being closed: the prestige effect × the reward count, halves to even.</summary>
+    public int PrestigePieces => (int)Math.Round(rFigurePer[(int)RuneInfoType.PrestigeReward] * pRewardCount, MidpointRounding.ToEven);
+
+    /// <summary>Pays the prestige rune pieces.</summary>
+    public void GetPrestigeReward() => GetRunePiece(PrestigePieces);
 
     public void UpRebirthCount()
     {

@@ -57,6 +57,29 @@ public static class RuneSummary
         return ("\n" + groups[0], "\n" + groups[1], "\n" + groups[2]);
     }
 
+    /// <summary>
+    /// The detail panel's figure of a rune's first effect: its base figure or its level's. Amplifiers show one
+    /// decimal of a percent, other percentages a whole percent; fixed figures scale to what the player sees.
+    /// </summary>
+    public static string SelectFigure(RuneClass rune, bool baseFigure)
+    {
+        if (rune.rTF.Count == 0)
+            return "+ 0";
+        var effect = rune.rTF[0];
+        double f = baseFigure || rune.rFigure.Count == 0 ? effect.rFigure : rune.rFigure[0];
+        var slow = effect.rInfoType == RuneInfoType.SlowEnemy;
+        var text = effect.rFigureType switch
+        {
+            RuneFigureType.Percentage when effect.rInfoType is RuneInfoType.PowerRuneAmp or RuneInfoType.SpeedRuneAmp =>
+                (f * 100).ToString("0.0", CultureInfo.InvariantCulture) + "%",
+            RuneFigureType.Percentage => Whole(f * 100) + "%",
+            RuneFigureType.Fixed => Decimal2(f * (rune.rType == RuneType.Utility && slow ? 2000 : rune.rType == RuneType.Speed ? 20
+                : rune.rType == RuneType.Power ? 10 : 1)) + (slow ? "%" : ""),
+            _ => "0",
+        };
+        return "+ " + text;
+    }
+
     private static int Group(int kind) => kind <= (int)RuneInfoType.YellowPower ? 0 : kind <= (int)RuneInfoType.YellowSpeed ? 1 : 2;
 
     private static void Append(StringBuilder[] groups, int kind, string name, string gap, string value)

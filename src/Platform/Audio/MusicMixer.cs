@@ -19,6 +19,7 @@ public sealed class MusicMixer
     private Track? _next;
     private int _cursor;
     private float _level;
+    private int _silentSamples;
 
     public MusicMixer(int sampleRate)
     {
@@ -37,7 +38,22 @@ public sealed class MusicMixer
         get
         {
             lock (_gate)
-                return _level == 0f && (State != MusicState.Playing || _track == null);
+                return Quiet;
+        }
+    }
+
+    private bool Quiet => _level == 0f && (State != MusicState.Playing || _track == null);
+
+    /// <summary>
+    /// How many samples of silence <see cref="Read"/> has handed out since the music was last heard: once that is
+    /// more than the sound server holds, the fade before them has been played.
+    /// </summary>
+    public int SilentSamples
+    {
+        get
+        {
+            lock (_gate)
+                return _silentSamples;
         }
     }
 
@@ -92,7 +108,10 @@ public sealed class MusicMixer
         lock (_gate)
         {
             for (var i = 0; i < output.Length; i++)
+            {
                 output[i] = NextSample();
+                _silentSamples = Quiet ? Math.Min(_silentSamples + 1, int.MaxValue - 1) : 0;
+            }
         }
     }
 

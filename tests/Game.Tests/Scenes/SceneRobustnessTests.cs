@@ -15,8 +15,9 @@ namespace MergeDefense.Game.Tests.Scenes;
 /// </summary>
 public class SceneRobustnessTests
 {
-    // The lobby asks a key and plays its key effect before each run, so reaching every scene takes a while.
-    private const int Frames = 12000;
+    // The lobby asks a key and plays its key effect before each run, and its pages offer many buttons (the rune page
+    // alone some thirty), so reaching every scene takes a while.
+    private const int Frames = 16000;
 
     private static readonly SceneEnum[] Scenes =
         [SceneEnum.preloader, SceneEnum.lobby, SceneEnum.main, SceneEnum.dailyStage, SceneEnum.tacticsMode];
