@@ -4,6 +4,7 @@ using MergeDefense.Data;
 using MergeDefense.Platform.Drawing;
 using MergeDefense.Platform.Scenes;
 using MergeDefense.Platform.Widgets;
+using MergeDefense.Services;
 
 namespace MergeDefense.Battle;
 
@@ -36,7 +37,7 @@ public static class BattlePopups
         return layer;
     }
 
-    private static (Popup, SceneObject) Frame(SceneObject layer, string name, string titleTerm, Vector2 size, int depth)
+    internal static (Popup, SceneObject) Frame(SceneObject layer, string name, string titleTerm, Vector2 size, int depth)
     {
         var o = Ui.Node(layer, name, Vector2.Zero, depth);
         var panel = o.AddComponent<Panel>();
@@ -49,7 +50,7 @@ public static class BattlePopups
         return (Popup.Attach(o), o);
     }
 
-    private static void Close(SceneObject popup, Vector2 size) =>
+    internal static Button Close(SceneObject popup, Vector2 size) =>
         Ui.CloseButton(popup, new Vector2(size.X / 2f - 70f, size.Y / 2f - 60f));
 
     private static Popup Quit(SceneObject layer)
@@ -68,13 +69,15 @@ public static class BattlePopups
 
     private static Popup Option(SceneObject layer, GameManager game)
     {
-        var size = new Vector2(820f, 620f);
+        var size = new Vector2(820f, 1040f);
         var (popup, o) = Frame(layer, "OptionPop", "Option", size, PopupDepth);
         Close(o, size);
+        // The cloud record's progress beside this device's; saving and loading belong to the lobby.
+        OptionControl.Create(o, new Vector2(0f, 200f), withButtons: false).deviceStage = static () => WaveSpawner.instance?.StageNow() ?? 0;
         game.BGMToggle = Switch(o, "Music", "Option_Music", new Vector2(0f, 80f));
         game.FxToggle = Switch(o, "Effects", "Option_Effects", new Vector2(0f, -60f));
-        Ui.TermButton(o, "Resume", "Battle_Continue", new Vector2(-180f, -205f), ButtonSize, UiColors.Action, Menu.back);
-        Ui.TermButton(o, "Rebirth", "Rebirth_Open", new Vector2(180f, -205f), ButtonSize, UiColors.Purple, Menu.repop);
+        Ui.TermButton(o, "Resume", "Battle_Continue", new Vector2(-180f, -360f), ButtonSize, UiColors.Action, Menu.back);
+        Ui.TermButton(o, "Rebirth", "Rebirth_Open", new Vector2(180f, -360f), ButtonSize, UiColors.Purple, Menu.repop);
         return popup;
     }
 

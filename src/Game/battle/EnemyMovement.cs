@@ -63,7 +63,9 @@ public sealed class EnemyMovement : Behaviour
     {
         if (enemy == null || enemy.IsDying || _line == null || atEnd)
             return;
-        var distance = enemy.isStern || isStop ? 0f : enemy.speed * Time.DeltaTime;
+        // A tail halts with the boss it follows.
+        var halted = enemy.isStern || isStop || (isTail && enemy.myMovement.isStop);
+        var distance = halted ? 0f : enemy.speed * Time.DeltaTime;
         var index = wavepointIndex;
         var at = Object.Position;
         var walking = PathStep.Walk(_line.Positions, _line.Teleports, ref index, ref at, distance,
@@ -85,6 +87,7 @@ public sealed class EnemyMovement : Behaviour
         if (enemy.hp <= 0)
             return;
         SoundManager.instance?.playSound(SoundClip.StageFail);
+        ItemsManager.instance?.ResetBossCurse();
         WaveSpawner.instance?.stopWave(true, false);
     }
 }

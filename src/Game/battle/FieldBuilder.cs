@@ -4,6 +4,7 @@ using MergeDefense.Data;
 using MergeDefense.Platform.Drawing;
 using MergeDefense.Platform.Scenes;
 using MergeDefense.Platform.Widgets;
+using MergeDefense.Rules;
 
 namespace MergeDefense.Battle;
 
@@ -25,6 +26,7 @@ public static class FieldBuilder
 
     private static readonly Vector2 BandCenter = new(0f, 288f);
     private static readonly Rgba StageLine = Rgba.Hex("#5A6690");
+    private static readonly Rgba TailRed = Rgba.Hex("#F0524F");
 
     public static void Create(SceneObject root, WavePoints path, GuideSpawner guides, WaveSpawner spawner, Boom boom,
         ChapterPathTable table)
@@ -35,6 +37,8 @@ public static class FieldBuilder
         BuildPaths(field, path, table);
         Guides(path.Object, guides);
         spawner.enemyPool = EnemyPool(field);
+        spawner.bossFx = BossDeathEffect(field);
+        spawner.bossWarning = BossWarning(field);
         Countdown(field, spawner);
         StageBand(field, spawner);
         ItemButton(field, spawner, boom);
@@ -170,9 +174,90 @@ public static class FieldBuilder
             var move = o.AddComponent<EnemyMovement>();
             move.enemy = e;
             e.myMovement = move;
+            e.bossControl = BossParts(o, e);
             return o;
         });
         return pool;
+    }
+
+    /// <summary>The boss side every pooled enemy carries, asleep until it spawns as a boss.</summary>
+    private static BossControl BossParts(SceneObject o, Enemy e)
+    {
+        var boss = o.AddComponent<BossControl>();
+        boss.myEnemy = e;
+        boss.redTaile = TailTemplate;
+        var flash = new SceneObject("SkillFx", o) { Depth = 3 }.AddComponent<ParticleEmitter>();
+        flash.Burst = 24;
+        flash.Lifetime = 0.5f;
+        flash.StartSize = 26f;
+        flash.EndSize = 4f;
+        flash.MinSpeed = 200f;
+        flash.MaxSpeed = 420f;
+        boss.skillFx = flash;
+        var absorb = new SceneObject("AbsorberFx", o) { Depth = 3 }.AddComponent<ParticleEmitter>();
+        absorb.Rate = 30f;
+        absorb.Burst = 0;
+        absorb.Lifetime = 0.6f;
+        absorb.StartSize = 14f;
+        absorb.MinSpeed = -160f;
+        absorb.MaxSpeed = -80f;
+        absorb.Color = UiColors.Success;
+        boss.absorberFx = absorb;
+        for (var i = 0; i < boss.yellowPrizeIcon.Length; i++)
+        {
+            var prize = Ui.Icon(o, $"Prize{i}", "Circle", new Vector2(-45f + i * 30f, -70f), 22f,
+                i < BossPrize.YellowGems ? UiColors.Gem : UiColors.Gold);
+            prize.Object.Depth = 2;
+            prize.Object.SetActive(false);
+            boss.yellowPrizeIcon[i] = prize.Object;
+        }
+        boss.Enabled = false;
+        return boss;
+    }
+
+    /// <summary>A red boss's tail segment: a small circle walking the boss's line behind it.</summary>
+    private static readonly SceneTemplate TailTemplate = new("RedTaile", parent =>
+    {
+        var o = new SceneObject("RedTaile", parent) { Depth = -1 };
+        var outer = o.AddComponent<Sprite>();
+        outer.SpriteName = "Circle";
+        outer.Size = new Vector2(44f);
+        outer.Color = TailRed.Darken(0.3f);
+        var inner = new SceneObject("Core", o).AddComponent<Sprite>();
+        inner.SpriteName = "Circle";
+        inner.Size = new Vector2(30f);
+        inner.Color = TailRed;
+        var tail = o.AddComponent<RedTaile>();
+        tail.tailesSprite.Add(outer);
+        tail.tailesSprite.Add(inner);
+        o.AddComponent<EnemyMovement>().isTail = true;
+        return o;
+    });
+
+    /// <summary>The boss death burst; its end releases the click lock of the last boss kill.</summary>
+    private static BossParticleStop BossDeathEffect(SceneObject field)
+    {
+        var o = Ui.Node(field, "BossDeathFx", Vector2.Zero, OverlayDepth);
+        var burst = o.AddComponent<ParticleEmitter>();
+        burst.Burst = 40;
+        burst.Lifetime = 0.9f;
+        burst.StartSize = 30f;
+        burst.EndSize = 6f;
+        burst.MinSpeed = 200f;
+        burst.MaxSpeed = 600f;
+        burst.Color = UiColors.Gold;
+        var stop = o.AddComponent<BossParticleStop>();
+        stop.releaseClick = () => ButtonManager.instance?.SetClickState(false);
+        return stop;
+    }
+
+    private static SceneObject BossWarning(SceneObject field)
+    {
+        var banner = Ui.Panel(field, "BossWarning", new Vector2(0f, 180f), new Vector2(520f, 90f), UiColors.Danger.WithAlpha(0.9f), 45f);
+        banner.Object.Depth = OverlayDepth;
+        Ui.Term(banner.Object, "Label", "Battle_BossWarning", new Vector2(0f, 3f), new Vector2(480f, 80f), Ui.Body, UiColors.Text, true);
+        banner.Object.SetActive(false);
+        return banner.Object;
     }
 
     private static void Countdown(SceneObject field, WaveSpawner spawner)

@@ -13,7 +13,7 @@ namespace MergeDefense.Battle;
 /// It becomes live on its first frame (registers with the board, catches up to the create level, looks for an
 /// auto-merge partner) and unregisters when destroyed.
 /// </summary>
-public sealed class Item : Behaviour, IBoardPiece
+public sealed partial class Item : Behaviour, IBoardPiece
 {
     // Numbers of a tower with no board: no curses.
     private static readonly TowerContext NoBoard = new();
@@ -121,6 +121,7 @@ public sealed class Item : Behaviour, IBoardPiece
             data.SetTowerLevelAndPower(tower.towerNum, limit, data.towerPowerArray[tower.towerNum]);
         }
         TurnStarEffect(star > 2);
+        TowerTemplate.Enable(this, tower);
     }
 
     /// <summary>The look of the kind: colour, grade frame and, for a buff tower, its ring.</summary>

@@ -4,6 +4,7 @@ using MergeDefense.Common;
 using MergeDefense.Data;
 using MergeDefense.Platform.Clock;
 using MergeDefense.Platform.Diagnostics;
+using MergeDefense.Platform.Drawing;
 using MergeDefense.Platform.Scenes;
 using MergeDefense.Platform.Widgets;
 using MergeDefense.Progression;
@@ -17,7 +18,7 @@ namespace MergeDefense.Battle;
 /// labels, the highlight while a tower is held and the shared numbers of its towers. Slots, buying, drops and
 /// auto-merge are decided by its <see cref="Core"/>.
 /// </summary>
-public sealed class ItemsManager : SceneSingleton<ItemsManager>
+public sealed partial class ItemsManager : SceneSingleton<ItemsManager>
 {
     public const int SlotCount = 30;
     public const int BaseOpenSlots = 23;
@@ -51,6 +52,9 @@ public sealed class ItemsManager : SceneSingleton<ItemsManager>
 
     /// <summary>Shown when the tower table could not be loaded: the board stays empty and nothing can be bought.</summary>
     public SceneObject? tableErrorLabel;
+
+    /// <summary>The snow of a Legend2 blue tower; none in a bare board.</summary>
+    public ParticleEmitter? snowFx;
 
     public ItemsManager()
     {
@@ -221,6 +225,7 @@ public sealed class ItemsManager : SceneSingleton<ItemsManager>
         var item = tower.GetComponent<Item>()!;
         item.isInvalidate = invalidateArr[deckIndex];
         item.SetTowerData(towerDataList[deckIndex]);
+        item.ShowCurses(freezeCount, weaknessCount, item.isInvalidate);
         tower.LocalPosition = Vector2.Zero;
         tower.LocalScale = Vector2.One;
         tower.SetAsLastSibling();
@@ -489,6 +494,16 @@ public sealed class ItemsManager : SceneSingleton<ItemsManager>
     {
         if (Core.AfterSlide(tower, mergedLevel, highLevel, out var moving, out var target))
             moving.dh.SetMergeTarget(target);
+    }
+
+    /// <summary>Plays the board's snow unless it is playing already.</summary>
+    public void PlaySnow()
+    {
+        if (snowFx == null || snowFx.IsPlaying)
+            return;
+        snowFx.Stop();
+        snowFx.Clear();
+        snowFx.Play();
     }
 
     /// <summary>What the board's towers share for their numbers, read fresh: runes, collection, chapter scale, boosts, fever, curses.</summary>

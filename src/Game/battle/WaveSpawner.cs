@@ -33,6 +33,8 @@ public sealed class WaveSpawner : SceneSingleton<WaveSpawner>
     ];
 
     private readonly List<SceneObject> _checks = [];
+    private readonly Stack<List<Enemy>> _snapshots = new();
+    private readonly List<PoisonSwamp> _swamps = [];
     private readonly Action _failBoss;
     private Routine? _spawning;
     private bool _tableBroken;
@@ -79,6 +81,8 @@ public sealed class WaveSpawner : SceneSingleton<WaveSpawner>
     public SceneObject? stageObj;
     public Button? boomBtn;
     public TweenPosition? endTP;
+    public BossParticleStop? bossFx;
+    public SceneObject? bossWarning;
 
     private static DataManager? Data => DataManager.instance;
     private static SaveManager? Save => SaveManager.instance;
@@ -97,6 +101,7 @@ public sealed class WaveSpawner : SceneSingleton<WaveSpawner>
         if (boomBtn != null)
             boomBtn.IsEnabled = false;
         CheckBossStage(failBoss);
+        SetBossStage(false);
     }
 
     /// <summary>Set-up when the scene starts: the stored stage, its one-time conversion, the chapter and the labels.</summary>
@@ -246,6 +251,7 @@ public sealed class WaveSpawner : SceneSingleton<WaveSpawner>
         var e = Take(num);
         if (e == null)
             return;
+        SetBossStage(true);
         var last = waveIndex == Save?.StageNum(-1);
         var kind = chapterBoss[last ? Math.Clamp(enemyData.myCount - 1, 0, chapterBoss.Length - 1) : 0];
         e.isBoss = true;
@@ -258,6 +264,7 @@ public sealed class WaveSpawner : SceneSingleton<WaveSpawner>
         e.SetScale(enemyData.size);
         e.SetSpeed(SpawnBudget.Speed(enemyData.speed, RuneFix(RuneInfoType.SlowEnemy), false));
         e.Begin();
+        e.bossControl?.Begin(last);
     }
 
     /// <summary>The four children of a dying Division enemy, walking on from where it fell.</summary>
@@ -293,6 +300,8 @@ public sealed class WaveSpawner : SceneSingleton<WaveSpawner>
     /// <summary>Sends an enemy's object back to the pool.</summary>
     public void RemoveEnemy(Enemy e)
     {
+        if (e.isBoss)
+            e.bossControl?.Removed(false);
         enemyList.Remove(e);
         enemyPool.Push(e.Object);
     }
@@ -307,7 +316,9 @@ public sealed class WaveSpawner : SceneSingleton<WaveSpawner>
         }
         if (EnemiesAlive > 0)
             return;
+        StopSwamps();
         SetCheckPoint();
+        SetBossStage(false);
         if (!isRe)
         {
             GuideSpawner.instance?.StartGuide();
@@ -347,7 +358,12 @@ public sealed class WaveSpawner : SceneSingleton<WaveSpawner>
         _spawning = null;
         allEnemy = EnemiesAlive = 0;
         for (var i = enemyList.Count - 1; i >= 0; i--)
+        {
+            // A boss removed by a lost stage pays no prize.
+            if (enemyList[i].isBoss)
+                enemyList[i].bossControl?.Removed(endPath);
             enemyPool.Push(enemyList[i].Object);
+        }
         enemyList.Clear();
         if (waveIndex == 1)
             UIManager.instance?.SellTower(false, false);
@@ -420,7 +436,50 @@ public sealed class WaveSpawner : SceneSingleton<WaveSpawner>
     /// <summary>A snapshot of the live enemies, for effects that may change the list while they run.</summary>
     public Enemy[] GetArrayEnemyList() => [.. enemyList];
 
+    /// <summary>
+    /// A copy of the live enemies that stays as it is while hits change the list; hand it back with
+    /// <see cref="ReturnSnapshot"/>. Copies are reused, so nested area hits allocate nothing once warm.
+    /// </summary>
+    public List<Enemy> RentSnapshot()
+    {
+        var copy = _snapshots.Count > 0 ? _snapshots.Pop() : [];
+        copy.AddRange(enemyList);
+        return copy;
+    }
+
+    public void ReturnSnapshot(List<Enemy> copy)
+    {
+        copy.Clear();
+        _snapshots.Push(copy);
+    }
+
+    /// <summary>Registers a new swamp of this stage; its number counts it in.</summary>
+    public int AddSwamp(PoisonSwamp swamp)
+    {
+        _swamps.Add(swamp);
+        return _swamps.Count;
+    }
+
+    private void StopSwamps()
+    {
+        foreach (var swamp in _swamps)
+            swamp.StopSwamp();
+        _swamps.Clear();
+    }
+
     public void SpawnPointClear() => spawnPoint.Clear();
+
+    /// <summary>The boss warning: hidden once a boss spawns (<paramref name="start"/>); otherwise shown, with its horn, while the next stage is a boss stage.</summary>
+    public void SetBossStage(bool start)
+    {
+        var warn = !start && waveIndex % 10 == 9;
+        if (warn && bossWarning is { ActiveSelf: false })
+            SoundManager.instance?.playSound(SoundClip.BossWarning, 0.5f);
+        bossWarning?.SetActive(warn);
+    }
+
+    /// <summary>The boss death effect where the boss fell; its end releases the click lock.</summary>
+    public void PlayBossFx(System.Numerics.Vector2 at) => bossFx?.Play(at);
 
     public void AddSpawnPoint(SceneObject t) => spawnPoint.Add(t);
 

@@ -17,6 +17,10 @@ public sealed class TowerView : Widget
     private static readonly Rgba[] FrameColours = TowerPalette.GradeColor;
     private static readonly Rgba PipDark = Rgba.Hex("#1B2135");
     private static readonly Rgba Gold = Rgba.Hex("#FFC83D");
+    private static readonly Rgba Frost = Rgba.Hex("#8FD3FF");
+    private static readonly Rgba OffGrey = Rgba.Hex("#6B7391");
+    private static readonly Rgba Danger = Rgba.Hex("#FF5A5F");
+    private static readonly Rgba ChainSteel = Rgba.Hex("#C9D1E8");
 
     // Pip offsets of a die, in quarters of the face, for one to six.
     private static readonly Vector2[][] Pips =
@@ -72,6 +76,13 @@ public sealed class TowerView : Widget
     /// <summary>Three stars or more: a small star at the corner.</summary>
     public bool StarGlow { get; set; }
 
+    // Boss curses: frost marks (freezes), grey (switched off), chain links, cracks (about to break), down arrows (weakness).
+    public int FrostMarks { get; set; }
+    public bool SwitchedOff { get; set; }
+    public bool Chained { get; set; }
+    public bool Cracked { get; set; }
+    public int DownMarks { get; set; }
+
     public void SetKind(TowerData kind)
     {
         Type = kind.tower_Type is >= TowerType.Gray and <= TowerType.Yellow ? kind.tower_Type : TowerType.Gray;
@@ -105,6 +116,47 @@ public sealed class TowerView : Widget
         DrawLevel(list, c - new Vector2(0, s * 0.035f), s, a);
         if (StarGlow)
             list.Circle(c + new Vector2(s * 0.36f, -s * 0.38f), s * 0.09f, Gold.WithAlpha(a));
+        DrawCurses(list, c, s, r, a);
+    }
+
+    private void DrawCurses(DrawList list, Vector2 c, float s, float r, float a)
+    {
+        if (SwitchedOff)
+            list.RoundedRect(c, new Vector2(s), r, OffGrey.WithAlpha(a * 0.7f));
+        for (var i = 0; i < FrostMarks; i++)
+            list.RoundedRect(c, new Vector2(s * (1f - 0.08f * i)), r, Frost.WithAlpha(a * 0.28f));
+        if (FrostMarks > 0)
+            list.RectOutline(c, new Vector2(s), r, s * 0.05f, Frost.WithAlpha(a));
+        for (var i = 0; i < FrostMarks; i++)
+        {
+            // A snowflake per freeze along the bottom edge.
+            var at = c + new Vector2(s * 0.32f - i * s * 0.24f, s * 0.3f);
+            var arm = s * 0.09f;
+            list.Line(at - new Vector2(arm, 0f), at + new Vector2(arm, 0f), s * 0.03f, Rgba.White.WithAlpha(a));
+            list.Line(at - new Vector2(arm * 0.5f, arm * 0.87f), at + new Vector2(arm * 0.5f, arm * 0.87f), s * 0.03f, Rgba.White.WithAlpha(a));
+            list.Line(at - new Vector2(arm * 0.5f, -arm * 0.87f), at + new Vector2(arm * 0.5f, -arm * 0.87f), s * 0.03f, Rgba.White.WithAlpha(a));
+        }
+        if (Cracked)
+        {
+            var w = s * 0.035f;
+            list.Line(c + new Vector2(-s * 0.42f, -s * 0.3f), c + new Vector2(-s * 0.05f, 0f), w, PipDark.WithAlpha(a));
+            list.Line(c + new Vector2(-s * 0.05f, 0f), c + new Vector2(s * 0.12f, s * 0.42f), w, PipDark.WithAlpha(a));
+            list.Line(c + new Vector2(-s * 0.05f, 0f), c + new Vector2(s * 0.4f, -s * 0.12f), w, PipDark.WithAlpha(a));
+        }
+        for (var i = 0; i < DownMarks; i++)
+        {
+            // Arrows from the top-left corner downward, one per weakness step.
+            var at = c + new Vector2(-s * 0.36f + i * s * 0.2f, -s * 0.36f);
+            list.Rect(at - new Vector2(0, s * 0.06f), new Vector2(s * 0.06f, s * 0.12f), Danger.WithAlpha(a));
+            list.Line(at + new Vector2(-s * 0.08f, 0f), at + new Vector2(0f, s * 0.09f), s * 0.045f, Danger.WithAlpha(a));
+            list.Line(at + new Vector2(s * 0.08f, 0f), at + new Vector2(0f, s * 0.09f), s * 0.045f, Danger.WithAlpha(a));
+        }
+        if (Chained)
+            for (var i = -2; i <= 2; i++)
+            {
+                var at = c + new Vector2(i * s * 0.2f, i * s * 0.2f);
+                list.Ring(at, s * 0.05f, s * 0.09f, ChainSteel.WithAlpha(a));
+            }
     }
 
     private void DrawFrame(DrawList list, Vector2 c, float s, float r, float a)

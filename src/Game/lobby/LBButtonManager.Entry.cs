@@ -277,7 +277,17 @@ public sealed partial class LBButtonManager
                     isLoad = false;
                     CloseNoticePop();
                 }
-                Pending(stat);
+                OptionControl.LoadFromButton();
+                break;
+            case Menu.save:
+                OptionControl.SaveFromButton();
+                break;
+            case Menu.achievements:
+                AppsFlyerObject.instance?.RetentionCheck(AFEventType.af_chievement_quantity);
+                GPGSManager.instance?.ShowAchievements();
+                break;
+            case Menu.leader:
+                GPGSManager.instance?.ShowLeaderBoard();
                 break;
             default:
                 if (!OnPurchaseButton(stat, num) && !Ignored.Contains(stat))

@@ -307,14 +307,13 @@ public sealed partial class LobbyManager : SceneSingleton<LobbyManager>
 
     public void ClickLoginBtn()
     {
-        // Signing in comes with the games platform; until then the player is told it is needed.
-        LBButtonManager.instance?.CallEmptyADPop(2);
+        if (GPGSManager.instance?.ClickLogin() != true)
+            LBButtonManager.instance?.CallEmptyADPop(2);
     }
 
     public void ClickLogOutBtn()
     {
-        if (GPGSManager.instance is { } platform)
-            platform.isLogin = false;
+        GPGSManager.instance?.GooglePlayServiceLogout();
         SetLoginBtn();
     }
 

@@ -77,6 +77,32 @@ public static class PathStep
     }
 
     /// <summary>
+    /// The least distance between <paramref name="point"/> and a walker's move along its line this step: from
+    /// <paramref name="from"/> (walking to waypoint <paramref name="fromIndex"/>) through every waypoint it took, to
+    /// <paramref name="to"/> (walking to <paramref name="toIndex"/>). A teleport jump is no walk and is skipped.
+    /// </summary>
+    public static float SweptDistance(ReadOnlySpan<Vector2> points, ReadOnlySpan<bool> teleport, Vector2 from,
+        int fromIndex, Vector2 to, int toIndex, Vector2 point)
+    {
+        var last = Math.Min(toIndex, points.Length);
+        if (fromIndex < 0 || fromIndex >= last)
+            return SweptDistance(from, to, point);
+        var best = float.MaxValue;
+        var at = from;
+        for (var k = fromIndex; k < last; k++)
+        {
+            best = MathF.Min(best, SweptDistance(at, points[k], point));
+            at = points[k];
+            if (k < teleport.Length && teleport[k] && k + 1 < points.Length)
+            {
+                k++;
+                at = points[k];
+            }
+        }
+        return MathF.Min(best, SweptDistance(at, to, point));
+    }
+
+    /// <summary>
     /// The least distance between <paramref name="point"/> and the straight move from <paramref name="from"/> to
     /// <paramref name="to"/>: a test against the whole step, so a fast walker cannot skip past a point.
     /// </summary>

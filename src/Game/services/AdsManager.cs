@@ -286,7 +286,13 @@ public sealed class AdsManager : Behaviour
 
     /// <summary>Turns ads off for good.</summary>
     /// <summary>Buys product <paramref name="id"/> of the store component's list.</summary>
-    public void BuyGem(int id) => Log.Info($"ads: the store is not reached yet; product {id} is not bought.");
+    public void BuyGem(int id)
+    {
+        if (usePurchaser == null)
+            return;
+        usePurchaser.curPid = id;
+        usePurchaser.BuyConsumable();
+    }
 
     public void SetNoAD()
     {

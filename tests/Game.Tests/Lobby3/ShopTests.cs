@@ -71,8 +71,8 @@ public class ShopTests
     public void An_offer_is_bought_once_with_a_double_click_and_not_at_all_when_the_wallet_is_one_short()
     {
         var wallet = LobbyManager.instance!;
-        var slot = Shop.itemBaseArray[1]!;
-        var price = slot.myItemData.price2;
+        var slot = (ShopTower)Shop.itemBaseArray[1]!;
+        var price = slot.haveTower ? slot.myItemData.price : slot.myItemData.price2;
         wallet.GoldChange(price - 1);
         Assert.True(Shows(slot, ShopItemBase.Short));
 

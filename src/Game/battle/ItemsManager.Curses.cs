@@ -1,0 +1,172 @@
+using MergeDefense.Common;
+using MergeDefense.Platform.Drawing;
+using MergeDefense.Platform.Scenes;
+
+namespace MergeDefense.Battle;
+
+/// <summary>The board's side of the boss curses: freezes, weakness, chained slots, switched-off kinds, breaks, and their lifting.</summary>
+public sealed partial class ItemsManager
+{
+    public const string ChainHomeName = "Chain Effects";
+
+    // Scratch lists of the draws, kept so a curse allocates nothing.
+    private readonly List<int> _drawSlots = [];
+    private readonly List<int> _drawKinds = [];
+
+    public ParticleEmitter? freezeFx;
+    public readonly List<ChainEffectControl> chainEffects = [];
+    public SceneObject? chainOriginTransform;
+
+    public void PlayFreezeEffect()
+    {
+        if (freezeFx == null || freezeFx.IsPlaying)
+            return;
+        freezeFx.Stop();
+        freezeFx.Clear();
+        freezeFx.Play();
+    }
+
+    /// <summary>A free chain object goes over slot <paramref name="num"/>; with none free the slot is chained without one.</summary>
+    public void ChainEffectOn(int num)
+    {
+        if (num < 0 || num >= SlotCount || openSlot[num] is not { } slot)
+            return;
+        foreach (var chain in chainEffects)
+        {
+            if (chain.Object.Parent?.Name != ChainHomeName)
+                continue;
+            chain.Object.SetParent(slot.Object);
+            chain.Object.LocalPosition = System.Numerics.Vector2.Zero;
+            chain.Object.SetAsLastSibling();
+            chain.EffectOn();
+            return;
+        }
+    }
+
+    public void ChainEffectOff()
+    {
+        foreach (var chain in chainEffects)
+        {
+            chain.EffectOff();
+            if (chainOriginTransform != null)
+                chain.Object.SetParent(chainOriginTransform);
+            chain.Object.LocalPosition = System.Numerics.Vector2.Zero;
+        }
+    }
+
+    /// <summary>The Freezer: one more freeze, a mark on every tower.</summary>
+    public void FreezeBoard()
+    {
+        PlayFreezeEffect();
+        freezeCount++;
+        foreach (var t in towerItemList)
+            t.SetFreezeSprite(true);
+        ResetTowerDps();
+    }
+
+    /// <summary>The Weaker: one more weakness step, its mark on every tower.</summary>
+    public void WeakenBoard()
+    {
+        weaknessCount++;
+        foreach (var t in towerItemList)
+            t.SetSwordSprite(true);
+        ResetTowerDps();
+    }
+
+    /// <summary>The Paralizer: up to <paramref name="count"/> open slots still taking towers are chained, with the towers on them.</summary>
+    public void ChainSlots(int count)
+    {
+        _drawSlots.Clear();
+        for (var i = 0; i < openSlotCount; i++)
+            if (openSlot[i] is { } s && s.Object.Tag == ItemSlot.CellTag)
+                _drawSlots.Add(i);
+        // Each draw takes its slot out of the candidates, so the loop ends when none is left.
+        for (var k = 0; k < count && _drawSlots.Count > 0; k++)
+        {
+            var pick = _random.Range(0, _drawSlots.Count);
+            var index = _drawSlots[pick];
+            _drawSlots.RemoveAt(pick);
+            var slot = openSlot[index]!;
+            slot.SetChained(true);
+            ChainEffectOn(index);
+            if (slot.myItem is not { isParalize: false } tower)
+                continue;
+            tower.SetParalize(true);
+            if (tower.dh.selected)
+                TowerPauseReset();
+        }
+    }
+
+    /// <summary>The Ruler: one deck kind not yet off is switched off, or with <paramref name="all"/> every kind.</summary>
+    public void SwitchOffKinds(bool all)
+    {
+        if (all)
+        {
+            Array.Fill(invalidateArr, true);
+            foreach (var t in towerItemList)
+            {
+                if (!t.isInvalidate)
+                    t.SetRulerEffect(true);
+                t.isInvalidate = true;
+            }
+            return;
+        }
+        _drawKinds.Clear();
+        for (var i = 0; i < DeckSize; i++)
+            if (!invalidateArr[i])
+                _drawKinds.Add(i);
+        if (_drawKinds.Count == 0)
+            return;
+        var kind = _drawKinds[_random.Range(0, _drawKinds.Count)];
+        invalidateArr[kind] = true;
+        var towerNum = kind < towerDataList.Count ? towerDataList[kind].towerNum : -1;
+        foreach (var t in towerItemList)
+        {
+            if (t.myTowerData?.towerNum != towerNum)
+                continue;
+            t.SetRulerEffect(true);
+            t.isInvalidate = true;
+        }
+    }
+
+    /// <summary>The Breaker: one tower drawn at random, or with <paramref name="all"/> every tower, is knocked down.</summary>
+    public void DownGradeTowers(bool all)
+    {
+        if (towerItemList.Count == 0)
+            return;
+        if (!all)
+        {
+            towerItemList[_random.Range(0, towerItemList.Count)].DownGrade();
+            return;
+        }
+        // A tower without a break burst goes at once and leaves the list: walk it from the end.
+        for (var i = towerItemList.Count - 1; i >= 0; i--)
+            if (i < towerItemList.Count)
+                towerItemList[i].DownGrade();
+    }
+
+    /// <summary>Every curse lifts: the boss died or an enemy leaked. Breaks and lost levels stay.</summary>
+    public void ResetBossCurse()
+    {
+        freezeCount = 0;
+        weaknessCount = 0;
+        for (var i = 0; i < openSlotCount; i++)
+            openSlot[i]?.SetChained(false);
+        ChainEffectOff();
+        foreach (var t in towerItemList)
+        {
+            t.isInvalidate = false;
+            t.SetParalize(false);
+            t.SetFreezeSprite(false);
+            t.SetSwordSprite(false);
+            t.SetRulerEffect(false);
+        }
+        if (autoMerge)
+        {
+            Core.SetAutoMerge(true, start);
+            FindAllTower();
+        }
+        Array.Fill(invalidateArr, false);
+        ResetTowerDps();
+    }
+}

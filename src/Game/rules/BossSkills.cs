@@ -1,0 +1,58 @@
+namespace MergeDefense.Rules;
+
+/// <summary>What a boss does at a checkpoint.</summary>
+public enum BossAct
+{
+    None,
+    Heal,
+    Hide,
+    SpeedUp,
+    HealAndTails,
+    Shield,
+    LosePrize,
+    DownGrade,
+    Freeze,
+    Chain,
+    Absorb,
+    SwitchOff,
+    Weaken,
+}
+
+/// <summary>A boss's act at one checkpoint: what, how long it halts, and whether it hits the whole board.</summary>
+public readonly record struct BossSkill(BossAct Act, float Halt, bool All);
+
+/// <summary>The twelve boss kinds' abilities at the path's checkpoints, by kind index and checkpoint number.</summary>
+public static class BossSkills
+{
+    public const int KindCount = 12;
+    public const float HealShare = 0.25f;
+    public const float HideSeconds = 3f;
+    public const float HaltSeconds = 2f;
+    public const float AbsorbSeconds = 5f;
+    public const int ChainedSlots = 5;
+    public const int RebornTails = 2;
+
+    /// <summary>The act of boss kind <paramref name="kind"/> (0 Gray … 11 Weaker) at checkpoint <paramref name="pIndex"/> (0 first).</summary>
+    public static BossSkill For(int kind, int pIndex) => kind switch
+    {
+        0 => new(BossAct.Heal, 0f, false),
+        1 => new(BossAct.Hide, 0f, false),
+        2 => new(BossAct.SpeedUp, 0f, false),
+        3 => new(BossAct.HealAndTails, 0f, false),
+        4 => new(BossAct.Shield, 0f, false),
+        5 => new(BossAct.LosePrize, 0f, false),
+        6 => new(BossAct.DownGrade, HaltSeconds, pIndex > 2),
+        7 => new(BossAct.Freeze, HaltSeconds, true),
+        8 => new(BossAct.Chain, HaltSeconds, false),
+        9 => new(BossAct.Absorb, AbsorbSeconds, false),
+        10 => new(BossAct.SwitchOff, HaltSeconds, pIndex >= 2),
+        11 when pIndex is >= 0 and <= 2 => new(BossAct.Weaken, HaltSeconds, true),
+        _ => new(BossAct.None, 0f, false),
+    };
+
+    /// <summary>The trigger radius of a checkpoint by game-speed step: wider when the game runs faster.</summary>
+    public static float TriggerRadius(int fastNum) => fastNum is 1 or 2 ? 0.05f : 0.03f;
+
+    /// <summary>How many checkpoints a boss arms when it asks for <paramref name="wanted"/> of <paramref name="shown"/>.</summary>
+    public static int Armed(int shown, int wanted) => Math.Clamp(wanted, 0, Math.Max(0, shown));
+}
