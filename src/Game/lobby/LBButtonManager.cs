@@ -47,6 +47,7 @@ public sealed partial class LBButtonManager : SceneButtonManager<LBButtonManager
     public readonly Popup?[] PopTS = new Popup?[SlotCount];
     public readonly Popup?[] packageTS = new Popup?[4];
     public Popup? dailyBonusPop, vexaPassPop, passBuyPop, purchaserPop, tutorialPop;
+    public DailyMissionPupControl? dailyMissionPup;
     public Label? purchaserText;
     public NoticePop? noticePop;
     public Label? emptyText;
@@ -427,6 +428,7 @@ public sealed partial class LBButtonManager : SceneButtonManager<LBButtonManager
     {
         Sound(SoundClip.PopUp);
         Open(DailyMissionPop, Menu.dailyMission);
+        dailyMissionPup?.CallThisPup();
     }
 
     public void CloseDailyMission() => Close(Menu.dailyMission);

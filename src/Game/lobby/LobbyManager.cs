@@ -16,7 +16,7 @@ namespace MergeDefense.Lobby;
 /// balances, the hourly key refill with its countdown, the daily reset, the red dots, the roulette wait, the chapter,
 /// pass and level bars, and the account, ad and continue marks. Every label is rebuilt only when its value changes.
 /// </summary>
-public sealed class LobbyManager : SceneSingleton<LobbyManager>
+public sealed partial class LobbyManager : SceneSingleton<LobbyManager>
 {
     public const int PassPoints = 3000;
 

@@ -44,9 +44,9 @@ public static class LobbyPopups
         p[LBButtonManager.UpdateNoticePop] = UpdateNotice(layer, buttons);
         p[LBButtonManager.CheckDailyPop] = CheckDaily(layer, buttons);
         p[LBButtonManager.EmptyAdPop] = EmptyAd(layer, buttons);
+        p[LBButtonManager.DailyMissionPop] = MissionPopup.Create(layer, buttons, PopupDepth);
         (int Slot, string Name, string Title)[] later =
         [
-            (LBButtonManager.DailyMissionPop, "DailyMissionPop", "Menu_Missions"),
             (LBButtonManager.TowerInfoPop, "TowerInfoPop", "Towers_Info"),
             (LBButtonManager.TowerCollectPop, "TowerCollectPop", "Towers_Collection"),
             (LBButtonManager.BoxPop, "BoxPop", "Shop_EpicBox"),
@@ -93,7 +93,7 @@ public static class LobbyPopups
         return button;
     }
 
-    private static (Popup, SceneObject) Frame(SceneObject layer, string name, string titleTerm, Vector2 size, int depth, bool close = true)
+    internal static (Popup, SceneObject) Frame(SceneObject layer, string name, string titleTerm, Vector2 size, int depth, bool close = true)
     {
         var o = Ui.Node(layer, name, Vector2.Zero, depth);
         var panel = o.AddComponent<Panel>();
