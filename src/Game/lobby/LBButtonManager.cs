@@ -415,6 +415,7 @@ public sealed partial class LBButtonManager : SceneButtonManager<LBButtonManager
     {
         Sound(SoundClip.PopUp);
         Open(dailyBonusPop, Menu.daily, Dimming.Dim);
+        LobbyManager.instance?.dailyBonus?.SetPopState();
     }
 
     /// <summary>The daily bonus panel's own close button; a new season is announced after it.</summary>

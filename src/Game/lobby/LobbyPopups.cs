@@ -61,7 +61,7 @@ public static class LobbyPopups
         ];
         foreach (var (slot, name, title) in later)
             p[slot] = Later(layer, name, title, PopupDepth);
-        buttons.dailyBonusPop = Later(layer, "DailyBonusPop", "Menu_Daily", PopupDepth);
+        buttons.dailyBonusPop = DailyBonusPopup.Create(layer, wallet, PopupDepth);
         buttons.vexaPassPop = Later(layer, "PassPop", "Menu_Pass", PopupDepth);
         buttons.passBuyPop = Later(layer, "PassBuyPop", "Menu_Pass", OverPopupDepth);
         for (var i = 0; i < buttons.packageTS.Length; i++)

@@ -12,9 +12,15 @@ public sealed class MetaLobby
 {
     public SceneGame Game { get; } = new();
 
-    public MetaLobby()
+    /// <summary>The lobby at the test clock's start; <paramref name="bonusTaken"/> moves the last daily-bonus claim.</summary>
+    public MetaLobby(DateTime? bonusTaken = null)
     {
         LobbyStates.Quiet(Game);
+        if (bonusTaken is { } taken)
+        {
+            Game.Game.Clock.Now = taken.AddDays(1);
+            new PlayerStore(Game.Game.Secure).SetMoment(StoredKey.DailyRewardTime, taken);
+        }
         Game.Open(SceneEnum.lobby);
         Game.Run(0.3f);
     }

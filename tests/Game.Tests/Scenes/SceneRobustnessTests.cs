@@ -17,7 +17,7 @@ public class SceneRobustnessTests
 {
     // The lobby asks a key and plays its key effect before each run, and its pages offer many buttons (the rune page
     // alone some thirty), so reaching every scene takes a while.
-    private const int Frames = 16000;
+    private const int Frames = 24000;
 
     private static readonly SceneEnum[] Scenes =
         [SceneEnum.preloader, SceneEnum.lobby, SceneEnum.main, SceneEnum.dailyStage, SceneEnum.tacticsMode];
