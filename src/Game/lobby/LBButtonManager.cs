@@ -48,6 +48,7 @@ public sealed partial class LBButtonManager : SceneButtonManager<LBButtonManager
     public readonly Popup?[] packageTS = new Popup?[4];
     public Popup? dailyBonusPop, vexaPassPop, passBuyPop, purchaserPop, tutorialPop;
     public DailyMissionPupControl? dailyMissionPup;
+    public UserLevelPop? userLevelPop;
     public Label? purchaserText;
     public NoticePop? noticePop;
     public Label? emptyText;
@@ -173,7 +174,10 @@ public sealed partial class LBButtonManager : SceneButtonManager<LBButtonManager
                 Sound(SoundClip.PopUp);
                 Open(EnemyCollectPop, Menu.enemyCollect);
                 break;
-            case Menu.levelpop: Open(LevelPop, Menu.levelpop); break;
+            case Menu.levelpop:
+                Open(LevelPop, Menu.levelpop);
+                userLevelPop?.SetPop();
+                break;
             case Menu.roulett: Open(RoulettePop, Menu.roulett); break;
             case Menu.vexaPass: OpenVexaPassPop(); break;
             case Menu.login: LobbyManager.instance?.ClickLoginBtn(); break;

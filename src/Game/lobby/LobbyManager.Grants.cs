@@ -16,6 +16,9 @@ public sealed partial class LobbyManager
         [RewardType.Gem, RewardType.Bomb, RewardType.BossSlow, RewardType.EpicTicket, RewardType.NormalTicket, RewardType.DSKey];
 
     private static readonly RewardType[] MissionKinds = [.. DailyKinds, RewardType.LeagendTicket];
+    private static readonly RewardType[] LevelKinds = [.. MissionKinds, RewardType.Gold];
+    private static readonly RewardType[] CollectKinds = [.. LevelKinds, RewardType.RunePiece];
+    private const int RewardNoticeLayout = 1;
 
     public DailyBonus? dailyBonus;
 
@@ -59,6 +62,18 @@ public sealed partial class LobbyManager
             data.DailyRewardCount = 0;
         data.DailyRewardAD = true;
         dailyBonus?.SetPopState();
+    }
+
+    /// <summary>A user level's one-time reward, with the reward notice; a kind levels do not pay shows gems and pays nothing.</summary>
+    public void GetLevelReward(int count, RewardType type) => PayWithNotice(type, count, LevelKinds);
+
+    /// <summary>A collection step's reward, with the reward notice.</summary>
+    public void GetEnemyCollectReward(int count, RewardType type) => PayWithNotice(type, count, CollectKinds);
+
+    private void PayWithNotice(RewardType type, int count, RewardType[] kinds)
+    {
+        var picture = Pay(type, count, kinds) ? NoticePicture(type) : 0;
+        LBButtonManager.instance?.CallNoticePop(picture, count, RewardNoticeLayout, false, 0);
     }
 
     /// <summary>The notice's picture of a reward kind; 0 (gems) for a kind without one.</summary>

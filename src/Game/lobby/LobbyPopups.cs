@@ -45,6 +45,7 @@ public static class LobbyPopups
         p[LBButtonManager.CheckDailyPop] = CheckDaily(layer, buttons);
         p[LBButtonManager.EmptyAdPop] = EmptyAd(layer, buttons);
         p[LBButtonManager.DailyMissionPop] = MissionPopup.Create(layer, buttons, PopupDepth);
+        p[LBButtonManager.LevelPop] = UserLevelPopup.Create(layer, buttons, PopupDepth);
         (int Slot, string Name, string Title)[] later =
         [
             (LBButtonManager.TowerInfoPop, "TowerInfoPop", "Towers_Info"),
@@ -57,7 +58,6 @@ public static class LobbyPopups
             (LBButtonManager.EnemyCollectPop, "EnemyCollectPop", "Menu_Collection"),
             (LBButtonManager.TowerSynergyPop, "TowerSynergyPop", "Towers_Synergy"),
             (LBButtonManager.RoulettePop, "RoulettePop", "Menu_Roulette"),
-            (LBButtonManager.LevelPop, "LevelPop", "Menu_Level"),
         ];
         foreach (var (slot, name, title) in later)
             p[slot] = Later(layer, name, title, PopupDepth);
