@@ -27,6 +27,8 @@ public sealed class GameHost : IDisposable
         _ownedFolder = ownsFolder ? folder : null;
         var dataDir = folder.Path;
         var settings = folder.Settings;
+        // A settings file without the platform's ids runs with the game's own; ids set in the file win.
+        PlatformIds.FillMissing(settings);
         _store = new SqlitePreferenceStore(Path.Combine(dataDir, SqlitePreferenceStore.FileName));
         _clock = new TamperResistantClock(_store);
         var random = new SeededRandom();

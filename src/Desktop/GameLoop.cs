@@ -15,6 +15,7 @@ public sealed class GameLoop
     private readonly WindowInput _input = new();
     private readonly SceneRenderer _scene = new();
     private readonly List<string> _shots = [];
+    private readonly ScreenCapture _capture = new();
     private bool _minimised;
 
     /// <summary>A loop on the window; window events from before it are dropped.</summary>
@@ -25,6 +26,7 @@ public sealed class GameLoop
         _services = services;
         _overlay = services == null ? null : new ServiceOverlay(services);
         _router = new PointerRouter(runtime.Input, _overlay);
+        runtime.Services.Set(_capture);
         WindowEventQueue.TakeFrame();
     }
 
@@ -64,7 +66,7 @@ public sealed class GameLoop
         _services?.Ads.Tick(seconds);
         var list = _scene.Render(_runtime);
         _overlay?.Draw(list);
-        if (!_window.Present(list, _shots))
+        if (!_window.Present(list, _shots, _capture.TakePending()))
             ShotsSaved = false;
         _shots.Clear();
         FrameCount++;

@@ -33,12 +33,15 @@ public sealed class GameWindow : IDisposable
             Log.Error("No display: DISPLAY is not set, so the window cannot open (run under xvfb-run for a virtual one).");
             return null;
         }
+        // The font search needs no window, so it runs while the window opens.
+        var text = TextPainter.Load();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
         if (!Raylib.IsWindowReady())
         {
             Log.Error($"The window cannot open on display '{Environment.GetEnvironmentVariable("DISPLAY")}'.");
+            text.Dispose();
             return null;
         }
         FitToMonitor();
@@ -46,7 +49,6 @@ public sealed class GameWindow : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(TargetFps);
         WindowEventQueue.Install();
-        var text = TextPainter.Load();
         Log.Info($"Text font: {text.Describe()}.");
         return new GameWindow(text);
     }
@@ -65,15 +67,46 @@ public sealed class GameWindow : IDisposable
     /// <summary>Draws the frame and shows it.</summary>
     public void Present(DrawList list) => Present(list, []);
 
-    /// <summary>Draws the frame, saves it as a PNG file at each path, and shows it; false when a file could not be written.</summary>
-    public bool Present(DrawList list, IReadOnlyList<string> screenshots)
+    /// <summary>
+    /// Draws the frame, saves it as a PNG file at each path, answers the game's picture requests, and shows it;
+    /// false when a file could not be written.
+    /// </summary>
+    public bool Present(DrawList list, IReadOnlyList<string> screenshots, IReadOnlyList<ScreenCapture.Request>? captures = null)
     {
         _renderer.Prepare(list);
         Raylib.BeginDrawing();
         _renderer.Draw(list, Letterbox);
         var saved = screenshots.Count == 0 || SaveScreenshots(screenshots);
+        if (captures is { Count: > 0 })
+            Answer(captures);
         Raylib.EndDrawing();
         return saved;
+    }
+
+    // Raylib writes PNG through a file; the bytes go to the game and the file goes away.
+    private static void Answer(IReadOnlyList<ScreenCapture.Request> captures)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var screen = Raylib.LoadImageFromScreen();
+        var path = Path.Combine(Path.GetTempPath(), $"md-capture-{Environment.ProcessId}.png");
+        foreach (var request in captures)
+        {
+            var image = Raylib.ImageCopy(screen);
+            Raylib.ImageResize(ref image, request.Width, request.Height);
+            byte[]? png = null;
+            if (Raylib.ExportImage(image, path))
+            {
+                png = File.ReadAllBytes(path);
+                File.Delete(path);
+            }
+            else
+            {
+                Log.Warning("The screen picture could not be written.");
+            }
+            Raylib.UnloadImage(image);
+            request.Done(png);
+        }
+        Raylib.UnloadImage(screen);
     }
 
     public void Dispose()

@@ -1,4 +1,5 @@
 using MergeDefense.Desktop;
+using Raylib_cs;
 
 var options = CommandLine.Parse(args, out var error);
 if (options == null)
@@ -17,10 +18,17 @@ if (options.Help)
 using var folder = StartUp.OpenPlayerFolder(options.DataDir, out var folderExit);
 if (folder == null)
     return folderExit;
+// The game is put together and its first scene built while the window opens: none of it touches the window,
+// and the sound device is the sound library's own, apart from the window.
+Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+var building = Task.Factory.StartNew(() => StartUp.BuildGame(folder, options.Scene), CancellationToken.None,
+    TaskCreationOptions.LongRunning, TaskScheduler.Default);
 using var window = GameWindow.Open();
-if (window == null)
-    return 1;
-using var audio = RaylibAudioDevice.Open();
-using var host = GameHost.Create(folder, audio);
-host.LoadStartScene(options.Scene);
-return new GameLoop(host.Runtime, window, host.Services).Run(options.Frames, options.Screenshot, options.Script) ? 0 : 1;
+var (audio, host) = building.GetAwaiter().GetResult();
+using (audio)
+using (host)
+{
+    if (window == null)
+        return 1;
+    return new GameLoop(host.Runtime, window, host.Services).Run(options.Frames, options.Screenshot, options.Script) ? 0 : 1;
+}

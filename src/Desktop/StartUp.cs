@@ -2,7 +2,7 @@ using MergeDefense.Platform.Settings;
 
 namespace MergeDefense.Desktop;
 
-/// <summary>What the program checks before its window opens, and the exit codes of what it refuses.</summary>
+/// <summary>What the program does before its window is up: the checks, with the exit codes of what it refuses, and the game put together.</summary>
 public static class StartUp
 {
     /// <summary>The data folder cannot be made or used.</summary>
@@ -25,5 +25,14 @@ public static class StartUp
             exitCode = ex is DataFolderInUseException ? DataFolderInUse : UnusableDataFolder;
             return null;
         }
+    }
+
+    /// <summary>Opens the sound device, builds the game on the opened folder and loads its first scene.</summary>
+    public static (RaylibAudioDevice Audio, GameHost Host) BuildGame(PlayerFolder folder, string? scene)
+    {
+        var audio = RaylibAudioDevice.Open();
+        var host = GameHost.Create(folder, audio);
+        host.LoadStartScene(scene);
+        return (audio, host);
     }
 }

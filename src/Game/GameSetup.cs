@@ -23,6 +23,7 @@ public static partial class GameSetup
         Register(runtime, SceneEnum.main, MainScene.Build);
         Register(runtime, SceneEnum.dailyStage, DailyStageScene.Build);
         Register(runtime, SceneEnum.tacticsMode, TacticsModeScene.Build);
+        Register(runtime, SceneEnum.platformTest, PlatformTestScene.Build);
     }
 
     /// <summary>Compile-time metadata of the JSON assets, so the first scene does not wait on reflection.</summary>

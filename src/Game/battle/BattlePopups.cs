@@ -4,6 +4,7 @@ using MergeDefense.Data;
 using MergeDefense.Platform.Drawing;
 using MergeDefense.Platform.Scenes;
 using MergeDefense.Platform.Widgets;
+using MergeDefense.Services;
 
 namespace MergeDefense.Battle;
 
@@ -68,13 +69,15 @@ public static class BattlePopups
 
     private static Popup Option(SceneObject layer, GameManager game)
     {
-        var size = new Vector2(820f, 620f);
+        var size = new Vector2(820f, 1040f);
         var (popup, o) = Frame(layer, "OptionPop", "Option", size, PopupDepth);
         Close(o, size);
+        // The cloud record's progress beside this device's; saving and loading belong to the lobby.
+        OptionControl.Create(o, new Vector2(0f, 200f), withButtons: false).deviceStage = static () => WaveSpawner.instance?.StageNow() ?? 0;
         game.BGMToggle = Switch(o, "Music", "Option_Music", new Vector2(0f, 80f));
         game.FxToggle = Switch(o, "Effects", "Option_Effects", new Vector2(0f, -60f));
-        Ui.TermButton(o, "Resume", "Battle_Continue", new Vector2(-180f, -205f), ButtonSize, UiColors.Action, Menu.back);
-        Ui.TermButton(o, "Rebirth", "Rebirth_Open", new Vector2(180f, -205f), ButtonSize, UiColors.Purple, Menu.repop);
+        Ui.TermButton(o, "Resume", "Battle_Continue", new Vector2(-180f, -360f), ButtonSize, UiColors.Action, Menu.back);
+        Ui.TermButton(o, "Rebirth", "Rebirth_Open", new Vector2(180f, -360f), ButtonSize, UiColors.Purple, Menu.repop);
         return popup;
     }
 

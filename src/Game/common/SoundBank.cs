@@ -5,11 +5,14 @@ using static MergeDefense.Platform.Audio.Waveform;
 namespace MergeDefense.Common;
 
 /// <summary>
-/// The game's sounds, synthesised once per process: an effect per <see cref="SoundClip"/> value and six music
-/// loops (four ordinary tracks, the daily-stage wave track, the boss track).
+/// The game's sounds, synthesised once per process: an effect per <see cref="SoundClip"/> value, all at the first
+/// use, and six music loops (four ordinary tracks, the daily-stage wave track, the boss track), each rendered on a
+/// thread of its own the first time it is asked for.
 /// </summary>
 public static class SoundBank
 {
+    public const int TrackCount = 6;
+
     /// <summary>
     /// The mix: music sits 6 dB down and effects 6 dB up (each held under <see cref="EffectPeak"/>), so that a
     /// create, a merge or a button reads clearly over the music.
@@ -19,12 +22,20 @@ public static class SoundBank
     private const float EffectPeak = 0.8f;
 
     private static readonly Lazy<AudioClip[]> LazyEffects = new(BuildEffects);
-    private static readonly Lazy<AudioClip[]> LazyMusic = new(BuildMusic);
+    private static readonly Lazy<Task<AudioClip>>[] Tracks = Enumerable.Range(0, TrackCount)
+        .Select(track => new Lazy<Task<AudioClip>>(() => Task.Factory.StartNew(() => BuildTrack(track),
+            CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default)))
+        .ToArray();
+    private static readonly Lazy<AudioClip[]> LazyMusic = new(() => [.. Tracks.Select(t => t.Value.GetAwaiter().GetResult())]);
 
     /// <summary>Effect clips by <see cref="SoundClip"/> value.</summary>
     public static IReadOnlyList<AudioClip> Effects => LazyEffects.Value;
 
+    /// <summary>Every music track, waiting for those not rendered yet.</summary>
     public static IReadOnlyList<AudioClip> Music => LazyMusic.Value;
+
+    /// <summary>Music track <paramref name="track"/>, its rendering started by the first call.</summary>
+    public static Task<AudioClip> Track(int track) => Tracks[track].Value;
 
     private static AudioClip[] BuildEffects()
     {
@@ -102,21 +113,22 @@ public static class SoundBank
         };
     }
 
-    private static AudioClip[] BuildMusic() =>
-    [
-        Track("Music0", 0.3f, "C5 E5 G5 E5 F5 A5 G5:2 E5 G5 C6 G5 A5 F5 G5:2",
+    private static AudioClip BuildTrack(int track) => track switch
+    {
+        0 => Track("Music0", 0.3f, "C5 E5 G5 E5 F5 A5 G5:2 E5 G5 C6 G5 A5 F5 G5:2",
             "C3:2 G3:2 F3:2 C3:2 C3:2 G3:2 F3:2 G3:2"),
-        Track("Music1", 0.28f, "A4 C5 E5 A5 G5 E5 D5:2 C5 D5 E5 G5 E5 D5 A4:2",
+        1 => Track("Music1", 0.28f, "A4 C5 E5 A5 G5 E5 D5:2 C5 D5 E5 G5 E5 D5 A4:2",
             "A2:2 E3:2 G2:2 D3:2 A2:2 C3:2 G2:2 A2:2"),
-        Track("Music2", 0.25f, "G4 B4 D5 B4 C5 E5 D5:2 B4 D5 G5 D5 E5 C5 D5:2",
+        2 => Track("Music2", 0.25f, "G4 B4 D5 B4 C5 E5 D5:2 B4 D5 G5 D5 E5 C5 D5:2",
             "G2:2 D3:2 C3:2 G2:2 G2:2 B2:2 C3:2 D3:2"),
-        Track("Music3", 0.32f, "F4 A4 C5:2 Bb4 A4 G4:2 F4 A4 D5:2 C5 Bb4 A4:2",
+        3 => Track("Music3", 0.32f, "F4 A4 C5:2 Bb4 A4 G4:2 F4 A4 D5:2 C5 Bb4 A4:2",
             "F2:2 C3:2 Bb2:2 C3:2 F2:2 D3:2 Bb2:2 C3:2"),
-        Track("MusicWave", 0.22f, "D5 F5 A5 F5 D5 F5 A5 C6 Bb5 G5 E5 G5 A5:4",
+        4 => Track("MusicWave", 0.22f, "D5 F5 A5 F5 D5 F5 A5 C6 Bb5 G5 E5 G5 A5:4",
             "D3:2 A2:2 D3:2 A2:2 G2:2 C3:2 A2:4"),
-        Track("MusicBoss", 0.16f, "E4 E4 G4 E4 Bb4 A4 G4 E4 E4 E4 G4 E4 B4 Bb4 A4 G4",
+        5 => Track("MusicBoss", 0.16f, "E4 E4 G4 E4 Bb4 A4 G4 E4 E4 E4 G4 E4 B4 Bb4 A4 G4",
             "E2:2 E2:2 E2:2 E2:2 E2:2 E2:2 Eb2:2 D2:2", Square, Saw),
-    ];
+        _ => throw new ArgumentOutOfRangeException(nameof(track)),
+    };
 
     private static AudioClip Track(string name, float beat, string melody, string bass,
         Waveform lead = Triangle, Waveform low = Sine) =>

@@ -8,7 +8,7 @@ namespace MergeDefense.Common;
 
 /// <summary>
 /// The scene's sound: numbered effects on one overlapping source, background music on another, and the two
-/// stored mute switches. One per scene.
+/// stored mute switches. One per scene. A track not rendered yet starts at the first frame after it is.
 /// </summary>
 public sealed class SoundManager : SceneSingleton<SoundManager>
 {
@@ -21,14 +21,13 @@ public sealed class SoundManager : SceneSingleton<SoundManager>
 
     private PlayerStore _store = null!;
     private IRandomSource _random = null!;
+    private Task<AudioClip>? _coming;
 
     public AudioSource BGMSource { get; private set; } = null!;
     public AudioSource FxSource { get; private set; } = null!;
 
     /// <summary>Effect clips by <see cref="SoundClip"/> value.</summary>
     public IReadOnlyList<AudioClip> effectSound { get; private set; } = [];
-
-    public IReadOnlyList<AudioClip> BGMSound { get; private set; } = [];
 
     /// <summary>Music muted.</summary>
     public bool MuteCheck { get => _store.GetBool(StoredKey.MuteCheck); private set => _store.SetBool(StoredKey.MuteCheck, value); }
@@ -42,12 +41,19 @@ public sealed class SoundManager : SceneSingleton<SoundManager>
         _store = PlayerStore.From(Runtime.Services);
         _random = Runtime.Services.Get<IRandomSource>();
         effectSound = SoundBank.Effects;
-        BGMSound = SoundBank.Music;
         BGMSource = Object.AddComponent<AudioSource>();
         BGMSource.Channel = AudioChannel.Music;
         FxSource = Object.AddComponent<AudioSource>();
         if (MuteCheckFx)
             FxSource.Pause();
+    }
+
+    protected override void Update()
+    {
+        if (_coming is not { IsCompleted: true } rendered)
+            return;
+        _coming = null;
+        Play(rendered.GetAwaiter().GetResult());
     }
 
     /// <summary>Plays effect <paramref name="clipNum"/> once over any others, unless effects are muted.</summary>
@@ -95,7 +101,15 @@ public sealed class SoundManager : SceneSingleton<SoundManager>
 
     private void PlayTrack(int track)
     {
-        BGMSource.Play(BGMSound[track], loop: true);
+        var rendering = SoundBank.Track(track);
+        _coming = rendering.IsCompleted ? null : rendering;
+        if (_coming == null)
+            Play(rendering.GetAwaiter().GetResult());
+    }
+
+    private void Play(AudioClip music)
+    {
+        BGMSource.Play(music, loop: true);
         if (MuteCheck)
             BGMSource.Pause();
     }

@@ -96,4 +96,7 @@ public sealed class GameData
     public int userLevel { get; set; }
     public int userExp { get; set; }
     public List<int> getUserLevelReward { get; set; } = [];
+
+    /// <summary>Legend tickets; null in records written before they travelled, which then leave the device's count.</summary>
+    public int? legendTicketCount { get; set; }
 }

@@ -9,4 +9,7 @@ public enum SceneEnum
     main = 2,
     dailyStage = 3,
     tacticsMode = 4,
+
+    /// <summary>A test scene for the games platform and the store; no game scene leads to it.</summary>
+    platformTest = 9,
 }

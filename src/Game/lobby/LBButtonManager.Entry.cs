@@ -279,7 +279,17 @@ public sealed partial class LBButtonManager
                     isLoad = false;
                     CloseNoticePop();
                 }
-                Pending(stat);
+                OptionControl.LoadFromButton();
+                break;
+            case Menu.save:
+                OptionControl.SaveFromButton();
+                break;
+            case Menu.achievements:
+                AppsFlyerObject.instance?.RetentionCheck(AFEventType.af_chievement_quantity);
+                GPGSManager.instance?.ShowAchievements();
+                break;
+            case Menu.leader:
+                GPGSManager.instance?.ShowLeaderBoard();
                 break;
             default:
                 if (!Ignored.Contains(stat))

@@ -299,15 +299,75 @@ public sealed partial class LobbyManager : SceneSingleton<LobbyManager>
 
     public void ClickLoginBtn()
     {
-        // Signing in comes with the games platform; until then the player is told it is needed.
-        LBButtonManager.instance?.CallEmptyADPop(2);
+        if (GPGSManager.instance?.ClickLogin() != true)
+            LBButtonManager.instance?.CallEmptyADPop(2);
     }
 
     public void ClickLogOutBtn()
     {
-        if (GPGSManager.instance is { } platform)
-            platform.isLogin = false;
+        GPGSManager.instance?.GooglePlayServiceLogout();
         SetLoginBtn();
+    }
+
+    // Gems of the six gem products: the first purchase of each, and every later one.
+    private static readonly int[] FirstGems = [600, 1050, 2200, 6900, 12000, 27000];
+    private static readonly int[] LaterGems = [300, 550, 1200, 3900, 7000, 17000];
+
+    /// <summary>Grants gem product <paramref name="index"/> and shows what it gave.</summary>
+    public void PurchaserGem(int index)
+    {
+        if (Data is not { } data || index < 0 || index >= FirstGems.Length)
+            return;
+        var first = index < data.firstPurchaser.Count && !data.firstPurchaser[index];
+        var gems = first ? FirstGems[index] : LaterGems[index];
+        if (index < data.firstPurchaser.Count)
+            data.firstPurchaser[index] = true;
+        infiGemUp(gems);
+        LBButtonManager.instance?.OpenPurchaserPop(0, gems);
+    }
+
+    // Package contents: gems, bombs, boss-slow items, epic and legend tickets, daily keys, gold; the first purchase of packages 1 to 3 gives more.
+    private static readonly (int Gems, int Booms, int Slows, int Epic, int Legend, int Keys, int Gold)[] Packages =
+    [
+        (100, 10, 3, 1, 0, 0, 0), (1000, 3, 10, 10, 0, 0, 0), (5000, 10, 10, 15, 0, 0, 0), (100, 0, 0, 1, 1, 0, 0),
+        (2000, 0, 0, 3, 1, 0, 0), (10000, 0, 0, 5, 10, 10, 0), (100, 0, 0, 0, 0, 0, 300000), (1000, 0, 0, 0, 0, 0, 1000000),
+    ];
+
+    private static readonly (int Gems, int Epic)[] FirstPackages = [(300, 3), (1000, 20), (10000, 30)];
+
+    // Result popups: packages 1 to 3 again, start, chapter 1 and 2, the coin packages; 9 to 11 the first time.
+    private static readonly int[] PackagePopups = [1, 2, 3, 4, 5, 6, 12, 13];
+
+    /// <summary>Grants package <paramref name="index"/> (0 to 7) and shows what it gave.</summary>
+    public void PurchaserPackage(int index)
+    {
+        if (Data is not { } data || index < 0 || index >= Packages.Length)
+            return;
+        var p = Packages[index];
+        var first = index < data.firstPurchaserPack.Count && !data.firstPurchaserPack[index];
+        if (first)
+        {
+            (p.Gems, p.Epic) = FirstPackages[index];
+            data.firstPurchaserPack[index] = true;
+        }
+        infiGemUp(p.Gems);
+        data.BoomItem += p.Booms;
+        data.SlowItem += p.Slows;
+        ChangeEpicTicketCount(p.Epic);
+        ChangeLegendTicketCount(p.Legend);
+        data.DailyKeyCount += p.Keys;
+        if (p.Gold > 0)
+            GoldChange(p.Gold);
+        LBButtonManager.instance?.OpenPurchaserPop(first ? 9 + index : PackagePopups[index], p.Gems);
+    }
+
+    /// <summary>The speed item: owned, and the game speed at its second step.</summary>
+    public void SetFast()
+    {
+        if (Data is not { } data)
+            return;
+        data.Fast = true;
+        data.FastNum = 2;
     }
 
     public void ClickMuteToggle(bool v) => SoundManager.instance?.MuteSound(v);

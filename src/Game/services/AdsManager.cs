@@ -285,6 +285,15 @@ public sealed class AdsManager : Behaviour
     }
 
     /// <summary>Turns ads off for good.</summary>
+    /// <summary>Buys product <paramref name="id"/> of the store component's list.</summary>
+    public void BuyGem(int id)
+    {
+        if (usePurchaser == null)
+            return;
+        usePurchaser.curPid = id;
+        usePurchaser.BuyConsumable();
+    }
+
     public void SetNoAD()
     {
         noad = true;

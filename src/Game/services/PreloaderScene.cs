@@ -24,6 +24,7 @@ public static class PreloaderScene
         var ads = new SceneObject("AdsManager");
         var manager = ads.AddComponent<AdsManager>();
         manager.usePurchaser = ads.AddComponent<Purchaser>();
+        ads.AddComponent<GPGSManager>();
         manager.gdprPup = AgreementPupControl.Create(screen, loading.Object, effect);
     }
 

@@ -31,8 +31,18 @@ public interface IGamesPlatform
     /// <summary>Reads the bytes of an opened game; a game never written reads as no bytes.</summary>
     void ReadSavedGame(SavedGame game, Action<SavedGameStatus, byte[]> done);
 
-    /// <summary>Replaces the game's bytes and metadata; <paramref name="done"/> gets the metadata written.</summary>
-    void WriteSavedGame(SavedGame game, byte[] data, TimeSpan playedTime, string description, Action<SavedGameStatus, SavedGame?> done);
+    /// <summary>
+    /// Replaces the game's bytes and metadata, with a PNG cover picture when one is given; <paramref name="done"/>
+    /// gets the metadata written.
+    /// </summary>
+    void WriteSavedGame(SavedGame game, byte[] data, TimeSpan playedTime, string description, Action<SavedGameStatus, SavedGame?> done,
+        byte[]? cover = null);
+
+    /// <summary>The signed-in player's saved games, newest first; none while signed out.</summary>
+    IReadOnlyList<SavedGame> SavedGames { get; }
+
+    /// <summary>Deletes an opened saved game.</summary>
+    void DeleteSavedGame(SavedGame game, Action<SavedGameStatus> done);
 
     /// <summary>Unlocks an achievement by id; unlocking it again changes nothing.</summary>
     void UnlockAchievement(string achievementId);

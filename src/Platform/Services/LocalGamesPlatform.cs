@@ -17,6 +17,7 @@ namespace MergeDefense.Platform.Services;
 public sealed class LocalGamesPlatform : IGamesPlatform
 {
     private const int MaxNameLength = 100;
+    private const string SaveSuffix = ".save.json";
 
     private readonly GameSettings settings;
     private readonly string cloudDir;
@@ -101,13 +102,14 @@ public sealed class LocalGamesPlatform : IGamesPlatform
         done(status, data);
     }
 
-    public void WriteSavedGame(SavedGame game, byte[] data, TimeSpan playedTime, string description, Action<SavedGameStatus, SavedGame?> done)
+    public void WriteSavedGame(SavedGame game, byte[] data, TimeSpan playedTime, string description, Action<SavedGameStatus, SavedGame?> done,
+        byte[]? cover = null)
     {
         var status = Precondition(game.Name);
         SavedGame? written = null;
         if (status == SavedGameStatus.Success)
         {
-            var copy = new SavedGameFile(playedTime, description, time.GetUtcNow(), data.ToArray());
+            var copy = new SavedGameFile(playedTime, description, time.GetUtcNow(), data.ToArray(), cover?.ToArray());
             status = Attempt(() =>
             {
                 copy.Save(SavePath(game.Name));
@@ -116,6 +118,38 @@ public sealed class LocalGamesPlatform : IGamesPlatform
             });
         }
         done(status, written);
+    }
+
+    public IReadOnlyList<SavedGame> SavedGames
+    {
+        get
+        {
+            if (!IsSignedIn || !Directory.Exists(cloudDir))
+                return [];
+            var games = new List<SavedGame>();
+            foreach (var path in Directory.EnumerateFiles(cloudDir, "*" + SaveSuffix))
+            {
+                var name = Path.GetFileName(path)[..^SaveSuffix.Length];
+                if (IsValidName(name) && SavedGameFile.TryLoad(path, out var copy) && copy != null)
+                    games.Add(copy.ToSavedGame(name));
+            }
+            return [.. games.OrderByDescending(g => g.ModifiedAt)];
+        }
+    }
+
+    public void DeleteSavedGame(SavedGame game, Action<SavedGameStatus> done)
+    {
+        var status = Precondition(game.Name);
+        if (status == SavedGameStatus.Success)
+        {
+            status = Attempt(() =>
+            {
+                File.Delete(SavePath(game.Name));
+                File.Delete(Path.Combine(cloudDir, game.Name + ".conflict.json"));
+                return SavedGameStatus.Success;
+            });
+        }
+        done(status);
     }
 
     public void UnlockAchievement(string achievementId)
@@ -207,7 +241,7 @@ public sealed class LocalGamesPlatform : IGamesPlatform
         return keepOther ? other : current;
     }
 
-    private string SavePath(string name) => Path.Combine(cloudDir, name + ".save.json");
+    private string SavePath(string name) => Path.Combine(cloudDir, name + SaveSuffix);
 
     /// <summary>Names become file names, so they are kept to a safe alphabet.</summary>
     private static bool IsValidName(string name) =>

@@ -3,7 +3,8 @@ namespace MergeDefense.Platform.Services;
 /// <summary>An opened saved game: its name and the metadata of its current copy.</summary>
 /// <param name="PlayedTime">What the last writer gave as played time.</param>
 /// <param name="ModifiedAt">When the copy was written; <see cref="DateTimeOffset.MinValue"/> for a game never written.</param>
-public sealed record SavedGame(string Name, TimeSpan PlayedTime, string Description, DateTimeOffset ModifiedAt);
+/// <param name="Cover">The PNG cover picture of the copy, if it has one.</param>
+public sealed record SavedGame(string Name, TimeSpan PlayedTime, string Description, DateTimeOffset ModifiedAt, byte[]? Cover = null);
 
 public enum SavedGameStatus
 {

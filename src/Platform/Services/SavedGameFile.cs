@@ -4,7 +4,7 @@ using MergeDefense.Platform.Diagnostics;
 namespace MergeDefense.Platform.Services;
 
 /// <summary>One stored copy of a saved game: metadata and bytes in one JSON file.</summary>
-internal sealed record SavedGameFile(TimeSpan PlayedTime, string Description, DateTimeOffset ModifiedAt, byte[] Data)
+internal sealed record SavedGameFile(TimeSpan PlayedTime, string Description, DateTimeOffset ModifiedAt, byte[] Data, byte[]? Cover = null)
 {
     /// <summary>
     /// Loads a copy; <paramref name="copy"/> is null when there is none. Returns false, with a log line, for a file
@@ -44,7 +44,7 @@ internal sealed record SavedGameFile(TimeSpan PlayedTime, string Description, Da
 
     public void Save(string path) => AtomicFile.Write(path, JsonSerializer.SerializeToUtf8Bytes(this, JsonStateFile.Options));
 
-    public SavedGame ToSavedGame(string name) => new(name, PlayedTime, Description, ModifiedAt);
+    public SavedGame ToSavedGame(string name) => new(name, PlayedTime, Description, ModifiedAt, Cover);
 
     /// <summary>
     /// Whether this copy replaces <paramref name="current"/> when the two diverged: it was written later (whole

@@ -1,6 +1,5 @@
 using System.Security.Cryptography;
 using System.Text.Json;
-using System.Text.Json.Serialization;
 using MergeDefense.Platform.Diagnostics;
 
 namespace MergeDefense.Platform.Settings;
@@ -15,16 +14,6 @@ namespace MergeDefense.Platform.Settings;
 public static class SettingsFile
 {
     public const string FileName = "settings.json";
-
-    private static readonly JsonSerializerOptions Options = new()
-    {
-        WriteIndented = true,
-        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
-        PropertyNameCaseInsensitive = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-        DefaultIgnoreCondition = JsonIgnoreCondition.Never,
-    };
 
     private static readonly JsonDocumentOptions DocumentOptions = new()
     {
@@ -100,7 +89,7 @@ public static class SettingsFile
                 return Defaults();
             }
             var loaded = new GameSettings();
-            var reader = new SettingsReader(path, Options);
+            var reader = new SettingsReader(path, SettingsJson.Default);
             reader.Read(document.RootElement, loaded);
             if (loaded.StoreSecret.Length == 0)
                 AddSecret(folder, path, loaded, reader.BadFields == 0);
@@ -149,7 +138,7 @@ public static class SettingsFile
         var temp = $"{path}.{Guid.NewGuid():N}.tmp";
         using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
         {
-            stream.Write(JsonSerializer.SerializeToUtf8Bytes(settings, Options));
+            stream.Write(JsonSerializer.SerializeToUtf8Bytes(settings, SettingsJson.Default.GameSettings));
             stream.Flush(flushToDisk: true);
         }
         return temp;

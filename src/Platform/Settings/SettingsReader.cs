@@ -1,6 +1,7 @@
 using System.Collections;
-using System.Reflection;
 using System.Text.Json;
+using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 using MergeDefense.Platform.Diagnostics;
 
 namespace MergeDefense.Platform.Settings;
@@ -12,12 +13,13 @@ namespace MergeDefense.Platform.Settings;
 internal sealed class SettingsReader
 {
     private readonly string _source;
-    private readonly JsonSerializerOptions _options;
+    private readonly JsonSerializerContext _json;
 
-    public SettingsReader(string source, JsonSerializerOptions options)
+    /// <summary>A reader of the file at <paramref name="source"/> by the types that <paramref name="json"/> knows.</summary>
+    public SettingsReader(string source, JsonSerializerContext json)
     {
         _source = source;
-        _options = options;
+        _json = json;
     }
 
     /// <summary>How many fields were of the wrong type.</summary>
@@ -26,56 +28,66 @@ internal sealed class SettingsReader
     /// <summary>Sets the fields of <paramref name="target"/> that <paramref name="json"/> holds.</summary>
     public void Read(JsonElement json, object target, string prefix = "")
     {
+        var targetInfo = Info(target.GetType());
         foreach (var field in json.EnumerateObject())
         {
-            var property = Find(target.GetType(), field.Name);
+            var property = Find(targetInfo, field.Name);
             if (property == null || field.Value.ValueKind == JsonValueKind.Null)
                 continue;
             var name = prefix + field.Name;
-            var type = property.PropertyType;
-            if (IsSettingsObject(type))
+            var info = Info(property.PropertyType);
+            if (info.Kind == JsonTypeInfoKind.Object)
             {
-                if (Expect(field.Value, JsonValueKind.Object, name, type))
-                    Read(field.Value, property.GetValue(target)!, name + ".");
+                if (Expect(field.Value, JsonValueKind.Object, name, info.Type))
+                    Read(field.Value, property.Get!(target)!, name + ".");
             }
-            else if (ListOfSettingsObjects(type) is { } itemType)
+            else if (ItemsIfObjects(info) is { } itemInfo)
             {
-                if (Expect(field.Value, JsonValueKind.Array, name, type))
-                    property.SetValue(target, ReadList(field.Value, itemType, name));
+                if (Expect(field.Value, JsonValueKind.Array, name, info.Type))
+                    property.Set!(target, ReadList(field.Value, info, itemInfo, name));
             }
-            else if (ReadValue(field.Value, type, name) is { } value)
+            else if (ReadValue(field.Value, info, name) is { } value)
             {
-                property.SetValue(target, value);
+                property.Set!(target, value);
             }
         }
     }
 
-    private IList ReadList(JsonElement array, Type itemType, string name)
+    private JsonTypeInfo Info(Type type) =>
+        _json.GetTypeInfo(type) ?? throw new InvalidOperationException($"The settings' JSON form does not know {type}.");
+
+    /// <summary>The item type of a list of settings objects, or null.</summary>
+    private JsonTypeInfo? ItemsIfObjects(JsonTypeInfo info) =>
+        info.Kind == JsonTypeInfoKind.Enumerable && info.ElementType is { } item && Info(item) is { Kind: JsonTypeInfoKind.Object } itemInfo
+            ? itemInfo
+            : null;
+
+    private IList ReadList(JsonElement array, JsonTypeInfo listInfo, JsonTypeInfo itemInfo, string name)
     {
-        var list = (IList)Activator.CreateInstance(typeof(List<>).MakeGenericType(itemType))!;
+        var list = (IList)listInfo.CreateObject!();
         var index = 0;
         foreach (var element in array.EnumerateArray())
         {
             var itemName = $"{name}[{index++}]";
-            if (element.ValueKind == JsonValueKind.Null || !Expect(element, JsonValueKind.Object, itemName, itemType))
+            if (element.ValueKind == JsonValueKind.Null || !Expect(element, JsonValueKind.Object, itemName, itemInfo.Type))
                 continue;
-            var item = Activator.CreateInstance(itemType)!;
+            var item = itemInfo.CreateObject!();
             Read(element, item, itemName + ".");
             list.Add(item);
         }
         return list;
     }
 
-    private object? ReadValue(JsonElement value, Type type, string name)
+    private object? ReadValue(JsonElement value, JsonTypeInfo info, string name)
     {
         object? read;
         try
         {
-            read = value.Deserialize(type, _options);
+            read = value.Deserialize(info);
         }
         catch (JsonException)
         {
-            Bad(name, value, type);
+            Bad(name, value, info.Type);
             return null;
         }
         switch (read)
@@ -105,17 +117,15 @@ internal sealed class SettingsReader
         Log.Warning($"Settings file {_source}: field '{name}' holds {Describe(value)} where {Describe(type)} belongs; using its default.");
     }
 
-    private static PropertyInfo? Find(Type type, string jsonName) =>
-        type.GetProperties(BindingFlags.Public | BindingFlags.Instance)
-            .FirstOrDefault(p => p.CanWrite && string.Equals(p.Name, jsonName, StringComparison.OrdinalIgnoreCase));
-
-    private static bool IsSettingsObject(Type type) =>
-        type.IsClass && type != typeof(string) && type.Namespace == typeof(GameSettings).Namespace;
-
-    private static Type? ListOfSettingsObjects(Type type) =>
-        type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>) && IsSettingsObject(type.GetGenericArguments()[0])
-            ? type.GetGenericArguments()[0]
-            : null;
+    private static JsonPropertyInfo? Find(JsonTypeInfo type, string jsonName)
+    {
+        foreach (var property in type.Properties)
+        {
+            if (property.Set != null && string.Equals(property.Name, jsonName, StringComparison.OrdinalIgnoreCase))
+                return property;
+        }
+        return null;
+    }
 
     private static string Describe(JsonElement value) => value.ValueKind switch
     {
@@ -134,7 +144,7 @@ internal sealed class SettingsReader
         if (type == typeof(int) || type == typeof(float) || type == typeof(double)) return "a number";
         if (type == typeof(Dictionary<string, string>)) return "an object of texts";
         if (type == typeof(List<string>)) return "a list of texts";
-        if (ListOfSettingsObjects(type) != null) return "a list of objects";
+        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>)) return "a list of objects";
         return "an object";
     }
 

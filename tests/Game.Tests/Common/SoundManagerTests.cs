@@ -18,6 +18,13 @@ public class SoundManagerTests
         return SoundManager.instance!;
     }
 
+    /// <summary>Waits for the music to be rendered and runs the frame in which a track asked for starts.</summary>
+    private void MusicRendered()
+    {
+        _ = SoundBank.Music;
+        _game.Frame();
+    }
+
     [Fact]
     public void Muted_effects_play_nothing_and_unmuting_replays_nothing()
     {
@@ -44,6 +51,7 @@ public class SoundManagerTests
         var next = Start();
         next.playSound(SoundClip.ButtonClick);
         next.changeBGM();
+        MusicRendered();
 
         Assert.NotSame(sound, next);
         Assert.True(next.MuteCheck);
@@ -59,6 +67,7 @@ public class SoundManagerTests
         sound.MuteSound(true);
 
         sound.changeBGM();
+        MusicRendered();
 
         var track = _audio.Music;
         Assert.Contains(track, SoundBank.Music.Take(4));
@@ -77,6 +86,7 @@ public class SoundManagerTests
         var sound = Start();
 
         sound.ChangeBossBGM(boss);
+        MusicRendered();
 
         Assert.Same(SoundBank.Music[track], _audio.Music);
         Assert.Equal(MusicState.Playing, _audio.MusicState);

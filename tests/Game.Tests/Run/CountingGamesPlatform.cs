@@ -35,7 +35,11 @@ public sealed class CountingGamesPlatform : IGamesPlatform
     public void ReadSavedGame(SavedGame game, Action<SavedGameStatus, byte[]> done) => throw new NotSupportedException();
 
     public void WriteSavedGame(SavedGame game, byte[] data, TimeSpan playedTime, string description,
-        Action<SavedGameStatus, SavedGame?> done) => throw new NotSupportedException();
+        Action<SavedGameStatus, SavedGame?> done, byte[]? cover = null) => throw new NotSupportedException();
+
+    public IReadOnlyList<SavedGame> SavedGames => [];
+
+    public void DeleteSavedGame(SavedGame game, Action<SavedGameStatus> done) => throw new NotSupportedException();
 
     public void ShowAchievements()
     {
