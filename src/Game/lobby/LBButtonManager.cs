@@ -49,6 +49,7 @@ public sealed partial class LBButtonManager : SceneButtonManager<LBButtonManager
     public Popup? dailyBonusPop, vexaPassPop, passBuyPop, purchaserPop, tutorialPop;
     public DailyMissionPupControl? dailyMissionPup;
     public UserLevelPop? userLevelPop;
+    public EnemyCollectPup? enemyCollectPup;
     public Label? purchaserText;
     public NoticePop? noticePop;
     public Label? emptyText;
@@ -179,6 +180,7 @@ public sealed partial class LBButtonManager : SceneButtonManager<LBButtonManager
             case Menu.enemyCollect:
                 Sound(SoundClip.PopUp);
                 Open(EnemyCollectPop, Menu.enemyCollect);
+                enemyCollectPup?.SetPup();
                 break;
             case Menu.levelpop:
                 Open(LevelPop, Menu.levelpop);

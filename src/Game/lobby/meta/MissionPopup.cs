@@ -40,19 +40,22 @@ public static class MissionPopup
         var group = new ToggleGroup();
         string[] terms = ["Mission_Daily", "Mission_Achieve"];
         for (var i = 0; i < 2; i++)
-        {
-            var toggle = Ui.Node(o, $"Tab{i}", new Vector2(-230f + 460f * i, 620f), 1).AddComponent<Toggle>();
-            toggle.Size = new Vector2(440f, 100f);
-            toggle.Color = UiColors.Action;
-            toggle.OffColor = UiColors.Background;
-            toggle.IsOn = i == 0;
-            toggle.Group = group;
-            Ui.Term(toggle.Object, "Label", terms[i], new Vector2(0f, 3f), new Vector2(400f, 80f), Ui.Body, UiColors.Text, true);
-            var dot = Ui.Icon(toggle.Object, "Dot", "Circle", new Vector2(200f, 40f), 32f, UiColors.Danger).Object;
-            dot.SetActive(false);
-            pup.MissionToggles[i] = toggle;
-            pup.missionClearImgs[i] = dot;
-        }
+            (pup.MissionToggles[i], pup.missionClearImgs[i]) = Tab(o, i, terms[i], 620f, group);
+    }
+
+    /// <summary>Tab <paramref name="i"/> of two side by side, the first on, with its notice dot (hidden).</summary>
+    public static (Toggle Tab, SceneObject Dot) Tab(SceneObject o, int i, string term, float y, ToggleGroup group)
+    {
+        var toggle = Ui.Node(o, $"Tab{i}", new Vector2(-230f + 460f * i, y), 1).AddComponent<Toggle>();
+        toggle.Size = new Vector2(440f, 100f);
+        toggle.Color = UiColors.Action;
+        toggle.OffColor = UiColors.Background;
+        toggle.IsOn = i == 0;
+        toggle.Group = group;
+        Ui.Term(toggle.Object, "Label", term, new Vector2(0f, 3f), new Vector2(400f, 80f), Ui.Body, UiColors.Text, true);
+        var dot = Ui.Icon(toggle.Object, "Dot", "Circle", new Vector2(200f, 40f), 32f, UiColors.Danger).Object;
+        dot.SetActive(false);
+        return (toggle, dot);
     }
 
     private static void Reset(SceneObject o, DailyMissionPupControl pup)
