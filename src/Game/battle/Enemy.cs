@@ -514,6 +514,7 @@ public sealed class Enemy : Behaviour, IFieldTarget
             missions?.CheckAchievementCount(MissionType.KillEnemy, 1);
             missions?.IncreaseEnemyCollect(enemyType, collected, false);
         }
+        UIManager.instance?.SetRoulettObj();
         if (redBoomCount >= 0)
             RedBoom();
         LeaveAreas(at, spawner);
