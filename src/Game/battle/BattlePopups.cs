@@ -37,7 +37,7 @@ public static class BattlePopups
         return layer;
     }
 
-    private static (Popup, SceneObject) Frame(SceneObject layer, string name, string titleTerm, Vector2 size, int depth)
+    internal static (Popup, SceneObject) Frame(SceneObject layer, string name, string titleTerm, Vector2 size, int depth)
     {
         var o = Ui.Node(layer, name, Vector2.Zero, depth);
         var panel = o.AddComponent<Panel>();
@@ -50,7 +50,7 @@ public static class BattlePopups
         return (Popup.Attach(o), o);
     }
 
-    private static void Close(SceneObject popup, Vector2 size) =>
+    internal static Button Close(SceneObject popup, Vector2 size) =>
         Ui.CloseButton(popup, new Vector2(size.X / 2f - 70f, size.Y / 2f - 60f));
 
     private static Popup Quit(SceneObject layer)

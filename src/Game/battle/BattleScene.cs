@@ -33,9 +33,11 @@ public static class BattleScene
         FieldBuilder.Create(root, new WavePoints(), guides, spawner, boom, ChapterPathTable.Load(o.Runtime.Services.Get<AssetStore>()));
         save.slotAni = BoardBuilder.Create(root, board, game);
         SimpleUpgradePanel.Create(root, simple, buttons);
+        BoostPanel.Create(root, ui, buttons);
         // First-encounter popups show over the field, under the battle's popups.
         ui.miniPopPos = Ui.Node(root, "MiniPopPos", BattleLayout.FieldCenter, BattleLayout.PopupLayerDepth - 1);
         var popups = BattlePopups.Create(root, buttons, game, save);
+        RoulettePanel.Create(popups, buttons);
         ClasicTipPanel.Create(popups, BattlePopups.PopupDepth, buttons);
         RebirthPanel.Create(popups, BattlePopups.OverPopupDepth, buttons, rebirth);
     }

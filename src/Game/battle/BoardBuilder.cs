@@ -69,6 +69,7 @@ public static class BoardBuilder
             Ui.Icon(locked, "Lock", Icons.Lock, Vector2.Zero, 54f, UiColors.Disabled);
         }
         board.baseTower = TowerTemplate.Create();
+        board.snowFx = TowerTemplate.Snow(o);
         for (var i = 0; i < ItemsManager.SlotCount; i++)
         {
             var s = Ui.Node(o, $"Slot{i:00}", BattleLayout.SlotPosition(i));

@@ -39,6 +39,9 @@ public sealed class ButtonManager : SceneButtonManager<ButtonManager>
     public readonly SceneObject?[] autoObj = new SceneObject?[3];
     public Button? autoBtn;
 
+    /// <summary>The battle roulette's wheel.</summary>
+    public Roullet? roulletPop;
+
     /// <summary>The tutorial steps' object; tutorials open only when the scene has one.</summary>
     public SceneObject? tutoObj;
 
@@ -181,6 +184,12 @@ public sealed class ButtonManager : SceneButtonManager<ButtonManager>
                 if (simple)
                     SimpleUpgradeClick(num);
                 break;
+            case Menu.roulett:
+                SoundManager.instance?.playSound(SoundClip.PopUp);
+                UpTopBar();
+                OpenPausing(RoulettePop, Menu.roulett);
+                roulletPop?.SetRoulette(num);
+                break;
             case Menu.speedup:
                 Game?.SpeedUp();
                 break;
@@ -294,6 +303,7 @@ public sealed class ButtonManager : SceneButtonManager<ButtonManager>
         {
             notClick = false;
             BackButton();
+            UIManager.instance?.OffRoulettObj();
         }
     }
 

@@ -14,7 +14,7 @@ namespace MergeDefense.Battle;
 /// An enemy or a boss of the classic field: hit points, shield, kind, status effects and death. Tagged "Enemy"
 /// while alive and "Respawn" from the moment it dies until it goes back to the pool 0.4 s later.
 /// </summary>
-public sealed class Enemy : Behaviour
+public sealed class Enemy : Behaviour, IFieldTarget
 {
     public const string EnemyTag = "Enemy";
     public const string RespawnTag = "Respawn";
@@ -25,6 +25,15 @@ public sealed class Enemy : Behaviour
     public const float delay = 0.4f;
     public const float defaultScale = 0.6f;
     public const float MinScale = 0.4f;
+    public const int coinPoolNum = 6;
+    public const int deathPoolNum = 7;
+    public const int fogPoolNum = 8;
+    public const int teleportPoolNum = 9;
+    public const int swampPoolNum = 10;
+    public const int splashPoolNum = 11;
+
+    /// <summary>Reach of the fog and the swamp an enemy leaves.</summary>
+    private const float AreaRange = 0.2f;
 
     private const float HiddenSeconds = 3f;
     private const float VisibleSeconds = 10f;
@@ -49,7 +58,8 @@ public sealed class Enemy : Behaviour
 
     private readonly Action _death;
     private readonly Action _redBoom;
-    private double _shownHp = double.NaN;
+    // The label is rebuilt only when its text would change.
+    private (int Unit, double Kept) _shownHp = (-1, 0);
 
     public Enemy()
     {
@@ -58,6 +68,14 @@ public sealed class Enemy : Behaviour
     }
 
     public bool isBoss;
+
+    /// <summary>Counts the uses of this pooled copy, so a shot aimed at one life never hits the next.</summary>
+    public int life { get; private set; }
+
+    public bool IsTargetable => IsAlive && !IsDying;
+    public Vector2 At => Object.Position;
+    public bool IsTank => tank;
+    public bool IsHiding => hiding;
     public float speed;
 
     /// <summary>The unslowed speed, world units a second; the template's base until the spawn multiplies it.</summary>
@@ -131,6 +149,7 @@ public sealed class Enemy : Behaviour
         speed = 0f;
         hp = maxhp = 0;
         isBoss = false;
+        life++;
         isDeath = hide = isStern = isShield = isInfection = isSwamp = isMark = isSplit = false;
         haveGem = true;
         enemyType = slowNow = poisonCount = legendPoision = slowCount = 0;
@@ -149,7 +168,7 @@ public sealed class Enemy : Behaviour
         fogDamage = 0;
         redBoomCount = -1;
         redBoomDamage = 0;
-        _shownHp = double.NaN;
+        _shownHp = (-1, 0);
         Object.Tag = EnemyTag;
         Object.LocalScale = Vector2.One;
         HPPlate.SetActive(true);
@@ -257,11 +276,14 @@ public sealed class Enemy : Behaviour
         if (WaveSpawner.instance is not { } spawner)
             return;
         var at = Object.Position;
-        foreach (var e in spawner.GetArrayEnemyList())
+        var live = spawner.RentSnapshot();
+        foreach (var e in live)
         {
             if (e.IsAlive && !e.hiding && Vector2.Distance(e.Object.Position, at) < dis)
                 e.TakeDamage(damage, false, NoHit);
         }
+        spawner.ReturnSnapshot(live);
+        ParticleOff.PlayAt(splashPoolNum, at);
         if (soundTimer > soundTime)
         {
             SoundManager.instance?.playSound(SoundClip.HitFire);
@@ -399,8 +421,19 @@ public sealed class Enemy : Behaviour
     /// <summary>Back to the line's start; bosses and Shield-kind enemies stay.</summary>
     public void Teleport()
     {
-        if (!isBoss && !barrier)
-            myMovement.TeleportStart();
+        if (isBoss || barrier)
+            return;
+        ParticleOff.PlayAt(teleportPoolNum, Object.Position);
+        myMovement.TeleportStart();
+    }
+
+    /// <summary>The coin effect of a gold-paying hit, at most once a second.</summary>
+    public void StillCoin()
+    {
+        if (coinTimer < 1f)
+            return;
+        coinTimer = 0f;
+        ParticleOff.PlayAt(coinPoolNum, Object.Position);
     }
 
     public void SetShield()
@@ -481,14 +514,36 @@ public sealed class Enemy : Behaviour
             missions?.CheckAchievementCount(MissionType.KillEnemy, 1);
             missions?.IncreaseEnemyCollect(enemyType, collected, false);
         }
+        UIManager.instance?.SetRoulettObj();
         if (redBoomCount >= 0)
             RedBoom();
+        LeaveAreas(at, spawner);
+        ParticleOff.PlayAt(deathPoolNum, at);
         SoundManager.instance?.playSound(SoundClip.EnemyDeath);
         HPPlate.SetActive(false);
         DeadFx.SetActive(true);
         body.dead = true;
         spawner?.EndWave(false, this);
         Invoke(nameof(Death), _death, delay);
+    }
+
+    /// <summary>An infected enemy leaves a poison fog, a swamp-marked one a swamp.</summary>
+    private void LeaveAreas(Vector2 at, WaveSpawner? spawner)
+    {
+        if (PoolManager.instance is not { } pools)
+            return;
+        if (isInfection && pools.PopFromPool(fogPoolNum) is { } fog && fog.GetComponent<PoisonFog>() is { } f)
+        {
+            fog.Position = at;
+            fog.SetActive(true);
+            f.SetFogState(fogDamage, AreaRange);
+        }
+        if (isSwamp && spawner != null && pools.PopFromPool(swampPoolNum) is { } swamp && swamp.GetComponent<PoisonSwamp>() is { } w)
+        {
+            swamp.Position = at;
+            swamp.SetActive(true);
+            w.SetSwampState(spawner.AddSwamp(w), AreaRange);
+        }
     }
 
     /// <summary>The object goes: back to the spawner's pool.</summary>
@@ -565,11 +620,12 @@ public sealed class Enemy : Behaviour
 
     private void ShowHp()
     {
-        if (hp == _shownHp)
+        var value = Math.Max(0, hp) * 10 * (DataManager.instance?.downDmg ?? 1);
+        var shown = NumberFormat.Shown(value);
+        if (shown == _shownHp)
             return;
-        _shownHp = hp;
-        var data = DataManager.instance;
-        HPText.Text = NumberFormat.TextChange(Math.Max(0, hp) * 10 * (data?.downDmg ?? 1));
+        _shownHp = shown;
+        HPText.Text = NumberFormat.TextChange(value);
     }
 
     private int Draw(int below) =>

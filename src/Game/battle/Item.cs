@@ -121,6 +121,7 @@ public sealed partial class Item : Behaviour, IBoardPiece
             data.SetTowerLevelAndPower(tower.towerNum, limit, data.towerPowerArray[tower.towerNum]);
         }
         TurnStarEffect(star > 2);
+        TowerTemplate.Enable(this, tower);
     }
 
     /// <summary>The look of the kind: colour, grade frame and, for a buff tower, its ring.</summary>

@@ -4,6 +4,7 @@ using MergeDefense.Common;
 using MergeDefense.Data;
 using MergeDefense.Platform.Clock;
 using MergeDefense.Platform.Diagnostics;
+using MergeDefense.Platform.Drawing;
 using MergeDefense.Platform.Scenes;
 using MergeDefense.Platform.Widgets;
 using MergeDefense.Progression;
@@ -51,6 +52,9 @@ public sealed partial class ItemsManager : SceneSingleton<ItemsManager>
 
     /// <summary>Shown when the tower table could not be loaded: the board stays empty and nothing can be bought.</summary>
     public SceneObject? tableErrorLabel;
+
+    /// <summary>The snow of a Legend2 blue tower; none in a bare board.</summary>
+    public ParticleEmitter? snowFx;
 
     public ItemsManager()
     {
@@ -490,6 +494,16 @@ public sealed partial class ItemsManager : SceneSingleton<ItemsManager>
     {
         if (Core.AfterSlide(tower, mergedLevel, highLevel, out var moving, out var target))
             moving.dh.SetMergeTarget(target);
+    }
+
+    /// <summary>Plays the board's snow unless it is playing already.</summary>
+    public void PlaySnow()
+    {
+        if (snowFx == null || snowFx.IsPlaying)
+            return;
+        snowFx.Stop();
+        snowFx.Clear();
+        snowFx.Play();
     }
 
     /// <summary>What the board's towers share for their numbers, read fresh: runes, collection, chapter scale, boosts, fever, curses.</summary>

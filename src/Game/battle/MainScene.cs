@@ -9,7 +9,7 @@ public static class MainScene
     public static void Build(GameRuntime runtime)
     {
         var managers = SceneManagers.Create();
-        BattlePools.Create();
+        BattlePools.Create(BulletParts.Dress);
         BattleScene.Create(managers);
     }
 }

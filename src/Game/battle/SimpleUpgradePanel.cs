@@ -21,23 +21,9 @@ public static class SimpleUpgradePanel
     private const float PriceX = 320f;
     private static readonly Vector2 PriceSize = new(270f, 72f);
 
-    private static readonly Vector2 Hidden = new(0f, 1500f);
-
     public static void Create(SceneObject root, SimpleUpgrade panel, ButtonManager buttons)
     {
-        var o = Ui.Node(root, "SimplePanel", Hidden, 50);
-        var back = o.AddComponent<Panel>();
-        back.Size = BattleLayout.FieldSize;
-        back.RaycastTarget = true;
-        var slide = o.AddComponent<TweenPosition>();
-        slide.From = Hidden;
-        slide.To = BattleLayout.FieldCenter;
-        slide.Duration = 0.25f;
-        slide.Finished += () =>
-        {
-            if (slide.IsReversed)
-                o.SetActive(false);
-        };
+        var (o, slide) = FieldSlidePanel.Create(root, "SimplePanel", 50);
         var half = BattleLayout.FieldSize / 2f;
         var title = Ui.Term(o, "Title", "Battle_Upgrade", new Vector2(-half.X + 40f + 300f, half.Y - 48f), new Vector2(600f, 70f),
             Ui.Body, UiColors.Text, true);

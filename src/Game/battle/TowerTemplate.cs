@@ -1,5 +1,6 @@
 using System.Numerics;
 using MergeDefense.Common;
+using MergeDefense.Data;
 using MergeDefense.Platform.Drawing;
 using MergeDefense.Platform.Scenes;
 using MergeDefense.Platform.Widgets;
@@ -47,6 +48,42 @@ public static class TowerTemplate
         upEff.Color = Rgba.Hex("#FFF3C4");
         upEff.UseRealTime = true;
 
+        var flash = new SceneObject("ShotFlash", body) { Depth = 1 };
+        var lit = flash.AddComponent<Sprite>();
+        lit.SpriteName = "Rect";
+        lit.Size = new Vector2(TowerView.BoardSize * 0.9f);
+        lit.Color = Rgba.White;
+        var shootTA = flash.AddComponent<TweenAlpha>();
+        shootTA.From = 0.45f;
+        shootTA.To = 0f;
+        shootTA.Duration = 0.15f;
+        shootTA.UseRealTime = false;
+        shootTA.SetProgress(1f);
+
+        var smoke = Burst(o, "Smoke", Rgba.Hex("#D8DEE9"), 10);
+        var typhoon = Burst(o, "Typhoon", Rgba.Hex("#7FD3FF"), 18);
+        typhoon.Rate = 30f;
+        var range = new SceneObject("BuffRange", o) { Depth = -1 };
+        var ring = range.AddComponent<Sprite>();
+        ring.SpriteName = "Ring";
+        ring.Color = UiColors.Text.WithAlpha(0.5f);
+        range.SetActive(false);
+
+        AddAttack<Black>(o, item, dh, shootTA).smoke = smoke;
+        o.GetComponent<Black>()!.typhoonFx = typhoon;
+        AddAttack<Blue>(o, item, dh, shootTA);
+        AddAttack<Purple>(o, item, dh, shootTA);
+        AddAttack<Red>(o, item, dh, shootTA);
+        AddAttack<Yellow>(o, item, dh, shootTA);
+        AddAttack<Green>(o, item, dh, shootTA);
+        foreach (var buff in new BuffTowerBase[] { o.AddComponent<BuffTowerPower>(), o.AddComponent<BuffTowerSpeed>() })
+        {
+            buff.myitem = item;
+            buff.rangeObj = range;
+            ring.Size = new Vector2(buff.buffRange * 2f * 960f);
+            buff.Enabled = false;
+        }
+
         // The break burst: when the Breaker cracks a tower at the create level, it goes once the burst ends.
         var cracks = new SceneObject("BreakEffect", o) { Depth = 3 };
         var breakEff = cracks.AddComponent<ParticleEmitter>();
@@ -70,4 +107,77 @@ public static class TowerTemplate
         item.breakEff = breakEff;
         return o;
     });
+
+    /// <summary>Enables the one behaviour of the kind: its buff role, else its colour's attack.</summary>
+    public static void Enable(Item item, TowerData kind)
+    {
+        var o = item.Object;
+        o.GetComponent<Purple>()?.StopLaser();
+        Behaviour? chosen = kind.role switch
+        {
+            TowerRole.PowerBuff => o.GetComponent<BuffTowerPower>(),
+            TowerRole.SpeedBuff => o.GetComponent<BuffTowerSpeed>(),
+            _ => kind.tower_Type switch
+            {
+                TowerType.Blue => o.GetComponent<Blue>(),
+                TowerType.Purple => o.GetComponent<Purple>(),
+                TowerType.Red => o.GetComponent<Red>(),
+                TowerType.Yellow => o.GetComponent<Yellow>(),
+                TowerType.Green => o.GetComponent<Green>(),
+                _ => o.GetComponent<Black>(),
+            },
+        };
+        if (chosen is IngameTowerBase attack)
+        {
+            attack.grade = kind.tower_Grade;
+            attack.ResetCount();
+            attack.SetSearch();
+            (attack as Black)?.StartChangeTower();
+        }
+        if (chosen != null)
+            chosen.Enabled = true;
+    }
+
+    /// <summary>The board's snow: flakes drifting down over the field.</summary>
+    public static ParticleEmitter Snow(SceneObject board)
+    {
+        var o = new SceneObject("Snow", board) { Depth = 200, LocalPosition = new Vector2(0f, 900f) };
+        var snow = o.AddComponent<ParticleEmitter>();
+        snow.Capacity = 120;
+        snow.Burst = 120;
+        snow.Lifetime = 1.4f;
+        snow.StartSize = 14f;
+        snow.EndSize = 6f;
+        snow.MinSpeed = 100f;
+        snow.MaxSpeed = 700f;
+        snow.Direction = -90f;
+        snow.Spread = 140f;
+        snow.Color = Rgba.Hex("#E6F4FF");
+        snow.EndColor = Rgba.Hex("#E6F4FF").WithAlpha(0f);
+        return snow;
+    }
+
+    private static T AddAttack<T>(SceneObject o, Item item, DragHandler dh, TweenAlpha shootTA) where T : IngameTowerBase, new()
+    {
+        var attack = o.AddComponent<T>();
+        attack.item = item;
+        attack.dh = dh;
+        attack.shootTA = shootTA;
+        attack.Enabled = false;
+        return attack;
+    }
+
+    private static ParticleEmitter Burst(SceneObject o, string name, Rgba color, int count)
+    {
+        var fx = new SceneObject(name, o) { Depth = 2 }.AddComponent<ParticleEmitter>();
+        fx.Burst = count;
+        fx.Lifetime = 0.6f;
+        fx.StartSize = 18f;
+        fx.EndSize = 4f;
+        fx.MinSpeed = 80f;
+        fx.MaxSpeed = 220f;
+        fx.Color = color;
+        fx.EndColor = color.WithAlpha(0f);
+        return fx;
+    }
 }

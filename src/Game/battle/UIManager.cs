@@ -17,7 +17,7 @@ namespace MergeDefense.Battle;
 /// The classic battle's economy and HUD: the run's coins, the tower price ladder, sell values, kill and boss
 /// pay, gems, and the labels that show them.
 /// </summary>
-public sealed class UIManager : SceneSingleton<UIManager>
+public sealed partial class UIManager : SceneSingleton<UIManager>
 {
     public const float ResetDelay = 0.5f;
 
@@ -65,13 +65,6 @@ public sealed class UIManager : SceneSingleton<UIManager>
 
     public int totalEnemy { get; private set; }
 
-    // The boosts' states.
-    public bool speedUp { get; set; }
-    public bool coinUp { get; set; }
-    public bool powerUp { get; set; }
-    public bool slow { get; set; }
-    public bool auto { get; set; }
-
     /// <summary>Gold earned in the run.</summary>
     public int GetGoldCount
     {
@@ -114,6 +107,7 @@ public sealed class UIManager : SceneSingleton<UIManager>
             _store.SetInt(BestTotalEnemyKey, 0);
         data?.DeleteIsReward();
         ResetCost();
+        CheckBoosts();
         SetRuneText();
         ShowGold();
     }
@@ -328,14 +322,6 @@ public sealed class UIManager : SceneSingleton<UIManager>
     }
 
     public void SetTotalDps(string dpsStr) => dpsText.Text = dpsStr;
-
-    /// <summary>Switches auto-merge off again when no auto-merge boost is running.</summary>
-    public void CheckAutoBoost()
-    {
-        auto = _store.GetMoment(StoredKey.BoostATime, out var until) == StoredMoment.Valid && until > _clock.Now;
-        if (!auto && ItemsManager.instance is { autoMerge: true } board)
-            board.TurnAutoMerge();
-    }
 
     private void ShowCoins()
     {

@@ -33,6 +33,8 @@ public sealed class WaveSpawner : SceneSingleton<WaveSpawner>
     ];
 
     private readonly List<SceneObject> _checks = [];
+    private readonly Stack<List<Enemy>> _snapshots = new();
+    private readonly List<PoisonSwamp> _swamps = [];
     private readonly Action _failBoss;
     private Routine? _spawning;
     private bool _tableBroken;
@@ -314,6 +316,7 @@ public sealed class WaveSpawner : SceneSingleton<WaveSpawner>
         }
         if (EnemiesAlive > 0)
             return;
+        StopSwamps();
         SetCheckPoint();
         SetBossStage(false);
         if (!isRe)
@@ -432,6 +435,37 @@ public sealed class WaveSpawner : SceneSingleton<WaveSpawner>
 
     /// <summary>A snapshot of the live enemies, for effects that may change the list while they run.</summary>
     public Enemy[] GetArrayEnemyList() => [.. enemyList];
+
+    /// <summary>
+    /// A copy of the live enemies that stays as it is while hits change the list; hand it back with
+    /// <see cref="ReturnSnapshot"/>. Copies are reused, so nested area hits allocate nothing once warm.
+    /// </summary>
+    public List<Enemy> RentSnapshot()
+    {
+        var copy = _snapshots.Count > 0 ? _snapshots.Pop() : [];
+        copy.AddRange(enemyList);
+        return copy;
+    }
+
+    public void ReturnSnapshot(List<Enemy> copy)
+    {
+        copy.Clear();
+        _snapshots.Push(copy);
+    }
+
+    /// <summary>Registers a new swamp of this stage; its number counts it in.</summary>
+    public int AddSwamp(PoisonSwamp swamp)
+    {
+        _swamps.Add(swamp);
+        return _swamps.Count;
+    }
+
+    private void StopSwamps()
+    {
+        foreach (var swamp in _swamps)
+            swamp.StopSwamp();
+        _swamps.Clear();
+    }
 
     public void SpawnPointClear() => spawnPoint.Clear();
 

@@ -1,14 +1,25 @@
+using System.Globalization;
 using System.Text.Json;
+using MergeDefense.Platform.Clock;
 
 namespace MergeDefense.Data;
 
-/// <summary>Checks a downloaded cloud record as a whole before any of it is applied; a record that fails is named by its first fault.</summary>
+/// <summary>
+/// Checks a downloaded cloud record as a whole before any of it is applied: the fields every record carries are
+/// present, counts are not negative, texts that hold numbers or moments read as such, and every index into the tower
+/// catalogue or the decks is in range. A record that fails is named by its first fault.
+/// </summary>
 public static class CloudRecordCheck
 {
     public const int DeckCount = 4;
+    public const int DeckSlots = 5;
 
     // Fields that every record written by the game carries; "{}" or a foreign object lacks them.
     private static readonly string[] Required = ["coinStr", "goldStr", "gem", "waveIdx", "clearChapter", "haveTowerLeve", "deckList"];
+
+    // An older record keeps one entry per colour, each by grade 0 to 3.
+    private const int OlderColours = 6;
+    private const int OlderGrades = 4;
 
     /// <summary>Reads and checks a record's JSON text; null and the fault when it does not hold a sound record.</summary>
     public static GameData? Parse(string json, int towerCount, out string fault)
@@ -22,10 +33,13 @@ public static class CloudRecordCheck
                 fault = "the record is not an object";
                 return null;
             }
-            if (Array.Find(Required, name => !document.RootElement.TryGetProperty(name, out _)) is { } missing)
+            foreach (var name in Required)
             {
-                fault = $"the field {missing} is missing";
-                return null;
+                if (!document.RootElement.TryGetProperty(name, out _))
+                {
+                    fault = $"the field {name} is missing";
+                    return null;
+                }
             }
             record = document.RootElement.Deserialize<GameData>();
         }
@@ -42,19 +56,109 @@ public static class CloudRecordCheck
         return Check(record, towerCount, out fault) ? record : null;
     }
 
-    /// <summary>True when the counts are not negative and the tower lists and decks fit a catalogue of <paramref name="towerCount"/>.</summary>
+    /// <summary>True when every field the apply reads is in range for a catalogue of <paramref name="towerCount"/> towers.</summary>
     public static bool Check(GameData r, int towerCount, out string fault)
     {
-        if (typeof(GameData).GetProperties().FirstOrDefault(p => p.GetValue(r) is null) is { } empty)
-        {
-            fault = $"the field {empty.Name} is null";
-            return false;
-        }
-        int[] counts = [r.coin, r.gem, r.waveIdx, r.seasonWave, r.booms, r.slows, r.dailyKeyCount, r.normalTicketCount, r.epicTicketCount, r.tacticsPoint];
-        fault = counts.Any(c => c < 0) ? "a balance or count is negative"
-            : r.haveTowerLeve.Count > towerCount || r.newTowerStar.Count > towerCount ? $"a tower list holds more than the {towerCount} towers of the catalogue"
-            : r.deckNum is < 0 or >= DeckCount || r.deckNumClasic is < 0 or >= DeckCount || r.deckNumStage is < 0 or >= DeckCount ? "a deck number is out of range"
-            : "";
+        fault = FirstFault(r, towerCount) ?? "";
         return fault.Length == 0;
+    }
+
+    private static string? FirstFault(GameData r, int towerCount)
+    {
+        // "null" in the text leaves a list or text of the record null; a number that may be missing is not checked here.
+        if (typeof(GameData).GetProperties()
+                .FirstOrDefault(p => Nullable.GetUnderlyingType(p.PropertyType) == null && p.GetValue(r) is null) is { } empty)
+            return $"the field {empty.Name} is null";
+        (string Name, int Value)[] counts =
+        [
+            ("coin", r.coin), ("gem", r.gem), ("waveIdx", r.waveIdx), ("seasonWave", r.seasonWave), ("booms", r.booms),
+            ("slows", r.slows), ("enhanceLv", r.enhanceLv), ("dailyKeyCount", r.dailyKeyCount),
+            ("dailyRewardCount", r.dailyRewardCount), ("feverBoostLevel", r.feverBoostLevel),
+            ("lobbyRoulletCount", r.lobbyRoulletCount), ("noadPack", r.noadPack), ("specialBoxCount", r.specialBoxCount),
+            ("getCoinCount", r.getCoinCount), ("getGemCount", r.getGemCount), ("epicTicketCount", r.epicTicketCount),
+            ("normalTicketCount", r.normalTicketCount), ("tacticsPoint", r.tacticsPoint),
+        ];
+        foreach (var (name, value) in counts)
+        {
+            if (value < 0)
+                return $"{name} is negative ({value})";
+        }
+        if ((NumberFault("coinStr", r.coinStr) ?? NumberFault("goldStr", r.goldStr)) is { } number)
+            return number;
+        (string Name, string Text)[] moments =
+        [
+            ("normalBoxTime", r.normalBoxTime), ("epicBoxTime", r.epicBoxTime), ("dailyRewardTime", r.dailyRewardTime),
+            ("dailyStageTime", r.dailyStageTime), ("getCoinTime", r.getCoinTime), ("getGemTime", r.getGemTime),
+            ("firstDate", r.firstDate), ("shopItemTime", r.shopItemTime), ("lobbyRoulletTime", r.lobbyRoulletTime),
+        ];
+        foreach (var (name, text) in moments)
+        {
+            if (!string.IsNullOrEmpty(text) && !MomentText.TryParse(text, out _))
+                return $"{name} is not a moment";
+        }
+        if (r.shopItemNum?.Any(n => n < -1) == true || r.isBuyShopItem?.Any(b => b is not (0 or 1)) == true)
+            return "a shop slot is out of range";
+        return TowerFault(r, towerCount) ?? DeckFault(r, towerCount);
+    }
+
+    private static string? NumberFault(string name, string? text)
+    {
+        // Text that is no number counts as 0, as an older record may hold; a negative or endless number is damage.
+        if (string.IsNullOrEmpty(text)
+            || !double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value))
+            return null;
+        return double.IsFinite(value) && value >= 0 ? null : $"{name} holds {text}";
+    }
+
+    private static string? TowerFault(GameData r, int towerCount)
+    {
+        if (r.haveTowerLeve is not { } levels || levels.Count > towerCount)
+            return $"the level list holds more than the {towerCount} towers of the catalogue";
+        if (levels.Any(l => l < 0 || l > TowerRules.LevelLimit[^1]))
+            return "a tower level is out of range";
+        if (r.newTowerStar is { } stars)
+        {
+            if (stars.Count > towerCount)
+                return $"the tower progression holds more than the {towerCount} towers of the catalogue";
+            if (stars.Any(s => s is null || s.towerPiece < 0 || s.hiddenPower < 0 || s.towerStar is < 0 or > TowerRules.MaxStars))
+                return "a tower's pieces, stars or hidden power are out of range";
+        }
+        if (r.towerStarPiece is { } older)
+        {
+            if (older.Count > OlderColours)
+                return "the older tower progression holds more than six colours";
+            foreach (var colour in older)
+            {
+                if (colour is null || OlderArrayFault(colour.towerPiece, int.MaxValue) || OlderArrayFault(colour.towerStar, TowerRules.MaxStars)
+                    || OlderArrayFault(colour.hiddenPower, int.MaxValue))
+                    return "the older tower progression is out of range";
+            }
+        }
+        return null;
+    }
+
+    private static bool OlderArrayFault(int[]? values, int most) =>
+        values != null && (values.Length > OlderGrades || values.Any(v => v < 0 || v > most));
+
+    private static string? DeckFault(GameData r, int towerCount)
+    {
+        foreach (var (name, value) in (ReadOnlySpan<(string, int)>)[("deckNum", r.deckNum), ("deckNumClasic", r.deckNumClasic), ("deckNumStage", r.deckNumStage)])
+        {
+            if (value is < 0 or >= DeckCount)
+                return $"{name} is not a deck ({value})";
+        }
+        if (r.deckList is not { } decks)
+            return "the deck list is missing";
+        // A record without its four decks keeps the current ones; the decks it does bring must be sound.
+        foreach (var deck in decks)
+        {
+            if (deck?.deckTowerNum is not { Length: DeckSlots } towers)
+                return "a deck does not hold five towers";
+            if (towers.Any(t => t < 0 || t >= towerCount))
+                return "a deck names a tower outside the catalogue";
+            if (towers.Distinct().Count() != DeckSlots)
+                return "a deck holds one tower twice";
+        }
+        return null;
     }
 }

@@ -7,6 +7,9 @@ namespace MergeDefense.Data;
 // The tower catalogue and the player's progression on it, kept by the tower collection.
 public sealed partial class DataManager
 {
+    /// <summary>The Normal towers, one per colour, that a new player is given.</summary>
+    public const int StartingTowers = 6;
+
     private TowerCollection _towers = null!;
 
     /// <summary>The tower table by tower number.</summary>
@@ -141,7 +144,9 @@ public sealed partial class DataManager
     {
         if (MissionManager.instance is not { } missions || missions.UserExp != 0)
             return;
-        for (var i = 0; i < totalTowerCount; i++)
+        // The six towers a new player is given are not earned.
+        var given = _store.GetBool(StoredKey.StartTowers) ? StartingTowers : 0;
+        for (var i = given; i < totalTowerCount; i++)
             missions.UpUserExp(20);
         for (var i = 0; i < totalStarCount; i++)
             missions.UpUserExp(10);

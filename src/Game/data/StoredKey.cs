@@ -72,6 +72,9 @@ public static class StoredKey
     public const string MuteCheckFx = "MuteCheckFx";
     public const string NoAD = "NoAD";
 
+    /// <summary>A new player was given the six Normal towers; they count for no experience.</summary>
+    public const string StartTowers = "StartTowers";
+
     // Tower progression and the kinds already seen.
     public const string TowerLevelArray = "TowerLevelArray";
     public const string TowerPowerArray = "TowerPowerArray";
@@ -171,6 +174,12 @@ public static class StoredKey
 
     /// <summary>The stored classic deck of deck page <paramref name="deck"/>, such as "SetTowerNum0".</summary>
     public static string SetTowerNum(int deck) => string.Create(CultureInfo.InvariantCulture, $"SetTowerNum{deck}");
+
+    /// <summary>Deck 0 as an older version stored it, before there were four decks.</summary>
+    public static string SetTowerNum() => "SetTowerNum";
+
+    /// <summary>An older version's per-colour grade key, such as "GrayGrade"; deleted when a new player gets the starting towers.</summary>
+    public static string OlderGrade(TowerType type) => $"{type}Grade";
 
     /// <summary>Star tutorial page <paramref name="page"/> was shown, such as "LobbyTutorial0".</summary>
     public static string LobbyTutorial(int page) => string.Create(CultureInfo.InvariantCulture, $"LobbyTutorial{page}");

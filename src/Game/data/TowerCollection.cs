@@ -260,6 +260,9 @@ public sealed class TowerCollection
     /// <summary>One more tower owned (a new tower won in the lobby).</summary>
     public void setTotalTowerCount() => totalTowerCount++;
 
+    /// <summary>No tower counted; a cloud record's ownership counts them again.</summary>
+    public void ResetTotalTowerCount() => totalTowerCount = 0;
+
     public bool IsTower(int towerNum) => towerNum >= 0 && towerNum < TowerCount;
 
     private StarValue StarValueOf(int towerNum) => starValueList[(int)towerDataDic[towerNum].tower_Grade];

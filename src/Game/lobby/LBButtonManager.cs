@@ -62,6 +62,12 @@ public sealed partial class LBButtonManager : SceneButtonManager<LBButtonManager
     public readonly SceneObject?[] clasicDeckBtn = new SceneObject?[4];
     public readonly SceneObject?[] stageDeckBtn = new SceneObject?[4];
     public SceneObject? levelUpBtn;
+
+    /// <summary>The tower info panel, set when it opens.</summary>
+    public TowerState? towerState;
+
+    /// <summary>The collection state popup's pages.</summary>
+    public CollectStatePop? collectStatePop;
     public Label? levelUpCost;
     public readonly SceneObject?[] maxLevelObj = new SceneObject?[2];
     public ToggleMenuChecker? tabs;
@@ -215,7 +221,7 @@ public sealed partial class LBButtonManager : SceneButtonManager<LBButtonManager
             case Menu.daily or Menu.yellow or Menu.quit or Menu.openurl or Menu.rebirthinfo or Menu.percent
                 or Menu.SMkeybuy or Menu.towercollect or Menu.checkdaily or Menu.enemyCollect or Menu.levelpop
                 or Menu.towerinfo or Menu.epicbox or Menu.runeGacha or Menu.specialresult or Menu.package
-                or Menu.runePup or Menu.recoverypup or Menu.runedex or Menu.change:
+                or Menu.runePup or Menu.recoverypup or Menu.runedex:
             case Menu.roulett when !isPlayRoulett:
                 Close(MenuState);
                 break;
@@ -238,6 +244,7 @@ public sealed partial class LBButtonManager : SceneButtonManager<LBButtonManager
                 break;
             case Menu.updatenotice: CloseUpdateNotice(); break;
             case Menu.towersynergy: CloseCollectStatePop(); break;
+            case Menu.change: TowerPop.instance?.CloseTowerSelect(); break;
         }
     }
 
@@ -438,9 +445,17 @@ public sealed partial class LBButtonManager : SceneButtonManager<LBButtonManager
 
     public void CloseDailyMission() => Close(Menu.dailyMission);
 
-    public void CallCollectStatePop(int num) => Open(TowerSynergyPop, Menu.towersynergy);
+    public void CallCollectStatePop(int num)
+    {
+        collectStatePop?.OpenPop(num);
+        Open(TowerSynergyPop, Menu.towersynergy);
+    }
 
-    public void CloseCollectStatePop() => Close(Menu.towersynergy);
+    public void CloseCollectStatePop()
+    {
+        collectStatePop?.ClosePop();
+        Close(Menu.towersynergy);
+    }
 
     /// <summary>Opens or closes the side menu.</summary>
     public void ClickMenuBtn()
@@ -488,6 +503,7 @@ public sealed partial class LBButtonManager : SceneButtonManager<LBButtonManager
         Sound(SoundClip.PopUp);
         if (!have)
             canUse = false;
+        towerState?.TowerStateSetting(td, canUse);
         Open(TowerInfoPop, Menu.towerinfo);
     }
 

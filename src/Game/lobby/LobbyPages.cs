@@ -277,43 +277,7 @@ public static class LobbyPages
     private static void Towers(SceneObject page, LBButtonManager buttons)
     {
         Title(page, "Tab_Towers");
-        var decks = Ui.Node(page, "Decks", new Vector2(0f, 560f));
-        (string Name, Menu Id, SceneObject?[] Marks)[] rows =
-        [
-            ("Deck", Menu.multideck, buttons.towerDeckBtn),
-            ("ClasicDeck", Menu.multideckclasic, buttons.clasicDeckBtn),
-            ("StageDeck", Menu.multideckstage, buttons.stageDeckBtn),
-        ];
-        string[] captions = ["Deck_Main", "Deck_Clasic", "Deck_Stage"];
-        for (var r = 0; r < rows.Length; r++)
-        {
-            var y = -r * 130f;
-            Ui.Term(decks, $"{rows[r].Name}Caption", captions[r], new Vector2(-330f, y), new Vector2(300f, 60f), Ui.Small, UiColors.TextSecondary);
-            for (var d = 0; d < 4; d++)
-            {
-                var b = Ui.Button(decks, $"{rows[r].Name}{d}", new Vector2(-60f + d * 130f, y), new Vector2(110f, 110f), UiColors.Border, rows[r].Id, d);
-                Ui.Text(b.Object, "Num", new Vector2(0f, 3f), new Vector2(100f, 80f), Ui.Body, UiColors.Text, true).Text = (d + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
-                var mark = Ui.Panel(b.Object, "Selected", new Vector2(0f, -48f), new Vector2(80f, 10f), UiColors.Key, 5f);
-                mark.BorderWidth = 0f;
-                mark.Object.SetActive(false);
-                rows[r].Marks[d] = mark.Object;
-            }
-        }
-        var view = Ui.Node(page, "TowerList", new Vector2(0f, -150f)).AddComponent<ScrollView>();
-        view.Size = new Vector2(980f, 700f);
-        view.ScrollMin = 0f;
-        view.ScrollMax = 0f;
-        buttons.pageViews[1] = view;
-        Ui.TermButton(view.Content, "Collection", "Towers_Collection", new Vector2(0f, 200f), SmallButton + new Vector2(300f, 0f), UiColors.Action, Menu.towercollect);
-        Ui.TermButton(view.Content, "Synergy", "Towers_Synergy", new Vector2(0f, 40f), SmallButton + new Vector2(300f, 0f), UiColors.Border, Menu.towersynergy);
-        var up = Ui.Node(page, "CreateLevel", new Vector2(0f, -620f));
-        var level = Ui.Button(up, "LevelUp", Vector2.Zero, new Vector2(600f, 130f), UiColors.Success, Menu.level_up);
-        Ui.Term(level.Object, "Label", "Towers_CreateLevel", new Vector2(-80f, 3f), new Vector2(400f, 80f), Ui.Body, UiColors.Text, true);
-        Ui.Icon(level.Object, "Gem", Icons.Gem, new Vector2(160f, 0f), 50f, UiColors.Gem);
-        buttons.levelUpCost = Ui.Text(level.Object, "Cost", new Vector2(240f, 0f), new Vector2(120f, 60f), Ui.Body, UiColors.Text, true);
-        buttons.levelUpBtn = level.Object;
-        buttons.maxLevelObj[0] = Ui.Node(up, "BelowMax", Vector2.Zero);
-        buttons.maxLevelObj[1] = Ui.Term(up, "AtMax", "Towers_MaxLevel", Vector2.Zero, new Vector2(600f, 80f), Ui.Body, UiColors.Gold, true).Object;
+        TowersPage.Create(page, buttons);
     }
 
     private static void Shop(SceneObject page, LBButtonManager buttons, LobbyManager wallet)

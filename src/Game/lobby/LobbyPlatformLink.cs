@@ -36,5 +36,18 @@ public sealed class LobbyPlatformLink : Behaviour, ILobbyLink
     {
         if (Buttons is { } buttons)
             record.lobbyReward = buttons.LobbyReward;
+        if (TowerPop.instance is { } towers)
+        {
+            record.enhanceLv = towers.start;
+            record.deckList = [.. towers.towerDeckList.Select(d => new TowerDeck { deckTowerNum = [.. d.deckTowerNum] })];
+        }
+    }
+
+    public void LoadTower(GameData record) => TowerPop.instance?.LoadTower(record.haveTowerLeve, record.enhanceLv);
+
+    public void LoadLobby(GameData record)
+    {
+        TowerPop.instance?.LoadTowerPop(record.deckList, record.deckNum, record.deckNumClasic, record.deckNumStage);
+        LBSaveManager.instance?.LoadCloudData(record);
     }
 }

@@ -47,20 +47,16 @@ public static class LobbyPopups
         (int Slot, string Name, string Title)[] later =
         [
             (LBButtonManager.DailyMissionPop, "DailyMissionPop", "Menu_Missions"),
-            (LBButtonManager.TowerInfoPop, "TowerInfoPop", "Towers_Info"),
             (LBButtonManager.TowerCollectPop, "TowerCollectPop", "Towers_Collection"),
-            (LBButtonManager.BoxPop, "BoxPop", "Shop_EpicBox"),
-            (LBButtonManager.SpecialBoxPop, "SpecialBoxPop", "Shop_SpecialBox"),
-            (LBButtonManager.SpecialResultPop, "SpecialResultPop", "Shop_SpecialBox"),
             (LBButtonManager.RuneGachaPop, "RuneGachaPop", "Rune_Draw"),
             (LBButtonManager.YellowPop, "YellowPop", "Shop_NoGold"),
             (LBButtonManager.EnemyCollectPop, "EnemyCollectPop", "Menu_Collection"),
-            (LBButtonManager.TowerSynergyPop, "TowerSynergyPop", "Towers_Synergy"),
             (LBButtonManager.RoulettePop, "RoulettePop", "Menu_Roulette"),
             (LBButtonManager.LevelPop, "LevelPop", "Menu_Level"),
         ];
         foreach (var (slot, name, title) in later)
             p[slot] = Later(layer, name, title, PopupDepth);
+        TowerPopups.Create(layer, buttons, PopupDepth);
         buttons.dailyBonusPop = Later(layer, "DailyBonusPop", "Menu_Daily", PopupDepth);
         buttons.vexaPassPop = Later(layer, "PassPop", "Menu_Pass", PopupDepth);
         buttons.passBuyPop = Later(layer, "PassBuyPop", "Menu_Pass", OverPopupDepth);
@@ -93,7 +89,7 @@ public static class LobbyPopups
         return button;
     }
 
-    private static (Popup, SceneObject) Frame(SceneObject layer, string name, string titleTerm, Vector2 size, int depth, bool close = true)
+    public static (Popup, SceneObject) Frame(SceneObject layer, string name, string titleTerm, Vector2 size, int depth, bool close = true)
     {
         var o = Ui.Node(layer, name, Vector2.Zero, depth);
         var panel = o.AddComponent<Panel>();

@@ -25,6 +25,8 @@ public static class LobbyScene
         // The wallet starts before the button manager: the start-up chain reads the balances it loaded.
         var wallet = managers.AddComponent<LobbyManager>();
         var buttons = managers.AddComponent<LBButtonManager>();
+        var save = managers.AddComponent<LBSaveManager>();
+        managers.AddComponent<BoxDraws>();
         managers.AddComponent<LobbyPlatformLink>();
         LanguageButton.Create();
 
@@ -36,6 +38,7 @@ public static class LobbyScene
         TabRow(root, buttons, wallet, strip);
         SideMenu(root, buttons, wallet);
         LobbyPopups.Create(root, buttons, wallet);
+        save.CreateLoadFail(root);
     }
 
     private static ScrollView Strip(SceneObject root, LBButtonManager buttons)

@@ -28,6 +28,19 @@ public static class NumberFormat
         return Truncated(scaled) + CountUnit[k];
     }
 
+    /// <summary>What <see cref="TextChange"/> shows, without building the text: equal exactly when the texts are.</summary>
+    public static (int Unit, double Kept) Shown(double num)
+    {
+        if (double.IsNaN(num))
+            return (0, 0);
+        var e = num > 0 ? (int)Math.Log10(num) : 0;
+        if (e < 3)
+            return (0, Math.Round(num, MidpointRounding.AwayFromZero) + 0.0);
+        var k = e < 60 ? e / 3 : LastUnit;
+        var scaled = num / Math.Pow(1000, k);
+        return (k, scaled < 1e15 ? (double)(Math.Truncate((decimal)scaled * 100m) / 100m) : Math.Truncate(scaled));
+    }
+
     private static string Truncated(double value)
     {
         // Through decimal (15 significant digits) so that 1.15 held as 1.1499... still truncates to 1.15.

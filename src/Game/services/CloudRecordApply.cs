@@ -20,7 +20,9 @@ public static class CloudRecordApply
         data?.SetLoadData();
         if (data != null && r.legendTicketCount is { } legend)
             data.LegendTicketCount = legend;
+        LobbyLink.Current?.LoadTower(r);
         data?.LoadTowerPiece(r.newTowerStar, r.towerStarPiece);
+        LobbyLink.Current?.LoadLobby(r);
         gpgs.LoadClearAchievement();
         if (data != null)
         {

@@ -32,4 +32,14 @@ public interface ILobbyLink
 
     /// <summary>Copies the lobby-owned fields (create level, decks, packages, lobby reward) into a record being built.</summary>
     void FillRecord(GameData record);
+
+    /// <summary>A checked record's tower ownership and create level, applied before the per-tower progression.</summary>
+    void LoadTower(GameData record)
+    {
+    }
+
+    /// <summary>A checked record's decks and classic progress, applied after the per-tower progression.</summary>
+    void LoadLobby(GameData record)
+    {
+    }
 }

@@ -58,4 +58,15 @@ public class NumberFormatTests
     {
         Assert.Equal(Math.Pow(1000, power), DamageScale.ForChapter(chapter));
     }
+
+    [Theory]
+    [InlineData(999.4, 999.0)]
+    [InlineData(1234.5, 1234.9)]
+    [InlineData(1_150_000.0, 1_159_999.0)]
+    [InlineData(5e20, 5.0000001e20)]
+    [InlineData(999.6, 1000.4)]
+    [InlineData(1230.0, 1240.0)]
+    [InlineData(0.0, -5.0)]
+    public void The_shown_value_is_equal_exactly_when_the_text_is(double a, double b) =>
+        Assert.Equal(NumberFormat.TextChange(a) == NumberFormat.TextChange(b), NumberFormat.Shown(a) == NumberFormat.Shown(b));
 }

@@ -1,0 +1,54 @@
+using System.Numerics;
+using MergeDefense.Common;
+using MergeDefense.Data;
+using MergeDefense.Platform.Scenes;
+using MergeDefense.Platform.Widgets;
+
+namespace MergeDefense.Lobby;
+
+/// <summary>The lobby's popups of the towers: the info panel, the box opening, the card board with its result list, the collection state.</summary>
+public static class TowerPopups
+{
+    private static readonly Vector2 Tall = new(920f, 1380f);
+
+    public static void Create(SceneObject layer, LBButtonManager buttons, int depth)
+    {
+        var p = buttons.PopTS;
+        var (info, o) = LobbyPopups.Frame(layer, "TowerInfoPop", "Towers_Info", Tall, depth);
+        buttons.towerState = TowerState.Create(o);
+        buttons.towerState.Object.LocalPosition = new Vector2(0f, -40f);
+        buttons.AddScreen(buttons.towerState);
+        p[LBButtonManager.TowerInfoPop] = info;
+
+        var (box, b) = LobbyPopups.Frame(layer, "BoxPop", "Shop_EpicBox", Tall, depth, close: false);
+        var ani = BoxAniControl.Create(b);
+        var end = Ui.Node(b, "TapToEnd", Vector2.Zero, 10).AddComponent<Button>();
+        end.Size = Tall;
+        end.Invisible = true;
+        end.Clicked += ani.EndBoxAnim;
+        ani.OpenBoxPop = _ => buttons.BackButton();
+        p[LBButtonManager.BoxPop] = box;
+
+        var (special, s) = LobbyPopups.Frame(layer, "SpecialBoxPop", "Shop_SpecialBox", Tall, depth, close: false);
+        var board = SpecialBoxControl.Create(s);
+        board.Object.LocalPosition = new Vector2(0f, -60f);
+        // After the last card the navigation closes the board and opens the result list.
+        board.BoardOpened = buttons.BackButton;
+        p[LBButtonManager.SpecialBoxPop] = special;
+        var (result, r) = LobbyPopups.Frame(layer, "SpecialResultPop", "Shop_SpecialBox", Tall, depth);
+        board.resultList.SetParent(r);
+        board.resultList.LocalPosition = new Vector2(0f, -60f);
+        p[LBButtonManager.SpecialResultPop] = result;
+
+        var (synergy, c) = LobbyPopups.Frame(layer, "TowerSynergyPop", "Towers_Synergy", new Vector2(860f, 600f), depth);
+        buttons.collectStatePop = CollectStatePop.Create(c);
+        p[LBButtonManager.TowerSynergyPop] = synergy;
+
+        // The towers page is built before the popups, under the same root.
+        if (layer.Parent?.GetComponentInChildren<TowerPop>(includeInactive: true) is { } pop)
+        {
+            pop.boxAni = ani;
+            pop.hooks.SetSpecialBoxTower = board.AddTower;
+        }
+    }
+}
