@@ -31,7 +31,7 @@ public static class NoticePictures
         (Icons.Rune, UiColors.Purple),
         (Icons.Lock, UiColors.TextSecondary),
         (Icons.Ticket, UiColors.Gold),
-        (Icons.Star, UiColors.Gold),
+        ("", Rgba.White),
         (Icons.Rune, UiColors.Gem),
         (Icons.Rune, UiColors.Success),
         (Icons.ArrowUp, UiColors.Success),
@@ -62,6 +62,19 @@ public static class NoticePictures
                 o = icon.Object;
             }
             notice.itemsIcon[i] = o;
+        }
+        MissionReward(notice);
+    }
+
+    // The mission picture: the reward and the pass points side by side, each with its count.
+    private static void MissionReward(NoticePop notice)
+    {
+        var picture = notice.itemsIcon[NoticePop.MissionPicture]!;
+        for (var i = 0; i < 2; i++)
+        {
+            var x = i == 0 ? -150f : 150f;
+            notice.missionRewardSprite[i] = Ui.Icon(picture, $"Reward{i}", Icons.Star, new Vector2(x, 20f), 130f, UiColors.Text);
+            notice.missionRewardLabel[i] = Ui.Text(picture, $"Count{i}", new Vector2(x, -90f), new Vector2(260f, 70f), Ui.HudNumber, UiColors.Gold, true);
         }
     }
 }

@@ -1,8 +1,10 @@
+using System.Globalization;
 using MergeDefense.Data;
 using MergeDefense.Platform.Diagnostics;
 using MergeDefense.Platform.Drawing;
 using MergeDefense.Platform.Scenes;
 using MergeDefense.Platform.Widgets;
+using MergeDefense.Progression;
 
 namespace MergeDefense.Common;
 
@@ -15,6 +17,8 @@ public sealed class NoticePop : Behaviour
     public const int PictureCount = 23;
     public const int TowerPicture = 2;
     public const int BoostLayout = 12;
+    public const int MissionLayout = 9;
+    public const int MissionPicture = 19;
 
     // Layouts that open with the popup sound.
     private static readonly int[] SoundLayouts = [2, 4, 8, 10, 11];
@@ -44,6 +48,8 @@ public sealed class NoticePop : Behaviour
     /// <summary>The pending chapter bonus pays an epic ticket; the scene that pays chapter bonuses answers it.</summary>
     public Func<bool>? chapterEpic;
     public readonly ParticleEmitter?[] getFxMove = new ParticleEmitter?[8];
+    public readonly Sprite?[] missionRewardSprite = new Sprite?[2];
+    public readonly Label?[] missionRewardLabel = new Label?[2];
 
     private static DataManager? Data => DataManager.instance;
 
@@ -70,6 +76,11 @@ public sealed class NoticePop : Behaviour
     public void SetItemsIcon(int num, int count, int openType, int count2)
     {
         SetItemsIconFalse();
+        if (openType == MissionLayout)
+        {
+            MissionReward((RewardType)num, count, count2);
+            return;
+        }
         if (num is < 0 or >= PictureCount)
         {
             Log.Warning($"notice: there is no picture {num}; the notice shows none.");
@@ -80,6 +91,32 @@ public sealed class NoticePop : Behaviour
         if (Array.IndexOf(SoundLayouts, openType) >= 0)
             SoundManager.instance?.playSound(SoundClip.PopUp);
         ReceiveEffect(num, count);
+    }
+
+    /// <summary>A mission reward: the reward's picture and count beside the pass and its points.</summary>
+    private void MissionReward(RewardType kind, int count, int points)
+    {
+        itemsIcon[MissionPicture]?.SetActive(true);
+        typeText.Term = "Reward_Roullet";
+        var bought = MissionManager.instance?.BuyBattlePass == true;
+        SetReward(0, RewardIcons.For(kind), RewardIcons.ColorOf(kind), count);
+        SetReward(1, RewardIcons.Pass, RewardIcons.PassColor(bought), points);
+        Show(buttonObj, 0);
+        if (kind == RewardType.Gem)
+            PlayMove(1);
+        getFx?.Play();
+        SoundManager.instance?.playSound(SoundClip.GetReward);
+    }
+
+    private void SetReward(int i, string sprite, Rgba color, int count)
+    {
+        if (missionRewardSprite[i] is { } icon)
+        {
+            icon.SpriteName = sprite;
+            icon.Color = color;
+        }
+        if (missionRewardLabel[i] is { } label)
+            label.Text = string.Create(CultureInfo.InvariantCulture, $"x{count}");
     }
 
     private void Layout(int openType, int count, int count2)

@@ -1,4 +1,5 @@
 using System.Globalization;
+using MergeDefense.Common;
 using MergeDefense.Data;
 using MergeDefense.Platform.Widgets;
 

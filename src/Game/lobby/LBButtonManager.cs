@@ -47,6 +47,9 @@ public sealed partial class LBButtonManager : SceneButtonManager<LBButtonManager
     public readonly Popup?[] PopTS = new Popup?[SlotCount];
     public readonly Popup?[] packageTS = new Popup?[4];
     public Popup? dailyBonusPop, vexaPassPop, passBuyPop, purchaserPop, tutorialPop;
+    public DailyMissionPupControl? dailyMissionPup;
+    public UserLevelPop? userLevelPop;
+    public EnemyCollectPup? enemyCollectPup;
     public Label? purchaserText;
     public NoticePop? noticePop;
     public Label? emptyText;
@@ -177,8 +180,12 @@ public sealed partial class LBButtonManager : SceneButtonManager<LBButtonManager
             case Menu.enemyCollect:
                 Sound(SoundClip.PopUp);
                 Open(EnemyCollectPop, Menu.enemyCollect);
+                enemyCollectPup?.SetPup();
                 break;
-            case Menu.levelpop: Open(LevelPop, Menu.levelpop); break;
+            case Menu.levelpop:
+                Open(LevelPop, Menu.levelpop);
+                userLevelPop?.SetPop();
+                break;
             case Menu.roulett: Open(RoulettePop, Menu.roulett); break;
             case Menu.vexaPass: OpenVexaPassPop(); break;
             case Menu.login: LobbyManager.instance?.ClickLoginBtn(); break;
@@ -428,6 +435,7 @@ public sealed partial class LBButtonManager : SceneButtonManager<LBButtonManager
     {
         Sound(SoundClip.PopUp);
         Open(dailyBonusPop, Menu.daily, Dimming.Dim);
+        LobbyManager.instance?.dailyBonus?.SetPopState();
     }
 
     /// <summary>The daily bonus panel's own close button; a new season is announced after it.</summary>
@@ -441,6 +449,7 @@ public sealed partial class LBButtonManager : SceneButtonManager<LBButtonManager
     {
         Sound(SoundClip.PopUp);
         Open(DailyMissionPop, Menu.dailyMission);
+        dailyMissionPup?.CallThisPup();
     }
 
     public void CloseDailyMission() => Close(Menu.dailyMission);

@@ -21,7 +21,8 @@ public sealed partial class LobbyManager
 
     private static readonly RewardType[] DailyPaid = [Gem, Bomb, BossSlow, EpicTicket, NormalTicket, DSKey];
     private static readonly RewardType[] MissionPaid = [.. DailyPaid, LeagendTicket];
-    private static readonly RewardType[] CollectPaid = [.. MissionPaid, RunePiece, Gold];
+    private static readonly RewardType[] LevelPaid = [.. MissionPaid, Gold];
+    private static readonly RewardType[] CollectPaid = [.. LevelPaid, RunePiece];
     private static readonly RewardType[] RoulettePaid = [.. DailyPaid, Gold];
 
     private static readonly (int First, int Later)[] GemPacks =
@@ -55,8 +56,8 @@ public sealed partial class LobbyManager
 
     public const int StartPackageNum = 3, ChapterPackage1Num = 4, ChapterPackage2Num = 5;
 
-    /// <summary>Raised after a daily-bonus claim or its ad double, for the daily-bonus panel to redraw its state.</summary>
-    public event Action? DailyBonusChanged;
+    /// <summary>The daily-bonus panel, which redraws its state after a claim or its ad double.</summary>
+    public DailyBonus? dailyBonus;
 
     /// <summary>Whether the shop shows the start, no-ads and chapter package slots.</summary>
     public bool startPack { get; private set; }
@@ -115,7 +116,7 @@ public sealed partial class LobbyManager
         PayDaily(row);
         _store.SetMoment(StoredKey.DailyRewardTime, _clock.Now);
         data.DailyRewardCount += 1;
-        DailyBonusChanged?.Invoke();
+        dailyBonus?.SetPopState();
     }
 
     public void ClickDailyADButton() => AdsManager.instance?.PlayRewardedAD(AdsType.dailyAD, false);
@@ -134,7 +135,7 @@ public sealed partial class LobbyManager
         if (data.DailyRewardCount > rows - 1)
             data.DailyRewardCount = 0;
         data.DailyRewardAD = true;
-        DailyBonusChanged?.Invoke();
+        dailyBonus?.SetPopState();
     }
 
     private static roulettData? DailyRow(int i)
@@ -159,11 +160,13 @@ public sealed partial class LobbyManager
         Notice((int)rewardType, count, MissionLayout, false, passPoint);
     }
 
-    public void GetEnemyCollectReward(int count, RewardType type)
-    {
-        var paid = Pay(CollectPaid, type, count);
-        Notice(paid ? RewardPicture(type) : 0, count, RewardLayout, false);
-    }
+    public void GetEnemyCollectReward(int count, RewardType type) => PayWithNotice(CollectPaid, type, count);
+
+    /// <summary>A user level's one-time reward; a kind levels do not pay shows gems and pays nothing.</summary>
+    public void GetLevelReward(int count, RewardType type) => PayWithNotice(LevelPaid, type, count);
+
+    private void PayWithNotice(RewardType[] paid, RewardType type, int count) =>
+        Notice(Pay(paid, type, count) ? RewardPicture(type) : 0, count, RewardLayout, false);
 
     public void GetRoulletReward(RewardType rewardType, int rewardCount)
     {

@@ -44,20 +44,20 @@ public static class LobbyPopups
         p[LBButtonManager.UpdateNoticePop] = UpdateNotice(layer, buttons);
         p[LBButtonManager.CheckDailyPop] = CheckDaily(layer, buttons);
         p[LBButtonManager.EmptyAdPop] = EmptyAd(layer, buttons);
+        p[LBButtonManager.DailyMissionPop] = MissionPopup.Create(layer, buttons, PopupDepth);
+        p[LBButtonManager.LevelPop] = UserLevelPopup.Create(layer, buttons, PopupDepth);
+        p[LBButtonManager.EnemyCollectPop] = EnemyCollectPopup.Create(layer, buttons, PopupDepth);
         (int Slot, string Name, string Title)[] later =
         [
-            (LBButtonManager.DailyMissionPop, "DailyMissionPop", "Menu_Missions"),
             (LBButtonManager.TowerCollectPop, "TowerCollectPop", "Towers_Collection"),
             (LBButtonManager.RuneGachaPop, "RuneGachaPop", "Rune_Draw"),
             (LBButtonManager.YellowPop, "YellowPop", "Shop_NoGold"),
-            (LBButtonManager.EnemyCollectPop, "EnemyCollectPop", "Menu_Collection"),
             (LBButtonManager.RoulettePop, "RoulettePop", "Menu_Roulette"),
-            (LBButtonManager.LevelPop, "LevelPop", "Menu_Level"),
         ];
         foreach (var (slot, name, title) in later)
             p[slot] = Later(layer, name, title, PopupDepth);
         TowerPopups.Create(layer, buttons, PopupDepth);
-        buttons.dailyBonusPop = Later(layer, "DailyBonusPop", "Menu_Daily", PopupDepth);
+        buttons.dailyBonusPop = DailyBonusPopup.Create(layer, wallet, PopupDepth);
         buttons.vexaPassPop = Later(layer, "PassPop", "Menu_Pass", PopupDepth);
         buttons.passBuyPop = Later(layer, "PassBuyPop", "Menu_Pass", OverPopupDepth);
         for (var i = 0; i < buttons.packageTS.Length; i++)

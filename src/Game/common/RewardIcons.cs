@@ -1,8 +1,7 @@
-using MergeDefense.Common;
 using MergeDefense.Data;
 using MergeDefense.Platform.Drawing;
 
-namespace MergeDefense.Lobby;
+namespace MergeDefense.Common;
 
 /// <summary>The drawn icon of each reward kind in the lobby's reward slots, and its colour.</summary>
 public static class RewardIcons
@@ -29,4 +28,9 @@ public static class RewardIcons
         RewardType.RunePiece or RewardType.EpicTicket => UiColors.Purple,
         _ => UiColors.Text,
     };
+
+    /// <summary>The season pass's picture beside pass points, gold once the paid pass is owned.</summary>
+    public const string Pass = Icons.Star;
+
+    public static Rgba PassColor(bool bought) => bought ? UiColors.Gold : UiColors.TextSecondary;
 }
