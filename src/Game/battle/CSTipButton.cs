@@ -1,15 +1,12 @@
 using MergeDefense.Common;
 using MergeDefense.Data;
 using MergeDefense.Platform.Scenes;
-using MergeDefense.Platform.Widgets;
 
 namespace MergeDefense.Battle;
 
 /// <summary>A tutorial step's button: creates a guided tower or closes the tutorial.</summary>
-public sealed class CSTipButton : Behaviour
+public sealed class CSTipButton : ButtonListener
 {
-    private Button? _button;
-
     public ClasicTip? myTip;
     public CSTipState myState;
 
@@ -22,21 +19,8 @@ public sealed class CSTipButton : Behaviour
         return b;
     }
 
-    protected override void Awake()
-    {
-        _button = Object.GetComponent<Button>();
-        if (_button != null)
-            _button.Clicked += OnClick;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (_button != null)
-            _button.Clicked -= OnClick;
-    }
-
     // A click, unless the battle's buttons are locked.
-    private void OnClick()
+    public override void OnClick()
     {
         if (myTip == null || ButtonManager.instance is { notClick: true })
             return;

@@ -1,31 +1,15 @@
-using MergeDefense.Platform.Scenes;
-using MergeDefense.Platform.Widgets;
+using MergeDefense.Common;
 
 namespace MergeDefense.Lobby;
 
 /// <summary>A button on a lobby tutorial page: hands its action number to the tutorial it belongs to.</summary>
-public sealed class LBTipButton : Behaviour
+public sealed class LBTipButton : ButtonListener
 {
     public LobbyTip? myTip;
     public LBTipState myState;
     public int myNum;
 
-    private Button? _button;
-
-    protected override void Awake()
-    {
-        _button = Object.GetComponent<Button>();
-        if (_button != null)
-            _button.Clicked += OnClick;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (_button != null)
-            _button.Clicked -= OnClick;
-    }
-
-    public void OnClick()
+    public override void OnClick()
     {
         if (myTip == null || LBButtonManager.instance is { notClick: true })
             return;
