@@ -31,33 +31,17 @@ public static class BattlePopups
         buttons.PopTS[ButtonManager.QuitPop] = Quit(layer);
         buttons.PopTS[ButtonManager.OptionPop] = Option(layer, game);
         buttons.PopTS[ButtonManager.NoticePopNum] = Notice(layer, buttons);
-        buttons.PopTS[ButtonManager.EmptyAdPop] = EmptyAd(layer, buttons);
+        buttons.PopTS[ButtonManager.EmptyAdPop] = PopupFrame.EmptyAd(layer, OverPopupDepth, ButtonSize, close: false, out buttons.emptyText);
         buttons.PopTS[ButtonManager.RatePop] = Rate(layer, buttons);
         buttons.PopTS[ButtonManager.ResultPop] = Result(layer, save);
         return layer;
     }
 
-    internal static (Popup, SceneObject) Frame(SceneObject layer, string name, string titleTerm, Vector2 size, int depth)
-    {
-        var o = Ui.Node(layer, name, Vector2.Zero, depth);
-        var panel = o.AddComponent<Panel>();
-        panel.Size = size;
-        panel.RaycastTarget = true;
-        var bar = Ui.Panel(o, "TitleBar", new Vector2(0f, size.Y / 2f - 60f), new Vector2(size.X - 24f, 96f), UiColors.Background, 20f);
-        bar.BorderWidth = 0f;
-        if (titleTerm.Length > 0)
-            Ui.Term(bar.Object, "Title", titleTerm, Vector2.Zero, new Vector2(size.X - 200f, 80f), Ui.Title * 0.8f, UiColors.Text, true);
-        return (Popup.Attach(o), o);
-    }
-
-    internal static Button Close(SceneObject popup, Vector2 size) =>
-        Ui.CloseButton(popup, new Vector2(size.X / 2f - 70f, size.Y / 2f - 60f));
-
     private static Popup Quit(SceneObject layer)
     {
         var size = new Vector2(820f, 560f);
-        var (popup, o) = Frame(layer, "QuitPop", "Battle_Quit", size, PopupDepth);
-        Close(o, size);
+        var (popup, o) = PopupFrame.Create(layer, "QuitPop", "Battle_Quit", size, PopupDepth, close: false);
+        PopupFrame.Close(o, size);
         Ui.Term(o, "Body", "Battle_QuitDes", new Vector2(0f, 40f), new Vector2(720f, 140f), Ui.Body, UiColors.TextSecondary);
         // Leave with the run kept for later, or end it and take its reward.
         var size3 = new Vector2(240f, 120f);
@@ -70,8 +54,8 @@ public static class BattlePopups
     private static Popup Option(SceneObject layer, GameManager game)
     {
         var size = new Vector2(820f, 1040f);
-        var (popup, o) = Frame(layer, "OptionPop", "Option", size, PopupDepth);
-        Close(o, size);
+        var (popup, o) = PopupFrame.Create(layer, "OptionPop", "Option", size, PopupDepth, close: false);
+        PopupFrame.Close(o, size);
         // The cloud record's progress beside this device's; saving and loading belong to the lobby.
         OptionControl.Create(o, new Vector2(0f, 200f), withButtons: false).deviceStage = static () => WaveSpawner.instance?.StageNow() ?? 0;
         game.BGMToggle = Switch(o, "Music", "Option_Music", new Vector2(0f, 80f));
@@ -94,7 +78,7 @@ public static class BattlePopups
     private static Popup Notice(SceneObject layer, ButtonManager buttons)
     {
         var size = new Vector2(760f, 700f);
-        var (popup, o) = Frame(layer, "NoticePop", "", size, OverPopupDepth);
+        var (popup, o) = PopupFrame.Create(layer, "NoticePop", "", size, OverPopupDepth, close: false);
         var notice = o.AddComponent<NoticePop>();
         notice.chapterEpic = static () => SaveManager.instance?.CheckChapterEpic() == true;
         notice.typeText = Ui.Term(o.FindChild("TitleBar")!, "Title", "Reward_Roullet", Vector2.Zero, new Vector2(600f, 80f),
@@ -136,19 +120,10 @@ public static class BattlePopups
         return popup;
     }
 
-    private static Popup EmptyAd(SceneObject layer, ButtonManager buttons)
-    {
-        var size = new Vector2(760f, 460f);
-        var (popup, o) = Frame(layer, "EmptyAdPop", "Notice_Title", size, OverPopupDepth);
-        buttons.emptyText = Ui.Term(o, "Body", "EmptyAD", new Vector2(0f, 20f), new Vector2(680f, 140f), Ui.Body, UiColors.TextSecondary);
-        Ui.TermButton(o, "Ok", "Notice_Ok", new Vector2(0f, -140f), ButtonSize, UiColors.Action, Menu.back);
-        return popup;
-    }
-
     private static Popup Rate(SceneObject layer, ButtonManager buttons)
     {
         var size = new Vector2(820f, 560f);
-        var (popup, o) = Frame(layer, "RatePop", "Rate_Title", size, PopupDepth);
+        var (popup, o) = PopupFrame.Create(layer, "RatePop", "Rate_Title", size, PopupDepth, close: false);
         for (var i = 0; i < buttons.rating.rateStars.Length; i++)
         {
             var star = Ui.Button(o, $"Star{i}", new Vector2(-260f + i * 130f, 50f), new Vector2(116f, 116f), UiColors.Panel, Menu.ratestar, i);
@@ -169,7 +144,7 @@ public static class BattlePopups
     private static Popup Result(SceneObject layer, SaveManager save)
     {
         var size = new Vector2(820f, 620f);
-        var (popup, o) = Frame(layer, "ResultPop", "Result_Title", size, PopupDepth);
+        var (popup, o) = PopupFrame.Create(layer, "ResultPop", "Result_Title", size, PopupDepth, close: false);
         Ui.Term(o, "Body", "Result_Des", new Vector2(0f, 120f), new Vector2(720f, 120f), Ui.Body, UiColors.TextSecondary);
         save.getGoldText = Earned(o, "Gold", new Vector2(-170f, -10f), Icons.GoldBar, UiColors.Gold);
         save.getRuneText = Earned(o, "Runes", new Vector2(170f, -10f), Icons.Rune, UiColors.Purple);

@@ -19,9 +19,9 @@ public static class RoulettePanel
 
     public static Roullet Create(SceneObject layer, ButtonManager buttons)
     {
-        var (popup, o) = BattlePopups.Frame(layer, "RoulettePop", "Menu_Roulette", PopSize, BattlePopups.PopupDepth);
+        var (popup, o) = PopupFrame.Create(layer, "RoulettePop", "Menu_Roulette", PopSize, BattlePopups.PopupDepth, close: false);
         var roullet = Ui.Node(o, Roullet.ObjectName, Vector2.Zero).AddComponent<Roullet>();
-        roullet.closeButton = BattlePopups.Close(o, PopSize);
+        roullet.closeButton = PopupFrame.Close(o, PopSize);
         var wheel = Ui.Node(o, "Wheel", new Vector2(0f, 90f), 1);
         wheel.AddComponent<RouletteWheelView>().Radius = WheelRadius;
         roullet.mTrans = wheel;

@@ -43,7 +43,7 @@ public static class LobbyPopups
         p[LBButtonManager.KeyBuyPop] = KeyBuy(layer, buttons, wallet);
         p[LBButtonManager.UpdateNoticePop] = UpdateNotice(layer, buttons);
         p[LBButtonManager.CheckDailyPop] = CheckDaily(layer, buttons);
-        p[LBButtonManager.EmptyAdPop] = EmptyAd(layer, buttons);
+        p[LBButtonManager.EmptyAdPop] = PopupFrame.EmptyAd(layer, OverPopupDepth, ButtonSize, close: true, out buttons.emptyText);
         p[LBButtonManager.DailyMissionPop] = MissionPopup.Create(layer, buttons, PopupDepth);
         p[LBButtonManager.LevelPop] = UserLevelPopup.Create(layer, buttons, PopupDepth);
         p[LBButtonManager.EnemyCollectPop] = EnemyCollectPopup.Create(layer, buttons, PopupDepth);
@@ -90,24 +90,9 @@ public static class LobbyPopups
         return button;
     }
 
-    public static (Popup, SceneObject) Frame(SceneObject layer, string name, string titleTerm, Vector2 size, int depth, bool close = true)
-    {
-        var o = Ui.Node(layer, name, Vector2.Zero, depth);
-        var panel = o.AddComponent<Panel>();
-        panel.Size = size;
-        panel.RaycastTarget = true;
-        var bar = Ui.Panel(o, "TitleBar", new Vector2(0f, size.Y / 2f - 60f), new Vector2(size.X - 24f, 96f), UiColors.Background, 20f);
-        bar.BorderWidth = 0f;
-        if (titleTerm.Length > 0)
-            Ui.Term(bar.Object, "Title", titleTerm, Vector2.Zero, new Vector2(size.X - 200f, 80f), Ui.Title * 0.8f, UiColors.Text, true);
-        if (close)
-            Ui.CloseButton(o, new Vector2(size.X / 2f - 70f, size.Y / 2f - 60f));
-        return (Popup.Attach(o), o);
-    }
-
     private static Popup Later(SceneObject layer, string name, string title, int depth)
     {
-        var (popup, o) = Frame(layer, name, title, Standard, depth);
+        var (popup, o) = PopupFrame.Create(layer, name, title, Standard, depth);
         Ui.Term(o, "Later", "Lobby_Soon", new Vector2(0f, 40f), new Vector2(760f, 200f), Ui.Body, UiColors.TextSecondary);
         Ui.TermButton(o, "Ok", "Notice_Ok", new Vector2(0f, -330f), ButtonSize, UiColors.Action, Menu.back);
         return popup;
@@ -116,7 +101,7 @@ public static class LobbyPopups
     private static Popup Quit(SceneObject layer)
     {
         var size = new Vector2(820f, 560f);
-        var (popup, o) = Frame(layer, "QuitPop", "Lobby_Quit", size, PopupDepth);
+        var (popup, o) = PopupFrame.Create(layer, "QuitPop", "Lobby_Quit", size, PopupDepth);
         Ui.Term(o, "Body", "Lobby_QuitDes", new Vector2(0f, 40f), new Vector2(720f, 140f), Ui.Body, UiColors.TextSecondary);
         Ui.TermButton(o, "Stay", "Lobby_Stay", new Vector2(-180f, -170f), ButtonSize, UiColors.Action, Menu.back);
         Ui.TermButton(o, "QuitGame", "Lobby_QuitGame", new Vector2(180f, -170f), ButtonSize, UiColors.Danger, Menu.quit);
@@ -126,7 +111,7 @@ public static class LobbyPopups
     private static Popup Notice(SceneObject layer, LBButtonManager buttons)
     {
         var size = new Vector2(760f, 700f);
-        var (popup, o) = Frame(layer, "NoticePop", "", size, OverPopupDepth, close: false);
+        var (popup, o) = PopupFrame.Create(layer, "NoticePop", "", size, OverPopupDepth, close: false);
         var notice = o.AddComponent<NoticePop>();
         notice.typeText = Ui.Term(o.FindChild("TitleBar")!, "Title", "Reward_Roullet", Vector2.Zero, new Vector2(600f, 80f),
             Ui.Title * 0.8f, UiColors.Text, true);
@@ -160,7 +145,7 @@ public static class LobbyPopups
 
     private static Popup Option(SceneObject layer, LobbyManager wallet)
     {
-        var (popup, o) = Frame(layer, "OptionPop", "Option", Standard, PopupDepth);
+        var (popup, o) = PopupFrame.Create(layer, "OptionPop", "Option", Standard, PopupDepth);
         wallet.BGMToggle = Switch(o, "Music", "Option_Music", new Vector2(0f, 240f));
         wallet.FxToggle = Switch(o, "Effects", "Option_Effects", new Vector2(0f, 100f));
         var account = Ui.Node(o, "Account", new Vector2(0f, -60f));
@@ -184,7 +169,7 @@ public static class LobbyPopups
 
     private static Popup StarTutorial(SceneObject layer, LBButtonManager buttons)
     {
-        var (popup, o) = Frame(layer, "StarTutoPop", "Tuto_StarTitle", Standard, OverPopupDepth);
+        var (popup, o) = PopupFrame.Create(layer, "StarTutoPop", "Tuto_StarTitle", Standard, OverPopupDepth);
         for (var i = 0; i < buttons.tutoPage.Length; i++)
         {
             var page = Ui.Node(o, $"Page{i}", Vector2.Zero);
@@ -199,7 +184,7 @@ public static class LobbyPopups
 
     private static Popup Percent(SceneObject layer, LBButtonManager buttons)
     {
-        var (popup, o) = Frame(layer, "PercentPop", "Shop_Odds", Standard, PopupDepth);
+        var (popup, o) = PopupFrame.Create(layer, "PercentPop", "Shop_Odds", Standard, PopupDepth);
         for (var i = 0; i < buttons.percentPages.Length; i++)
         {
             var page = Ui.Node(o, $"Odds{i}", Vector2.Zero);
@@ -212,7 +197,7 @@ public static class LobbyPopups
 
     private static Popup KeyBuy(SceneObject layer, LBButtonManager buttons, LobbyManager wallet)
     {
-        var (popup, o) = Frame(layer, "KeyBuyPop", "Key_Title", Standard, PopupDepth);
+        var (popup, o) = PopupFrame.Create(layer, "KeyBuyPop", "Key_Title", Standard, PopupDepth);
         var charge = o.AddComponent<ChargePop>();
         buttons.chargePop = charge;
         wallet.chargePop = charge;
@@ -241,7 +226,7 @@ public static class LobbyPopups
 
     private static Popup UpdateNotice(SceneObject layer, LBButtonManager buttons)
     {
-        var (popup, o) = Frame(layer, "UpdateNoticePop", "Lobby_UpdateNotes", Standard, PopupDepth);
+        var (popup, o) = PopupFrame.Create(layer, "UpdateNoticePop", "Lobby_UpdateNotes", Standard, PopupDepth);
         Ui.Term(o, "Body", "Lobby_UpdateDes", new Vector2(0f, 60f), new Vector2(760f, 400f), Ui.Body, UiColors.Text);
         Ui.TermButton(o, "Ok", "Notice_Ok", new Vector2(180f, -330f), ButtonSize, UiColors.Action, Menu.back);
         PlainTermButton(o, "NoMoreSee", "Lobby_NoMoreSee", new Vector2(-180f, -330f), UiColors.Border, () => buttons.ClickNoMoreSee());
@@ -251,26 +236,17 @@ public static class LobbyPopups
     private static Popup CheckDaily(SceneObject layer, LBButtonManager buttons)
     {
         var size = new Vector2(820f, 600f);
-        var (popup, o) = Frame(layer, "CheckDailyPop", "Lobby_SavedRun", size, PopupDepth);
+        var (popup, o) = PopupFrame.Create(layer, "CheckDailyPop", "Lobby_SavedRun", size, PopupDepth);
         Ui.Term(o, "Body", "Lobby_SavedRunDes", new Vector2(0f, 50f), new Vector2(720f, 160f), Ui.Body, UiColors.TextSecondary);
         PlainTermButton(o, "ContinueRun", "Button_Continue", new Vector2(-180f, -190f), UiColors.Success, buttons.ContinueModeStart);
         PlainTermButton(o, "NewRun", "Lobby_NewRun", new Vector2(180f, -190f), UiColors.Danger, buttons.DeleteSaveData);
         return popup;
     }
 
-    private static Popup EmptyAd(SceneObject layer, LBButtonManager buttons)
-    {
-        var size = new Vector2(760f, 460f);
-        var (popup, o) = Frame(layer, "EmptyAdPop", "Notice_Title", size, OverPopupDepth);
-        buttons.emptyText = Ui.Term(o, "Body", "EmptyAD", new Vector2(0f, 20f), new Vector2(680f, 140f), Ui.Body, UiColors.TextSecondary);
-        Ui.TermButton(o, "Ok", "Notice_Ok", new Vector2(0f, -140f), ButtonSize, UiColors.Action, Menu.back);
-        return popup;
-    }
-
     private static Popup Purchaser(SceneObject layer, LBButtonManager buttons)
     {
         var size = new Vector2(760f, 560f);
-        var (popup, o) = Frame(layer, "PurchaserPop", "Shop_Purchased", size, OverPopupDepth);
+        var (popup, o) = PopupFrame.Create(layer, "PurchaserPop", "Shop_Purchased", size, OverPopupDepth);
         Ui.Icon(o, "Gem", Icons.Gem, new Vector2(0f, 80f), 120f, UiColors.Gem);
         buttons.purchaserText = Ui.Text(o, "Count", new Vector2(0f, -40f), new Vector2(600f, 80f), Ui.HudNumber, UiColors.Gold, true);
         Ui.TermButton(o, "Ok", "Notice_Ok", new Vector2(0f, -190f), ButtonSize, UiColors.Action, Menu.back);
@@ -279,7 +255,7 @@ public static class LobbyPopups
 
     private static Popup Tutorial(SceneObject layer, LBButtonManager buttons)
     {
-        var (popup, o) = Frame(layer, "LobbyTutorial", "Tuto_Title", new Vector2(900f, 820f), OverPopupDepth, close: false);
+        var (popup, o) = PopupFrame.Create(layer, "LobbyTutorial", "Tuto_Title", new Vector2(900f, 820f), OverPopupDepth, close: false);
         var tip = o.AddComponent<LobbyTip>();
         buttons.lobbyTip = tip;
         buttons.tutoMarks[0] = Ui.Icon(o, "ClasicMark", Icons.Dice, new Vector2(0f, 250f), 80f, UiColors.Action).Object;

@@ -16,7 +16,7 @@ public static class DailyBonusPopup
 
     public static Popup Create(SceneObject layer, LobbyManager wallet, int depth)
     {
-        var (popup, o) = LobbyPopups.Frame(layer, "DailyBonusPop", "Menu_Daily", Size, depth);
+        var (popup, o) = PopupFrame.Create(layer, "DailyBonusPop", "Menu_Daily", Size, depth);
         var bonus = o.AddComponent<DailyBonus>();
         wallet.dailyBonus = bonus;
         for (var i = 0; i < Days; i++)

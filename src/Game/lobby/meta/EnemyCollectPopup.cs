@@ -16,7 +16,7 @@ public static class EnemyCollectPopup
     public static Popup Create(SceneObject layer, LBButtonManager buttons, int depth)
     {
         EnemyPictures.Register();
-        var (popup, o) = LobbyPopups.Frame(layer, "EnemyCollectPop", "Menu_Collection", Size, depth);
+        var (popup, o) = PopupFrame.Create(layer, "EnemyCollectPop", "Menu_Collection", Size, depth);
         var pup = o.AddComponent<EnemyCollectPup>();
         buttons.enemyCollectPup = pup;
         var group = new ToggleGroup();

@@ -20,7 +20,7 @@ public static class MissionPopup
 
     public static Popup Create(SceneObject layer, LBButtonManager buttons, int depth)
     {
-        var (popup, o) = LobbyPopups.Frame(layer, "DailyMissionPop", "Menu_Missions", Size, depth);
+        var (popup, o) = PopupFrame.Create(layer, "DailyMissionPop", "Menu_Missions", Size, depth);
         var pup = o.AddComponent<DailyMissionPupControl>();
         buttons.dailyMissionPup = pup;
         Tabs(o, pup);

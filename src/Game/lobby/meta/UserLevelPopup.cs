@@ -16,7 +16,7 @@ public static class UserLevelPopup
 
     public static Popup Create(SceneObject layer, LBButtonManager buttons, int depth)
     {
-        var (popup, o) = LobbyPopups.Frame(layer, "LevelPop", "Menu_Level", Size, depth);
+        var (popup, o) = PopupFrame.Create(layer, "LevelPop", "Menu_Level", Size, depth);
         var pop = o.AddComponent<UserLevelPop>();
         buttons.userLevelPop = pop;
         var head = Ui.Panel(o, "Level", new Vector2(0f, 530f), new Vector2(820f, 170f), UiColors.Background);

@@ -14,13 +14,13 @@ public static class TowerPopups
     public static void Create(SceneObject layer, LBButtonManager buttons, int depth)
     {
         var p = buttons.PopTS;
-        var (info, o) = LobbyPopups.Frame(layer, "TowerInfoPop", "Towers_Info", Tall, depth);
+        var (info, o) = PopupFrame.Create(layer, "TowerInfoPop", "Towers_Info", Tall, depth);
         buttons.towerState = TowerState.Create(o);
         buttons.towerState.Object.LocalPosition = new Vector2(0f, -40f);
         buttons.AddScreen(buttons.towerState);
         p[LBButtonManager.TowerInfoPop] = info;
 
-        var (box, b) = LobbyPopups.Frame(layer, "BoxPop", "Shop_EpicBox", Tall, depth, close: false);
+        var (box, b) = PopupFrame.Create(layer, "BoxPop", "Shop_EpicBox", Tall, depth, close: false);
         var ani = BoxAniControl.Create(b);
         var end = Ui.Node(b, "TapToEnd", Vector2.Zero, 10).AddComponent<Button>();
         end.Size = Tall;
@@ -29,18 +29,18 @@ public static class TowerPopups
         ani.OpenBoxPop = _ => buttons.BackButton();
         p[LBButtonManager.BoxPop] = box;
 
-        var (special, s) = LobbyPopups.Frame(layer, "SpecialBoxPop", "Shop_SpecialBox", Tall, depth, close: false);
+        var (special, s) = PopupFrame.Create(layer, "SpecialBoxPop", "Shop_SpecialBox", Tall, depth, close: false);
         var board = SpecialBoxControl.Create(s);
         board.Object.LocalPosition = new Vector2(0f, -60f);
         // After the last card the navigation closes the board and opens the result list.
         board.BoardOpened = buttons.BackButton;
         p[LBButtonManager.SpecialBoxPop] = special;
-        var (result, r) = LobbyPopups.Frame(layer, "SpecialResultPop", "Shop_SpecialBox", Tall, depth);
+        var (result, r) = PopupFrame.Create(layer, "SpecialResultPop", "Shop_SpecialBox", Tall, depth);
         board.resultList.SetParent(r);
         board.resultList.LocalPosition = new Vector2(0f, -60f);
         p[LBButtonManager.SpecialResultPop] = result;
 
-        var (synergy, c) = LobbyPopups.Frame(layer, "TowerSynergyPop", "Towers_Synergy", new Vector2(860f, 600f), depth);
+        var (synergy, c) = PopupFrame.Create(layer, "TowerSynergyPop", "Towers_Synergy", new Vector2(860f, 600f), depth);
         buttons.collectStatePop = CollectStatePop.Create(c);
         p[LBButtonManager.TowerSynergyPop] = synergy;
 
