@@ -1,4 +1,3 @@
-using System.Reflection;
 using MergeDefense.Battle;
 using MergeDefense.Common;
 using MergeDefense.Data;
@@ -213,7 +212,7 @@ public class SceneRobustnessTests
         // Every per-scene manager kind of the game, with the getter of its instance slot, found once.
         private static readonly Dictionary<Type, Func<Behaviour?>> ManagerKinds = typeof(DailyDataManager).Assembly.GetTypes()
             .Where(t => !t.IsAbstract && IsSceneSingleton(t))
-            .ToDictionary(t => t, InstanceGetter);
+            .ToDictionary(t => t, InstanceSlots.Of);
 
         private readonly GameRuntime _runtime;
         private readonly Dictionary<SceneEnum, HashSet<Type>> _held;
@@ -336,10 +335,6 @@ public class SceneRobustnessTests
             }
             return false;
         }
-
-        private static Func<Behaviour?> InstanceGetter(Type kind) =>
-            kind.GetProperty("instance", BindingFlags.Public | BindingFlags.Static | BindingFlags.FlattenHierarchy)!
-                .GetMethod!.CreateDelegate<Func<Behaviour?>>();
 
         private static SceneObject RootOf(SceneObject o)
         {
