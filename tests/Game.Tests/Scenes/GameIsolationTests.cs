@@ -11,8 +11,11 @@ namespace MergeDefense.Game.Tests.Scenes;
 /// </summary>
 public class GameIsolationTests
 {
+    // The platform's test scene holds a screen that registers before it first wakes.
+    public static TheoryData<SceneEnum> Scenes() => [.. SceneChangeTests.AllScenes, SceneEnum.platformTest];
+
     [Theory]
-    [MemberData(nameof(SceneChangeTests.AllScenes), MemberType = typeof(SceneChangeTests))]
+    [MemberData(nameof(Scenes))]
     public void A_game_made_after_another_finds_no_live_manager_of_the_one_before_and_registers_its_own(SceneEnum scene)
     {
         var before = new SceneGame();
