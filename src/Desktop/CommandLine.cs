@@ -21,7 +21,7 @@ public sealed class CommandLine
                                 quit                                   quit after that frame
                               '#' starts a comment; a bad script stops the program with exit code 2
           --test-midstage     test builds only: start in a seeded classic boss fight (the red boss of
-                              chapter 3, a board of five colours, boosts running, curses laid)
+                              chapter 4, a board of five colours, boosts running, curses laid)
           --help              show this text
         """;
 

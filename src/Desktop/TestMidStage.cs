@@ -8,7 +8,7 @@ namespace MergeDefense.Desktop;
 
 /// <summary>
 /// A test build's start in the middle of a classic boss fight, for screenshots and scripted runs: chance seeded,
-/// the run one stage before the last of chapter 3 (whose boss is the red one with its tails), a deck of five
+/// the run one stage before the last of chapter 4 (whose boss is the red one with its tails), a deck of five
 /// colours with a board of them, the power and speed boosts running, and once the board stands the curses the
 /// boss kinds lay: the board frozen and weakened, two slots chained.
 /// </summary>
@@ -16,8 +16,8 @@ public sealed class TestMidStage : Behaviour
 {
     public const int Seed = 20261226;
 
-    /// <summary>The last stage of chapter 3; the stored stage is the one before it, so the boss stage comes next.</summary>
-    public const int BossStage = 60;
+    /// <summary>The last stage of chapter 4; the stored stage is the one before it, so the boss stage comes next.</summary>
+    public const int BossStage = 90;
 
     // Green, Blue, Red, Purple and Yellow, all Normal: weak enough that the boss walks a while.
     private static readonly int[] Deck = [4, 8, 12, 16, 20];
@@ -25,9 +25,9 @@ public sealed class TestMidStage : Behaviour
     // Slot, deck index, level: a board with room left, so that chains fall on towers and on empty slots alike.
     private static readonly SlotTower[] Board =
     [
-        new(0, 3, 3), new(1, 0, 3), new(2, 2, 2), new(3, 1, 2), new(4, 4, 2), new(5, 3, 2),
-        new(6, 2, 2), new(7, 0, 2), new(9, 1, 2), new(10, 3, 1), new(11, 2, 1),
-        new(12, 4, 1), new(14, 0, 1), new(16, 1, 1), new(17, 3, 1),
+        new(0, 3, 5), new(1, 0, 5), new(2, 2, 4), new(3, 1, 4), new(4, 4, 4), new(5, 3, 4),
+        new(6, 2, 4), new(7, 0, 4), new(9, 1, 4), new(10, 3, 3), new(11, 2, 3),
+        new(12, 4, 3), new(14, 0, 3), new(16, 1, 3), new(17, 3, 3),
     ];
 
     private int _frames;

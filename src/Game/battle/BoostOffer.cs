@@ -42,13 +42,13 @@ public static class BoostOffer
         Ui.Term(page, "Name", term, new Vector2(0f, size.Y / 2f - 60f), new Vector2(size.X - 240f, 80f), Ui.Title * 0.8f, UiColors.Text, true);
         PopupFrame.Close(page, size);
 
-        var tile = Ui.Panel(page, "Tile", new Vector2(0f, 140f), new Vector2(190f, 190f), UiColors.Background, 40f);
+        var tile = Ui.Panel(page, "Tile", new Vector2(0f, 118f), new Vector2(190f, 190f), UiColors.Background, 40f);
         tile.BorderColor = color;
         tile.BorderWidth = 6f;
         Ui.Icon(tile.Object, "Icon", icon, Vector2.Zero, 120f, color);
 
-        Ui.Term(page, "Des", Descriptions[i], new Vector2(0f, -20f), new Vector2(size.X - 80f, 100f), Ui.Body, UiColors.Text);
-        var time = Ui.Panel(page, "Time", new Vector2(0f, -115f), new Vector2(230f, 70f), UiColors.Background, 35f);
+        Ui.Term(page, "Des", Descriptions[i], new Vector2(0f, -40f), new Vector2(size.X - 80f, 100f), Ui.Body, UiColors.Text);
+        var time = Ui.Panel(page, "Time", new Vector2(0f, -128f), new Vector2(230f, 70f), UiColors.Background, 35f);
         time.BorderWidth = 0f;
         Ui.Icon(time.Object, "Clock", Icons.Hourglass, new Vector2(-70f, 0f), 44f, UiColors.Gold);
         Ui.Text(time.Object, "Value", new Vector2(25f, 2f), new Vector2(140f, 60f), Ui.Small, UiColors.Gold, true).Text =

@@ -13,11 +13,11 @@ namespace MergeDefense.Battle;
 /// </summary>
 public static class BoostPanel
 {
-    // The strip's two buttons sit in the field's lower corners, so the lanes between them stay in sight.
-    private static readonly Vector2 TabAt = new(-400f, 195f);
-    private static readonly Vector2 TabSize = new(170f, 110f);
-    private static readonly Vector2 FeverAt = new(385f, 195f);
-    private static readonly Vector2 FeverSize = new(200f, 110f);
+    // The strip's two buttons sit in the action row, either side of the create button, so nothing covers the field.
+    private static readonly Vector2 TabAt = BattleLayout.ActionRowCenter + new Vector2(-238f, 0f);
+    private static readonly Vector2 TabSize = new(130f, 150f);
+    private static readonly Vector2 FeverAt = BattleLayout.ActionRowCenter + new Vector2(238f, 0f);
+    private static readonly Vector2 FeverSize = new(130f, 150f);
 
     // The panel drops from the top bar over the upper part of the field only: a card per boost.
     private static readonly Vector2 PanelSize = new(1000f, 340f);
@@ -49,15 +49,14 @@ public static class BoostPanel
 
     private static void Strip(SceneObject root, UIManager ui, BoostControl control)
     {
-        // Above the slide-down panels, so the gauge stays in sight and in reach while one is out.
         var strip = Ui.Node(root, "BoostStrip", Vector2.Zero, 60);
         var tab = Ui.Button(strip, "BoostTab", TabAt, TabSize, UiColors.Action, Menu.boosttab);
-        ui.autoBtn[1] = Ui.Term(tab.Object, "Label", "Boost_Tab", new Vector2(0f, 3f), TabSize - new Vector2(24f, 20f),
+        ui.autoBtn[1] = Ui.Term(tab.Object, "Label", "Boost_Tab", new Vector2(0f, 3f), new Vector2(TabSize.X - 16f, 50f),
             Ui.Small, UiColors.Text, true).Object;
         // While the auto-merge boost runs the tab says so.
         var auto = Ui.Node(tab.Object, "Auto", Vector2.Zero);
-        Ui.Term(auto, "Label", "Boost_Tab", new Vector2(0f, 20f), new Vector2(150f, 44f), Ui.Small, UiColors.Text, true);
-        Ui.Term(auto, "On", "Boost_AutoOn", new Vector2(0f, -24f), new Vector2(150f, 38f), Ui.Small * 0.8f, UiColors.Success, true);
+        Ui.Term(auto, "Label", "Boost_Tab", new Vector2(0f, 24f), new Vector2(TabSize.X - 16f, 44f), Ui.Small, UiColors.Text, true);
+        Ui.Term(auto, "On", "Boost_AutoOn", new Vector2(0f, -26f), new Vector2(TabSize.X - 16f, 38f), Ui.Small * 0.8f, UiColors.Success, true);
         ui.autoBtn[0] = auto;
         auto.SetActive(false);
 
@@ -66,13 +65,13 @@ public static class BoostPanel
         fever.Size = FeverSize;
         fever.Color = UiColors.Key;
         fever.Clicked += control.ClickFeverButton;
-        Ui.Term(fever.Object, "Label", "Fever_Tap", new Vector2(0f, 24f), new Vector2(180f, 50f), Ui.Small, UiColors.Text, true);
-        var bar = Ui.Node(fever.Object, "FeverGauge", new Vector2(-28f, -26f)).AddComponent<ProgressBar>();
-        bar.Size = new Vector2(112f, 24f);
+        Ui.Term(fever.Object, "Label", "Fever_Tap", new Vector2(0f, 38f), new Vector2(FeverSize.X - 16f, 50f), Ui.Small, UiColors.Text, true);
+        var bar = Ui.Node(fever.Object, "FeverGauge", new Vector2(0f, -4f)).AddComponent<ProgressBar>();
+        bar.Size = new Vector2(FeverSize.X - 26f, 24f);
         bar.Color = UiColors.Gold;
         control.feverSlider = bar;
-        control.feverPerLabel = Ui.Text(fever.Object, "Percent", new Vector2(60f, -25f), new Vector2(70f, 34f), 28f,
-            UiColors.Text, true, TextAlign.Right);
+        control.feverPerLabel = Ui.Text(fever.Object, "Percent", new Vector2(0f, -42f), new Vector2(FeverSize.X - 16f, 38f), 30f,
+            UiColors.Text, true);
         var fx = Ui.Node(strip, "FeverFx", FeverAt, 3).AddComponent<ParticleEmitter>();
         fx.Color = UiColors.Key;
         fx.Rate = 40f;
