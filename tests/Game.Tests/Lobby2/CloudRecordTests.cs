@@ -4,6 +4,7 @@ using MergeDefense.Game.Tests.Support;
 using MergeDefense.Lobby;
 using MergeDefense.Platform.Services;
 using MergeDefense.Platform.Storage;
+using MergeDefense.Services;
 
 namespace MergeDefense.Game.Tests.Lobby2;
 
@@ -214,7 +215,7 @@ public class CloudRecordTests
             var g = new TowersGame();
             var platform = new PlatformServices(g.Game.Settings, folder);
             g.Game.Runtime.Services.Set(platform);
-            platform.Games.SignIn(_ => { });
+            GPGSManager.instance!.GooglePlayServiceLogin();
             g.Data.gemUp(321);
             g.Pop.GetTower(TowerType.Red, Grade.Legend, false);
             bool? saved = null;
@@ -223,7 +224,7 @@ public class CloudRecordTests
 
             Assert.True(saved);
             string json = "";
-            platform.Games.OpenSavedGame(LBSaveManager.SavedGameName, (_, game) =>
+            platform.Games.OpenSavedGame(GPGSManager.SaveFileName(platform.Games.PlayerId), (_, game) =>
                 platform.Games.ReadSavedGame(game!, (_, bytes) => json = System.Text.Encoding.UTF8.GetString(bytes)));
             var other = new TowersGame();
             Assert.True(other.Save.LoadRecord(json));
