@@ -1,20 +1,16 @@
 using System.Numerics;
-using System.Text;
-using System.Text.Json;
 using MergeDefense.Common;
 using MergeDefense.Data;
-using MergeDefense.Platform.Diagnostics;
 using MergeDefense.Platform.Scenes;
-using MergeDefense.Platform.Services;
 using MergeDefense.Platform.Widgets;
 using MergeDefense.Services;
 
 namespace MergeDefense.Lobby;
 
 /// <summary>
-/// The lobby's save manager: applies a downloaded cloud record through the owners of its state (once the whole record
-/// has been checked), saves silently to the cloud after draws and purchases, answers the chapter-table lookups, shows
-/// the timed interstitial when no popup is open, and lays out the no-ads and speed offer buttons.
+/// The lobby's save manager: loads and saves the cloud record through the games platform manager (one saved game,
+/// one check, one apply order), applies the record's classic progress, shows a failed load for a few seconds, answers
+/// the chapter-table lookups, shows the timed interstitial when no popup is open, and lays out the offer buttons.
 /// </summary>
 public sealed class LBSaveManager : SceneSingleton<LBSaveManager>
 {
