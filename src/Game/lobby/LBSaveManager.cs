@@ -43,6 +43,7 @@ public sealed class LBSaveManager : SceneSingleton<LBSaveManager>
 
     private float _failShown;
     private GPGSManager? _gpgs;
+    private AdsManager? _ads;
 
     private static DataManager? Data => DataManager.instance;
 
@@ -67,13 +68,25 @@ public sealed class LBSaveManager : SceneSingleton<LBSaveManager>
         _gpgs = GPGSManager.instance;
         if (_gpgs != null)
             _gpgs.CloudResult += OnCloudResult;
+        _ads = AdsManager.instance;
+        if (_ads != null)
+            _ads.NoAdSet += OnNoAdSet;
     }
 
     protected override void OnDestroy()
     {
         if (_gpgs != null)
             _gpgs.CloudResult -= OnCloudResult;
+        if (_ads != null)
+            _ads.NoAdSet -= OnNoAdSet;
         base.OnDestroy();
+    }
+
+    // No-ads bought or loaded: the offer buttons and the lobby's ad marks follow at once.
+    private void OnNoAdSet()
+    {
+        NoAdSetting();
+        LobbyManager.instance?.SetADIcon();
     }
 
     // A load that failed or was refused: the player sees it for a few seconds.

@@ -94,6 +94,20 @@ public sealed class LobbyPurchaseTests : IDisposable
         Assert.False(buttons.isWaiting);
     }
 
+    [Theory]
+    [InlineData(6)]
+    [InlineData(15)]
+    public void No_ads_bought_turns_the_lobby_s_ad_marks_off_at_once(int product)
+    {
+        var wallet = LobbyManager.instance!;
+        Assert.Contains(wallet.adIcon, mark => mark.ActiveSelf);
+
+        Buy(product);
+
+        Assert.DoesNotContain(wallet.adIcon, mark => mark.ActiveSelf);
+        Assert.All(wallet.noAdIcon, mark => Assert.True(mark.ActiveSelf));
+    }
+
     [Fact]
     public void A_purchase_in_the_lobby_is_followed_by_a_silent_cloud_save()
     {
