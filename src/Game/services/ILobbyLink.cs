@@ -30,7 +30,7 @@ public interface ILobbyLink
 
     void SetLoginBtn();
 
-    /// <summary>Copies the lobby-owned fields (create level, decks, packages, lobby reward) into a record being built.</summary>
+    /// <summary>Copies the lobby-owned fields (create level, decks, lobby reward) into a record being built.</summary>
     void FillRecord(GameData record);
 
     // The lobby's steps of applying a checked record, in the order they run between the platform's own steps.
