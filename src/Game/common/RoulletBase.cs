@@ -129,11 +129,9 @@ public abstract class RoulletBase : Behaviour
             ApplyDelta(GameTime.FixedStep);
             yield return null;
         }
-        _spin = null;
-        ShowResult(noticeWaitTime);
     }
 
-    /// <summary>One step: the speed falls with the time left and the wheel turns by it.</summary>
+    /// <summary>One step: the speed falls with the time left and the wheel turns by it; at no time left it has stopped.</summary>
     public void ApplyDelta(float delta)
     {
         var t = times_;
@@ -141,6 +139,10 @@ public abstract class RoulletBase : Behaviour
         times_ = t;
         rotationsPerSecond = new Vector3(0f, 0f, t);
         mTrans.LocalRotation += turn;
+        if (t > 0f || _spin == null)
+            return;
+        _spin = null;
+        ShowResult(noticeWaitTime);
     }
 
     /// <summary>Shows slot <paramref name="rIdx"/> at once; the payout follows a second later.</summary>
