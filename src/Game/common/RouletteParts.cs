@@ -16,7 +16,8 @@ public static class RouletteParts
     /// <summary>The wheel centred at <paramref name="at"/> in <paramref name="popup"/>, its parts handed to <paramref name="roullet"/>.</summary>
     public static void Wheel(SceneObject popup, RoulletBase roullet, Vector2 at)
     {
-        var wheel = Ui.Node(popup, "Wheel", at, 1);
+        // The parts stay within one step over the popup, below the backdrop raised for a notice over it.
+        var wheel = Ui.Node(popup, "Wheel", at);
         var view = wheel.AddComponent<RouletteWheelView>();
         view.Radius = WheelRadius;
         roullet.roulletAnim = view;
@@ -24,7 +25,7 @@ public static class RouletteParts
         for (var k = 1; k <= RouletteWheel.Sectors; k++)
         {
             var a = RouletteWheel.SectorCentre(k) * MathF.PI / 180f;
-            var slot = Ui.Node(wheel, $"Reward{k}", new Vector2(MathF.Cos(a), MathF.Sin(a)) * SlotRadius, 2);
+            var slot = Ui.Node(wheel, $"Reward{k}", new Vector2(MathF.Cos(a), MathF.Sin(a)) * SlotRadius, 1);
             var glow = Ui.Icon(slot, "On", "Ring", Vector2.Zero, 150f, UiColors.Gold);
             glow.Object.AddComponent<TweenAlpha>().Duration = 0.25f;
             glow.Object.SetActive(false);
