@@ -40,6 +40,11 @@ public sealed class LBRoullet : RoulletBase
     public override void SetRoulette(int rouletteType)
     {
         base.SetRoulette(rouletteType);
+        if (Data is { LBRoulleteCount: < 0 or > BonusSpins } data)
+        {
+            Log.Warning($"lobby: the stored roulette spin count {data.LBRoulleteCount} is out of range; it is kept within 0 to {BonusSpins}.");
+            data.LBRoulleteCount = Math.Clamp(data.LBRoulleteCount, 0, BonusSpins);
+        }
         SetRewardButton(false);
     }
 
@@ -48,7 +53,7 @@ public sealed class LBRoullet : RoulletBase
     {
         var count = Data?.LBRoulleteCount ?? 0;
         if (rewardProgress != null)
-            rewardProgress.Value = Math.Clamp((float)count / BonusSpins, 0f, 1f);
+            rewardProgress.Value = (float)count / BonusSpins;
         if (countText != null && count != _shownCount)
         {
             _shownCount = count;

@@ -199,6 +199,18 @@ public sealed class LobbyRouletteTests
     }
 
     [Theory]
+    [InlineData(-4, 0)]
+    [InlineData(9, 3)]
+    public void A_stored_spin_count_out_of_range_is_kept_within_the_bonus_count(int stored, int kept)
+    {
+        using var w = new Wheel();
+        w.Data.LBRoulleteCount = stored;
+        w.Open();
+        Assert.Equal(kept, w.Data.LBRoulleteCount);
+        Assert.Equal(kept == LBRoullet.BonusSpins, w.Roullet.rewardBtn[0]!.ActiveSelf);
+    }
+
+    [Theory]
     [InlineData(RewardType.LeagendTicket, 2, "2")]
     [InlineData(RewardType.RunePiece, 40, "40")]
     [InlineData(RewardType.Tower, 3, "")]
