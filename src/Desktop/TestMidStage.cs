@@ -19,15 +19,16 @@ public sealed class TestMidStage : Behaviour
     /// <summary>The last stage of chapter 4; the stored stage is the one before it, so the boss stage comes next.</summary>
     public const int BossStage = 90;
 
-    // Green, Blue, Red, Purple and Yellow, all Normal: weak enough that the boss walks a while.
-    private static readonly int[] Deck = [4, 8, 12, 16, 20];
+    // Green, Blue, Red, Purple and Yellow: Normal, weak enough that the boss walks a while, but for the green
+    // one, a Legend2 whose clouds mark enemies to leave poison swamps behind.
+    private static readonly int[] Deck = [32, 8, 12, 16, 20];
 
     // Slot, deck index, level: a board with room left, so that chains fall on towers and on empty slots alike.
     private static readonly SlotTower[] Board =
     [
-        new(0, 3, 5), new(1, 0, 5), new(2, 2, 4), new(3, 1, 4), new(4, 4, 4), new(5, 3, 4),
-        new(6, 2, 4), new(7, 0, 4), new(9, 1, 4), new(10, 3, 3), new(11, 2, 3),
-        new(12, 4, 3), new(14, 0, 3), new(16, 1, 3), new(17, 3, 3),
+        new(0, 3, 5), new(1, 0, 1), new(2, 2, 4), new(3, 1, 4), new(4, 4, 4), new(5, 3, 4),
+        new(6, 2, 4), new(7, 0, 1), new(9, 1, 4), new(10, 3, 3), new(11, 2, 3),
+        new(12, 4, 3), new(14, 0, 1), new(16, 1, 3), new(17, 3, 3),
     ];
 
     private int _frames;

@@ -51,12 +51,13 @@ public static class BoostPanel
     {
         var strip = Ui.Node(root, "BoostStrip", Vector2.Zero, 60);
         var tab = Ui.Button(strip, "BoostTab", TabAt, TabSize, UiColors.Action, Menu.boosttab);
-        ui.autoBtn[1] = Ui.Term(tab.Object, "Label", "Boost_Tab", new Vector2(0f, 3f), new Vector2(TabSize.X - 16f, 50f),
-            Ui.Small, UiColors.Text, true).Object;
-        // While the auto-merge boost runs the tab says so.
-        var auto = Ui.Node(tab.Object, "Auto", Vector2.Zero);
-        Ui.Term(auto, "Label", "Boost_Tab", new Vector2(0f, 24f), new Vector2(TabSize.X - 16f, 44f), Ui.Small, UiColors.Text, true);
-        Ui.Term(auto, "On", "Boost_AutoOn", new Vector2(0f, -26f), new Vector2(TabSize.X - 16f, 38f), Ui.Small * 0.8f, UiColors.Success, true);
+        // A gold star over the word, so the tab does not read as the speed button beside it; while the auto-merge
+        // boost runs, the word gives way to its mark.
+        Ui.Icon(tab.Object, "Star", Icons.Star, new Vector2(0f, 28f), 56f, UiColors.Gold);
+        var label = new Vector2(0f, -34f);
+        var labelSize = new Vector2(TabSize.X - 16f, 44f);
+        ui.autoBtn[1] = Ui.Term(tab.Object, "Label", "Boost_Tab", label, labelSize, Ui.Small, UiColors.Text, true).Object;
+        var auto = Ui.Term(tab.Object, "Auto", "Boost_AutoOn", label, labelSize, Ui.Small, UiColors.Success, true).Object;
         ui.autoBtn[0] = auto;
         auto.SetActive(false);
 
