@@ -222,4 +222,18 @@ public class PassScreenTests
         Assert.Equal(VexaPassPup.NewSeason, pup.passBuyPup!.myState);
         Assert.Equal([InProgress], Looks(Free(pup, 0)));
     }
+
+    [Fact]
+    public void A_pass_bought_with_no_season_start_stored_still_ends_with_its_month()
+    {
+        new PlayerStore(_lobby.Game.Game.Secure).DeleteKey(StoredKey.FreePassTime);
+
+        Buttons.VexaPassBuy();
+        Assert.True(Missions.BuyBattlePass);
+        _lobby.Game.Game.Clock.Now = new DateTime(2024, 4, 2, 9, 0, 0);
+        Missions.BattlePassSeasonCheck();
+
+        Assert.False(Missions.BuyBattlePass);
+        Assert.True(Missions.NewSeasonStart);
+    }
 }

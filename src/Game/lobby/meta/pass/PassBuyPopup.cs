@@ -34,7 +34,7 @@ public static class PassBuyPopup
         Ui.Term(time, "Caption", "Pass_EndsIn", new Vector2(-110f, 0f), new Vector2(300f, 56f), Ui.Small, UiColors.TextSecondary);
         buy.seasonDateTxt = Ui.Text(time, "Value", new Vector2(180f, 0f), new Vector2(300f, 60f), Ui.Body, UiColors.Text, true);
         buy.priceTxt = Ui.Text(offer, "Price", new Vector2(0f, -230f), new Vector2(400f, 70f), Ui.HudNumber, UiColors.Gold, true);
-        var button = LobbyPopups.PlainButton(offer, "Buy", new Vector2(0f, -350f), ButtonSize, UiColors.Success, pup.BuyVexaPassClick);
+        var button = LobbyPopups.PlainButton(offer, "PassConfirm", new Vector2(0f, -350f), ButtonSize, UiColors.Success, pup.BuyVexaPassClick);
         Ui.Term(button.Object, "Label", "Pass_Buy", new Vector2(0f, 3f), ButtonSize - new Vector2(24f, 16f), Ui.Body, UiColors.Text, true);
         offer.SetActive(false);
         return offer;

@@ -124,7 +124,7 @@ public static class PassPopup
         pup.buyBattleObjs[0] = owned.Object;
         Ui.Icon(paid.Object, "Crown", PassGlyphs.Crown, new Vector2(0f, 70f), 90f, UiColors.Gold);
         Ui.Term(paid.Object, "Label", "Pass_Paid", new Vector2(0f, 0f), new Vector2(160f, 56f), Ui.Body, UiColors.Text, true);
-        var buy = LobbyPopups.PlainButton(paid.Object, "Buy", new Vector2(0f, -72f), new Vector2(150f, 96f), UiColors.Success, pup.BuyVexaPassBtnClick);
+        var buy = LobbyPopups.PlainButton(paid.Object, "PassBuy", new Vector2(0f, -72f), new Vector2(150f, 96f), UiColors.Success, pup.BuyVexaPassBtnClick);
         Ui.Term(buy.Object, "Label", "Pass_Buy", new Vector2(0f, 3f), new Vector2(140f, 70f), Ui.Small, UiColors.Text, true);
         pup.buyBattleObjs[2] = buy.Object;
         pup.buyBattleObjs[4] = Ui.Icon(paid.Object, "Lock", Icons.Lock, new Vector2(58f, 100f), 44f, UiColors.TextSecondary).Object;
