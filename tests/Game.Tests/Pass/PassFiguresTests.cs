@@ -40,9 +40,11 @@ public class PassFiguresTests
     [Theory]
     [InlineData(-1f / 30f, 0f)]
     [InlineData(0f, 0f)]
-    [InlineData(0.5f, -2590f)]
-    [InlineData(29f / 30f, -5007.3333f)]
-    [InlineData(2f, -5180f)]
-    public void The_strip_scrolls_to_its_fraction_within_its_ends(float fraction, float offset) =>
-        Assert.Equal(offset, PassFigures.ScrollOffset(fraction, 6000f, 820f), 2);
+    [InlineData(1f / 30f, -200f)]
+    [InlineData(0.5f, -2600f)]
+    [InlineData(29f / 30f, -5000f)]
+    [InlineData(1f, -5190f)]
+    [InlineData(2f, -5190f)]
+    public void The_strip_scrolls_to_its_fraction_by_whole_columns_within_its_ends(float fraction, float offset) =>
+        Assert.Equal(offset, PassFigures.ScrollOffset(fraction, 6000f, 810f, 200f), 2);
 }

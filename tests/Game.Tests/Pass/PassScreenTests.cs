@@ -2,6 +2,7 @@ using MergeDefense.Common;
 using MergeDefense.Data;
 using MergeDefense.Game.Tests.Meta;
 using MergeDefense.Lobby;
+using MergeDefense.Platform.Widgets;
 using MergeDefense.Progression;
 using static MergeDefense.Game.Tests.Meta.MetaLobby;
 using static MergeDefense.Lobby.BattleRewardBtn;
@@ -72,26 +73,25 @@ public class PassScreenTests
     }
 
     [Fact]
-    public void Points_from_a_claimed_mission_reach_a_step_on_the_open_screen_and_light_the_lobby_button()
+    public void Points_from_a_claimed_mission_reach_a_step_light_the_lobby_button_and_show_on_the_screen()
     {
         Missions.CheckBattlePoint(90);
-        var pup = Open();
-        Assert.False(pup.myBattleSlotArr[0].isMissionComplete());
-
-        // The mission popup opens over the pass; its claim adds the row's points.
         Missions.IncreaseMissionCount(MissionType.KillEnemy, 300);
+        Assert.False(LobbyManager.instance!.noticeIcon[7]!.ActiveSelf);
         Buttons.CallDailyMission();
         _lobby.Game.Run(0.3f);
-        Buttons.dailyMissionPup!.dailyMissionSlots[0].ClickMissionReward();
-        Buttons.CloseNoticePop();
-        Buttons.CloseDailyMission();
-        pup.SetBattlePassInfos();
-        _lobby.Game.Frame();
+        _lobby.Click(Buttons.dailyMissionPup!.dailyMissionSlots[0].buttonSet[1]!.GetComponent<Button>()!);
+        Buttons.BackButton();
+        Buttons.BackButton();
+        _lobby.Game.Run(0.3f);
+        Assert.True(LobbyManager.instance.noticeIcon[7]!.ActiveSelf);
+
+        var pup = Open();
 
         Assert.Equal(90 + Missions.missionList[0].passPoint, Missions.BattlePassPoint);
         Assert.True(pup.myBattleSlotArr[0].isMissionComplete());
         Assert.Equal([Claimable], Looks(Free(pup, 0)));
-        Assert.True(LobbyManager.instance!.noticeIcon[7]!.ActiveSelf);
+        Assert.Equal([InProgress], Looks(Free(pup, 1)));
     }
 
     [Theory]

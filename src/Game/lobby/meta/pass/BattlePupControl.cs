@@ -218,7 +218,7 @@ public sealed class BattlePupControl : Behaviour
         if (myGrid == null)
             yield break;
         var content = myBattleSlotArr.Count * PassPopup.ColumnWidth;
-        var x = PassFigures.ScrollOffset(missions.GetRewardPoint() / MissionManager.VexaPassMax, content, myGrid.Size.X);
+        var x = PassFigures.ScrollOffset(missions.GetRewardPoint() / MissionManager.VexaPassMax, content, myGrid.Size.X, PassPopup.ColumnWidth);
         myGrid.SpringTo(new Vector2(x, 0f), LBButtonManager.SpringStrength);
     }
 

@@ -36,7 +36,14 @@ public static class PassFigures
         return (start + span * part) / steps.Count;
     }
 
-    /// <summary>The content's offset along the strip for a scroll fraction: 0 shows the start, 1 the end.</summary>
-    public static float ScrollOffset(float fraction, float contentLength, float viewLength) =>
-        -Math.Clamp(fraction, 0f, 1f) * Math.Max(0f, contentLength - viewLength);
+    /// <summary>
+    /// The content's offset along the strip for a scroll fraction, 0 the start and 1 the end, moved to the nearest
+    /// whole column so that no column is cut at the strip's start.
+    /// </summary>
+    public static float ScrollOffset(float fraction, float contentLength, float viewLength, float column)
+    {
+        var range = Math.Max(0f, contentLength - viewLength);
+        var along = MathF.Round(Math.Clamp(fraction, 0f, 1f) * range / column) * column;
+        return -Math.Min(along, range);
+    }
 }

@@ -19,9 +19,9 @@ public static class PassPopup
     public const float CardY = 230f;
     private static readonly Vector2 Size = new(1020f, 1480f);
     private static readonly Vector2 CardSize = new(176f, 250f);
-    private static readonly Vector2 ViewSize = new(820f, 760f);
+    private static readonly Vector2 ViewSize = new(810f, 760f);
     private static readonly Vector2 HeadingSize = new(170f, 250f);
-    private const float ScreenY = -80f, HeaderY = 480f, StripY = -60f, ViewX = 90f, HeadingX = -405f;
+    private const float ScreenY = -80f, HeaderY = 480f, StripY = -60f, ViewX = 95f, HeadingX = -405f;
 
     /// <summary>The paid track's colour, behind its cards and its heading.</summary>
     public static readonly Rgba PaidFace = Rgba.Hex("#3A2D5C");
@@ -139,8 +139,8 @@ public static class PassPopup
         slot.rewardBtns[0] = Card(column, "Free", CardY, UiColors.Background);
         slot.rewardBtns[1] = Card(column, "Paid", -CardY, PaidFace);
         var frame = Ui.Panel(column, "BoughtFrame", new Vector2(0f, -CardY), CardSize, UiColors.Gold.WithAlpha(0f), 20f);
-        frame.BorderColor = UiColors.Gold;
-        frame.BorderWidth = 4f;
+        frame.BorderColor = UiColors.Gold.WithAlpha(0.5f);
+        frame.BorderWidth = 3f;
         slot.BuyPassObj = frame.Object;
         var number = (i + 1).ToString(CultureInfo.InvariantCulture);
         (slot.missionState[0], slot.passPointTxt[0]) = Node(column, "Ahead", number, UiColors.Border, UiColors.TextSecondary, UiColors.TextSecondary);
