@@ -70,6 +70,8 @@ public class PassScreenTests
         Assert.Equal(PassFigures.Fill(Missions.battleList_1, points), pup.passLine!.Value);
         Assert.Equal(reached > 0, pup.rewardInfoImgs[0]!.ActiveSelf);
         Assert.False(pup.rewardInfoImgs[1]!.ActiveSelf);
+        // March: the odd months' look.
+        Assert.Equal((false, true), (pup.VexaSeasonObjs[0]!.ActiveSelf, pup.VexaSeasonObjs[1]!.ActiveSelf));
     }
 
     [Fact]

@@ -17,11 +17,11 @@ public static class PassPopup
 {
     public const float ColumnWidth = 200f;
     public const float CardY = 230f;
-    private static readonly Vector2 Size = new(1020f, 1480f);
+    private static readonly Vector2 Size = new(1020f, 1400f);
     private static readonly Vector2 CardSize = new(176f, 250f);
     private static readonly Vector2 ViewSize = new(810f, 760f);
     private static readonly Vector2 HeadingSize = new(170f, 250f);
-    private const float ScreenY = -80f, HeaderY = 480f, StripY = -60f, ViewX = 95f, HeadingX = -405f;
+    private const float ScreenY = -60f, HeaderY = 450f, StripY = -60f, ViewX = 95f, HeadingX = -405f;
 
     /// <summary>The paid track's colour, behind its cards and its heading.</summary>
     public static readonly Rgba PaidFace = Rgba.Hex("#3A2D5C");
@@ -39,7 +39,7 @@ public static class PassPopup
         buttons.vexaPassPop = popup;
         Header(o, pup);
         Strip(o, pup);
-        Ui.Term(o, "Hint", "Pass_Hint", new Vector2(0f, -500f), new Vector2(940f, 80f), Ui.Small, UiColors.TextSecondary);
+        Ui.Term(o, "Hint", "Pass_Hint", new Vector2(0f, -480f), new Vector2(940f, 80f), Ui.Small, UiColors.TextSecondary);
         TestControls(o, pup);
         buttons.passBuyPop = PassBuyPopup.Create(layer, pup, overDepth);
     }
@@ -213,7 +213,7 @@ public static class PassPopup
 
     private static void TestControls(SceneObject o, BattlePupControl pup)
     {
-        var test = Ui.Node(o, "TestControls", new Vector2(0f, -620f));
+        var test = Ui.Node(o, "TestControls", new Vector2(0f, -595f));
         var points = LobbyPopups.PlainButton(test, "TestPoints", new Vector2(-200f, 0f), new Vector2(360f, 110f), UiColors.Border, pup.TestGetPoint);
         Ui.Term(points.Object, "Label", "Pass_TestPoints", new Vector2(0f, 3f), new Vector2(340f, 80f), Ui.Small, UiColors.Text, true);
         var season = LobbyPopups.PlainButton(test, "TestSeason", new Vector2(200f, 0f), new Vector2(360f, 110f), UiColors.Border, pup.ResetMissionData);
