@@ -58,8 +58,7 @@ public static class LobbyPopups
             p[slot] = Later(layer, name, title, PopupDepth);
         TowerPopups.Create(layer, buttons, PopupDepth);
         buttons.dailyBonusPop = DailyBonusPopup.Create(layer, wallet, PopupDepth);
-        buttons.vexaPassPop = Later(layer, "PassPop", "Menu_Pass", PopupDepth);
-        buttons.passBuyPop = Later(layer, "PassBuyPop", "Menu_Pass", OverPopupDepth);
+        PassPopup.Create(layer, buttons, PopupDepth, OverPopupDepth);
         for (var i = 0; i < buttons.packageTS.Length; i++)
             buttons.packageTS[i] = Later(layer, $"PackagePop{i}", "Shop_Package", PopupDepth);
         buttons.AddScreen(ChapterRewardPanel.Create(layer, PopupDepth));
