@@ -128,11 +128,11 @@ public sealed class PackagePop : Behaviour
     private static void NoAdsTile(SceneObject o)
     {
         var tile = Ui.Panel(o, "NoAds", new Vector2(0f, 180f), new Vector2(620f, Tile.Y), UiColors.Background, 20f).Object;
-        var badge = Ui.Panel(tile, "Badge", new Vector2(-190f, 0f), new Vector2(170f, 120f), UiColors.Border, 20f).Object;
-        Ui.Text(badge, "Ad", new Vector2(0f, 3f), new Vector2(150f, 90f), Ui.Title, UiColors.Text, true).Text = "AD";
-        var strike = Ui.Icon(badge, "Strike", "Rect", Vector2.Zero, 1f, UiColors.Danger);
-        strike.Size = new Vector2(210f, 16f);
-        strike.Object.LocalRotation = -30f;
+        var badge = Ui.Panel(tile, "Badge", new Vector2(-190f, 0f), new Vector2(190f, 130f), UiColors.Border, 20f).Object;
+        Ui.Text(badge, "Ad", new Vector2(0f, 3f), new Vector2(170f, 100f), Ui.Title, UiColors.Text, true).Text = "AD";
+        var strike = Ui.Icon(badge, "Strike", "Rect", Vector2.Zero, 1f, UiColors.Danger.WithAlpha(0.9f));
+        strike.Size = new Vector2(210f, 12f);
+        strike.Object.LocalRotation = -34f;
         strike.Object.Depth = 1;
         Ui.Term(tile, "Caption", "Package_NoAdsItem", new Vector2(100f, 2f), new Vector2(360f, 180f), Ui.Body, UiColors.Text, true);
     }

@@ -18,7 +18,7 @@ public sealed class TowerCollectPopup : Behaviour
     /// <summary>One mark per ten create levels, up to the top create level of 100.</summary>
     public const int TierMarks = 10;
 
-    private const int TierLevels = 10, TowersPerStep = 3, StarsPerStep = 15, MarksPerRow = 5;
+    private const int TierLevels = 10, MarksPerRow = 5;
     private static readonly Vector2 Size = new(920f, 1180f);
 
     public Label? levelText, towerCountText, starCountText, powerText, speedText, nextTowerText, nextStarText;
@@ -78,23 +78,29 @@ public sealed class TowerCollectPopup : Behaviour
         var catalogue = data.towerLevelArray.Length;
         var owned = data.totalTowerCount;
         var stars = data.totalStarCount;
-        Step(towerCountText, towerBar, nextTowerText, "Collect_NextTowers", owned, catalogue, TowersPerStep, "00");
-        Step(starCountText, starBar, nextStarText, "Collect_NextStars", stars, catalogue * TowerRules.MaxStars, StarsPerStep, "000");
+        Step(towerCountText, towerBar, nextTowerText, "Collect_NextTowers", owned, catalogue, TowerRules.CollectPower, "00");
+        Step(starCountText, starBar, nextStarText, "Collect_NextStars", stars, catalogue * TowerRules.MaxStars, TowerRules.CollectSpeed, "000");
         if (powerText != null)
             powerText.Text = TowerPop.Percent(data.towerCollectPower);
         if (speedText != null)
             speedText.Text = TowerPop.Percent(data.towerCollectSpeed);
     }
 
-    // The count against the total, the bar toward the next step, and the count that reaches it while one is left.
-    private void Step(Label? countText, ProgressBar? bar, Label? nextText, string nextTerm, int count, int total, int step, string digits)
+    // The count against the total, the bar across the current step of the bonus, and the count of the next step
+    // while there is one: the steps are where the bonus rule gives more than just below.
+    private void Step(Label? countText, ProgressBar? bar, Label? nextText, string nextTerm, int count, int total, Func<int, float> bonus, string digits)
     {
         if (countText != null)
             countText.Text = string.Create(CultureInfo.InvariantCulture, $"{count.ToString(digits, CultureInfo.InvariantCulture)} / {total}");
-        var next = (count / step + 1) * step;
+        var from = count;
+        while (from > 0 && bonus(from - 1) == bonus(count))
+            from--;
+        var next = count + 1;
+        while (next <= total && bonus(next) == bonus(count))
+            next++;
         var more = next <= total;
         if (bar != null)
-            bar.Value = more ? (float)(count % step) / step : 1f;
+            bar.Value = more ? (float)(count - from) / (next - from) : 1f;
         if (nextText == null)
             return;
         nextText.Object.SetActive(more);
