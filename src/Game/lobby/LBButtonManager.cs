@@ -48,6 +48,7 @@ public sealed partial class LBButtonManager : SceneButtonManager<LBButtonManager
     public readonly Popup?[] packageTS = new Popup?[PackageOffer.All.Length];
     public Popup? dailyBonusPop, vexaPassPop, passBuyPop, purchaserPop, tutorialPop;
     public DailyMissionPupControl? dailyMissionPup;
+    public BattlePupControl? battlePup;
     public UserLevelPop? userLevelPop;
     public EnemyCollectPup? enemyCollectPup;
     public Label? purchaserText;
@@ -391,15 +392,22 @@ public sealed partial class LBButtonManager : SceneButtonManager<LBButtonManager
 
     public void ClosePurchaserPop() => Close(Menu.purchaser);
 
-    /// <summary>The pass purchase popup over the backdrop raised above what is open.</summary>
+    /// <summary>The pass purchase popup over the backdrop raised above what is open; open already, it changes its content.</summary>
     public void CallPassBuyPop(VexaPassPup myState)
     {
-        Sound(SoundClip.PopUp);
-        Open(passBuyPop, Menu.buyPassPup, popups.Count > 0 ? Dimming.Raise : Dimming.Dim);
-        Log.Info($"lobby: pass purchase popup as {myState}.");
+        if (popups.Level(Menu.buyPassPup) == null)
+        {
+            Sound(SoundClip.PopUp);
+            Open(passBuyPop, Menu.buyPassPup, popups.Count > 0 ? Dimming.Raise : Dimming.Dim);
+        }
+        battlePup?.EnablePassBuyPop(true, myState);
     }
 
-    public void ClosePassBuyPop() => Close(Menu.buyPassPup);
+    public void ClosePassBuyPop()
+    {
+        if (Close(Menu.buyPassPup) != null)
+            battlePup?.EnablePassBuyPop(false, VexaPassPup.none);
+    }
 
     /// <summary>The season-pass screen over the pages; the bottom bar hides meanwhile.</summary>
     public void OpenVexaPassPop()
@@ -407,6 +415,7 @@ public sealed partial class LBButtonManager : SceneButtonManager<LBButtonManager
         Sound(SoundClip.Tab);
         bottomBar?.SetActive(false);
         Open(vexaPassPop, Menu.vexaPass, Dimming.Dim);
+        battlePup?.CallPup();
     }
 
     public void CloseVexaPassPop()
@@ -416,7 +425,8 @@ public sealed partial class LBButtonManager : SceneButtonManager<LBButtonManager
             ClickMenuBtn();
             return;
         }
-        Close(Menu.vexaPass);
+        if (Close(Menu.vexaPass) != null)
+            battlePup?.ClosePup();
         bottomBar?.SetActive(true);
     }
 
@@ -449,12 +459,8 @@ public sealed partial class LBButtonManager : SceneButtonManager<LBButtonManager
         }
     }
 
-    /// <summary>The season pass of this month becomes bought.</summary>
-    public void VexaPassBuy()
-    {
-        if (MissionManager.instance is { } missions)
-            missions.BuyBattlePass = true;
-    }
+    /// <summary>The store reported the season pass bought: it is this month's.</summary>
+    public void VexaPassBuy() => battlePup?.BuyVexaPass();
 
     /// <summary>Closes the package offer; outside the package state it does nothing.</summary>
     public void ClosePackagePop()

@@ -58,8 +58,7 @@ public static class LobbyPopups
         TowerPopups.Create(layer, buttons, PopupDepth);
         p[LBButtonManager.TowerCollectPop] = TowerCollectPopup.Create(layer, PopupDepth);
         buttons.dailyBonusPop = DailyBonusPopup.Create(layer, wallet, PopupDepth);
-        buttons.vexaPassPop = Later(layer, "PassPop", "Menu_Pass", PopupDepth);
-        buttons.passBuyPop = Later(layer, "PassBuyPop", "Menu_Pass", OverPopupDepth);
+        PassPopup.Create(layer, buttons, PopupDepth, OverPopupDepth);
         for (var i = 0; i < buttons.packageTS.Length; i++)
             buttons.packageTS[i] = PackagePop.Create(layer, i, PackageOffer.All[i], PopupDepth);
         buttons.AddScreen(ChapterRewardPanel.Create(layer, PopupDepth));
