@@ -92,5 +92,10 @@ public sealed partial class LBButtonManager
         OpenPurchaserPop(14, gold);
     }
 
-    private void ShowGemPacks() => pageViews[0]?.SpringTo(new System.Numerics.Vector2(0f, ShopPage.GemPacksOffset), SpringStrength);
+    // The gem packs end the shop's list.
+    private void ShowGemPacks()
+    {
+        if (pageViews[0] is { } shop)
+            shop.SpringTo(new System.Numerics.Vector2(0f, shop.ScrollMax), SpringStrength);
+    }
 }

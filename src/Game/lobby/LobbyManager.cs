@@ -179,6 +179,23 @@ public sealed partial class LobbyManager : SceneSingleton<LobbyManager>
             default: data.LegendTicketCount += b; break;
         }
         DrawTicket(kind);
+        if (ShopControl.instance is not { } shop)
+            return;
+        switch (kind)
+        {
+            case 0:
+                shop.TurnTimer();
+                shop.SetTicketCountNormal();
+                break;
+            case 1:
+                shop.TurnTimer();
+                shop.SetTicketCountEpic();
+                break;
+            default:
+                shop.SetLegendButton();
+                shop.SetTicketCountLegend();
+                break;
+        }
     }
 
     private void DrawTicket(int kind)

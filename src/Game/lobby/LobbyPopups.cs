@@ -47,11 +47,11 @@ public static class LobbyPopups
         p[LBButtonManager.DailyMissionPop] = MissionPopup.Create(layer, buttons, PopupDepth);
         p[LBButtonManager.LevelPop] = UserLevelPopup.Create(layer, buttons, PopupDepth);
         p[LBButtonManager.EnemyCollectPop] = EnemyCollectPopup.Create(layer, buttons, PopupDepth);
+        p[LBButtonManager.YellowPop] = ShopPage.NoGoldPopup(layer, PopupDepth, ButtonSize);
         (int Slot, string Name, string Title)[] later =
         [
             (LBButtonManager.TowerCollectPop, "TowerCollectPop", "Towers_Collection"),
             (LBButtonManager.RuneGachaPop, "RuneGachaPop", "Rune_Draw"),
-            (LBButtonManager.YellowPop, "YellowPop", "Shop_NoGold"),
             (LBButtonManager.RoulettePop, "RoulettePop", "Menu_Roulette"),
         ];
         foreach (var (slot, name, title) in later)

@@ -59,8 +59,11 @@ public sealed class RuneNotice : Behaviour
     {
         if (!IsOpen)
             return;
+        var result = Pending == Menu.notice;
         Pending = Menu.none;
         panel.ClosePopup(Menu.notice);
+        if (result)
+            LBButtonManager.instance?.RuneNoticeClosed();
     }
 
     private void Show(Menu id, string term)
