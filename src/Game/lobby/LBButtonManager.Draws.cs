@@ -38,6 +38,12 @@ public sealed partial class LBButtonManager
     public SpecialBoxControl? specialBox;
     public ParticleEmitter? boxFx;
 
+    /// <summary>The box popup's title, naming the box that opens.</summary>
+    public Label? boxTitle;
+
+    /// <summary>The titles of the card board and its result list: the special box, or the box of a ten-box.</summary>
+    public readonly List<Label> specialTitles = [];
+
     /// <summary>The result popup's buttons: [0] buy the special box again, [1] the ten-box's OK.</summary>
     public readonly SceneObject?[] specialResultBtn = new SceneObject?[2];
 
@@ -260,6 +266,8 @@ public sealed partial class LBButtonManager
     {
         isRandomBoxOpen = false;
         Open(BoxPop, Menu.epicbox);
+        if (boxTitle != null)
+            boxTitle.Term = BoxTerm(boxColor);
         boxAni?.PlayBoxAnim(boxColor);
         boxFx?.Play();
     }
@@ -276,8 +284,18 @@ public sealed partial class LBButtonManager
         OpenTowerNotice(grade, true);
     }
 
+    private static string BoxTerm(string color) => color switch
+    {
+        "Gray" => "Shop_NormalBox",
+        "Gold" => "Shop_LegendBox",
+        "Purple" => "Tactics_Box",
+        _ => "Shop_EpicBox",
+    };
+
     public void StartSpecialBox()
     {
+        foreach (var title in specialTitles)
+            title.Term = isSpecialBox ? "Shop_SpecialBox" : BoxTerm(boxColor);
         specialResultBtn[0]?.SetActive(isSpecialBox);
         specialResultBtn[1]?.SetActive(isTenBox);
         isSpecialBox = isTenBox = false;

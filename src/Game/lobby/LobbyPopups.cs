@@ -120,6 +120,7 @@ public static class LobbyPopups
         count.BorderWidth = 0f;
         notice.countObj = count.Object;
         notice.countText = Ui.Text(count.Object, "Value", new Vector2(0f, 2f), new Vector2(280f, 80f), Ui.HudNumber, UiColors.Gold, true);
+        NoticePictures.TowerResult(o, notice);
         var ok = Ui.Node(o, "Ok", Vector2.Zero);
         Ui.TermButton(ok, "Button", "Notice_Ok", new Vector2(0f, -250f), ButtonSize, UiColors.Action, Menu.back);
         notice.buttonObj[0] = ok;

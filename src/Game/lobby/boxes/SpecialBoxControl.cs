@@ -87,7 +87,7 @@ public sealed class SpecialBoxControl : Behaviour
         Ui.Term(again.Object, "Label", "Box_OpenAgain", new Vector2(-80f, 3f), new Vector2(320f, 100f), Ui.Body, UiColors.Text, true);
         Ui.Icon(again.Object, "Gem", Icons.Gem, new Vector2(120f, 0f), 50f, UiColors.Gem);
         Ui.Text(again.Object, "Price", new Vector2(200f, 3f), new Vector2(120f, 80f), Ui.Body, UiColors.Text, true).Text =
-            LBButtonManager.SpecialAgainGems.ToString(CultureInfo.InvariantCulture);
+            LBButtonManager.SpecialAgainGems.ToString("N0", CultureInfo.InvariantCulture);
         buttons[0] = again.Object;
         buttons[1] = Ui.TermButton(parent, "Ok", "Notice_Ok", new Vector2(0f, -570f), new Vector2(320f, 120f), UiColors.Action, Menu.back).Object;
     }

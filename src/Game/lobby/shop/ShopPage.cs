@@ -161,6 +161,7 @@ public static class ShopPage
         var normal = BoxCard(content, "NormalBox", "Shop_NormalBox", "Gray", Icons.NormalTicket, -320f, cy, 0, wallet, shop);
         var epic = BoxCard(content, "EpicBox", "Shop_EpicBox", "Pink", Icons.EpicTicket, 0f, cy, 1, wallet, shop);
         var legend = BoxCard(content, "LegendBox", "Shop_LegendBox", "Gold", Icons.Ticket, 320f, cy, 2, wallet, shop);
+        legend.FindChild("Ticket")!.GetComponent<Sprite>()!.Color = UiColors.Gold;
         FreeSlot(normal, Menu.normalbox, shop.NormalBtn, ShopControl.NormalFreeTime, Icons.NormalTicket, wallet, shop);
         FreeSlot(epic, Menu.epicbox, shop.EpicBtn, ShopControl.EpicFreeTime, Icons.EpicTicket, wallet: null, shop);
         PriceTag(normal, "Gold", new Vector2(0f, -100f), UiColors.Border, Menu.normalbox, 2, Icons.Coin, UiColors.Gold, Figure(LBButtonManager.NormalBoxGold));
@@ -168,10 +169,10 @@ public static class ShopPage
         shop.LegendBtn[ShopControl.LegendPaid] = PriceTag(legend, "Gems", new Vector2(0f, -45f), UiColors.Border, Menu.legendbox, 1,
             Icons.Gem, UiColors.Gem, Figure(LBButtonManager.LegendBoxGems)).Object;
         shop.LegendBtn[ShopControl.LegendTicket] = PriceTag(legend, "Ticket", new Vector2(0f, -45f), UiColors.Success, Menu.legendbox, 0,
-            Icons.Ticket, UiColors.Text, "x1").Object;
-        TenSlot(normal, Menu.normalbox, shop.NormalBtn, ShopControl.TenTickets, 3, Icons.NormalTicket, Icons.Coin, UiColors.Gold, LBButtonManager.NormalTenGold);
-        TenSlot(epic, Menu.epicbox, shop.EpicBtn, ShopControl.TenTickets, 3, Icons.EpicTicket, Icons.Gem, UiColors.Gem, LBButtonManager.EpicTenGems);
-        TenSlot(legend, Menu.legendbox, shop.LegendBtn, ShopControl.LegendTenTickets, 2, Icons.Ticket, Icons.Gem, UiColors.Gem, LBButtonManager.LegendTenGems);
+            Icons.Ticket, UiColors.Gold, "x1").Object;
+        TenSlot(normal, Menu.normalbox, shop.NormalBtn, ShopControl.TenTickets, 3, Icons.NormalTicket, UiColors.Text, Icons.Coin, UiColors.Gold, LBButtonManager.NormalTenGold);
+        TenSlot(epic, Menu.epicbox, shop.EpicBtn, ShopControl.TenTickets, 3, Icons.EpicTicket, UiColors.Text, Icons.Gem, UiColors.Gem, LBButtonManager.EpicTenGems);
+        TenSlot(legend, Menu.legendbox, shop.LegendBtn, ShopControl.LegendTenTickets, 2, Icons.Ticket, UiColors.Gold, Icons.Gem, UiColors.Gem, LBButtonManager.LegendTenGems);
     }
 
     // A box's card: its name, the box, the tickets held and the odds; the price buttons come after.
@@ -209,12 +210,12 @@ public static class ShopPage
     }
 
     // The ten-box (eleven boxes): with ten tickets while they are held, else for its price.
-    private static void TenSlot(SceneObject card, Menu id, SceneObject?[] states, int withTickets, int num, string ticket, string cost,
-        Rgba costColor, int price)
+    private static void TenSlot(SceneObject card, Menu id, SceneObject?[] states, int withTickets, int num, string ticket, Rgba ticketColor,
+        string cost, Rgba costColor, int price)
     {
         Ui.Term(card, "TenLabel", "Shop_TenBox", new Vector2(0f, -175f), new Vector2(280f, 44f), 28f, UiColors.TextSecondary, true);
         var at = new Vector2(0f, -240f);
-        states[withTickets] = PriceTag(card, "TenTickets", at, UiColors.Success, id, num, ticket, UiColors.Text, "x" + LBButtonManager.TenTickets).Object;
+        states[withTickets] = PriceTag(card, "TenTickets", at, UiColors.Success, id, num, ticket, ticketColor, "x" + LBButtonManager.TenTickets).Object;
         states[withTickets + 1] = PriceTag(card, "TenPaid", at, UiColors.Action, id, num + 1, cost, costColor, Figure(price)).Object;
         states[withTickets]!.SetActive(false);
     }
@@ -301,13 +302,13 @@ public static class ShopPage
         for (var i = 0; i < LobbyManager.FirstPackCount; i++)
         {
             var card = Ui.Panel(parent, $"Bundle{i}", new Vector2(-320f + i * 320f, y - 230f), new Vector2(300f, 360f)).Object;
-            Ui.Term(card, "Label", $"Shop_Bundle{i}", new Vector2(0f, 145f), new Vector2(280f, 50f), Ui.Small, UiColors.Text, true);
+            Ui.Term(card, "Label", $"Shop_Bundle{i}", new Vector2(0f, 148f), new Vector2(280f, 50f), Ui.Small, UiColors.Text, true);
             shop.firstPackOn[i] = Contents(card, "First", LobbyManager.PackageContents(i, first: true));
             var first = Ui.Panel(shop.firstPackOn[i]!, "Mark", new Vector2(-85f, 185f), new Vector2(130f, 50f), UiColors.Danger, 16f).Object;
             Ui.Term(first, "Label", "Shop_FirstBuy", Vector2.Zero, new Vector2(120f, 44f), 24f, UiColors.Text, true);
             shop.firstPackOff[i] = Contents(card, "Later", LobbyManager.PackageContents(i, first: false));
             shop.firstPackOff[i]!.SetActive(false);
-            Ui.TermButton(card, "Buy", "Shop_Buy", new Vector2(0f, -125f), PriceButton, UiColors.Success, Menu.package, FirstBundleProduct + i);
+            Ui.TermButton(card, "Buy", "Shop_Buy", new Vector2(0f, -130f), PriceButton, UiColors.Success, Menu.package, FirstBundleProduct + i);
         }
     }
 
@@ -322,9 +323,9 @@ public static class ShopPage
         ];
         for (var l = 0; l < lines.Length; l++)
         {
-            var at = new Vector2(0f, 85f - l * 50f);
-            Ui.Icon(o, $"Icon{l}", lines[l].Icon, at + new Vector2(-80f, 0f), 40f, lines[l].Color);
-            Ui.Text(o, $"Count{l}", at + new Vector2(30f, 0f), new Vector2(170f, 46f), Ui.Small, UiColors.Text, true, TextAlign.Left).Text =
+            var at = new Vector2(0f, 100f - l * 42f);
+            Ui.Icon(o, $"Icon{l}", lines[l].Icon, at + new Vector2(-80f, 0f), 36f, lines[l].Color);
+            Ui.Text(o, $"Count{l}", at + new Vector2(30f, 0f), new Vector2(170f, 42f), Ui.Small, UiColors.Text, true, TextAlign.Left).Text =
                 "x" + Figure(lines[l].Count);
         }
         return o;

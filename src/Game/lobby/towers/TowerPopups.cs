@@ -28,6 +28,7 @@ public static class TowerPopups
         end.Clicked += ani.EndBoxAnim;
         ani.OpenBoxPop = buttons.OpenBoxPop;
         buttons.boxAni = ani;
+        buttons.boxTitle = b.FindChild("TitleBar")?.FindChild("Title")?.GetComponent<Label>();
         buttons.boxFx = BoxAniControl.BoxBurst(b);
         p[LBButtonManager.BoxPop] = box;
 
@@ -37,11 +38,13 @@ public static class TowerPopups
         // After the last card the navigation closes the board and opens the result list.
         board.BoardOpened = buttons.BackButton;
         buttons.specialBox = board;
+        buttons.specialTitles.Add(s.FindChild("TitleBar")!.FindChild("Title")!.GetComponent<Label>()!);
         p[LBButtonManager.SpecialBoxPop] = special;
         var (result, r) = PopupFrame.Create(layer, "SpecialResultPop", "Shop_SpecialBox", Tall, depth);
         board.resultList.SetParent(r);
         board.resultList.LocalPosition = new Vector2(0f, -60f);
         SpecialBoxControl.ResultButtons(r, buttons.specialResultBtn);
+        buttons.specialTitles.Add(r.FindChild("TitleBar")!.FindChild("Title")!.GetComponent<Label>()!);
         p[LBButtonManager.SpecialResultPop] = result;
 
         var (synergy, c) = PopupFrame.Create(layer, "TowerSynergyPop", "Towers_Synergy", new Vector2(860f, 600f), depth);
