@@ -49,6 +49,9 @@ public sealed partial class LBButtonManager
 
     private enum Pay { Tickets, Gems, Gold }
 
+    // The result list shows a special box's draw, so it offers the next one.
+    private bool _offerAgain;
+
     private static BoxDraws? Boxes => BoxDraws.instance;
 
     private bool DrawPending => isRandomBoxOpen || isTenBox || isSpecialBox || isRandomRuneOpen;
@@ -73,7 +76,7 @@ public sealed partial class LBButtonManager
                     LegendBoxCheck(num);
                 return true;
             case Menu.specialbox:
-                if (num == SpecialAgain && MenuState == Menu.specialresult)
+                if (num == SpecialAgain && MenuState == Menu.specialresult && _offerAgain)
                 {
                     BackButton();
                     SpecialBoxCheck(SpecialAgainGems);
@@ -296,6 +299,7 @@ public sealed partial class LBButtonManager
     {
         foreach (var title in specialTitles)
             title.Term = isSpecialBox ? "Shop_SpecialBox" : BoxTerm(boxColor);
+        _offerAgain = isSpecialBox;
         specialResultBtn[0]?.SetActive(isSpecialBox);
         specialResultBtn[1]?.SetActive(isTenBox);
         isSpecialBox = isTenBox = false;

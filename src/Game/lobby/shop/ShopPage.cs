@@ -340,8 +340,17 @@ public static class ShopPage
             var at = new Vector2(-320f + i % 3 * 320f, y - 200f - i / 3 * 320f);
             var card = Ui.Panel(content, $"GemPack{i}", at, Card).Object;
             Ui.Icon(card, "Gem", Icons.Gem, new Vector2(0f, 70f), 90f + i * 8f, UiColors.Gem);
-            Ui.Text(card, "Amount", new Vector2(0f, -5f), new Vector2(260f, 50f), Ui.Body, UiColors.Text, true).Text =
-                DataManager.instance?.TextChange(amounts[i]) ?? amounts[i].ToString(System.Globalization.CultureInfo.InvariantCulture);
+            var amount = Ui.Text(card, "Amount", new Vector2(0f, -5f), new Vector2(260f, 50f), Ui.Body, UiColors.Text, true);
+            amount.Text = DataManager.instance?.TextChange(amounts[i]) ?? amounts[i].ToString(CultureInfo.InvariantCulture);
+            if (i == 0)
+            {
+                // The first pack has no bonus after its first purchase: its amount moves down into the bonus line.
+                var slide = amount.Object.AddComponent<TweenPosition>();
+                slide.From = amount.Object.LocalPosition;
+                slide.To = amount.Object.LocalPosition - new Vector2(0f, 22f);
+                slide.Duration = 0.25f;
+                shop.purchaserTP = slide;
+            }
             shop.plusGemText[i] = Ui.Text(card, "Bonus", new Vector2(0f, -50f), new Vector2(260f, 40f), 28f, UiColors.Success, true);
             var first = Ui.Panel(card, "First", new Vector2(-90f, 125f), new Vector2(130f, 50f), UiColors.Danger, 16f).Object;
             Ui.Term(first, "Label", "Shop_FirstBonus", Vector2.Zero, new Vector2(120f, 44f), 24f, UiColors.Text, true);
