@@ -189,7 +189,7 @@ public static class LobbyPopups
         for (var i = 0; i < buttons.percentPages.Length; i++)
         {
             var page = Ui.Node(o, $"Odds{i}", Vector2.Zero);
-            Ui.Term(page, "Later", "Lobby_Soon", new Vector2(0f, 40f), new Vector2(760f, 200f), Ui.Body, UiColors.TextSecondary);
+            BoxOdds.Attach(page, i);
             page.SetActive(false);
             buttons.percentPages[i] = page;
         }

@@ -10,10 +10,11 @@ namespace MergeDefense.Game.Tests.Draws;
 /// <summary>The real lobby, a quiet returning player, and a games platform whose saves answer when told.</summary>
 internal sealed class DrawGame : IDisposable
 {
-    private readonly AdsGame _ads = new();
+    private readonly AdsGame _ads;
 
-    public DrawGame(bool online = false, bool signedIn = false, Action<PlayerStore>? seed = null)
+    public DrawGame(bool online = false, bool signedIn = false, Action<PlayerStore>? seed = null, bool testBuild = false)
     {
+        _ads = new AdsGame(testBuild: testBuild);
         LobbyStates.Quiet(_ads.Game);
         seed?.Invoke(_ads.Store);
         _ads.Platform.Games = Games;
@@ -45,6 +46,9 @@ internal sealed class DrawGame : IDisposable
     }
 
     public void Press(Menu stat, int num = 0) => Buttons.ButtonClick(stat, num, false);
+
+    /// <summary>Lets a rewarded video play out and pay.</summary>
+    public void Settle() => _ads.Settle();
 
     public void Frame(float seconds = Scenes.SceneGame.Frame60) => _ads.Game.Frame(seconds);
 

@@ -139,4 +139,24 @@ public sealed class DrawSequenceTests
         Assert.Equal(Menu.how, g.Buttons.MenuState);
         Assert.False(g.Buttons.isRuneTuto);
     }
+
+    [Fact]
+    public void The_free_normal_box_pays_with_a_video_then_opens_and_locks_for_a_day()
+    {
+        using var g = new DrawGame(online: true, testBuild: true);
+        var before = g.Collection();
+
+        g.Press(Menu.normalbox, 0);
+        g.Settle();
+
+        Assert.NotEqual(before, g.Collection());
+        Assert.Equal(Menu.epicbox, g.Buttons.MenuState);
+        Assert.True(g.Store.HasKey(StoredKey.NormalBoxTime));
+        g.Buttons.BackButton();
+        g.Buttons.BackButton();
+        var once = g.Collection();
+        g.Press(Menu.normalbox, 0);
+        g.Settle();
+        Assert.Equal(once, g.Collection());
+    }
 }

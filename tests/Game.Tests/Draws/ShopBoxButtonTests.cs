@@ -147,3 +147,18 @@ public sealed class ShopBoxButtonTests : IDisposable
         Assert.True(_g.Shop.purchaserTP.IsPlaying);
     }
 }
+
+public sealed class BoxOddsTests
+{
+    [Theory]
+    [InlineData(0, "Normal 69, Rare 30, Epic 1")]
+    [InlineData(1, "Rare 89, Epic 10, Legend 1")]
+    [InlineData(2, "Epic 90, Legend 10")]
+    [InlineData(BoxOdds.SpecialPage, "Rare 89, Epic 10, Legend 1")]
+    public void Each_odds_page_gives_its_box_grades_with_their_share_of_the_weights(int page, string odds)
+    {
+        var data = new DataManager();
+
+        Assert.Equal(odds, string.Join(", ", BoxOdds.Of(data, page).Select(r => $"{r.Grade} {r.Percent:0.##}")));
+    }
+}

@@ -55,6 +55,7 @@ public sealed class ShopControl : SceneSingleton<ShopControl>
     private Localization? _terms;
     private PlayerStore _store = null!;
     private int _shownMinute = -1;
+    private int _shownSpecial = int.MinValue;
 
     private static DataManager? Data => DataManager.instance;
     private static LobbyManager? Wallet => LobbyManager.instance;
@@ -96,6 +97,9 @@ public sealed class ShopControl : SceneSingleton<ShopControl>
     {
         if (timer)
             SetCoolTimes();
+        // A downloaded record may bring another counter.
+        if (Data is { } held && held.SpecialBoxCount != _shownSpecial)
+            SetSpecialBoxCount();
         if (Data is { } data && data.CheckShopItemNum())
         {
             _store.DeleteKey(StoredKey.ShopItemNum);
@@ -158,7 +162,8 @@ public sealed class ShopControl : SceneSingleton<ShopControl>
     {
         if (Data is not { } data)
             return;
-        var n = SpecialBoxPlace(data.SpecialBoxCount);
+        _shownSpecial = data.SpecialBoxCount;
+        var n = SpecialBoxPlace(_shownSpecial);
         specialOpen?.SetActive(n > BoxDraws.SpecialGuarantee - 1);
         if (specialBoxCountText != null)
             specialBoxCountText.Text = (_terms?.Get("Shop_10Gacha_Count") ?? "%%")

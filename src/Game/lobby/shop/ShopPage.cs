@@ -68,9 +68,9 @@ public static class ShopPage
     public static Popup NoGoldPopup(SceneObject layer, int depth, Vector2 buttonSize)
     {
         var (popup, o) = PopupFrame.Create(layer, "YellowPop", "Shop_NoGold", new Vector2(820f, 560f), depth);
-        Ui.Icon(o, "Gold", Icons.Coin, new Vector2(0f, 110f), 120f, UiColors.Gold);
-        Ui.Term(o, "Body", "Shop_NoGoldDes", new Vector2(0f, -30f), new Vector2(720f, 120f), Ui.Body, UiColors.TextSecondary);
-        Ui.TermButton(o, "Ok", "Notice_Ok", new Vector2(0f, -180f), buttonSize, UiColors.Action, Menu.back);
+        Ui.Icon(o, "Gold", Icons.Coin, new Vector2(0f, 85f), 110f, UiColors.Gold);
+        Ui.Term(o, "Body", "Shop_NoGoldDes", new Vector2(0f, -45f), new Vector2(720f, 110f), Ui.Body, UiColors.TextSecondary);
+        Ui.TermButton(o, "Ok", "Notice_Ok", new Vector2(0f, -185f), buttonSize, UiColors.Action, Menu.back);
         return popup;
     }
 
@@ -232,9 +232,10 @@ public static class ShopPage
         Ui.Term(sure, "Label", "Shop_SpecialSure", new Vector2(0f, 2f), new Vector2(360f, 48f), 28f, UiColors.Background, true);
         shop.specialOpen = sure;
         sure.SetActive(false);
-        var buy = Ui.Button(row, "Buy", new Vector2(320f, 0f), new Vector2(240f, 120f), UiColors.Action, Menu.specialbox, 0);
+        var buy = Ui.Button(row, "Buy", new Vector2(320f, 30f), new Vector2(240f, 110f), UiColors.Action, Menu.specialbox, 0);
         Ui.Icon(buy.Object, "Gem", Icons.Gem, new Vector2(-70f, 3f), 52f, UiColors.Gem);
         Ui.Text(buy.Object, "Price", new Vector2(30f, 3f), new Vector2(160f, 80f), Ui.Body, UiColors.Text, true).Text = Figure(LBButtonManager.SpecialBoxGems);
+        Ui.TermButton(row, "Odds", "Shop_Odds", new Vector2(320f, -72f), new Vector2(200f, 64f), UiColors.Panel, Menu.percent, BoxOdds.SpecialPage);
     }
 
     private static void FreeAds(SceneObject content, LobbyManager wallet, ShopControl shop, float y)
