@@ -321,7 +321,7 @@ public sealed class ShopControl : SceneSingleton<ShopControl>
         var shown = packGrid.Object.Children.Count(c => c.ActiveSelf);
         packageTitle?.SetActive(shown > 0);
         var rows = (shown + packGrid.PerLine - 1) / packGrid.PerLine;
-        var height = shown > 0 ? ShopPage.PackagesTop + rows * packGrid.CellSize.Y : 0f;
+        var height = shown > 0 ? ShopPage.PackagesTop + rows * packGrid.CellSize.Y + ShopPage.PackagesBottom : 0f;
         if (belowPackages != null)
             belowPackages.LocalPosition = new Vector2(0f, -height);
         if (shopView != null)

@@ -19,8 +19,8 @@ public static class ShopPage
     // Down from the list's top: the offers, the boxes, the special box, then the package offers; below them, the rest.
     private const float BoxesY = 800f, SpecialY = 1790f, PackagesY = 1990f, BelowHeight = 1450f;
 
-    /// <summary>From the package header to the first row of slots; each row adds a grid cell.</summary>
-    public const float PackagesTop = 70f;
+    /// <summary>From the package header to the first row of slots, and the room left under the last row; each row adds a grid cell.</summary>
+    public const float PackagesTop = 70f, PackagesBottom = 40f;
 
     // The store product of the first of the three everyday packages; the other two follow it.
     private const int FirstBundleProduct = 7;
