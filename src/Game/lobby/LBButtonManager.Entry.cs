@@ -171,10 +171,10 @@ public sealed partial class LBButtonManager
             NewSeasonFollowUp();
     }
 
-    /// <summary>A new season's start: the pass moves on when the month changed, and the new season is announced.</summary>
+    /// <summary>A new season's start: the pass moves on when the month changed, and the new season is announced once.</summary>
     public void NewSeasonFollowUp()
     {
-        if (MissionManager.instance is not { NewSeasonStart: true } missions)
+        if (MissionManager.instance is not { } missions)
             return;
         if (!missions.checkPassEqualMonth())
         {
@@ -186,6 +186,8 @@ public sealed partial class LBButtonManager
                 wallet.SetPassProgress();
             }
         }
+        if (!missions.NewSeasonStart)
+            return;
         missions.NewSeasonStart = false;
         CallPassBuyPop(VexaPassPup.NewSeason);
     }

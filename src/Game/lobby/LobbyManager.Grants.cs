@@ -172,8 +172,11 @@ public sealed partial class LobbyManager
     /// <summary>A user level's one-time reward; a kind levels do not pay shows gems and pays nothing.</summary>
     public void GetLevelReward(int count, RewardType type) => PayWithNotice(LevelPaid, type, count);
 
-    private void PayWithNotice(RewardType[] paid, RewardType type, int count) =>
-        Notice(Pay(paid, type, count) ? RewardPicture(type) : 0, count, RewardLayout, false);
+    /// <summary>A season-pass step's reward, shown over the dimmed scene; a kind the pass does not pay shows gems and pays nothing.</summary>
+    public void GetPassReward(int count, RewardType type) => PayWithNotice(MissionPaid, type, count, backdrop: true);
+
+    private void PayWithNotice(RewardType[] paid, RewardType type, int count, bool backdrop = false) =>
+        Notice(Pay(paid, type, count) ? RewardPicture(type) : 0, count, RewardLayout, backdrop);
 
     public void GetRoulletReward(RewardType rewardType, int rewardCount)
     {
@@ -449,6 +452,9 @@ public sealed partial class LobbyManager
         if (record.isFast)
             SetFast();
     }
+
+    /// <summary>The highest chapter cleared, read again after a cloud record wrote it.</summary>
+    public void LoadMaxChapter() => maxChapter = _store.GetInt(StoredKey.MaxClearChapter, 1);
 
     private void RedrawWallet()
     {
