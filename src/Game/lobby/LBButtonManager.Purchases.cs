@@ -27,6 +27,9 @@ public sealed partial class LBButtonManager
     {
         Open(NoticePopNum, Menu.notice, bg ? Dimming.Dim : Dimming.Raise);
         noticePop?.PlayGetFX(gradeNum);
+        // A tower that came as pieces leads to the star tutorial once the notice closes.
+        if (boxAni is { } drawn && DataManager.instance?.CheckHaveTower(drawn.towerNum, 2) == true)
+            NeedStarTutorial();
     }
 
     private bool OnPurchaseButton(Menu stat, int num)

@@ -13,7 +13,8 @@ public sealed class DrawSequenceTests
     [InlineData(true, true, true)]
     public void A_box_opens_at_once_offline_or_signed_out_and_online_and_signed_in_after_the_silent_save(bool online, bool signedIn, bool waits)
     {
-        using var g = new DrawGame(online, signedIn);
+        // The star tutorial has been seen, so nothing follows the notice.
+        using var g = new DrawGame(online, signedIn, s => s.SetBool(StoredKey.LobbyTutorial(0), true));
         g.Wallet.ChangeNormalTicketCount(1);
 
         g.Press(Menu.normalbox, 1);
@@ -158,5 +159,26 @@ public sealed class DrawSequenceTests
         g.Press(Menu.normalbox, 0);
         g.Settle();
         Assert.Equal(once, g.Collection());
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_drawn_tower_that_came_as_pieces_opens_the_star_tutorial_when_its_notice_closes(bool owned)
+    {
+        using var g = new DrawGame();
+        if (owned)
+        {
+            foreach (var tower in g.Data.towerStarList)
+                tower.towerStar = 1;
+        }
+        g.Wallet.ChangeLegendTicketCount(1);
+
+        g.Press(Menu.legendbox, 0);
+        g.Buttons.BackButton();
+        Assert.Equal(owned, g.Buttons.noticePop!.exText[1]!.ActiveSelf);
+        g.Buttons.BackButton();
+
+        Assert.Equal(owned ? Menu.stagetuto : Menu.ingame, g.Buttons.MenuState);
     }
 }
