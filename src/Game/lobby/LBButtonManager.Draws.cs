@@ -58,7 +58,7 @@ public sealed partial class LBButtonManager
 
     private bool OnDrawButton(Menu stat, int num)
     {
-        // A draw starts from the shop with nothing open (the special box also from its result): a second click that
+        // A draw starts with nothing open (the special box also from its result): a second click that
         // lands while the first one's opening shows draws nothing.
         var fromShop = MenuState == Menu.ingame;
         switch (stat)
@@ -87,7 +87,7 @@ public sealed partial class LBButtonManager
                 }
                 return true;
             case Menu.tacticsbox:
-                if (MenuState == Menu.ingame && DataManager.instance is { tacticsPoint: >= BoxDraws.TacticsBoxPrice })
+                if (fromShop && DataManager.instance is { tacticsPoint: >= BoxDraws.TacticsBoxPrice })
                 {
                     OpenRandomBox("Purple");
                     tacticsModePup?.CallThisPup();
