@@ -37,6 +37,8 @@ public sealed class DrawSequenceTests
         g.Buttons.BackButton();
         Assert.Equal(Menu.notice, g.Buttons.MenuState);
         Assert.True(g.Buttons.noticePop!.itemsIcon[2]!.ActiveSelf);
+        Assert.StartsWith("Grade_", g.Buttons.noticePop.gradeText!.Term);
+        Assert.True(g.Buttons.noticePop.gradeText.Object.ActiveSelf);
         g.Buttons.BackButton();
         Assert.Equal(Menu.ingame, g.Buttons.MenuState);
         Assert.Empty(g.Buttons.popups);
