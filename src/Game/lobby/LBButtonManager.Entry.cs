@@ -116,13 +116,14 @@ public sealed partial class LBButtonManager
         }
         else if (noadPack && !NoAdsBought && data is { NoAdsPackage: 0 })
         {
-            OpenPackagePop(0);
+            OpenPackagePop(PackageOffer.NoAds);
             LobbyManager.instance?.SettingNoAdsPackage(1);
             _store.SetBool(StoredKey.OpenNoadPack, false);
         }
         else if (chapterPack)
         {
-            // The chapter packages come with the grants; once the flag is set the chain stops here.
+            // Once the flag is set the chain stops here, also when no chapter package is left to offer.
+            CheckChapterPack();
         }
         else if (data?.GetDailyRewardTime() == true && !returning)
         {

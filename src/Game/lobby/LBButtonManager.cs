@@ -45,7 +45,7 @@ public sealed partial class LBButtonManager : SceneButtonManager<LBButtonManager
 
     // Scene parts, set by the scene.
     public readonly Popup?[] PopTS = new Popup?[SlotCount];
-    public readonly Popup?[] packageTS = new Popup?[4];
+    public readonly Popup?[] packageTS = new Popup?[PackageOffer.All.Length];
     public Popup? dailyBonusPop, vexaPassPop, passBuyPop, purchaserPop, tutorialPop;
     public DailyMissionPupControl? dailyMissionPup;
     public BattlePupControl? battlePup;
@@ -198,7 +198,10 @@ public sealed partial class LBButtonManager : SceneButtonManager<LBButtonManager
                 if (selectTowerData is { } td)
                     SelectTower(td, true, num);
                 break;
-            case Menu.towercollect: Open(TowerCollectPop, Menu.towercollect); break;
+            case Menu.towercollect:
+                TowerPop.instance?.SetTowerCollect();
+                Open(TowerCollectPop, Menu.towercollect);
+                break;
             case Menu.towersynergy: CallCollectStatePop(num); break;
             case Menu.multideck: TowerDeckChange(num); break;
             case Menu.multideckclasic: ClasicDeckChange(num); break;
@@ -436,7 +439,7 @@ public sealed partial class LBButtonManager : SceneButtonManager<LBButtonManager
         bottomBar?.SetActive(true);
     }
 
-    /// <summary>Package offer <paramref name="num"/>: 0 no-ads, 2 and 3 the chapter packages.</summary>
+    /// <summary>Package offer <paramref name="num"/>: 0 no-ads, 1 the start package, 2 and 3 the chapter packages.</summary>
     public void OpenPackagePop(int num)
     {
         if (num < 0 || num >= packageTS.Length)
@@ -446,6 +449,23 @@ public sealed partial class LBButtonManager : SceneButtonManager<LBButtonManager
         }
         packNum = num;
         Open(packageTS[num], Menu.package, Dimming.Dim);
+    }
+
+    /// <summary>Offers the first chapter package, or the second once the first is bought; each offer runs a day.</summary>
+    public void CheckChapterPack()
+    {
+        if (LobbyManager.instance is not { } wallet)
+            return;
+        if (wallet.ChapterPackage_1 == 0)
+        {
+            OpenPackagePop(PackageOffer.Chapter1);
+            wallet.SettingChapterPackage_1(1);
+        }
+        else if (wallet.ChapterPackage_1 == 2 && wallet.ChapterPackage_2 == 0)
+        {
+            OpenPackagePop(PackageOffer.Chapter2);
+            wallet.SettingChapterPackage_2(1);
+        }
     }
 
     /// <summary>The store reported the season pass bought: it is this month's.</summary>

@@ -253,13 +253,19 @@ public sealed partial class LobbyManager
 
     private void Give(Package p)
     {
+        foreach (var (kind, count) in Contents(p))
+            GiveReward(kind, count);
+    }
+
+    /// <summary>What package <paramref name="num"/> gives at a purchase after the first, kind by kind; nothing for another number.</summary>
+    public static (RewardType Kind, int Count)[] PackageContents(int num) =>
+        num >= 0 && num < Packages.Length ? Contents(Packages[num]) : [];
+
+    private static (RewardType Kind, int Count)[] Contents(Package p)
+    {
         (RewardType Kind, int Count)[] parts =
             [(Gem, p.Gems), (Bomb, p.Bombs), (BossSlow, p.Slows), (EpicTicket, p.Epic), (LeagendTicket, p.Legend), (DSKey, p.Keys), (Gold, p.Gold)];
-        foreach (var (kind, count) in parts)
-        {
-            if (count != 0)
-                GiveReward(kind, count);
-        }
+        return [.. parts.Where(part => part.Count != 0)];
     }
 
     private void PackageEffects(int num)
