@@ -146,6 +146,20 @@ public sealed class ShopBoxButtonTests : IDisposable
 
         Assert.True(_g.Shop.purchaserTP.IsPlaying);
     }
+
+    [Fact]
+    public void The_consumable_offer_says_free_for_a_gift_of_gold_or_gems_and_shows_its_price_after_one()
+    {
+        var slot = (ShopItem)_g.Shop.itemBaseArray[0]!;
+        foreach (var (row, free) in new[] { (4, true), (0, false), (5, true), (3, false) })
+        {
+            slot.SetItemData(row);
+            slot.SetItem();
+
+            Assert.Equal(free, slot.freeObj[0]!.ActiveSelf);
+            Assert.Equal(!free, slot.freeObj[1]!.ActiveSelf);
+        }
+    }
 }
 
 public sealed class BoxOddsTests

@@ -100,8 +100,6 @@ public static class ShopPage
         var item = card.AddComponent<ShopItem>();
         for (var r = 0; r < ShopItem.Rows; r++)
             item.itemObj[r] = Ui.Icon(card, $"Picture{r}", ItemPictures[r].Icon, new Vector2(0f, 70f), 110f, ItemPictures[r].Color).Object;
-        item.freeObj[0] = Ui.Node(card, "FreeOn", Vector2.Zero);
-        item.freeObj[1] = Ui.Node(card, "FreeOff", Vector2.Zero);
         return item;
     }
 
@@ -130,7 +128,13 @@ public static class ShopPage
         var shortOf = Ui.Panel(card, "Short", at, PriceButton, UiColors.Disabled, 20f);
         for (var i = 0; i < 2; i++)
         {
-            var o = i == 0 ? buy.Object : shortOf.Object;
+            var o = Ui.Node(i == 0 ? buy.Object : shortOf.Object, "PriceRow", Vector2.Zero);
+            if (i == 0 && slot is ShopItem item)
+            {
+                // A gift of gold or gems says so instead of its price of nothing.
+                item.freeObj[0] = Ui.Term(buy.Object, "Free", "Shop_Free", new Vector2(0f, 3f), PriceButton, Ui.Body, UiColors.Text, true).Object;
+                item.freeObj[1] = o;
+            }
             var icon = Ui.Icon(o, "Cost", cost, new Vector2(-80f, 3f), 44f, costColor);
             if (slot is ShopTower tower)
                 tower.costIcon[i] = icon;
