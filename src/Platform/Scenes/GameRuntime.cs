@@ -11,6 +11,9 @@ public sealed class GameRuntime
     private readonly List<SceneObject> _roots = new();
     private readonly List<SceneObject> _objects = new();
     private readonly List<Behaviour> _behaviours = new();
+
+    // The behaviours with a fixed-step hook of their own, in the same order; the fixed steps walk only these.
+    private readonly List<Behaviour> _fixedBehaviours = new();
     private readonly List<Behaviour> _awakeQueue = new();
     private int _buildDepth;
     private double _fixedAccumulator;
@@ -155,7 +158,12 @@ public sealed class GameRuntime
 
     internal void Unregister() => _behavioursDirty = true;
 
-    internal void AddBehaviour(Behaviour b) => _behaviours.Add(b);
+    internal void AddBehaviour(Behaviour b)
+    {
+        _behaviours.Add(b);
+        if (HookOverrides.FixedUpdate(b.GetType()))
+            _fixedBehaviours.Add(b);
+    }
 
     internal void DestroySceneRoots()
     {
@@ -187,10 +195,10 @@ public sealed class GameRuntime
             _fixedAccumulator -= GameTime.FixedStep;
             steps++;
             Time.InFixedStep = true;
-            var count = _behaviours.Count;
+            var count = _fixedBehaviours.Count;
             for (var i = 0; i < count; i++)
             {
-                var b = _behaviours[i];
+                var b = _fixedBehaviours[i];
                 if (b.Started && b.IsActiveAndEnabled)
                     b.FixedUpdate();
             }
@@ -234,6 +242,7 @@ public sealed class GameRuntime
             return;
         _behavioursDirty = false;
         _behaviours.RemoveAll(static b => !b.IsAlive);
+        _fixedBehaviours.RemoveAll(static b => !b.IsAlive);
         _objects.RemoveAll(static o => !o.IsAlive);
     }
 }
