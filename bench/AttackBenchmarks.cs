@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using BenchmarkDotNet.Attributes;
 using MergeDefense.Battle;
 using MergeDefense.Common;
@@ -16,6 +17,7 @@ public class AttackBenchmarks
 {
     private static readonly int[] LegendDeck = [3, 11, 15, 19, 23];
     private const int TowerKinds = 38;
+    private static readonly TimeSpan WarmUp = TimeSpan.FromSeconds(6);
 
     private DenseStage _stage = null!;
     private SceneRenderer _renderer = null!;
@@ -37,12 +39,14 @@ public class AttackBenchmarks
         KeepFever();
         // Only the purple death roll kills, and each iteration spawns the killed again: the field stays dense.
         _stage.Harden(1e15);
-        // Warm up: every pool grows to what the fight needs, and the boss grows its tails.
-        for (var i = 0; i < 600; i++)
+        // Warm up: every pool grows to what the fight needs and the boss grows its tails; the fight goes on, drawn,
+        // for some seconds more, so the JIT has optimised the whole frame's code before it is measured.
+        var warm = Stopwatch.StartNew();
+        for (var i = 0; i < 600 || warm.Elapsed < WarmUp; i++)
         {
             if (i % 15 == 0)
                 PutBack();
-            _stage.Runtime.Step(1f / 60f);
+            Frame();
         }
         var ctx = ItemsManager.instance!.FactorContext();
         if (!ctx.PowerBoost || !ctx.SpeedBoost || !ctx.Fever)
