@@ -15,17 +15,20 @@ public sealed class WidgetCollector
         public Widget? Clip { get; } = clip;
     }
 
-    /// <summary>Depth spans up to this wide are put in order by counting; wider ones by a sort.</summary>
-    private const int CountedSpan = 1 << 16;
-
     private readonly List<Entry> _entries = new(1024);
 
-    // The widgets in tree order as visited, before they are put in depth order.
+    // The widgets in tree order as visited, each with the slot of its depth, before they are put in depth order.
     private readonly List<Entry> _visited = new(1024);
-    private int[] _depthCounts = new int[256];
+    private readonly List<int> _slotOf = new(1024);
+
+    // The distinct depths of this frame by slot, their slots, and where each depth's widgets start.
+    private readonly Dictionary<int, int> _slots = new();
+    private readonly List<int> _depths = new();
+    private readonly List<int> _bySlot = new();
+    private int[] _starts = new int[64];
     private int _order;
-    private int _minDepth;
-    private int _maxDepth;
+    private int _lastDepth;
+    private int _lastSlot = -1;
 
     public IReadOnlyList<Entry> Entries => _entries;
 
@@ -33,40 +36,60 @@ public sealed class WidgetCollector
     {
         _entries.Clear();
         _visited.Clear();
+        _slotOf.Clear();
+        _slots.Clear();
+        _depths.Clear();
+        _lastSlot = -1;
         _order = 0;
-        _minDepth = int.MaxValue;
-        _maxDepth = int.MinValue;
         var roots = runtime.Roots;
         for (var i = 0; i < roots.Count; i++)
             Visit(roots[i], 0, null);
-        if (_visited.Count == 0)
-            return;
-        if ((long)_maxDepth - _minDepth < CountedSpan)
-            CountingOrder();
-        else
-        {
-            _entries.AddRange(_visited);
-            _entries.Sort(static (a, b) => a.Depth != b.Depth ? a.Depth.CompareTo(b.Depth) : a.Order.CompareTo(b.Order));
-        }
+        InDepthOrder();
     }
 
-    // A stable counting sort on depth: the visit is in tree order, so ties keep it.
-    private void CountingOrder()
+    // A stable counting sort on depth over the few distinct depths: the visit is in tree order, so ties keep it.
+    private void InDepthOrder()
     {
-        var span = _maxDepth - _minDepth + 1;
-        if (_depthCounts.Length < span + 1)
-            _depthCounts = new int[Math.Max(span + 1, _depthCounts.Length * 2)];
-        var starts = _depthCounts.AsSpan(0, span + 1);
+        var count = _depths.Count;
+        if (_starts.Length < count)
+            _starts = new int[Math.Max(count, _starts.Length * 2)];
+        var starts = _starts.AsSpan(0, count);
         starts.Clear();
+        var slotOf = CollectionsMarshal.AsSpan(_slotOf);
+        foreach (var slot in slotOf)
+            starts[slot]++;
+        _bySlot.Clear();
+        for (var i = 0; i < count; i++)
+            _bySlot.Add(i);
+        var depths = CollectionsMarshal.AsSpan(_depths);
+        depths.Sort(CollectionsMarshal.AsSpan(_bySlot));
+        var at = 0;
+        foreach (var slot in _bySlot)
+        {
+            var n = starts[slot];
+            starts[slot] = at;
+            at += n;
+        }
         var visited = CollectionsMarshal.AsSpan(_visited);
-        foreach (ref readonly var e in visited)
-            starts[e.Depth - _minDepth + 1]++;
-        for (var d = 1; d <= span; d++)
-            starts[d] += starts[d - 1];
         CollectionsMarshal.SetCount(_entries, visited.Length);
         var entries = CollectionsMarshal.AsSpan(_entries);
-        foreach (ref readonly var e in visited)
-            entries[starts[e.Depth - _minDepth]++] = e;
+        for (var i = 0; i < visited.Length; i++)
+            entries[starts[slotOf[i]]++] = visited[i];
+    }
+
+    private int SlotOf(int depth)
+    {
+        if (_lastSlot >= 0 && depth == _lastDepth)
+            return _lastSlot;
+        if (!_slots.TryGetValue(depth, out var slot))
+        {
+            slot = _depths.Count;
+            _slots.Add(depth, slot);
+            _depths.Add(depth);
+        }
+        _lastDepth = depth;
+        _lastSlot = slot;
+        return slot;
     }
 
     private void Visit(SceneObject o, int parentDepth, Widget? clip)
@@ -81,8 +104,7 @@ public sealed class WidgetCollector
             if (components[i] is not Widget w || !w.Enabled)
                 continue;
             _visited.Add(new Entry(w, depth, _order++, clip));
-            _minDepth = Math.Min(_minDepth, depth);
-            _maxDepth = Math.Max(_maxDepth, depth);
+            _slotOf.Add(SlotOf(depth));
             if (w.ClipChildren)
                 childClip = w;
         }
