@@ -1,0 +1,34 @@
+using System.Numerics;
+using MergeDefense.Battle;
+using MergeDefense.Data;
+
+namespace MergeDefense.Game.Tests.Battle.Attack;
+
+public sealed class AttackAllocationTests
+{
+    private static long Bytes(AttackField f, float seconds)
+    {
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        f.Run(seconds);
+        return GC.GetAllocatedBytesForCurrentThread() - before;
+    }
+
+    [Fact]
+    public void Towers_shooting_and_their_shots_hitting_allocate_nothing_once_the_pools_have_grown()
+    {
+        // The same board first with nothing to shoot at, then firing at enemies no shot can kill.
+        var f = new AttackField();
+        var towers = f.Towers(10);
+        f.Run(1f);
+        var idle = Bytes(f, 2f);
+        var enemies = Enumerable.Range(0, 12)
+            .Select(i => f.Place(EnemyType.Gray, new Vector2(-0.3f + 0.05f * i, 0.35f), hp: 1e12)).ToList();
+        f.Run(4f);
+        var hpBefore = enemies.Sum(e => e.hp);
+
+        var firing = Bytes(f, 2f);
+
+        Assert.True(enemies.Sum(e => e.hp) < hpBefore, "no shot hit");
+        Assert.True(firing - idle < 256, $"{firing - idle} bytes more over two seconds with {towers.Count} towers firing than idle");
+    }
+}
