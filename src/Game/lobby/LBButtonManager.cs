@@ -86,6 +86,9 @@ public sealed partial class LBButtonManager : SceneButtonManager<LBButtonManager
     /// <summary>A lobby roulette spin is running; Back leaves its popup alone meanwhile.</summary>
     public bool isPlayRoulett { get; set; }
 
+    /// <summary>The lobby roulette's wheel.</summary>
+    public LBRoullet? roulletPop;
+
     public int packNum { get; private set; }
     public TowerData? selectTowerData { get; private set; }
     public int selectTowerNum { get; private set; }
@@ -186,7 +189,7 @@ public sealed partial class LBButtonManager : SceneButtonManager<LBButtonManager
                 Open(LevelPop, Menu.levelpop);
                 userLevelPop?.SetPop();
                 break;
-            case Menu.roulett: Open(RoulettePop, Menu.roulett); break;
+            case Menu.roulett: OpenRoulette(num); break;
             case Menu.vexaPass: OpenVexaPassPop(); break;
             case Menu.login: LobbyManager.instance?.ClickLoginBtn(); break;
             case Menu.logout: LobbyManager.instance?.ClickLogOutBtn(); break;
@@ -253,6 +256,15 @@ public sealed partial class LBButtonManager : SceneButtonManager<LBButtonManager
             case Menu.towersynergy: CloseCollectStatePop(); break;
             case Menu.change: TowerPop.instance?.CloseTowerSelect(); break;
         }
+    }
+
+    /// <summary>The roulette of group <paramref name="num"/>; while it cools down its entry shows the countdown and opens nothing.</summary>
+    private void OpenRoulette(int num)
+    {
+        if (DataManager.instance?.GetLBRoulleteTime() == true)
+            return;
+        roulletPop?.SetRoulette(num);
+        Open(RoulettePop, Menu.roulett);
     }
 
     /// <summary>Opens slot <paramref name="slot"/> in <paramref name="state"/> over what shows now.</summary>

@@ -443,6 +443,9 @@ public sealed partial class LobbyManager
             SetFast();
     }
 
+    /// <summary>The highest chapter cleared, read again after a cloud record wrote it.</summary>
+    public void LoadMaxChapter() => maxChapter = _store.GetInt(StoredKey.MaxClearChapter, 1);
+
     private void RedrawWallet()
     {
         infiGemUp(0);

@@ -47,12 +47,12 @@ public static class LobbyPopups
         p[LBButtonManager.DailyMissionPop] = MissionPopup.Create(layer, buttons, PopupDepth);
         p[LBButtonManager.LevelPop] = UserLevelPopup.Create(layer, buttons, PopupDepth);
         p[LBButtonManager.EnemyCollectPop] = EnemyCollectPopup.Create(layer, buttons, PopupDepth);
+        p[LBButtonManager.RoulettePop] = LBRoulettePopup.Create(layer, buttons, PopupDepth);
         (int Slot, string Name, string Title)[] later =
         [
             (LBButtonManager.TowerCollectPop, "TowerCollectPop", "Towers_Collection"),
             (LBButtonManager.RuneGachaPop, "RuneGachaPop", "Rune_Draw"),
             (LBButtonManager.YellowPop, "YellowPop", "Shop_NoGold"),
-            (LBButtonManager.RoulettePop, "RoulettePop", "Menu_Roulette"),
         ];
         foreach (var (slot, name, title) in later)
             p[slot] = Later(layer, name, title, PopupDepth);
