@@ -1,6 +1,7 @@
 using System.Numerics;
 using MergeDefense.Battle;
 using MergeDefense.Data;
+using MergeDefense.Progression;
 
 namespace MergeDefense.Game.Tests.Battle.Attack;
 
@@ -16,9 +17,12 @@ public sealed class AttackAllocationTests
     [Fact]
     public void Towers_shooting_and_their_shots_hitting_allocate_nothing_once_the_pools_have_grown()
     {
-        // The same board first with nothing to shoot at, then firing at enemies no shot can kill.
-        var f = new AttackField();
+        // The same board first with nothing to shoot at, then firing at enemies no shot can kill. Gray, green,
+        // blue, red and purple towers: a yellow coin's gold changes the coin label, which is no shot's cost.
+        var f = new AttackField([0, 4, 8, 12, 16]);
         var towers = f.Towers(10);
+        // The play-time count of the missions ticks each second; it is no shot's cost.
+        MissionManager.instance!.StopAllRoutines();
         f.Run(1f);
         var idle = Bytes(f, 2f);
         var enemies = Enumerable.Range(0, 12)
