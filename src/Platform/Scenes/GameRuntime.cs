@@ -14,6 +14,11 @@ public sealed class GameRuntime
 
     // The behaviours with a fixed-step hook of their own, in the same order; the fixed steps walk only these.
     private readonly List<Behaviour> _fixedBehaviours = new();
+
+    // What the start and update passes walk, in the same order: every behaviour not started yet and those with an
+    // update hook of their own. One that started without such a hook leaves at the frame's end.
+    private readonly List<Behaviour> _framed = new();
+    private bool _framedStale;
     private readonly List<Behaviour> _awakeQueue = new();
     private int _buildDepth;
     private double _fixedAccumulator;
@@ -161,6 +166,7 @@ public sealed class GameRuntime
     internal void AddBehaviour(Behaviour b)
     {
         _behaviours.Add(b);
+        _framed.Add(b);
         if (HookOverrides.FixedUpdate(b.GetType()))
             _fixedBehaviours.Add(b);
     }
@@ -174,16 +180,20 @@ public sealed class GameRuntime
 
     private void RunStarts()
     {
-        var count = _behaviours.Count;
+        var count = _framed.Count;
         for (var i = 0; i < count; i++)
         {
-            var b = _behaviours[i];
+            var b = _framed[i];
             if (!b.Started && b.Awoken && b.IsActiveAndEnabled)
-            {
-                b.Started = true;
-                b.Start();
-            }
+                StartNow(b);
         }
+    }
+
+    private void StartNow(Behaviour b)
+    {
+        b.Started = true;
+        _framedStale = true;
+        b.Start();
     }
 
     private void RunFixedSteps()
@@ -210,16 +220,15 @@ public sealed class GameRuntime
 
     private void RunUpdates()
     {
-        var count = _behaviours.Count;
+        var count = _framed.Count;
         for (var i = 0; i < count; i++)
         {
-            var b = _behaviours[i];
+            var b = _framed[i];
             if (b.IsActiveAndEnabled && b.Awoken)
             {
                 if (!b.Started)
                 {
-                    b.Started = true;
-                    b.Start();
+                    StartNow(b);
                     if (!b.IsActiveAndEnabled)
                         continue;
                 }
@@ -238,6 +247,9 @@ public sealed class GameRuntime
 
     private void Compact()
     {
+        if (_framedStale || _behavioursDirty)
+            _framed.RemoveAll(static b => !b.IsAlive || (b.Started && !HookOverrides.Update(b.GetType())));
+        _framedStale = false;
         if (!_behavioursDirty)
             return;
         _behavioursDirty = false;
