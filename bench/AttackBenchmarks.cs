@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using BenchmarkDotNet.Attributes;
 using MergeDefense.Battle;
 using MergeDefense.Common;
@@ -17,7 +16,6 @@ public class AttackBenchmarks
 {
     private static readonly int[] LegendDeck = [3, 11, 15, 19, 23];
     private const int TowerKinds = 38;
-    private static readonly TimeSpan WarmUp = TimeSpan.FromSeconds(6);
 
     private DenseStage _stage = null!;
     private SceneRenderer _renderer = null!;
@@ -39,15 +37,8 @@ public class AttackBenchmarks
         KeepFever();
         // Only the purple death roll kills, and each iteration spawns the killed again: the field stays dense.
         _stage.Harden(1e15);
-        // Warm up: every pool grows to what the fight needs and the boss grows its tails; the fight goes on, drawn,
-        // for some seconds more, so the JIT has optimised the whole frame's code before it is measured.
-        var warm = Stopwatch.StartNew();
-        for (var i = 0; i < 600 || warm.Elapsed < WarmUp; i++)
-        {
-            if (i % 15 == 0)
-                PutBack();
-            Frame();
-        }
+        // The pools grow to what the fight needs and the boss grows its tails.
+        WarmUp.Run(600, 15, PutBack, () => Frame());
         var ctx = ItemsManager.instance!.FactorContext();
         if (!ctx.PowerBoost || !ctx.SpeedBoost || !ctx.Fever)
             throw new InvalidOperationException($"The boosts or the fever are off: power {ctx.PowerBoost}, speed {ctx.SpeedBoost}, fever {ctx.Fever}.");

@@ -167,7 +167,9 @@ public sealed class GameRuntime
     {
         _behaviours.Add(b);
         _framed.Add(b);
-        if (HookOverrides.FixedUpdate(b.GetType()))
+        var type = b.GetType();
+        b.HasUpdateHook = HookOverrides.Update(type);
+        if (HookOverrides.FixedUpdate(type))
             _fixedBehaviours.Add(b);
     }
 
@@ -248,7 +250,7 @@ public sealed class GameRuntime
     private void Compact()
     {
         if (_framedStale || _behavioursDirty)
-            _framed.RemoveAll(static b => !b.IsAlive || (b.Started && !HookOverrides.Update(b.GetType())));
+            _framed.RemoveAll(static b => !b.IsAlive || (b.Started && !b.HasUpdateHook));
         _framedStale = false;
         if (!_behavioursDirty)
             return;
