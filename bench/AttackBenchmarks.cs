@@ -7,9 +7,9 @@ using MergeDefense.Platform.Drawing;
 namespace MergeDefense.Bench;
 
 /// <summary>
-/// The busiest fight: 30 Legend towers of every colour at full stars on the densest stage with the chapter's red
-/// boss and its tails, the power and speed boosts on, in fever, at speed ×4. Enemies are healed and put back
-/// before each iteration, so the towers shoot the whole time.
+/// The busiest fight: 30 Legend towers at full stars (a deck of five colours, all but green) on the densest stage
+/// with the chapter's red boss and its tails, the power and speed boosts on, in fever, at speed ×4. Enemies are
+/// healed and put back before each iteration, so the towers shoot the whole time.
 /// </summary>
 [MemoryDiagnoser]
 public class AttackBenchmarks
