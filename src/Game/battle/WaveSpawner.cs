@@ -65,6 +65,9 @@ public sealed class WaveSpawner : SceneSingleton<WaveSpawner>
     /// <summary>The live enemies of the running stage, in spawn order.</summary>
     public readonly List<Enemy> enemyList = [];
 
+    /// <summary>The texts of the enemies' hit-point labels.</summary>
+    public readonly HitPointTexts hpTexts = new();
+
     public List<EnemyData> waveEnemyList { get; private set; } = [];
 
     /// <summary>The boss kind of each boss template: element 0 for ordinary boss stages, element k − 1 for a chapter's boss of kind k.</summary>
