@@ -26,5 +26,8 @@ public sealed class ChapterResult(int chapter, int stages)
 
     public int Towers { get; set; }
     public int HighestLevel { get; set; }
+
+    /// <summary>The collection level of each deck kind.</summary>
+    public IReadOnlyList<int> CollectionLevels { get; set; } = [];
     public bool Won => Cleared == Stages;
 }

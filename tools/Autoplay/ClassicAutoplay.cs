@@ -6,20 +6,29 @@ namespace MergeDefense.Tools.Autoplay;
 /// <summary>
 /// Plays the classic chapters of the game's wave table as one run with a <see cref="SteadyPlayer"/>: from the first
 /// stage of chapter <c>from</c> with an empty board, on through the last stage of chapter <c>to</c>. A lost boss
-/// is challenged again after every replay of the stage before it; a boss still standing after
-/// <see cref="MaxBossTries"/> tries, or a stage that never ends, stops the run.
+/// is challenged again after every replay of the stage before it; a stage lost <see cref="MaxLosses"/> times, or
+/// one that never ends, stops the run.
 /// </summary>
 public sealed class ClassicAutoplay(int from, int to, int seed)
 {
-    public const int MaxBossTries = 15;
+    public const int MaxLosses = 15;
 
-    /// <summary>The classic deck of a player who owns the five Normal colours.</summary>
-    public static readonly int[] NormalDeck = [0, 4, 8, 12, 20];
+    /// <summary>
+    /// The classic deck of a player who owns the Normal colours and a green Epic, the first tower that sees
+    /// invisible enemies: gray, green Epic, blue, red and yellow.
+    /// </summary>
+    public static readonly int[] SteadyDeck = [0, 6, 8, 12, 20];
 
-    /// <summary>Frames a stage may run before the play gives up on it (five minutes of play at ×4).</summary>
+    /// <summary>Frames a stage, or the wait for one, may take before the play gives up (five minutes of play at ×4).</summary>
     private const int StageFrames = 4500;
 
-    public IReadOnlyList<int> Deck { get; init; } = NormalDeck;
+    public IReadOnlyList<int> Deck { get; init; } = SteadyDeck;
+
+    /// <summary>The board and collection the run brings into chapter <c>from</c>; none: a new run with an empty board.</summary>
+    public Arrival? Arrival { get; init; }
+
+    /// <summary>When above 0, the run ends once this many stages from its first have been cleared.</summary>
+    public int StageLimit { get; init; }
 
     /// <summary>Hears one line per stage played, when set.</summary>
     public Action<string>? Trace { get; init; }
@@ -34,31 +43,30 @@ public sealed class ClassicAutoplay(int from, int to, int seed)
         var lastStage = table.FindLastIndex(w => w.ChapterIdx == to);
         if (firstStage < 0 || lastStage < firstStage)
             throw new ArgumentException($"chapters {from} to {to} are not in the wave table");
+        if (StageLimit > 0)
+            lastStage = Math.Min(lastStage, firstStage + StageLimit - 1);
         var results = new Dictionary<int, ChapterResult>();
         for (var c = from; c <= to; c++)
             results[c] = new ChapterResult(c, table.Count(w => w.ChapterIdx == c));
-        var battle = new HeadlessBattle(firstStage, seed, Deck);
+        using var battle = new HeadlessBattle(firstStage, seed, Deck, Arrival);
         var player = new SteadyPlayer(battle);
         var spawner = battle.Spawner;
         var running = -1;
         var wasRunning = false;
         var replayed = false;
-        var frames = 0;
-        var tries = new Dictionary<int, int>();
+        var stageStart = 0L;
+        var losses = new Dictionary<int, int>();
         while (true)
         {
             battle.Step();
-            frames++;
             var isRunning = spawner.EnemiesAlive > 0;
             if (isRunning && !wasRunning)
             {
                 running = spawner.failBoss ? spawner.waveIndex : spawner.waveIndex - 1;
-                frames = 0;
+                stageStart = battle.Frames;
+                player.BossRetry = IsBossStage(running) && losses.ContainsKey(running);
                 if (IsBossStage(running) && results.TryGetValue(table[running].ChapterIdx, out var boss))
-                {
                     boss.BossTries++;
-                    tries[running] = tries.GetValueOrDefault(running) + 1;
-                }
             }
             else if (!isRunning && wasRunning)
             {
@@ -74,19 +82,20 @@ public sealed class ClassicAutoplay(int from, int to, int seed)
                         Snapshot(battle, result);
                 }
                 Trace?.Invoke(string.Create(CultureInfo.InvariantCulture,
-                    $"stage {running + 1} {(leaked ? "leaked" : "cleared")} after {frames * HeadlessBattle.Frame * 4:F0} s: coins {battle.Data.coins:G4}, {battle.Board.towerItemList.Count} towers, dps {battle.Board.totalDps * battle.Data.downDmg:G3}"));
+                    $"stage {running + 1} {(leaked ? "leaked" : "cleared")} after {(battle.Frames - stageStart) * HeadlessBattle.Frame * 4:F0} s: coins {battle.Data.coins:G4}, {battle.Board.towerItemList.Count} towers, dps {battle.Board.totalDps * battle.Data.downDmg:G3}"));
                 replayed = spawner.failBoss;
+                stageStart = battle.Frames;
                 if (!leaked && running == lastStage)
                     break;
-                if (leaked && IsBossStage(running) && tries[running] >= MaxBossTries)
+                if (leaked && (losses[running] = losses.GetValueOrDefault(running) + 1) >= MaxLosses)
                 {
-                    Stopped = $"the boss of stage {running + 1} stood through {MaxBossTries} tries";
+                    Stopped = $"stage {running + 1} was lost {MaxLosses} times";
                     break;
                 }
             }
-            else if (isRunning && frames > StageFrames)
+            else if (battle.Frames - stageStart > StageFrames)
             {
-                Stopped = $"stage {running + 1} did not end in {StageFrames} frames";
+                Stopped = isRunning ? $"stage {running + 1} did not end in {StageFrames} frames" : "no stage started";
                 break;
             }
             wasRunning = isRunning;
@@ -115,6 +124,7 @@ public sealed class ClassicAutoplay(int from, int to, int seed)
         result.DpsText = data.TextChange(board.totalDps * data.downDmg * 10);
         result.Towers = board.towerItemList.Count;
         result.HighestLevel = board.towerItemList.Count == 0 ? 0 : board.towerItemList.Max(t => t.level);
+        result.CollectionLevels = [.. board.towerDataList.Select(k => data.towerLevelArray[k.towerNum])];
     }
 
     private static List<WaveDataList> WaveTableOf()

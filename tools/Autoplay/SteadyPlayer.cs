@@ -5,13 +5,21 @@ using MergeDefense.Data;
 namespace MergeDefense.Tools.Autoplay;
 
 /// <summary>
-/// A steady player's hands on the board, one move a frame: a tower bought whenever one is affordable and a slot is
-/// free; on a full board the lowest equal pair merged by dragging one onto the other; spare coins on the cheapest
-/// colour upgrade, spent only when the board is full with nothing to merge or a tower's price stays in hand.
+/// A steady player's hands on the board, one move a frame: a tower bought whenever one is affordable and a slot
+/// is free; the cheapest colour upgrade whenever it costs no more than a tower, or the board is full; on a full
+/// board, while towers are cheap beside the next upgrade, the lowest equal pair merged (dragged one onto the
+/// other) to make room; spare coins on upgrades as long as a tower's price stays in hand. A boss met before gets
+/// the boss-slow item, owned or paid in gems.
 /// </summary>
 public sealed class SteadyPlayer(HeadlessBattle battle)
 {
     private static readonly Vector2 DragStart = new(30f, -30f);
+
+    /// <summary>Towers are worth a merge while this many of them cost less than the next upgrade.</summary>
+    private const int CheapTowers = 3;
+
+    /// <summary>The running stage is a boss met before: the boss-slow item goes on it once the boss walks.</summary>
+    public bool BossRetry { get; set; }
 
     public void Act()
     {
@@ -21,27 +29,47 @@ public sealed class SteadyPlayer(HeadlessBattle battle)
             battle.Runtime.Input.PressBack();
             return;
         }
+        if (BossRetry && Boom.instance is { boomOn: false, isSlow: false } item && battle.Spawner.enemyList.Any(e => e.isBoss)
+            && (battle.Data.SlowItem > 0 || battle.Data.gem >= Boom.costGem))
+        {
+            item.OnClick();
+            return;
+        }
         var board = battle.Board;
-        var hud = battle.Hud;
-        if (board.emptySlot && hud.CheckCreateTowerCan())
+        var coins = battle.Data.coins;
+        var towerPrice = battle.Hud.decreaseCost;
+        var upgrade = CheapestUpgrade();
+        var full = !board.emptySlot;
+        var canUpgrade = upgrade is { } u && coins >= u.Price;
+        // On a full board a new tower costs a merge; an upgrade raises every tower of its colour.
+        if (canUpgrade && (full || upgrade!.Value.Price <= towerPrice))
+        {
+            Upgrade(upgrade!.Value.DeckIndex);
+            return;
+        }
+        var canBuy = battle.Hud.CheckCreateTowerCan();
+        if (!full && canBuy)
         {
             battle.Buttons.ButtonClick(Menu.setdice, 0, false);
             return;
         }
-        var full = !board.emptySlot;
-        if (full && LowestPair() is var (moving, target))
+        // Room is made only while towers are cheap beside the next upgrade.
+        if (full && canBuy && (upgrade is not { } next || next.Price > CheapTowers * towerPrice)
+            && LowestPair() is var (moving, target))
         {
             Drag(moving, target);
             return;
         }
-        if (CheapestUpgrade() is not var (deckIndex, price) || battle.Data.coins < price)
-            return;
-        if (full || battle.Data.coins - price >= hud.decreaseCost)
-        {
-            if (!battle.Buttons.simple)
-                battle.Buttons.ButtonClick(Menu.simple, 0, false);
-            battle.Buttons.ButtonClick(Menu.simpleupgrade, deckIndex, false);
-        }
+        // Spare coins: a tower's price stays in hand.
+        if (canUpgrade && coins - upgrade!.Value.Price >= towerPrice)
+            Upgrade(upgrade.Value.DeckIndex);
+    }
+
+    private void Upgrade(int deckIndex)
+    {
+        if (!battle.Buttons.simple)
+            battle.Buttons.ButtonClick(Menu.simple, 0, false);
+        battle.Buttons.ButtonClick(Menu.simpleupgrade, deckIndex, false);
     }
 
     private (Item, Item)? LowestPair()
