@@ -82,7 +82,7 @@ public sealed class ClassicAutoplay(int from, int to, int seed)
                         Snapshot(battle, result);
                 }
                 Trace?.Invoke(string.Create(CultureInfo.InvariantCulture,
-                    $"stage {running + 1} {(leaked ? "leaked" : "cleared")} after {(battle.Frames - stageStart) * HeadlessBattle.Frame * 4:F0} s: coins {battle.Data.coins:G4}, {battle.Board.towerItemList.Count} towers, dps {battle.Board.totalDps * battle.Data.downDmg:G3}"));
+                    $"stage {running + 1} {(leaked ? "leaked" : "cleared")} after {(battle.Frames - stageStart) * HeadlessBattle.Frame * Battle.GameManager.fasterTime:F0} s: coins {battle.Data.coins:G4}, {battle.Board.towerItemList.Count} towers, dps {battle.Board.totalDps * battle.Data.downDmg:G3}"));
                 replayed = spawner.failBoss;
                 stageStart = battle.Frames;
                 if (!leaked && running == lastStage)
@@ -113,7 +113,7 @@ public sealed class ClassicAutoplay(int from, int to, int seed)
         return [.. results.Values];
     }
 
-    private static bool IsBossStage(int entry) => (entry + 1) % Rules.SpawnBudget.BossEvery == 0;
+    private static bool IsBossStage(int entry) => Rules.StageStep.IsBossStage(entry + 1);
 
     private static void Snapshot(HeadlessBattle battle, ChapterResult result)
     {
@@ -127,14 +127,7 @@ public sealed class ClassicAutoplay(int from, int to, int seed)
         result.CollectionLevels = [.. board.towerDataList.Select(k => data.towerLevelArray[k.towerNum])];
     }
 
-    private static List<WaveDataList> WaveTableOf()
-    {
-        // The game's set-up teaches the asset store its JSON records.
-        var assets = new Platform.Assets.AssetStore();
-        var setup = new Platform.Scenes.GameRuntime();
-        setup.Services.Set(assets);
-        GameSetup.RegisterScenes(setup);
-        return assets.LoadJson<WaveData>("Waves/InfiniteMode")?.myChapterDatas
-            ?? throw new InvalidOperationException("the classic wave table did not load");
-    }
+    private static List<WaveDataList> WaveTableOf() =>
+        new Platform.Assets.AssetStore().LoadJson<WaveData>("Waves/InfiniteMode")?.myChapterDatas
+        ?? throw new InvalidOperationException("the classic wave table did not load");
 }

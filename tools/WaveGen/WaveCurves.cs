@@ -38,8 +38,8 @@ public static class WaveCurves
     /// chapter, and more for the boss that closes a chapter, so late bosses take several tries.
     /// </summary>
     public static double BossSeconds(int chapter, bool chapterEnd) => chapterEnd
-        ? (8 + 0.07 * (chapter - 1)) * BossKindShare(ChapterBoss(chapter))
-        : 7.8 + 0.05 * (chapter - 1);
+        ? (8 + 0.1 * (chapter - 1)) * BossKindShare(ChapterBoss(chapter))
+        : 7.8 + 0.07 * (chapter - 1);
 
     /// <summary>Ordinary enemies that follow a boss onto the field.</summary>
     public const int BossEscort = 5;
