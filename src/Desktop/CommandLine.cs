@@ -20,6 +20,8 @@ public sealed class CommandLine
                                 shot FILE                              save that frame as a PNG file
                                 quit                                   quit after that frame
                               '#' starts a comment; a bad script stops the program with exit code 2
+          --test-midstage     test builds only: start in a seeded classic boss fight (the red boss of
+                              chapter 4, a board of five colours, boosts running, curses laid)
           --help              show this text
         """;
 
@@ -29,6 +31,7 @@ public sealed class CommandLine
     public string? Screenshot { get; private init; }
     public GameScript? Script { get; private init; }
     public bool Help { get; private init; }
+    public bool TestMidStage { get; private init; }
 
     /// <summary>Parses the arguments; on a bad one returns null and says why in <paramref name="error"/>.</summary>
     public static CommandLine? Parse(IReadOnlyList<string> args, out string error)
@@ -38,12 +41,18 @@ public sealed class CommandLine
         GameScript? script = null;
         int? frames = null;
         var help = false;
+        var midStage = false;
         for (var i = 0; i < args.Count; i++)
         {
             var (name, inlineValue) = Split(args[i]);
             if (name == "--help" || name == "-h")
             {
                 help = true;
+                continue;
+            }
+            if (name == "--test-midstage")
+            {
+                midStage = true;
                 continue;
             }
             if (name is not ("--scene" or "--data-dir" or "--frames" or "--screenshot" or "--script"))
@@ -90,7 +99,8 @@ public sealed class CommandLine
                     break;
             }
         }
-        return new CommandLine { Scene = scene, DataDir = dataDir, Frames = frames, Screenshot = screenshot, Script = script, Help = help };
+        return new CommandLine { Scene = scene, DataDir = dataDir, Frames = frames, Screenshot = screenshot, Script = script, Help = help,
+            TestMidStage = midStage };
     }
 
     private static (string Name, string? Value) Split(string arg)

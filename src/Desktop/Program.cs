@@ -18,10 +18,15 @@ if (options.Help)
 using var folder = StartUp.OpenPlayerFolder(options.DataDir, out var folderExit);
 if (folder == null)
     return folderExit;
+if (options.TestMidStage && !folder.Settings.TestBuild)
+{
+    Console.Error.WriteLine("--test-midstage needs a test build: set \"testBuild\": true in the data folder's settings.json.");
+    return 2;
+}
 // The game is put together and its first scene built while the window opens: none of it touches the window,
 // and the sound device is the sound library's own, apart from the window.
 Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-var building = Task.Factory.StartNew(() => StartUp.BuildGame(folder, options.Scene), CancellationToken.None,
+var building = Task.Factory.StartNew(() => StartUp.BuildGame(folder, options.Scene, options.TestMidStage), CancellationToken.None,
     TaskCreationOptions.LongRunning, TaskScheduler.Default);
 using var window = GameWindow.Open();
 var (audio, host) = building.GetAwaiter().GetResult();

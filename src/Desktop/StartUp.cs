@@ -1,3 +1,4 @@
+using MergeDefense.Data;
 using MergeDefense.Platform.Settings;
 
 namespace MergeDefense.Desktop;
@@ -27,12 +28,22 @@ public static class StartUp
         }
     }
 
-    /// <summary>Opens the sound device, builds the game on the opened folder and loads its first scene.</summary>
-    public static (RaylibAudioDevice Audio, GameHost Host) BuildGame(PlayerFolder folder, string? scene)
+    /// <summary>
+    /// Opens the sound device, builds the game on the opened folder and loads its first scene; with
+    /// <paramref name="midStage"/> the battle, in the middle of a seeded boss fight.
+    /// </summary>
+    public static (RaylibAudioDevice Audio, GameHost Host) BuildGame(PlayerFolder folder, string? scene, bool midStage = false)
     {
         var audio = RaylibAudioDevice.Open();
         var host = GameHost.Create(folder, audio);
-        host.LoadStartScene(scene);
+        if (!midStage)
+        {
+            host.LoadStartScene(scene);
+            return (audio, host);
+        }
+        TestMidStage.Prepare(host.Runtime);
+        host.LoadStartScene(nameof(SceneEnum.main));
+        TestMidStage.Attach(host.Runtime);
         return (audio, host);
     }
 }

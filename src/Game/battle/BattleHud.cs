@@ -10,6 +10,9 @@ namespace MergeDefense.Battle;
 /// <summary>The battle's HUD: the top bar with coins and gems, the field, the deck strip with damage per second, and the action row.</summary>
 public static class BattleHud
 {
+    private static readonly Vector2 SideButton = new(170f, 150f);
+    private static readonly Vector2 CenterButton = new(320f, 170f);
+
     public static void Create(SceneObject root, UIManager ui, ItemsManager board, GameManager game)
     {
         TopBar(root, ui);
@@ -112,32 +115,33 @@ public static class BattleHud
     {
         var row = Ui.Node(root, "ActionRow", BattleLayout.ActionRowCenter);
 
-        var speed = Ui.Button(row, "SpeedButton", new Vector2(-380f, 0f), new Vector2(210f, 150f), UiColors.Action, Menu.speedup);
+        // Speed and upgrade at the ends; the boost tab and the fever button (the boost strip's) sit between them and create.
+        var speed = Ui.Button(row, "SpeedButton", new Vector2(-400f, 0f), SideButton, UiColors.Action, Menu.speedup);
         string[] faces = ["x1", "x2.5", "x4"];
         for (var i = 0; i < faces.Length; i++)
         {
             // The faster speeds show in gold.
-            var face = Ui.Text(speed.Object, $"Face{i}", new Vector2(0f, 4f), new Vector2(190f, 90f), Ui.HudNumber,
+            var face = Ui.Text(speed.Object, $"Face{i}", new Vector2(0f, 4f), new Vector2(150f, 90f), Ui.HudNumber,
                 i == 0 ? UiColors.Text : UiColors.Gold, true);
             face.Text = faces[i];
             face.Object.SetActive(i == 0);
             game.speedUpObj[i] = face.Object;
         }
 
-        var create = Ui.Button(row, "CreateButton", Vector2.Zero, new Vector2(430f, 170f), UiColors.Success, Menu.setdice);
+        var create = Ui.Button(row, "CreateButton", Vector2.Zero, CenterButton, UiColors.Success, Menu.setdice);
         // The payable look: a light band along the top; the coin stays when the price is out of reach.
-        var payable = Ui.Panel(create.Object, "Payable", new Vector2(0f, 52f), new Vector2(390f, 40f), Rgba.White.WithAlpha(0.18f), 20f);
+        var payable = Ui.Panel(create.Object, "Payable", new Vector2(0f, 52f), new Vector2(CenterButton.X - 40f, 40f), Rgba.White.WithAlpha(0.18f), 20f);
         payable.BorderWidth = 0f;
-        Ui.Icon(create.Object, "Dice", Icons.Dice, new Vector2(-130f, 6f), 100f, UiColors.Text);
-        Ui.Icon(create.Object, "Coin", Icons.Coin, new Vector2(-25f, 6f), 54f, UiColors.Gold);
-        ui.costText = Ui.Text(create.Object, "Price", new Vector2(100f, 8f), new Vector2(170f, 90f), 58f, UiColors.Text, true, TextAlign.Left);
+        Ui.Icon(create.Object, "Dice", Icons.Dice, new Vector2(-100f, 6f), 92f, UiColors.Text);
+        Ui.Icon(create.Object, "Coin", Icons.Coin, new Vector2(-10f, 6f), 50f, UiColors.Gold);
+        ui.costText = Ui.Text(create.Object, "Price", new Vector2(85f, 8f), new Vector2(130f, 90f), 58f, UiColors.Text, true, TextAlign.Left);
         ui.setTowerBtn = create;
         ui.setTowerObj = payable.Object;
         board.setTowerButton = create.Object;
 
         Trash(row, ui, board);
 
-        var upgrade = Ui.Button(row, "UpgradeButton", new Vector2(380f, 0f), new Vector2(210f, 150f), UiColors.Purple, Menu.simple);
+        var upgrade = Ui.Button(row, "UpgradeButton", new Vector2(400f, 0f), SideButton, UiColors.Purple, Menu.simple);
         Ui.Icon(upgrade.Object, "Arrow", Icons.ArrowUp, new Vector2(0f, 4f), 84f, UiColors.Text);
     }
 
@@ -146,7 +150,7 @@ public static class BattleHud
         var trash = Ui.Node(row, "TrashCan", Vector2.Zero);
         trash.Tag = DragHandler.TrashTag;
         var bin = trash.AddComponent<Panel>();
-        bin.Size = new Vector2(430f, 170f);
+        bin.Size = CenterButton;
         bin.Color = UiColors.Panel;
         bin.RaycastTarget = true;
         var fill = trash.AddComponent<TweenScale>();
@@ -160,13 +164,13 @@ public static class BattleHud
         Ui.Icon(stay, "Bin", Icons.Trash, new Vector2(0f, 4f), 100f, UiColors.Disabled);
 
         var sell = Ui.Node(trash, "Sell", Vector2.Zero);
-        var red = Ui.Panel(sell, "Face", Vector2.Zero, new Vector2(430f, 170f), UiColors.Danger, 24f);
+        var red = Ui.Panel(sell, "Face", Vector2.Zero, CenterButton, UiColors.Danger, 24f);
         red.BorderWidth = 0f;
-        Ui.Icon(sell, "Bin", Icons.Trash, new Vector2(-120f, 4f), 96f, UiColors.Text);
+        Ui.Icon(sell, "Bin", Icons.Trash, new Vector2(-100f, 4f), 90f, UiColors.Text);
         Ui.Icon(sell, "Coin", Icons.Coin, new Vector2(-10f, 4f), 50f, UiColors.Gold);
-        ui.sellCoinText = Ui.Text(sell, "Value", new Vector2(95f, 6f), new Vector2(160f, 80f), 54f, UiColors.Text, true, TextAlign.Left);
+        ui.sellCoinText = Ui.Text(sell, "Value", new Vector2(80f, 6f), new Vector2(140f, 80f), 54f, UiColors.Text, true, TextAlign.Left);
 
-        var glow = Ui.Panel(trash, "Fx", Vector2.Zero, new Vector2(446f, 186f), Rgba.Transparent, 30f);
+        var glow = Ui.Panel(trash, "Fx", Vector2.Zero, CenterButton + new Vector2(16f), Rgba.Transparent, 30f);
         glow.BorderColor = UiColors.Gold;
         glow.BorderWidth = 8f;
         var fx = glow.Object;

@@ -84,6 +84,7 @@ public static class BattlePopups
         notice.typeText = Ui.Term(o.FindChild("TitleBar")!, "Title", "Reward_Roullet", Vector2.Zero, new Vector2(600f, 80f),
             Ui.Title * 0.8f, UiColors.Text, true);
         NoticePictures.Create(o, notice);
+        BoostOffer.Create(o, notice, size);
         var count = Ui.Panel(o, "Count", new Vector2(0f, -110f), new Vector2(300f, 90f), UiColors.Background, 45f);
         count.BorderWidth = 0f;
         notice.countObj = count.Object;

@@ -34,7 +34,8 @@ public static class NoticePictures
         ("", Rgba.White),
         (Icons.Rune, UiColors.Gem),
         (Icons.Rune, UiColors.Success),
-        (Icons.ArrowUp, UiColors.Success),
+        // A boost offer: the scene lays out its own page per boost.
+        ("", Rgba.White),
     ];
 
     public static void Create(SceneObject popup, NoticePop notice)

@@ -115,13 +115,14 @@ public sealed partial class LBButtonManager
         }
         else if (noadPack && !NoAdsBought && data is { NoAdsPackage: 0 })
         {
-            OpenPackagePop(0);
+            OpenPackagePop(PackageOffer.NoAds);
             LobbyManager.instance?.SettingNoAdsPackage(1);
             _store.SetBool(StoredKey.OpenNoadPack, false);
         }
         else if (chapterPack)
         {
-            // The chapter packages come with the grants; once the flag is set the chain stops here.
+            // Once the flag is set the chain stops here, also when no chapter package is left to offer.
+            CheckChapterPack();
         }
         else if (data?.GetDailyRewardTime() == true && !returning)
         {
@@ -170,10 +171,10 @@ public sealed partial class LBButtonManager
             NewSeasonFollowUp();
     }
 
-    /// <summary>A new season's start: the pass moves on when the month changed, and the new season is announced.</summary>
+    /// <summary>A new season's start: the pass moves on when the month changed, and the new season is announced once.</summary>
     public void NewSeasonFollowUp()
     {
-        if (MissionManager.instance is not { NewSeasonStart: true } missions)
+        if (MissionManager.instance is not { } missions)
             return;
         if (!missions.checkPassEqualMonth())
         {
@@ -185,6 +186,8 @@ public sealed partial class LBButtonManager
                 wallet.SetPassProgress();
             }
         }
+        if (!missions.NewSeasonStart)
+            return;
         missions.NewSeasonStart = false;
         CallPassBuyPop(VexaPassPup.NewSeason);
     }

@@ -60,7 +60,10 @@ public sealed partial class LBButtonManager
     }
 
     /// <summary>Buys the confirmed product when online and signed in; otherwise says what is missing and buys nothing.</summary>
-    public void CheckPossiblePurchaser()
+    public void CheckPossiblePurchaser() => BuyProduct(gemNum);
+
+    /// <summary>Asks the store for product <paramref name="index"/> behind the waiting overlay, when online and signed in.</summary>
+    public void BuyProduct(int index)
     {
         if (!(Runtime.Services.TryGet<PlatformServices>(out var platform) && platform.IsOnline))
         {
@@ -73,7 +76,7 @@ public sealed partial class LBButtonManager
             return;
         }
         Wait(true);
-        AdsManager.instance?.BuyGem(gemNum);
+        AdsManager.instance?.BuyGem(index);
     }
 
     /// <summary>Gold for gems; with too few gems the shop scrolls to the gem packs and nothing is taken.</summary>

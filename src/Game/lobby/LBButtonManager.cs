@@ -45,9 +45,10 @@ public sealed partial class LBButtonManager : SceneButtonManager<LBButtonManager
 
     // Scene parts, set by the scene.
     public readonly Popup?[] PopTS = new Popup?[SlotCount];
-    public readonly Popup?[] packageTS = new Popup?[4];
+    public readonly Popup?[] packageTS = new Popup?[PackageOffer.All.Length];
     public Popup? dailyBonusPop, vexaPassPop, passBuyPop, purchaserPop, tutorialPop;
     public DailyMissionPupControl? dailyMissionPup;
+    public BattlePupControl? battlePup;
     public UserLevelPop? userLevelPop;
     public EnemyCollectPup? enemyCollectPup;
     public Label? purchaserText;
@@ -85,6 +86,9 @@ public sealed partial class LBButtonManager : SceneButtonManager<LBButtonManager
 
     /// <summary>A lobby roulette spin is running; Back leaves its popup alone meanwhile.</summary>
     public bool isPlayRoulett { get; set; }
+
+    /// <summary>The lobby roulette's wheel.</summary>
+    public LBRoullet? roulletPop;
 
     public int packNum { get; private set; }
     public TowerData? selectTowerData { get; private set; }
@@ -186,7 +190,7 @@ public sealed partial class LBButtonManager : SceneButtonManager<LBButtonManager
                 Open(LevelPop, Menu.levelpop);
                 userLevelPop?.SetPop();
                 break;
-            case Menu.roulett: Open(RoulettePop, Menu.roulett); break;
+            case Menu.roulett: OpenRoulette(num); break;
             case Menu.vexaPass: OpenVexaPassPop(); break;
             case Menu.login: LobbyManager.instance?.ClickLoginBtn(); break;
             case Menu.logout: LobbyManager.instance?.ClickLogOutBtn(); break;
@@ -194,7 +198,10 @@ public sealed partial class LBButtonManager : SceneButtonManager<LBButtonManager
                 if (selectTowerData is { } td)
                     SelectTower(td, true, num);
                 break;
-            case Menu.towercollect: Open(TowerCollectPop, Menu.towercollect); break;
+            case Menu.towercollect:
+                TowerPop.instance?.SetTowerCollect();
+                Open(TowerCollectPop, Menu.towercollect);
+                break;
             case Menu.towersynergy: CallCollectStatePop(num); break;
             case Menu.multideck: TowerDeckChange(num); break;
             case Menu.multideckclasic: ClasicDeckChange(num); break;
@@ -253,6 +260,15 @@ public sealed partial class LBButtonManager : SceneButtonManager<LBButtonManager
             case Menu.towersynergy: CloseCollectStatePop(); break;
             case Menu.change: TowerPop.instance?.CloseTowerSelect(); break;
         }
+    }
+
+    /// <summary>The roulette of group <paramref name="num"/>; while it cools down its entry shows the countdown and opens nothing.</summary>
+    private void OpenRoulette(int num)
+    {
+        if (DataManager.instance?.GetLBRoulleteTime() == true)
+            return;
+        roulletPop?.SetRoulette(num);
+        Open(RoulettePop, Menu.roulett);
     }
 
     /// <summary>Opens slot <paramref name="slot"/> in <paramref name="state"/> over what shows now.</summary>
@@ -376,15 +392,22 @@ public sealed partial class LBButtonManager : SceneButtonManager<LBButtonManager
 
     public void ClosePurchaserPop() => Close(Menu.purchaser);
 
-    /// <summary>The pass purchase popup over the backdrop raised above what is open.</summary>
+    /// <summary>The pass purchase popup over the backdrop raised above what is open; open already, it changes its content.</summary>
     public void CallPassBuyPop(VexaPassPup myState)
     {
-        Sound(SoundClip.PopUp);
-        Open(passBuyPop, Menu.buyPassPup, popups.Count > 0 ? Dimming.Raise : Dimming.Dim);
-        Log.Info($"lobby: pass purchase popup as {myState}.");
+        if (popups.Level(Menu.buyPassPup) == null)
+        {
+            Sound(SoundClip.PopUp);
+            Open(passBuyPop, Menu.buyPassPup, popups.Count > 0 ? Dimming.Raise : Dimming.Dim);
+        }
+        battlePup?.EnablePassBuyPop(true, myState);
     }
 
-    public void ClosePassBuyPop() => Close(Menu.buyPassPup);
+    public void ClosePassBuyPop()
+    {
+        if (Close(Menu.buyPassPup) != null)
+            battlePup?.EnablePassBuyPop(false, VexaPassPup.none);
+    }
 
     /// <summary>The season-pass screen over the pages; the bottom bar hides meanwhile.</summary>
     public void OpenVexaPassPop()
@@ -392,6 +415,7 @@ public sealed partial class LBButtonManager : SceneButtonManager<LBButtonManager
         Sound(SoundClip.Tab);
         bottomBar?.SetActive(false);
         Open(vexaPassPop, Menu.vexaPass, Dimming.Dim);
+        battlePup?.CallPup();
     }
 
     public void CloseVexaPassPop()
@@ -401,11 +425,12 @@ public sealed partial class LBButtonManager : SceneButtonManager<LBButtonManager
             ClickMenuBtn();
             return;
         }
-        Close(Menu.vexaPass);
+        if (Close(Menu.vexaPass) != null)
+            battlePup?.ClosePup();
         bottomBar?.SetActive(true);
     }
 
-    /// <summary>Package offer <paramref name="num"/>: 0 no-ads, 2 and 3 the chapter packages.</summary>
+    /// <summary>Package offer <paramref name="num"/>: 0 no-ads, 1 the start package, 2 and 3 the chapter packages.</summary>
     public void OpenPackagePop(int num)
     {
         if (num < 0 || num >= packageTS.Length)
@@ -417,12 +442,25 @@ public sealed partial class LBButtonManager : SceneButtonManager<LBButtonManager
         Open(packageTS[num], Menu.package, Dimming.Dim);
     }
 
-    /// <summary>The season pass of this month becomes bought.</summary>
-    public void VexaPassBuy()
+    /// <summary>Offers the first chapter package, or the second once the first is bought; each offer runs a day.</summary>
+    public void CheckChapterPack()
     {
-        if (MissionManager.instance is { } missions)
-            missions.BuyBattlePass = true;
+        if (LobbyManager.instance is not { } wallet)
+            return;
+        if (wallet.ChapterPackage_1 == 0)
+        {
+            OpenPackagePop(PackageOffer.Chapter1);
+            wallet.SettingChapterPackage_1(1);
+        }
+        else if (wallet.ChapterPackage_1 == 2 && wallet.ChapterPackage_2 == 0)
+        {
+            OpenPackagePop(PackageOffer.Chapter2);
+            wallet.SettingChapterPackage_2(1);
+        }
     }
+
+    /// <summary>The store reported the season pass bought: it is this month's.</summary>
+    public void VexaPassBuy() => battlePup?.BuyVexaPass();
 
     /// <summary>Closes the package offer; outside the package state it does nothing.</summary>
     public void ClosePackagePop()

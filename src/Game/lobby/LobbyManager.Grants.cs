@@ -165,8 +165,11 @@ public sealed partial class LobbyManager
     /// <summary>A user level's one-time reward; a kind levels do not pay shows gems and pays nothing.</summary>
     public void GetLevelReward(int count, RewardType type) => PayWithNotice(LevelPaid, type, count);
 
-    private void PayWithNotice(RewardType[] paid, RewardType type, int count) =>
-        Notice(Pay(paid, type, count) ? RewardPicture(type) : 0, count, RewardLayout, false);
+    /// <summary>A season-pass step's reward, shown over the dimmed scene; a kind the pass does not pay shows gems and pays nothing.</summary>
+    public void GetPassReward(int count, RewardType type) => PayWithNotice(MissionPaid, type, count, backdrop: true);
+
+    private void PayWithNotice(RewardType[] paid, RewardType type, int count, bool backdrop = false) =>
+        Notice(Pay(paid, type, count) ? RewardPicture(type) : 0, count, RewardLayout, backdrop);
 
     public void GetRoulletReward(RewardType rewardType, int rewardCount)
     {
@@ -243,13 +246,19 @@ public sealed partial class LobbyManager
 
     private void Give(Package p)
     {
+        foreach (var (kind, count) in Contents(p))
+            GiveReward(kind, count);
+    }
+
+    /// <summary>What package <paramref name="num"/> gives at a purchase after the first, kind by kind; nothing for another number.</summary>
+    public static (RewardType Kind, int Count)[] PackageContents(int num) =>
+        num >= 0 && num < Packages.Length ? Contents(Packages[num]) : [];
+
+    private static (RewardType Kind, int Count)[] Contents(Package p)
+    {
         (RewardType Kind, int Count)[] parts =
             [(Gem, p.Gems), (Bomb, p.Bombs), (BossSlow, p.Slows), (EpicTicket, p.Epic), (LeagendTicket, p.Legend), (DSKey, p.Keys), (Gold, p.Gold)];
-        foreach (var (kind, count) in parts)
-        {
-            if (count != 0)
-                GiveReward(kind, count);
-        }
+        return [.. parts.Where(part => part.Count != 0)];
     }
 
     private void PackageEffects(int num)
@@ -442,6 +451,9 @@ public sealed partial class LobbyManager
         if (record.isFast)
             SetFast();
     }
+
+    /// <summary>The highest chapter cleared, read again after a cloud record wrote it.</summary>
+    public void LoadMaxChapter() => maxChapter = _store.GetInt(StoredKey.MaxClearChapter, 1);
 
     private void RedrawWallet()
     {

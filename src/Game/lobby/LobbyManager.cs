@@ -30,7 +30,7 @@ public sealed partial class LobbyManager : SceneSingleton<LobbyManager>
     public readonly Label?[] ticketText = new Label?[3];
     public SceneObject? coolTimeObject, loginImage, logoutImage, clasicContinueButton;
     public readonly SceneObject?[] googleBtn = new SceneObject?[2];
-    public readonly SceneObject?[] noticeIcon = new SceneObject?[7];
+    public readonly SceneObject?[] noticeIcon = new SceneObject?[8];
     public readonly List<SceneObject> adIcon = [];
     public readonly List<SceneObject> noAdIcon = [];
     public readonly List<SceneObject> curChapterIcon = [];
@@ -340,6 +340,7 @@ public sealed partial class LobbyManager : SceneSingleton<LobbyManager>
         var collectDue = missions.GetEnemyCollectClear() || missions.GetBossCollectClear();
         Show(5, collectDue && !menuOpen);
         Show(6, collectDue);
+        Show(7, missions.CheckRewardState(missions.BuyBattlePass));
     }
 
     // Set only when it differs, as it runs every frame.

@@ -50,6 +50,7 @@ public static class LobbyPages
         wallet.BattleInfos = Ui.Text(pass.Object, "Month", new Vector2(-120f, -48f), new Vector2(60f, 40f), 28f, UiColors.Gold, true);
         wallet.vexaSeasonObjs[0] = Ui.Icon(pass.Object, "Even", Icons.Star, new Vector2(-140f, 38f), 40f, UiColors.Gold).Object;
         wallet.vexaSeasonObjs[1] = Ui.Icon(pass.Object, "Odd", Icons.Star, new Vector2(-140f, 38f), 40f, UiColors.Gem).Object;
+        wallet.noticeIcon[7] = LobbyScene.Dot(pass.Object, "PassDot", new Vector2(150f, 60f));
 
         var row = Ui.Node(page, "Offers", new Vector2(0f, 520f));
         (string Name, string Term, string Icon, Menu Id, int Num, Rgba Color)[] offers =

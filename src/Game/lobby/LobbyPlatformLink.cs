@@ -43,11 +43,42 @@ public sealed class LobbyPlatformLink : Behaviour, ILobbyLink
         }
     }
 
-    public void LoadTower(GameData record) => TowerPop.instance?.LoadTower(record.haveTowerLeve, record.enhanceLv);
+    public void LoadTower(GameData record)
+    {
+        Buttons?.LoadRewardState(record.lobbyReward);
+        TowerPop.instance?.LoadTower(record.haveTowerLeve, record.enhanceLv);
+    }
 
     public void LoadLobby(GameData record)
     {
         TowerPop.instance?.LoadTowerPop(record.deckList, record.deckNum, record.deckNumClasic, record.deckNumStage);
+        Wallet?.SetLoadData();
+        Wallet?.LoadFirstPurchaser(record.firstPurchaser, record.firstPurchaserPack);
         LBSaveManager.instance?.LoadCloudData(record);
     }
+
+    public void LoadShop()
+    {
+        if (ShopControl.instance is { } shop)
+        {
+            shop.SetShopItem();
+            shop.SetTicketCountNormal();
+            shop.SetTicketCountEpic();
+            shop.SetTicketCountLegend();
+        }
+        // Adding none redraws the lobby's own ticket counts.
+        Wallet?.ChangeNormalTicketCount(0);
+        Wallet?.ChangeEpicTicketCount(0);
+        Wallet?.ChangeLegendTicketCount(0);
+    }
+
+    public void LoadPass(bool newSeason)
+    {
+        if (newSeason)
+            Wallet?.ResetChapterSlider();
+        Wallet?.SetChapterSlider();
+        Wallet?.SetPassProgress();
+    }
+
+    public void LoadUserLevel() => Wallet?.SetUserLevel(0);
 }

@@ -47,21 +47,20 @@ public static class LobbyPopups
         p[LBButtonManager.DailyMissionPop] = MissionPopup.Create(layer, buttons, PopupDepth);
         p[LBButtonManager.LevelPop] = UserLevelPopup.Create(layer, buttons, PopupDepth);
         p[LBButtonManager.EnemyCollectPop] = EnemyCollectPopup.Create(layer, buttons, PopupDepth);
+        p[LBButtonManager.RoulettePop] = LBRoulettePopup.Create(layer, buttons, PopupDepth);
         (int Slot, string Name, string Title)[] later =
         [
-            (LBButtonManager.TowerCollectPop, "TowerCollectPop", "Towers_Collection"),
             (LBButtonManager.RuneGachaPop, "RuneGachaPop", "Rune_Draw"),
             (LBButtonManager.YellowPop, "YellowPop", "Shop_NoGold"),
-            (LBButtonManager.RoulettePop, "RoulettePop", "Menu_Roulette"),
         ];
         foreach (var (slot, name, title) in later)
             p[slot] = Later(layer, name, title, PopupDepth);
         TowerPopups.Create(layer, buttons, PopupDepth);
+        p[LBButtonManager.TowerCollectPop] = TowerCollectPopup.Create(layer, PopupDepth);
         buttons.dailyBonusPop = DailyBonusPopup.Create(layer, wallet, PopupDepth);
-        buttons.vexaPassPop = Later(layer, "PassPop", "Menu_Pass", PopupDepth);
-        buttons.passBuyPop = Later(layer, "PassBuyPop", "Menu_Pass", OverPopupDepth);
+        PassPopup.Create(layer, buttons, PopupDepth, OverPopupDepth);
         for (var i = 0; i < buttons.packageTS.Length; i++)
-            buttons.packageTS[i] = Later(layer, $"PackagePop{i}", "Shop_Package", PopupDepth);
+            buttons.packageTS[i] = PackagePop.Create(layer, i, PackageOffer.All[i], PopupDepth);
         buttons.AddScreen(ChapterRewardPanel.Create(layer, PopupDepth));
         buttons.purchaserPop = Purchaser(layer, buttons);
         buttons.tutorialPop = Tutorial(layer, buttons);

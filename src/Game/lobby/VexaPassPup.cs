@@ -1,9 +1,9 @@
 namespace MergeDefense.Lobby;
 
-/// <summary>What the pass purchase popup shows: the pass on offer, or a new season's start.</summary>
+/// <summary>What the pass purchase popup shows: the pass on offer, or a new season's start; its content index.</summary>
 public enum VexaPassPup
 {
-    none = 0,
-    BuyVexaPass = 1,
-    NewSeason = 2,
+    none = -1,
+    BuyVexaPass = 0,
+    NewSeason = 1,
 }

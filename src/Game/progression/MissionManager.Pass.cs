@@ -8,11 +8,30 @@ public sealed partial class MissionManager
     public int[] GetBattlePassRewardArr_1 = new int[VexaPassMax];
     public int[] GetBattlePassRewardArr_2 = new int[VexaPassMax];
 
+    // The mission table last read; a new season picks its pass rows again from it.
+    private MissionTable? _table;
+
     public int BattlePassStep { get => _store.GetInt(StoredKey.BattlePassStep); set => _store.SetInt(StoredKey.BattlePassStep, value); }
 
     public int BattlePassPoint { get => _store.GetInt(StoredKey.BattlePassPoint); set => _store.SetInt(StoredKey.BattlePassPoint, value); }
 
     public bool BuyBattlePass { get => _store.GetBool(StoredKey.BuyBattlePass); set => _store.SetBool(StoredKey.BuyBattlePass, value); }
+
+    /// <summary>
+    /// The pass bought for the season now running. A season left from an earlier month is closed first and a missing
+    /// season start is set to now, so no later season check takes the purchase away. False when it was bought already.
+    /// </summary>
+    public bool BuyPass()
+    {
+        if (!checkPassEqualMonth())
+            BattlePassSeasonCheck();
+        else if (FreePassTime.Length == 0)
+            _store.SetMoment(StoredKey.FreePassTime, _clock.Now);
+        if (BuyBattlePass)
+            return false;
+        BuyBattlePass = true;
+        return true;
+    }
 
     /// <summary>Adds pass points and marks both tracks' states of every free step reached; claimed steps stay claimed.</summary>
     public void CheckBattlePoint(int point)
@@ -64,7 +83,17 @@ public sealed partial class MissionManager
         return BuyBattlePass ? Math.Max(free, Array.FindLastIndex(GetBattlePassRewardArr_2, s => s > 0)) : free;
     }
 
-    private static bool Reach(int[] states, int idx)
+    // The rows of the current month's parity, and the look that goes with them.
+    private void ChoosePassRows()
+    {
+        isSeasonEven = _clock.Now.Month % 2 == 0;
+        if (_table is not { } table)
+            return;
+        battleList_1 = [.. table.Pass(isSeasonEven, paid: false)];
+        battleList_2 = [.. table.Pass(isSeasonEven, paid: true)];
+    }
+
+        private static bool Reach(int[] states, int idx)
     {
         if (!Inside(states, idx) || states[idx] == (int)MissionState.Rewarded)
             return false;

@@ -73,13 +73,12 @@ public sealed partial class MissionManager : SceneSingleton<MissionManager>
     public void initData()
     {
         var table = MissionTable.Load(_assets, MissionAsset);
-        isSeasonEven = _clock.Now.Month % 2 == 0;
+        _table = table;
+        ChoosePassRows();
         missionList = table.DailyMissions;
         dailyRewardlist = table.DailyRewards;
         AllRoulettDataList = table.Roulette;
         achieveList = table.Achievements;
-        battleList_1 = [.. table.Pass(isSeasonEven, paid: false)];
-        battleList_2 = [.. table.Pass(isSeasonEven, paid: true)];
         GetBattlePassRewardArr_1 = initLocalData(StoredKey.BattlePassRewardList1, GetBattlePassRewardArr_1);
         GetBattlePassRewardArr_2 = initLocalData(StoredKey.BattlePassRewardList2, GetBattlePassRewardArr_2);
         achieveStateArr = initLocalData(StoredKey.achieveStateList, achieveList.Count);
@@ -185,13 +184,14 @@ public sealed partial class MissionManager : SceneSingleton<MissionManager>
             ResetMissionData();
     }
 
-    /// <summary>Starts a new season: points, steps and the bought pass cleared, and the classic run back to its first wave.</summary>
+    /// <summary>Starts a new season: points, steps and the bought pass cleared, the month's pass rows chosen, and the classic run back to its first wave.</summary>
     public void ResetMissionData()
     {
         _store.SetMoment(StoredKey.FreePassTime, _clock.Now);
         BattlePassStep = 0;
         BattlePassPoint = 0;
         BuyBattlePass = false;
+        ChoosePassRows();
         Array.Fill(GetBattlePassRewardArr_1, (int)MissionState.Incomplete);
         Array.Fill(GetBattlePassRewardArr_2, (int)MissionState.Incomplete);
         _store.SetIntList(StoredKey.BattlePassRewardList1, GetBattlePassRewardArr_1);

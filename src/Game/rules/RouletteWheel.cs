@@ -1,7 +1,7 @@
 namespace MergeDefense.Rules;
 
 /// <summary>
-/// The battle roulette's maths: the weighted pick of a sector before the spin, the spin time per sector, the
+/// The roulette wheel's maths: the weighted pick of a sector before the spin, the spin time per sector, the
 /// slowing turn that ends on that sector, and each sector's resting angle. Sectors are numbered 1 to 8.
 /// </summary>
 public static class RouletteWheel

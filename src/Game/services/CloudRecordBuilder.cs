@@ -52,8 +52,11 @@ public static class CloudRecordBuilder
             dailyStageTime = store.GetString(StoredKey.DailyStageTime),
             lobbyRoulletTime = store.GetString(StoredKey.LBRouletteTime),
             haveTowerLeve = data != null ? [.. data.towerLevelArray] : [],
-            achievementClears = AchievementClears(data),
+            achievementClears = AchievementClears(),
             newTowerStar = data != null ? [.. data.towerStarList.Select(Copy)] : [],
+            ChapterPack_1 = store.GetInt(StoredKey.ChapterPackage_1),
+            ChapterPack_2 = store.GetInt(StoredKey.ChapterPackage_2),
+            startPack = store.GetInt(StoredKey.StartPackage),
             noadPack = store.GetInt(StoredKey.NoAdsPackage),
             specialBoxCount = store.GetInt(StoredKey.SpecialBoxCount, 10),
             getCoinCount = store.GetInt(StoredKey.GetCoinCount),
@@ -62,6 +65,8 @@ public static class CloudRecordBuilder
             normalTicketCount = store.GetInt(StoredKey.NormalTicketCount),
             normalBoxTime = store.GetString(StoredKey.NormalBoxTime),
             epicBoxTime = store.GetString(StoredKey.EpicBoxTime),
+            chapterPackageTime_1 = store.GetString(StoredKey.ChapterPackageTime_1),
+            chapterPackageTime_2 = store.GetString(StoredKey.ChapterPackageTime_2),
             noadPackageTime = store.GetString(StoredKey.NoAdsPackageTime),
             getCoinTime = store.GetString(StoredKey.GetCoinTime),
             getGemTime = store.GetString(StoredKey.GetGemTime),
@@ -78,6 +83,8 @@ public static class CloudRecordBuilder
             VexaPassRewardArr = [.. store.GetIntList(StoredKey.BattlePassRewardList2).Take(MissionManager.VexaPassMax)],
             runePiece = store.GetInt(StoredKey.RunePiece),
             runeLevelList = store.PaddedIntList(StoredKey.RuneLevel, RuneCount, 0),
+            runeGetList = store.PaddedIntList(StoredKey.RuneGet, RuneCount, 0),
+            runeOpenSlotCount = store.PaddedIntList(StoredKey.RuneOpenSlotCount, RuneSlotTypes, RuneManager.initSlotCount),
             runePowerEquip = store.PaddedIntList(StoredKey.RunePowerSlot, RuneManager.SlotCount, -1),
             runeSpeedEquip = store.PaddedIntList(StoredKey.RuneSpeedSlot, RuneManager.SlotCount, -1),
             runeUtilEquip = store.PaddedIntList(StoredKey.RuneUtilSlot, RuneManager.SlotCount, -1),
@@ -106,9 +113,10 @@ public static class CloudRecordBuilder
         return r;
     }
 
-    // Entry k is 1 when achievement k has been reported; number 0 names no achievement, and 10 does not travel.
-    private static List<int> AchievementClears(DataManager? data)
+    /// <summary>Entry k is 1 when achievement k has been reported; number 0 names no achievement, and 10 does not travel.</summary>
+    public static List<int> AchievementClears()
     {
+        var data = DataManager.instance;
         var gpgs = GPGSManager.instance;
         var flags = new List<int>(AchievementFlags);
         for (var k = 0; k < AchievementFlags; k++)

@@ -37,34 +37,48 @@ public sealed partial class GPGSManager
 
     public void CheckLoadBtnClick(bool c) => clickLoadBtn = c;
 
-    private string SaveName => (_platform?.Games.PlayerId ?? "") + "_DATA";
+    /// <summary>The name of the player's saved game on the games platform.</summary>
+    public static string SaveFileName(string playerId) => playerId + "_DATA";
 
-    /// <summary>Saves the current state as a new record; silent unless the save button set <see cref="clickSave"/>.</summary>
-    public void SaveToCloud()
+    private string SaveName => SaveFileName(Platform?.Games.PlayerId ?? "");
+
+    /// <summary>
+    /// Saves the current state as a new record; silent unless the save button set <see cref="clickSave"/>.
+    /// <paramref name="done"/> hears once whether it was written, also when nothing could start.
+    /// </summary>
+    public void SaveToCloud(Action<bool>? done = null)
     {
         var button = clickSave;
         clickSave = false;
         if (!StartFlow(button))
+        {
+            done?.Invoke(false);
             return;
-        var lobby = LobbyLink.Current;
-        lobby?.Wait(true);
+        }
+        LobbyLink.Current?.Wait(true);
         saveData = SaveGameDataChange();
         OpenSavedGame(SaveName, (status, game) =>
         {
             if (status != SavedGameStatus.Success || game == null)
             {
                 Log.Warning($"Fail ({status})");
-                EndFlow(true, button, false);
+                EndSave(button, false, done);
                 return;
             }
             var now = Clock.Now;
-            _platform!.Games.WriteSavedGame(game, Encoding.UTF8.GetBytes(saveData), now.TimeOfDay, "Saved at " + now, (written, _) =>
+            Platform!.Games.WriteSavedGame(game, Encoding.UTF8.GetBytes(saveData), now.TimeOfDay, "Saved at " + now, (written, _) =>
             {
                 var ok = written == SavedGameStatus.Success;
                 Log.Info(ok ? "Save Complete" : $"Save Fail ({written})");
-                EndFlow(true, button, ok);
+                EndSave(button, ok, done);
             });
         });
+    }
+
+    private void EndSave(bool button, bool ok, Action<bool>? done)
+    {
+        EndFlow(true, button, ok);
+        done?.Invoke(ok);
     }
 
     /// <summary>Downloads the record; held only, unless the load button set <see cref="clickLoadBtn"/>.</summary>
@@ -88,7 +102,7 @@ public sealed partial class GPGSManager
     }
 
     private void LoadGameData(SavedGame game, bool button) =>
-        _platform!.Games.ReadSavedGame(game, (status, bytes) =>
+        Platform!.Games.ReadSavedGame(game, (status, bytes) =>
         {
             if (status != SavedGameStatus.Success)
             {
@@ -110,7 +124,7 @@ public sealed partial class GPGSManager
     // Silent: nothing without a connection or a player.
     private bool StartFlow(bool button)
     {
-        if (_platform == null || IsTest)
+        if (Platform == null || IsTest)
             return false;
         if (!Online)
         {
@@ -143,12 +157,12 @@ public sealed partial class GPGSManager
 
     /// <summary>Opens a saved game; diverging copies are settled by the platform, the later save winning.</summary>
     public void OpenSavedGame(string fileName, Action<SavedGameStatus, SavedGame?> done) =>
-        _platform!.Games.OpenSavedGame(fileName, done);
+        Platform!.Games.OpenSavedGame(fileName, done);
 
     /// <summary>Builds a new record of the current state, holds it and returns its JSON text.</summary>
     public string SaveGameDataChange()
     {
-        myCloudData = CloudRecordBuilder.Build(_store, _platform?.Games);
+        myCloudData = CloudRecordBuilder.Build(_store, Platform?.Games);
         return ObjectToJson(myCloudData);
     }
 
@@ -159,23 +173,43 @@ public sealed partial class GPGSManager
     public void GetGameDataChange(string data)
     {
         Log.Info($"GetGameDataChange: {data.Length} characters");
+        var record = CloudRecordCheck.Parse(data, Towers, out var fault);
+        Take(record != null && CloudRecordLimits.Check(record, out fault) ? record : null, fault);
+    }
+
+    /// <summary>Takes a record's text as a download the load button asked for; false when it was refused.</summary>
+    public bool ApplyRecord(string data)
+    {
+        clickLoadBtn = true;
+        GetGameDataChange(data);
+        return myCloudData != null;
+    }
+
+    /// <summary>Takes a record already read as a download the load button asked for: checked whole, then applied.</summary>
+    public bool ApplyRecord(GameData record)
+    {
+        clickLoadBtn = true;
+        var sound = CloudRecordCheck.Check(record, Towers, out var fault) && CloudRecordLimits.Check(record, out fault);
+        Take(sound ? record : null, fault);
+        return sound;
+    }
+
+    private static int Towers => DataManager.instance?.towerLevelArray.Length ?? 0;
+
+    private void Take(GameData? record, string fault)
+    {
         var button = clickLoadBtn;
-        myCloudData = CloudRecordCheck.Parse(data, DataManager.instance?.towerLevelArray.Length ?? 0, out var fault);
-        if (myCloudData != null && !CloudRecordLimits.Check(myCloudData, out var limitFault))
-        {
-            fault = limitFault;
-            myCloudData = null;
-        }
-        if (myCloudData == null)
+        myCloudData = record;
+        if (record == null)
             Log.Error($"Cloud load: the downloaded record was refused, nothing was applied: {fault}.");
         else if (button)
-            CloudRecordApply.Apply(myCloudData, this);
+            CloudRecordApply.Apply(record, this);
         if (button)
             clickLoadBtn = false;
         loginLoad = false;
         LobbyLink.Current?.Wait(false);
         if (button)
-            CloudResult?.Invoke(false, myCloudData != null);
+            CloudResult?.Invoke(false, record != null);
     }
 
     /// <summary>The compact JSON text of a record, its fields in declaration order.</summary>

@@ -17,7 +17,6 @@ public sealed partial class GPGSManager : Behaviour
     public static GPGSManager? instance { get; private set; }
 
     private PlayerStore _store = null!;
-    private PlatformServices? _platform;
 
     /// <summary>The player is signed in to the games platform.</summary>
     public bool isLogin;
@@ -27,17 +26,19 @@ public sealed partial class GPGSManager : Behaviour
 
     private bool IsTest => Runtime.Services.TryGet<GameSettings>(out var settings) && settings.TestBuild;
 
-    private bool Online => _platform?.IsOnline ?? false;
+    // Looked up on each use: a test or the platform scene may set the services after this object woke.
+    private PlatformServices? Platform => Runtime.Services.TryGet<PlatformServices>(out var platform) ? platform : null;
+
+    private bool Online => Platform?.IsOnline ?? false;
 
     /// <summary>Whether the platform reports the local player as signed in.</summary>
-    public bool authenticated => _platform?.Games.IsSignedIn ?? false;
+    public bool authenticated => Platform?.Games.IsSignedIn ?? false;
 
     protected override void Awake()
     {
         if (instance is not { IsAlive: true })
             instance = this;
         _store = PlayerStore.From(Runtime.Services);
-        _platform = Runtime.Services.TryGet<PlatformServices>(out var platform) ? platform : null;
     }
 
     protected override void OnDestroy()
@@ -66,22 +67,22 @@ public sealed partial class GPGSManager : Behaviour
     /// <summary>Asks the platform to sign the player in; the answer arrives in <see cref="OnSignedIn"/>.</summary>
     public void GooglePlayServiceLogin()
     {
-        if (_platform == null || IsTest)
+        if (Platform == null || IsTest)
             return;
-        _platform.Games.SignIn(OnSignedIn);
+        Platform.Games.SignIn(OnSignedIn);
     }
 
     public void GooglePlayServiceLogout()
     {
         _store.SetBool(StoredKey.GoogleLogin_, false);
-        _platform?.Games.SignOut();
+        Platform?.Games.SignOut();
         isLogin = false;
     }
 
     /// <summary>The lobby's sign-in button; false when no sign-in can start here (no platform, or a test build).</summary>
     public bool ClickLogin()
     {
-        if (_platform == null || IsTest)
+        if (Platform == null || IsTest)
             return false;
         loginLoad = true;
         GooglePlayServiceLogin();
@@ -116,7 +117,7 @@ public sealed partial class GPGSManager : Behaviour
         if (id.Length == 0)
             return;
         DataManager.instance?.setGoogleAchieve(id);
-        _platform?.Games.UnlockAchievement(id);
+        Platform?.Games.UnlockAchievement(id);
     }
 
     /// <summary>The best classic wave to its board.</summary>
@@ -136,7 +137,7 @@ public sealed partial class GPGSManager : Behaviour
     {
         if (IsTest || !Runtime.Services.TryGet<GameSettings>(out var settings) || board >= settings.LeaderboardIds.Count)
             return;
-        _platform?.Games.SubmitScore(settings.LeaderboardIds[board], score);
+        Platform?.Games.SubmitScore(settings.LeaderboardIds[board], score);
     }
 
     /// <summary>The platform's achievement screen; signs in first (without waiting) when signed out.</summary>
@@ -147,10 +148,10 @@ public sealed partial class GPGSManager : Behaviour
 
     private void ShowScreen(Action<IGamesPlatform> show)
     {
-        if (IsTest || _platform == null)
+        if (IsTest || Platform == null)
             return;
         if (!isLogin)
             ClickLogin();
-        show(_platform.Games);
+        show(Platform.Games);
     }
 }

@@ -30,16 +30,33 @@ public interface ILobbyLink
 
     void SetLoginBtn();
 
-    /// <summary>Copies the lobby-owned fields (create level, decks, packages, lobby reward) into a record being built.</summary>
+    /// <summary>Copies the lobby-owned fields (create level, decks, lobby reward) into a record being built.</summary>
     void FillRecord(GameData record);
 
-    /// <summary>A checked record's tower ownership and create level, applied before the per-tower progression.</summary>
+    // The lobby's steps of applying a checked record, in the order they run between the platform's own steps.
+
+    /// <summary>The record's refund flag (saved runs dropped), then its tower ownership and create level.</summary>
     void LoadTower(GameData record)
     {
     }
 
-    /// <summary>A checked record's decks and classic progress, applied after the per-tower progression.</summary>
+    /// <summary>After the per-tower progression: decks, package states, first purchases and classic progress.</summary>
     void LoadLobby(GameData record)
+    {
+    }
+
+    /// <summary>After the shop slots: the shop and the ticket counts are drawn again.</summary>
+    void LoadShop()
+    {
+    }
+
+    /// <summary>After the season pass (<paramref name="newSeason"/>: a record of an earlier season): the chapter and pass bars.</summary>
+    void LoadPass(bool newSeason)
+    {
+    }
+
+    /// <summary>After the user level: its box is drawn again.</summary>
+    void LoadUserLevel()
     {
     }
 }

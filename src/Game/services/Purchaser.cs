@@ -83,6 +83,19 @@ public sealed class Purchaser : Behaviour
 
     public bool IsInitialized() => m_StoreController is { IsInitialized: true };
 
+    /// <summary>The price the store shows for entry <paramref name="pid"/> of <see cref="ProductIds"/>; null while the store does not offer it.</summary>
+    public string? PriceOf(int pid)
+    {
+        if (!IsInitialized() || pid < 0 || pid >= ProductIds.Length)
+            return null;
+        foreach (var product in m_StoreController!.Products)
+        {
+            if (product.Id == ProductIds[pid])
+                return product.Price;
+        }
+        return null;
+    }
+
     private void OnInitialized()
     {
         Log.Info("OnInitialized: PASS");

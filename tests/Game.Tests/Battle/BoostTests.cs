@@ -48,6 +48,10 @@ public sealed class BoostTests
                 Ads.Game.Click("BoostTab");
             Ads.Game.Run(0.3f);
             Ads.Game.Click($"BoostButton{panel}");
+            // A boost that is offered plays its video from the offer's confirm button.
+            Ads.Game.Run(0.3f);
+            if (Ads.Game.Runtime.Find("BoostConfirm") != null)
+                Ads.Game.Click("BoostConfirm");
             Ads.Settle();
         }
 
@@ -206,6 +210,8 @@ public sealed class BoostTests
             ads.Game.Click("BoostTab");
             ads.Game.Run(0.3f);
             ads.Game.Click("BoostButton0");
+            ads.Game.Run(0.3f);
+            ads.Game.Click("BoostConfirm");
             ads.Settle();
             Assert.False(hud.powerUp);
             Assert.False(ads.Store.HasKey(StoredKey.BoostPTime));
@@ -215,6 +221,8 @@ public sealed class BoostTests
 
             service.FailToShow = false;
             ads.Game.Click("BoostButton0");
+            ads.Game.Run(0.3f);
+            ads.Game.Click("BoostConfirm");
             service.Complete();
             ads.Settle();
             Assert.True(hud.powerUp);

@@ -180,6 +180,18 @@ public sealed class RouletteTests
         Assert.False(w.Hud.roulettObj[1]!.ActiveSelf);
     }
 
+    [Fact]
+    public void The_wheel_shows_coin_slots_at_the_run_price_and_other_slots_at_their_count()
+    {
+        using var w = new Wheel();
+        w.Hud.SetRoulettObj();
+        w.Ads.Game.Click("RouletteIcon1");
+        var slots = w.Roullet.roulettRewardSlot;
+        Assert.Equal(w.Data.TextChange(10 * w.Hud.ladder.cost), slots[1]!.rewardLabel!.Text);
+        Assert.Equal("10", slots[2]!.rewardLabel!.Text);
+        Assert.Equal(MergeDefense.Common.RewardIcons.For(RewardType.Gem), slots[2]!.rewardSprite!.SpriteName);
+    }
+
     [Theory]
     [InlineData(RewardType.Coin, 5, UIManager.CoinIcon)]
     [InlineData(RewardType.Gem, 10, UIManager.GemIcon)]

@@ -120,7 +120,10 @@ public class StartUpChainTests
                 store.SetBool(StoredKey.OpenNoadPack, true);
                 break;
             case Player.ChapterPackFlagged:
+                // Both chapter packages bought: nothing is left to offer, and the chain still stops here.
                 store.SetBool(StoredKey.OpenChapterPack, true);
+                store.SetInt(StoredKey.ChapterPackage_1, 2);
+                store.SetInt(StoredKey.ChapterPackage_2, 2);
                 store.DeleteKey(StoredKey.DailyRewardTime);
                 break;
             case Player.BonusDue:

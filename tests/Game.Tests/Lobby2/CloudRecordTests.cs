@@ -4,6 +4,7 @@ using MergeDefense.Game.Tests.Support;
 using MergeDefense.Lobby;
 using MergeDefense.Platform.Services;
 using MergeDefense.Platform.Storage;
+using MergeDefense.Services;
 
 namespace MergeDefense.Game.Tests.Lobby2;
 
@@ -134,6 +135,10 @@ public class CloudRecordTests
         { "a moment that is no moment", r => r.epicBoxTime = "soon" },
         { "a level past the highest cap", r => r.haveTowerLeve[0] = 5000 },
         { "a shop slot bought twice over", r => (r.shopItemNum, r.isBuyShopItem) = ([1, 2, 3, 4, 5, 6], [0, 2, 0, 0, 0, 0]) },
+        { "a rune level past the top", r => r.runeLevelList = [.. Enumerable.Repeat(1, 36), 999] },
+        { "a speed slot naming a rune past the catalogue", r => r.runeSpeedEquip = [40, -1, -1, -1, -1] },
+        { "negative rune pieces", r => r.runePiece = -1 },
+        { "a fourth kind of rune slot", r => r.runeOpenSlotCount = [4, 4, 4, 4] },
     };
 
     [Theory]
@@ -214,7 +219,7 @@ public class CloudRecordTests
             var g = new TowersGame();
             var platform = new PlatformServices(g.Game.Settings, folder);
             g.Game.Runtime.Services.Set(platform);
-            platform.Games.SignIn(_ => { });
+            GPGSManager.instance!.GooglePlayServiceLogin();
             g.Data.gemUp(321);
             g.Pop.GetTower(TowerType.Red, Grade.Legend, false);
             bool? saved = null;
@@ -222,9 +227,7 @@ public class CloudRecordTests
             g.Save.SaveArrayServer(false, ok => saved = ok);
 
             Assert.True(saved);
-            string json = "";
-            platform.Games.OpenSavedGame(LBSaveManager.SavedGameName, (_, game) =>
-                platform.Games.ReadSavedGame(game!, (_, bytes) => json = System.Text.Encoding.UTF8.GetString(bytes)));
+            var json = Read(platform, GPGSManager.SaveFileName(platform.Games.PlayerId));
             var other = new TowersGame();
             Assert.True(other.Save.LoadRecord(json));
             Assert.Equal(321, other.Data.gem);
@@ -234,6 +237,47 @@ public class CloudRecordTests
         {
             Directory.Delete(folder, recursive: true);
         }
+    }
+
+    [Fact]
+    public void A_draw_s_silent_save_writes_the_one_saved_game_that_the_save_button_writes()
+    {
+        var folder = Directory.CreateTempSubdirectory("md-cloud-").FullName;
+        try
+        {
+            var g = new TowersGame();
+            var platform = new PlatformServices(g.Game.Settings, folder);
+            g.Game.Runtime.Services.Set(platform);
+            GPGSManager.instance!.GooglePlayServiceLogin();
+            var waits = new List<bool>();
+            g.Boxes.Wait = waits.Add;
+            var name = GPGSManager.SaveFileName(platform.Games.PlayerId);
+
+            g.Boxes.OpenRandomBoxNormalTen();
+
+            Assert.Equal([true, false], waits);
+            Assert.Equal([name], platform.Games.SavedGames.Select(s => s.Name));
+            var drawn = JsonSerializer.Deserialize<GameData>(Read(platform, name))!;
+            Assert.Equal(g.Data.towerStarList.Sum(s => s.towerPiece), drawn.newTowerStar.Sum(s => s.towerPiece));
+
+            g.Data.gemUp(45);
+            OptionControl.SaveFromButton();
+
+            Assert.Equal([name], platform.Games.SavedGames.Select(s => s.Name));
+            Assert.Equal(45, JsonSerializer.Deserialize<GameData>(Read(platform, name))!.gem);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    private static string Read(PlatformServices platform, string name)
+    {
+        var json = "";
+        platform.Games.OpenSavedGame(name, (_, game) =>
+            platform.Games.ReadSavedGame(game!, (_, bytes) => json = System.Text.Encoding.UTF8.GetString(bytes)));
+        return json;
     }
 
     [Fact]

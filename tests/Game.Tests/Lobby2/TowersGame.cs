@@ -44,6 +44,7 @@ internal sealed class TowersGame
             root.AddComponent<LBButtonManager>();
             root.AddComponent<LBSaveManager>();
             root.AddComponent<BoxDraws>();
+            root.AddComponent<LobbyPlatformLink>();
             var pop = TowersPage.Create(root);
             Ani = BoxAniControl.Create(root);
             pop.boxAni = Ani;

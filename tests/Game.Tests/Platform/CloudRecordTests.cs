@@ -196,8 +196,7 @@ public sealed class CloudRecordTests : IDisposable
         var results = new List<(bool, bool)>();
         device.Gpgs.CloudResult += (save, ok) => results.Add((save, ok));
         using var log = new LogCapture();
-        Directory.Delete(_folders.Cloud, recursive: true);
-        File.WriteAllText(_folders.Cloud, "a file where the folder was");
+        BreakCloud(_folders.Cloud);
 
         device.Gpgs.clickSave = true;
         device.Gpgs.SaveToCloud();
@@ -206,6 +205,56 @@ public sealed class CloudRecordTests : IDisposable
         Assert.Equal("Wait(False)", device.Lobby!.Calls[^1]);
         Assert.DoesNotContain(log.Lines, l => l.Contains(device.Platform.Games.PlayerId, StringComparison.Ordinal)
             || l.Contains(device.Game.Settings.Profile.DisplayName, StringComparison.Ordinal));
+    }
+
+    public enum Obstacle
+    {
+        None,
+        CloudDoesNotOpen,
+        SignedOut,
+        Offline,
+        TestBuild,
+    }
+
+    [Theory]
+    [InlineData(Obstacle.None, false, true)]
+    [InlineData(Obstacle.None, true, true)]
+    [InlineData(Obstacle.CloudDoesNotOpen, false, false)]
+    [InlineData(Obstacle.CloudDoesNotOpen, true, false)]
+    [InlineData(Obstacle.SignedOut, false, false)]
+    [InlineData(Obstacle.SignedOut, true, true)] // the button signs in and goes on
+    [InlineData(Obstacle.Offline, false, false)]
+    [InlineData(Obstacle.Offline, true, false)]
+    [InlineData(Obstacle.TestBuild, false, false)]
+    [InlineData(Obstacle.TestBuild, true, false)]
+    public void A_save_tells_its_caller_once_whether_it_was_written(Obstacle obstacle, bool button, bool saved)
+    {
+        var device = Device("a");
+        Assert.True(device.Gpgs.isLogin);
+        switch (obstacle)
+        {
+            case Obstacle.CloudDoesNotOpen: BreakCloud(_folders.Cloud); break;
+            case Obstacle.SignedOut: device.Gpgs.GooglePlayServiceLogout(); break;
+            case Obstacle.Offline: device.Game.Settings.Ads.Online = false; break;
+            case Obstacle.TestBuild: device.Game.Settings.TestBuild = true; break;
+        }
+        var answers = new List<bool>();
+
+        device.Gpgs.clickSave = button;
+        device.Gpgs.SaveToCloud(answers.Add);
+        device.Game.Frame();
+
+        Assert.Equal([saved], answers);
+        // An overlay shown for the save is released.
+        if (device.Lobby!.Calls.LastIndexOf("Wait(True)") is var shown and >= 0)
+            Assert.Contains("Wait(False)", device.Lobby.Calls.Skip(shown));
+    }
+
+    private static void BreakCloud(string cloud)
+    {
+        if (Directory.Exists(cloud))
+            Directory.Delete(cloud, recursive: true);
+        File.WriteAllText(cloud, "a file where the folder was");
     }
 
     [Fact]

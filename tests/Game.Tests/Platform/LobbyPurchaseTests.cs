@@ -1,6 +1,7 @@
 using MergeDefense.Data;
 using MergeDefense.Game.Tests.Services;
 using MergeDefense.Lobby;
+using MergeDefense.Platform.Scenes;
 using MergeDefense.Platform.Settings;
 using MergeDefense.Services;
 
@@ -53,6 +54,58 @@ public sealed class LobbyPurchaseTests : IDisposable
 
         Assert.True(_game.Manager.noad);
         Assert.Equal(2, Data.NoAdsPackage);
+    }
+
+    [Theory]
+    [InlineData(12)]
+    [InlineData(13)]
+    [InlineData(14)]
+    [InlineData(15)]
+    public void A_package_bought_from_its_shop_slot_closes_its_offer_there_and_in_the_record_that_follows(int product)
+    {
+        var wallet = LobbyManager.instance!;
+        var shop = ShopControl.instance!;
+        var buttons = LBButtonManager.instance!;
+        wallet.SettingStartPackage(1);
+        wallet.SettingChapterPackage_1(1);
+        wallet.SettingChapterPackage_2(1);
+        wallet.SettingNoAdsPackage(1);
+        (int Product, SceneObject Slot, Func<int> State, Func<GameData, int> Saved)[] offers =
+        [
+            (12, shop.startPackObj!, () => wallet.StartPackage, r => r.startPack),
+            (13, shop.chapterPackObj_1!, () => wallet.ChapterPackage_1, r => r.ChapterPack_1),
+            (14, shop.chapterPackObj_2!, () => wallet.ChapterPackage_2, r => r.ChapterPack_2),
+            (15, shop.noadPackObj!, () => Data.NoAdsPackage, r => r.noadPack),
+        ];
+
+        buttons.ButtonClick(Menu.package, product, false);
+        buttons.ButtonClick(Menu.buycheck, 0, false);
+        _game.Game.Frame();
+
+        var record = GPGSManager.instance!.myCloudData!;
+        foreach (var (id, slot, state, saved) in offers)
+        {
+            var bought = id == product;
+            Assert.Equal(!bought, slot.ActiveSelf);
+            Assert.Equal(bought ? 2 : 1, state());
+            Assert.Equal(bought ? 2 : 1, saved(record));
+        }
+        Assert.Equal(Menu.purchaser, buttons.MenuState);
+        Assert.False(buttons.isWaiting);
+    }
+
+    [Theory]
+    [InlineData(6)]
+    [InlineData(15)]
+    public void No_ads_bought_turns_the_lobby_s_ad_marks_off_at_once(int product)
+    {
+        var wallet = LobbyManager.instance!;
+        Assert.Contains(wallet.adIcon, mark => mark.ActiveSelf);
+
+        Buy(product);
+
+        Assert.DoesNotContain(wallet.adIcon, mark => mark.ActiveSelf);
+        Assert.All(wallet.noAdIcon, mark => Assert.True(mark.ActiveSelf));
     }
 
     [Fact]

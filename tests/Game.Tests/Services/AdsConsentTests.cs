@@ -128,14 +128,7 @@ public sealed class AdsConsentTests : IDisposable
 
     private void ClickToggle(int row) => ClickAt(Part<Toggle>(row, "Toggle"));
 
-    private void ClickAt(Widget widget)
-    {
-        var at = widget.ScreenCenter;
-        _ads.Game.Runtime.Input.PointerDown(at);
-        _ads.Game.Frame();
-        _ads.Game.Runtime.Input.PointerUp(at);
-        _ads.Game.Frame();
-    }
+    private void ClickAt(Widget widget) => _ads.Click(widget);
 
     private sealed class RecordingBrowser : IBrowser
     {

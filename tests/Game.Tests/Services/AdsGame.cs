@@ -1,6 +1,7 @@
 using MergeDefense.Data;
 using MergeDefense.Game.Tests.Scenes;
 using MergeDefense.Platform.Services;
+using MergeDefense.Platform.Widgets;
 using MergeDefense.Services;
 
 namespace MergeDefense.Game.Tests.Services;
@@ -49,6 +50,16 @@ internal sealed class AdsGame : IDisposable
             return;
         DailyDataManager.instance.SceneChange(scene);
         Game.Frame();
+        Game.Frame();
+    }
+
+    /// <summary>Presses and releases <paramref name="widget"/> through the pointer, one frame each.</summary>
+    public void Click(Widget widget)
+    {
+        var at = widget.ScreenCenter;
+        Game.Runtime.Input.PointerDown(at);
+        Game.Frame();
+        Game.Runtime.Input.PointerUp(at);
         Game.Frame();
     }
 

@@ -65,21 +65,7 @@ public sealed class DailyMissionPupControl : Behaviour
             daily.IsOn = true;
         ShowTab(0, true);
         CheckMissionState();
-        if (!missions.checkPassEqualMonth())
-        {
-            missions.BattlePassSeasonCheck();
-            if (LobbyManager.instance is { } lobby)
-            {
-                lobby.ResetChapterSlider();
-                lobby.SetChapterSlider();
-                lobby.SetPassProgress();
-            }
-        }
-        if (missions.NewSeasonStart)
-        {
-            missions.NewSeasonStart = false;
-            LBButtonManager.instance?.CallPassBuyPop(VexaPassPup.NewSeason);
-        }
+        LBButtonManager.instance?.NewSeasonFollowUp();
         SettingResetButton();
     }
 

@@ -51,6 +51,9 @@ public sealed class TowerPop : SceneSingleton<TowerPop>, IMenuScreen
     public readonly SceneObject?[] levelIcon = new SceneObject?[2];
     public ParticleEmitter? startFX;
     public readonly List<Sprite> towerCollectIcon = [];
+
+    /// <summary>The collection overview, filled with the tier marks.</summary>
+    public TowerCollectPopup? collectPop;
     public BoxAniControl? boxAni;
     public readonly Label?[] collectStateText = new Label?[2];
 
@@ -223,13 +226,14 @@ public sealed class TowerPop : SceneSingleton<TowerPop>, IMenuScreen
 
     private static float RuneReduction => RuneManager.instance?.rFigureFix[(int)RuneInfoType.SaleLevelUp] ?? 0f;
 
-    /// <summary>The create-level tier marks: lit up to the current tier.</summary>
+    /// <summary>The collection overview: the create-level tier marks lit up to the current tier, and the bonuses.</summary>
     public void SetTowerCollect()
     {
         if (Data is not { } data)
             return;
         for (var i = 0; i < towerCollectIcon.Count; i++)
             towerCollectIcon[i].Color = i <= (start - 1) / 10 ? data.onColor : data.offColor;
+        collectPop?.SetPop(start);
     }
 
     public void ClickTower(int num)
@@ -560,6 +564,7 @@ public sealed class TowerPop : SceneSingleton<TowerPop>, IMenuScreen
         return null;
     }
 
-    private static string Percent(float bonus) =>
+    /// <summary>A collection bonus as the percentage it adds.</summary>
+    public static string Percent(float bonus) =>
         string.Create(CultureInfo.InvariantCulture, $"+{(int)MathF.Round((bonus - 1f) * 100f, MidpointRounding.ToEven)}%");
 }

@@ -33,6 +33,9 @@ public static class TowersPage
                 marks[d] = mark.Object;
             }
         }
+        var collect = Ui.Button(pop.Object, "CollectionButton", new Vector2(-340f, 690f), new Vector2(320f, 96f), UiColors.Border, Menu.towercollect);
+        Ui.Icon(collect.Object, "Icon", Icons.Dice, new Vector2(-120f, 0f), 52f, UiColors.Text);
+        Ui.Term(collect.Object, "Label", "Towers_Collection", new Vector2(28f, 3f), new Vector2(250f, 80f), Ui.Small, UiColors.Text, true);
         var level = pop.Object.FindChild("CreateLevel")!;
         buttons.levelUpBtn = level.FindChild("LevelUp");
         buttons.levelUpCost = pop.levelCost;

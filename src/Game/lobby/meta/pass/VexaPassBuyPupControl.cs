@@ -1,0 +1,43 @@
+using MergeDefense.Platform.Scenes;
+using MergeDefense.Platform.Services;
+using MergeDefense.Platform.Widgets;
+
+namespace MergeDefense.Lobby;
+
+/// <summary>The popup over the pass: the purchase offer with the time left in the season, or the new season's notice.</summary>
+public sealed class VexaPassBuyPupControl : Behaviour
+{
+    public const string PassProductId = "vexapass";
+
+    /// <summary>One content object per <see cref="VexaPassPup"/> state, by its value.</summary>
+    public readonly SceneObject?[] myContentsSets = new SceneObject?[2];
+
+    public Label? seasonDateTxt;
+
+    /// <summary>The store's price on the buy button; empty while the store has not given it.</summary>
+    public Label? priceTxt;
+
+    public VexaPassPup myState = VexaPassPup.none;
+
+    public void CallPopup()
+    {
+        foreach (var content in myContentsSets)
+            content?.SetActive(false);
+        if (myState == VexaPassPup.BuyVexaPass)
+        {
+            BattlePupControl.SeasonTime(seasonDateTxt);
+            if (priceTxt != null)
+                priceTxt.Text = Price();
+        }
+        var index = (int)myState;
+        if (index >= 0 && index < myContentsSets.Length)
+            myContentsSets[index]?.SetActive(true);
+    }
+
+    public void ClosePopup() => myState = VexaPassPup.none;
+
+    private string Price() =>
+        Runtime.Services.TryGet<PlatformServices>(out var platform) && platform.Store is { IsInitialized: true } store
+            ? store.Products.FirstOrDefault(p => p.Id == PassProductId)?.Price ?? ""
+            : "";
+}
