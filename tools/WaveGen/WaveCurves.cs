@@ -92,7 +92,7 @@ public static class WaveCurves
 
     /// <summary>
     /// Kinds that do not walk in one wave: while a tank draws every tower's fire, the fast, the unseen and the
-    /// splitting walk past; while shielded enemies soak the shots, a division's children do.
+    /// splitting walk past; while Barrier and Shield enemies soak the shots, a division's children do.
     /// </summary>
     public static bool Clash(EnemyType a, EnemyType b) => Clashes(a, b) || Clashes(b, a);
 
