@@ -10,12 +10,13 @@ public static class LanguageButton
     public static LocalizingTestButton Create()
     {
         var root = UiRoot.Create("LanguageButton");
-        var o = new SceneObject("Button", root) { LocalPosition = new Vector2(400f, 860f), Depth = 20 };
+        // Right of the lobby wallet bar's key button, inside the bar's free end.
+        var o = new SceneObject("Button", root) { LocalPosition = new Vector2(430f, 884f), Depth = 20 };
         var button = o.AddComponent<Button>();
-        button.Size = new Vector2(200f, 96f);
+        button.Size = new Vector2(170f, 84f);
         button.Color = UiColors.Panel;
         var label = new SceneObject("Label", o).AddComponent<Label>();
-        label.Size = new Vector2(200f, 80f);
+        label.Size = new Vector2(160f, 72f);
         label.FontSize = Ui.Small;
         label.Color = UiColors.Text;
         var language = root.AddComponent<LocalizingTestButton>();
