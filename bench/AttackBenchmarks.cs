@@ -7,8 +7,9 @@ using MergeDefense.Platform.Drawing;
 namespace MergeDefense.Bench;
 
 /// <summary>
-/// The busiest fight: 30 Legend towers of every colour at full stars on the densest stage, at speed ×4. Enemies
-/// are healed and put back before each iteration, so the towers shoot the whole time.
+/// The busiest fight: 30 Legend towers at full stars (a deck of five colours, all but green) on the densest stage
+/// with the chapter's red boss and its tails, the power and speed boosts on, in fever, at speed ×4. Enemies are
+/// healed and put back before each iteration, so the towers shoot the whole time.
 /// </summary>
 [MemoryDiagnoser]
 public class AttackBenchmarks
@@ -29,19 +30,29 @@ public class AttackBenchmarks
         }, extraSlots: ItemsManager.SlotCount - ItemsManager.BaseOpenSlots);
         _renderer = new SceneRenderer();
         _stage.Runtime.Time.TimeScale = 4f;
-        // Only the purple death roll kills; the field stays dense.
+        _stage.AddRedBoss();
+        var hud = UIManager.instance!;
+        hud.PowerBoost(true);
+        hud.SpeedUpBoost(true);
+        KeepFever();
+        // Only the purple death roll kills, and each iteration spawns the killed again: the field stays dense.
         _stage.Harden(1e15);
-        // Warm up: every pool grows to what the fight needs.
-        for (var i = 0; i < 600; i++)
-        {
-            if (i % 15 == 0)
-                _stage.PutBackLiving();
-            _stage.Runtime.Step(1f / 60f);
-        }
+        // The pools grow to what the fight needs and the boss grows its tails.
+        WarmUp.Run(600, 15, PutBack, () => Frame());
+        var ctx = ItemsManager.instance!.FactorContext();
+        if (!ctx.PowerBoost || !ctx.SpeedBoost || !ctx.Fever)
+            throw new InvalidOperationException($"The boosts or the fever are off: power {ctx.PowerBoost}, speed {ctx.SpeedBoost}, fever {ctx.Fever}.");
+        if (_stage.BossTails.Lit == 0)
+            throw new InvalidOperationException("The red boss has no lit tail.");
+        Console.WriteLine($"// red boss tails: {_stage.BossTails.Tails}, lit: {_stage.BossTails.Lit}");
     }
 
     [IterationSetup]
-    public void PutBack() => _stage.PutBackLiving();
+    public void PutBack()
+    {
+        _stage.PutBackLiving();
+        KeepFever();
+    }
 
     [IterationCleanup]
     public void Report() =>
@@ -54,6 +65,15 @@ public class AttackBenchmarks
     {
         _stage.Runtime.Step(1f / 60f);
         return _renderer.Render(_stage.Runtime).Count;
+    }
+
+    // The player keeps tapping: the gauge stays full, so fever lasts and its drain never starts.
+    private static void KeepFever()
+    {
+        var fever = UIManager.instance!.boostCtr!;
+        while (!fever.gauge.IsFull)
+            fever.ClickFeverButton();
+        fever.ClickFeverButton();
     }
 
     private static int LiveBullets()

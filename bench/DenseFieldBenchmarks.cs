@@ -15,6 +15,7 @@ public class DenseFieldBenchmarks
     {
         _stage = new DenseStage();
         _renderer = new SceneRenderer();
+        WarmUp.Run(256, 64, PutBack, () => Frame());
     }
 
     [IterationSetup]

@@ -22,7 +22,12 @@ internal sealed class DenseStage
     private const int ThreeLineChapter = 8;
     private const int Divisions = 7;
 
-    private readonly List<(Enemy Enemy, int Line, int Index, Vector2 At)> _starts = [];
+    private const int RedBossKind = 4;
+
+    private readonly List<(Enemy Enemy, int Line, int Index, Vector2 At, EnemyData Kind)> _starts = [];
+    private readonly Dictionary<Enemy, EnemyData> _kinds = [];
+    private Enemy? _boss;
+    private double _hardHp;
 
     /// <param name="seed">More of the player's state: the deck, the stars.</param>
     /// <param name="extraSlots">Slots opened beyond the first ones.</param>
@@ -87,8 +92,9 @@ internal sealed class DenseStage
         // The split parents go back to the pool.
         for (var i = 0; i < 30; i++)
             Runtime.Step(1f / 60f);
+        var child = new EnemyData { myType = EnemyType.Gray, hp = division.hp, speed = division.speed, size = 0f };
         foreach (var e in spawner.enemyList)
-            _starts.Add((e, e.lineNum, e.myMovement.wavepointIndex, e.Object.Position));
+            _starts.Add((e, e.lineNum, e.myMovement.wavepointIndex, e.Object.Position, _kinds.GetValueOrDefault(e, child)));
         Console.WriteLine($"// live enemies: {spawner.enemyList.Count} on {path.lineNum} lines, towers: {board.towerItemList.Count}");
     }
 
@@ -96,10 +102,18 @@ internal sealed class DenseStage
 
     public int Enemies => _starts.Count;
 
-    private static Enemy Place(WaveSpawner spawner, EnemyData group, int line, float share)
+    private Enemy Place(WaveSpawner spawner, EnemyData group, int line, float share)
     {
         spawner.SpawnEnemy(group, line);
         var e = spawner.enemyList[^1];
+        _kinds[e] = group;
+        PlaceAlong(e, line, share);
+        return e;
+    }
+
+    /// <summary>Puts the enemy <paramref name="share"/> of the way along its line.</summary>
+    private static void PlaceAlong(Enemy e, int line, float share)
+    {
         var target = WavePoints.instance!.targetPoint[line];
         var index = 1;
         var at = target.Positions[0];
@@ -107,8 +121,30 @@ internal sealed class DenseStage
             share * PathStep.Length(target.Positions, target.Teleports), 0f);
         e.myMovement.SetTargetList(line, null, index);
         e.Object.Position = at;
-        return e;
     }
+
+    /// <summary>
+    /// The chapter's last boss, of the red kind, a fifth along line 0: it grows its six lit tails as it walks and
+    /// uses its checkpoints. Put back with the others.
+    /// </summary>
+    public void AddRedBoss()
+    {
+        var spawner = WaveSpawner.instance!;
+        var stage = spawner.waveIndex;
+        // The boss of the chapter's last stage is the one of the group's kind, with lit tails.
+        spawner.waveIndex = SaveManager.instance!.StageNum(-1);
+        var boss = new EnemyData { myType = EnemyType.Boss, hp = 1000, speed = 0.7f, size = 0.4f, myCount = RedBossKind };
+        spawner.SpawnBoss(boss, 0);
+        spawner.waveIndex = stage;
+        _boss = spawner.enemyList[^1];
+        if (_boss.bossControl is not { isLastBoss: true } || _boss.taileNum == 0)
+            throw new InvalidOperationException("The red boss came without its tails.");
+        PlaceAlong(_boss, 0, 0.2f);
+        _starts.Add((_boss, 0, _boss.myMovement.wavepointIndex, _boss.Object.Position, boss));
+    }
+
+    /// <summary>The red boss's tails, lit and all (none before <see cref="AddRedBoss"/>).</summary>
+    public (int Tails, int Lit) BossTails => _boss?.bossControl is { } c ? (c.taileList.Count, _boss.taileNum) : (0, 0);
 
     /// <summary>Every enemy back at its start, so none reaches the end of its line while measured.</summary>
     public void PutBack()
@@ -116,30 +152,59 @@ internal sealed class DenseStage
         // An enemy that reached its line's end would have failed the stage and emptied the field.
         if (WaveSpawner.instance!.enemyList.Count != _starts.Count)
             throw new InvalidOperationException($"{_starts.Count - WaveSpawner.instance.enemyList.Count} enemies left the field while measured.");
-        foreach (var (e, line, index, at) in _starts)
+        foreach (var (e, line, index, at, _) in _starts)
         {
             e.myMovement.SetTargetList(line, null, index);
             e.Object.Position = at;
         }
+        PutBackTails();
     }
 
-    /// <summary>Every enemy still alive back at its start and at full health; those the towers killed stay dead.</summary>
+    /// <summary>
+    /// Every enemy back at its start and at full health; one the towers killed is spawned again there, so the
+    /// field stays as dense however long it is measured.
+    /// </summary>
     public void PutBackLiving()
     {
-        foreach (var (e, line, index, at) in _starts)
+        var spawner = WaveSpawner.instance!;
+        for (var i = 0; i < _starts.Count; i++)
         {
+            var (e, line, index, at, kind) = _starts[i];
             if (!e.IsTargetable)
-                continue;
+            {
+                if (e == _boss)
+                    throw new InvalidOperationException("The red boss died while measured.");
+                spawner.SpawnEnemy(kind, line);
+                e = spawner.enemyList[^1];
+                if (_hardHp > 0)
+                    e.maxhp = _hardHp;
+                _starts[i] = (e, line, index, at, kind);
+            }
             e.myMovement.SetTargetList(line, null, index);
             e.Object.Position = at;
             e.hp = e.maxhp;
+        }
+        PutBackTails();
+    }
+
+    // A tail walks behind its boss from the line's start; back there, it never reaches the line's end.
+    private void PutBackTails()
+    {
+        if (_boss?.bossControl is not { } control)
+            return;
+        var spawn = WaveSpawner.instance!.spawnPoint[_boss.lineNum].Position;
+        foreach (var tail in control.taileList)
+        {
+            tail.Object.GetComponent<EnemyMovement>()!.SetTargetList(_boss.lineNum, _boss, 0);
+            tail.Object.Position = spawn;
         }
     }
 
     /// <summary>Hit points no fight of a benchmark's length can take away.</summary>
     public void Harden(double hp)
     {
-        foreach (var (e, _, _, _) in _starts)
+        _hardHp = hp;
+        foreach (var (e, _, _, _, _) in _starts)
             e.maxhp = e.hp = hp;
     }
 }

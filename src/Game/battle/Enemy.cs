@@ -625,7 +625,7 @@ public sealed class Enemy : Behaviour, IFieldTarget
         if (shown == _shownHp)
             return;
         _shownHp = shown;
-        HPText.Text = NumberFormat.TextChange(value);
+        HPText.Text = WaveSpawner.instance is { } spawner ? spawner.hpTexts.Text(value, shown) : NumberFormat.TextChange(value);
     }
 
     private int Draw(int below) =>

@@ -18,8 +18,6 @@ public abstract class IngameTowerBase : Behaviour
     /// <summary>Shot sounds of the whole board are at least this far apart, in real seconds.</summary>
     private const double ShotSoundGap = 0.08;
 
-    private static double _lastShotSound = double.NegativeInfinity;
-
     private Action _updateTarget = null!;
 
     public EnemyRef target;
@@ -111,9 +109,12 @@ public abstract class IngameTowerBase : Behaviour
     {
         shootTA?.Restart();
         var now = Time.RealTimeSinceStart;
-        if (now - _lastShotSound < ShotSoundGap)
-            return;
-        _lastShotSound = now;
+        if (ItemsManager.instance is { } board)
+        {
+            if (now - board.lastShotSound < ShotSoundGap)
+                return;
+            board.lastShotSound = now;
+        }
         SoundManager.instance?.playSound(SoundClip.Hit, 0.25f);
     }
 }

@@ -56,6 +56,9 @@ public sealed partial class ItemsManager : SceneSingleton<ItemsManager>
     /// <summary>The snow of a Legend2 blue tower; none in a bare board.</summary>
     public ParticleEmitter? snowFx;
 
+    /// <summary>When a shot of the board last sounded, in real seconds; the towers keep their sounds apart by it.</summary>
+    public double lastShotSound = double.NegativeInfinity;
+
     public ItemsManager()
     {
         Core = new BoardCore<Item>(new SlotGroup[SlotCount], DeckSize, () => MaxLevel);

@@ -6,7 +6,7 @@ public sealed class NullAudioDevice : IAudioDevice
     /// <summary>Effects kept; older ones are forgotten so a long headless run does not grow.</summary>
     public const int EffectHistory = 256;
 
-    private readonly List<PlayedEffect> _effects = new();
+    private readonly EffectLog _effects = new(EffectHistory);
 
     /// <summary>The most recent effects, oldest first.</summary>
     public IReadOnlyList<PlayedEffect> Effects => _effects;
@@ -17,12 +17,7 @@ public sealed class NullAudioDevice : IAudioDevice
     public bool MusicLoops { get; private set; }
     public MusicState MusicState { get; private set; }
 
-    public void PlayEffect(AudioClip clip, float volume)
-    {
-        if (_effects.Count == EffectHistory)
-            _effects.RemoveAt(0);
-        _effects.Add(new PlayedEffect(clip, volume));
-    }
+    public void PlayEffect(AudioClip clip, float volume) => _effects.Add(new PlayedEffect(clip, volume));
 
     public void StopEffects() => EffectStops++;
 

@@ -18,6 +18,9 @@ public abstract class Behaviour
     internal bool Started { get; set; }
     internal bool AwakeQueued { get; set; }
 
+    /// <summary>The type has an update hook of its own; set when the runtime takes the component in.</summary>
+    internal bool HasUpdateHook { get; set; }
+
     /// <summary>The first of this component's pending delayed calls, kept by the scheduler.</summary>
     internal ScheduledCall? FirstCall { get; set; }
 

@@ -11,6 +11,14 @@ public sealed class GameRuntime
     private readonly List<SceneObject> _roots = new();
     private readonly List<SceneObject> _objects = new();
     private readonly List<Behaviour> _behaviours = new();
+
+    // The behaviours with a fixed-step hook of their own, in the same order; the fixed steps walk only these.
+    private readonly List<Behaviour> _fixedBehaviours = new();
+
+    // What the start and update passes walk, in the same order: every behaviour not started yet and those with an
+    // update hook of their own. One that started without such a hook leaves at the frame's end.
+    private readonly List<Behaviour> _framed = new();
+    private bool _framedStale;
     private readonly List<Behaviour> _awakeQueue = new();
     private int _buildDepth;
     private double _fixedAccumulator;
@@ -155,7 +163,15 @@ public sealed class GameRuntime
 
     internal void Unregister() => _behavioursDirty = true;
 
-    internal void AddBehaviour(Behaviour b) => _behaviours.Add(b);
+    internal void AddBehaviour(Behaviour b)
+    {
+        _behaviours.Add(b);
+        _framed.Add(b);
+        var type = b.GetType();
+        b.HasUpdateHook = HookOverrides.Update(type);
+        if (HookOverrides.FixedUpdate(type))
+            _fixedBehaviours.Add(b);
+    }
 
     internal void DestroySceneRoots()
     {
@@ -166,16 +182,20 @@ public sealed class GameRuntime
 
     private void RunStarts()
     {
-        var count = _behaviours.Count;
+        var count = _framed.Count;
         for (var i = 0; i < count; i++)
         {
-            var b = _behaviours[i];
+            var b = _framed[i];
             if (!b.Started && b.Awoken && b.IsActiveAndEnabled)
-            {
-                b.Started = true;
-                b.Start();
-            }
+                StartNow(b);
         }
+    }
+
+    private void StartNow(Behaviour b)
+    {
+        b.Started = true;
+        _framedStale = true;
+        b.Start();
     }
 
     private void RunFixedSteps()
@@ -187,10 +207,10 @@ public sealed class GameRuntime
             _fixedAccumulator -= GameTime.FixedStep;
             steps++;
             Time.InFixedStep = true;
-            var count = _behaviours.Count;
+            var count = _fixedBehaviours.Count;
             for (var i = 0; i < count; i++)
             {
-                var b = _behaviours[i];
+                var b = _fixedBehaviours[i];
                 if (b.Started && b.IsActiveAndEnabled)
                     b.FixedUpdate();
             }
@@ -202,16 +222,15 @@ public sealed class GameRuntime
 
     private void RunUpdates()
     {
-        var count = _behaviours.Count;
+        var count = _framed.Count;
         for (var i = 0; i < count; i++)
         {
-            var b = _behaviours[i];
+            var b = _framed[i];
             if (b.IsActiveAndEnabled && b.Awoken)
             {
                 if (!b.Started)
                 {
-                    b.Started = true;
-                    b.Start();
+                    StartNow(b);
                     if (!b.IsActiveAndEnabled)
                         continue;
                 }
@@ -230,10 +249,14 @@ public sealed class GameRuntime
 
     private void Compact()
     {
+        if (_framedStale || _behavioursDirty)
+            _framed.RemoveAll(static b => !b.IsAlive || (b.Started && !b.HasUpdateHook));
+        _framedStale = false;
         if (!_behavioursDirty)
             return;
         _behavioursDirty = false;
         _behaviours.RemoveAll(static b => !b.IsAlive);
+        _fixedBehaviours.RemoveAll(static b => !b.IsAlive);
         _objects.RemoveAll(static o => !o.IsAlive);
     }
 }

@@ -3,7 +3,7 @@ namespace MergeDefense.Platform.Storage;
 /// <summary>A preference store served from its in-memory table; subclasses add where writes go.</summary>
 public abstract class TablePreferenceStore : IPreferenceStore
 {
-    private protected readonly object Gate = new();
+    private protected readonly Lock Gate = new();
     private protected readonly PreferenceTable Table = new();
 
     /// <summary>Number of keys held.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using MergeDefense.Platform.Scenes;
 
 namespace MergeDefense.Platform.Widgets;
@@ -14,22 +15,81 @@ public sealed class WidgetCollector
         public Widget? Clip { get; } = clip;
     }
 
-    private static readonly Comparison<Entry> ByDrawOrder = static (a, b) =>
-        a.Depth != b.Depth ? a.Depth.CompareTo(b.Depth) : a.Order.CompareTo(b.Order);
-
     private readonly List<Entry> _entries = new(1024);
+
+    // The widgets in tree order as visited, each with the slot of its depth, before they are put in depth order.
+    private readonly List<Entry> _visited = new(1024);
+    private readonly List<int> _slotOf = new(1024);
+
+    // The distinct depths of this frame by slot, their slots, and where each depth's widgets start.
+    private readonly Dictionary<int, int> _slots = new();
+    private readonly List<int> _depths = new();
+    private readonly List<int> _bySlot = new();
+    private int[] _starts = new int[64];
     private int _order;
+    private int _lastDepth;
+    private int _lastSlot = -1;
 
     public IReadOnlyList<Entry> Entries => _entries;
 
     public void Collect(GameRuntime runtime)
     {
         _entries.Clear();
+        _visited.Clear();
+        _slotOf.Clear();
+        _slots.Clear();
+        _depths.Clear();
+        _lastSlot = -1;
         _order = 0;
         var roots = runtime.Roots;
         for (var i = 0; i < roots.Count; i++)
             Visit(roots[i], 0, null);
-        _entries.Sort(ByDrawOrder);
+        InDepthOrder();
+    }
+
+    // A stable counting sort on depth over the few distinct depths: the visit is in tree order, so ties keep it.
+    private void InDepthOrder()
+    {
+        var count = _depths.Count;
+        if (_starts.Length < count)
+            _starts = new int[Math.Max(count, _starts.Length * 2)];
+        var starts = _starts.AsSpan(0, count);
+        starts.Clear();
+        var slotOf = CollectionsMarshal.AsSpan(_slotOf);
+        foreach (var slot in slotOf)
+            starts[slot]++;
+        _bySlot.Clear();
+        for (var i = 0; i < count; i++)
+            _bySlot.Add(i);
+        var depths = CollectionsMarshal.AsSpan(_depths);
+        depths.Sort(CollectionsMarshal.AsSpan(_bySlot));
+        var at = 0;
+        foreach (var slot in _bySlot)
+        {
+            var n = starts[slot];
+            starts[slot] = at;
+            at += n;
+        }
+        var visited = CollectionsMarshal.AsSpan(_visited);
+        CollectionsMarshal.SetCount(_entries, visited.Length);
+        var entries = CollectionsMarshal.AsSpan(_entries);
+        for (var i = 0; i < visited.Length; i++)
+            entries[starts[slotOf[i]]++] = visited[i];
+    }
+
+    private int SlotOf(int depth)
+    {
+        if (_lastSlot >= 0 && depth == _lastDepth)
+            return _lastSlot;
+        if (!_slots.TryGetValue(depth, out var slot))
+        {
+            slot = _depths.Count;
+            _slots.Add(depth, slot);
+            _depths.Add(depth);
+        }
+        _lastDepth = depth;
+        _lastSlot = slot;
+        return slot;
     }
 
     private void Visit(SceneObject o, int parentDepth, Widget? clip)
@@ -43,7 +103,8 @@ public sealed class WidgetCollector
         {
             if (components[i] is not Widget w || !w.Enabled)
                 continue;
-            _entries.Add(new Entry(w, depth, _order++, clip));
+            _visited.Add(new Entry(w, depth, _order++, clip));
+            _slotOf.Add(SlotOf(depth));
             if (w.ClipChildren)
                 childClip = w;
         }

@@ -171,4 +171,16 @@ public sealed class AudioSourceTests
         Assert.Equal(NullAudioDevice.EffectHistory, _device.Effects.Count);
         Assert.Same(Song, _device.Effects[^1].Clip);
     }
+
+    [Fact]
+    public void A_long_run_keeps_the_latest_effects_in_order()
+    {
+        var plays = 3 * NullAudioDevice.EffectHistory + 7;
+        for (var i = 0; i < plays; i++)
+            _device.PlayEffect(Blip, i);
+
+        Assert.Equal(Enumerable.Range(plays - NullAudioDevice.EffectHistory, NullAudioDevice.EffectHistory).Select(i => (float)i),
+            _device.Effects.Select(e => e.Volume));
+        Assert.Equal(plays - 1, _device.Effects[^1].Volume);
+    }
 }

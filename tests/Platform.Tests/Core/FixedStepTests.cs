@@ -48,4 +48,29 @@ public sealed class FixedStepTests
         Assert.InRange(afterStall, 1, 50);
         Assert.Equal(afterStall + 1, probe.FixedUpdates);
     }
+
+    [Fact]
+    public void Fixed_steps_reach_hooks_inherited_from_a_base_and_keep_the_order_of_creation()
+    {
+        var journal = new List<string>();
+        new SceneObject("a").AddComponent(new HookProbe("a", journal));
+        new SceneObject("idle").AddComponent<Idle>();
+        new SceneObject("b").AddComponent(new Stepper(journal));
+        new SceneObject("c").AddComponent(new HookProbe("c", journal));
+        _game.Step(seconds: 0f);
+        journal.Clear();
+
+        _game.Step(seconds: GameTime.FixedStep);
+
+        Assert.Equal(["a.FixedUpdate", "b.Stepped", "c.FixedUpdate"], journal.Where(j => !j.EndsWith(".Update", StringComparison.Ordinal)));
+    }
+
+    private sealed class Idle : Behaviour;
+
+    private abstract class SteppingBase(List<string> journal) : Behaviour
+    {
+        protected internal override void FixedUpdate() => journal.Add("b.Stepped");
+    }
+
+    private sealed class Stepper(List<string> journal) : SteppingBase(journal);
 }

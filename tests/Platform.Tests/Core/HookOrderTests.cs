@@ -118,6 +118,37 @@ public sealed class HookOrderTests
         Assert.Contains("q.Start", _journal);
     }
 
+    [Fact]
+    public void Objects_shown_during_an_update_start_in_that_pass_in_creation_order_whether_or_not_they_update()
+    {
+        var first = new SceneObject("a").AddComponent(new HookProbe("a", _journal));
+        var plain = new SceneObject("b");
+        plain.AddComponent(new StartOnly("b", _journal));
+        var last = new SceneObject("c");
+        last.AddComponent(new HookProbe("c", _journal));
+        plain.SetActive(false);
+        last.SetActive(false);
+        _game.Step();
+        _journal.Clear();
+        first.OnUpdate = Once(() =>
+        {
+            plain.SetActive(true);
+            last.SetActive(true);
+        });
+
+        _game.Step();
+        _game.Step();
+
+        Assert.Equal(
+            ["a.Update", "c.OnEnable", "b.Start", "c.Start", "c.Update", "a.Update", "c.Update"],
+            _journal.Where(e => !e.EndsWith("FixedUpdate", StringComparison.Ordinal)));
+    }
+
+    private sealed class StartOnly(string name, List<string> journal) : Behaviour
+    {
+        protected internal override void Start() => journal.Add($"{name}.Start");
+    }
+
     private static Action Once(Action action)
     {
         var done = false;

@@ -39,6 +39,42 @@ public sealed class WidgetDrawingTests
     }
 
     [Fact]
+    public void A_random_tree_draws_in_world_depth_order_with_ties_in_tree_order()
+    {
+        var random = new Random(5);
+        var nodes = new List<SceneObject> { _game.Ui };
+        var sprites = new List<Sprite>();
+        for (var i = 0; i < 400; i++)
+        {
+            var depth = random.Next(4) == 0 ? random.Next(-100_000, 100_000) : random.Next(-3, 4);
+            var o = new SceneObject($"n{i}", nodes[random.Next(nodes.Count)]) { Depth = depth };
+            nodes.Add(o);
+            if (random.Next(3) > 0)
+            {
+                var sprite = o.AddComponent<Sprite>();
+                sprite.SpriteName = "Rect";
+                sprite.Color = new Rgba((byte)(sprites.Count % 256), (byte)(sprites.Count / 256), 0);
+                sprites.Add(sprite);
+            }
+        }
+        // Tree order is a depth-first walk; a stable sort on world depth keeps it for ties.
+        var treeOrder = new List<Sprite>();
+        void Walk(SceneObject o)
+        {
+            if (o.GetComponent<Sprite>() is { } s)
+                treeOrder.Add(s);
+            foreach (var child in o.Children)
+                Walk(child);
+        }
+        Walk(_game.Ui);
+        var expected = treeOrder.OrderBy(s => s.Object.WorldDepth).Select(s => s.Color).ToList();
+
+        var drawn = Render().Select(c => c.Color).ToList();
+
+        Assert.Equal(expected, drawn);
+    }
+
+    [Fact]
     public void A_line_in_local_units_follows_its_object_and_its_width_runs_from_start_to_end()
     {
         var line = _game.AddWidget<LineRenderer>("line", x: 100f);

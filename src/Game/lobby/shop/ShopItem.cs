@@ -26,11 +26,14 @@ public sealed class ShopItem : ShopItemBase
     {
         base.SetItem();
         if (Bought)
-            buttonState[Money ? Received : Sold]?.SetActive(true);
-        else if (Money)
         {
-            freeObj[0]?.SetActive(true);
-            freeObj[1]?.SetActive(false);
+            buttonState[Money ? Received : Sold]?.SetActive(true);
+        }
+        else
+        {
+            // Set both ways: the slot may have offered a gift yesterday.
+            freeObj[0]?.SetActive(Money);
+            freeObj[1]?.SetActive(!Money);
         }
         for (var i = 0; i < itemObj.Length; i++)
             itemObj[i]?.SetActive(i == itemNum);
