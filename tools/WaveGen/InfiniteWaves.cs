@@ -12,22 +12,22 @@ public static class InfiniteWaves
     public static WaveData Build()
     {
         var waves = new List<WaveDataList>();
-        var growth = 0.0;
+        var fields = ChapterField.OfGame();
         for (var c = 1; c <= WaveCurves.ChapterLengths.Length; c++)
         {
             var length = WaveCurves.ChapterLengths[c - 1];
+            var field = fields[Math.Min(c, fields.Count) - 1];
             for (var i = 0; i < length; i++)
             {
                 var w = waves.Count;
-                if (w > 0)
-                    growth += WaveCurves.HpGrowth(c);
+                var through = i / (double)(length - 1);
                 // Tower damage is divided by the chapter's damage scale; hit points are kept in the same units.
-                var hp = WaveCurves.FirstHp * Math.Exp(growth) / DamageScale.ForChapter(c);
+                var fire = WaveCurves.ExpectedDps(w) * WaveCurves.FieldShare(field) / DamageScale.ForChapter(c);
                 waves.Add(new WaveDataList
                 {
                     ChapterIdx = c,
                     waveIdx = w + 1,
-                    myWaveEnemys = Groups(w, c, hp, i / (double)(length - 1), i == length - 1),
+                    myWaveEnemys = Groups(w, c, field, fire, through, i == length - 1),
                 });
             }
         }
@@ -46,27 +46,38 @@ public static class InfiniteWaves
         return text.Append("]}\n").ToString();
     }
 
-    private static List<EnemyData> Groups(int w, int chapter, double hp, double through, bool chapterEnd)
+    /// <summary>The groups of wave <paramref name="w"/>; <paramref name="fire"/> is a second of a steady board's fire in the chapter's units.</summary>
+    private static List<EnemyData> Groups(int w, int chapter, ChapterField field, double fire, double through, bool chapterEnd)
     {
+        var hp = fire * WaveCurves.Pressure(chapter, through);
         var kinds = KindsAt(w, out var fresh);
         var interval = WaveCurves.SpawnInterval(chapter);
         var ordinary = kinds[w % kinds.Count];
         if ((w + 1) % 10 == 0)
         {
-            var boss = Group(EnemyType.Boss, chapter, hp * (chapterEnd ? WaveCurves.BossHpChapter : WaveCurves.BossHpMiddle),
+            var boss = Group(EnemyType.Boss, chapter, fire * WaveCurves.BossSeconds(chapter, chapterEnd),
                 chapterEnd ? WaveCurves.ChapterBoss(chapter) : 1, 1f);
-            return [boss, Group(ordinary, chapter, hp, WaveCurves.BossEscort, interval)];
+            return [boss, Group(ordinary, chapter, hp, Share(ordinary, WaveCurves.BossEscort), interval)];
         }
-        var count = WaveCurves.Count(chapter, through);
+        var count = WaveCurves.Count(chapter, through, field);
         // A kind walks alone in its first wave, so its first-encounter notice shows what comes.
         if (fresh || kinds.Count == 1)
-            return [Group(fresh ? kinds[^1] : ordinary, chapter, hp, count, interval)];
+        {
+            var alone = fresh ? kinds[^1] : ordinary;
+            return [Group(alone, chapter, hp, Share(alone, count), interval)];
+        }
         var second = kinds[(w + 1 + w / 7) % kinds.Count];
-        if (second == ordinary)
-            second = kinds[(kinds.IndexOf(ordinary) + 1) % kinds.Count];
+        for (var step = 1; (second == ordinary || WaveCurves.Clash(ordinary, second)) && step < kinds.Count; step++)
+            second = kinds[(kinds.IndexOf(ordinary) + step) % kinds.Count];
+        // Every tower turns on the first tank in sight, so tanks walk behind the others.
+        if (ordinary == EnemyType.Tank)
+            (ordinary, second) = (second, ordinary);
         var lead = (int)Math.Round(count * 0.6);
-        return [Group(ordinary, chapter, hp, lead, interval), Group(second, chapter, hp, count - lead, interval)];
+        return [Group(ordinary, chapter, hp, Share(ordinary, lead), interval),
+            Group(second, chapter, hp, Share(second, count - lead), interval)];
     }
+
+    private static int Share(EnemyType kind, int count) => Math.Max(1, (int)Math.Round(count * WaveCurves.CountShare(kind)));
 
     private static List<EnemyType> KindsAt(int w, out bool fresh)
     {
@@ -85,7 +96,7 @@ public static class InfiniteWaves
     private static EnemyData Group(EnemyType kind, int chapter, double hp, int count, float interval) => new()
     {
         myType = kind,
-        hp = Significant(hp),
+        hp = Significant(hp * (kind == EnemyType.Boss ? 1 : WaveCurves.HpShare(kind))),
         speed = Significant(WaveCurves.Speed(kind, chapter)),
         size = Significant(WaveCurves.Size(kind)),
         myCount = count,

@@ -162,6 +162,8 @@ public sealed class SaveManager : SceneSingleton<SaveManager>
         chapterNum = CheckChapter(WaveIndex);
         ClearChapterBonus();
         DataManager.instance?.SetUnit(chapterNum);
+        // The towers' damage per second is in the old scale's units until it is worked out again.
+        ItemsManager.instance?.ResetTowerDps();
         ShowChapter();
         if (Runtime.Services.TryGet<PlatformServices>(out var platform) && platform.IsOnline)
             DataManager.instance?.CheckFirebaseGamePlay(chapterNum.ToString(CultureInfo.InvariantCulture));

@@ -55,7 +55,7 @@ public sealed class WaveSpawner : SceneSingleton<WaveSpawner>
     public int maxWaveCount { get; private set; }
 
     /// <summary>Hit points added to each ordinary enemy per endless repetition.</summary>
-    public int multiHp = 1;
+    public double multiHp;
 
     public bool isDelay { get; private set; }
     public bool isbranch { get; private set; }
@@ -564,13 +564,13 @@ public sealed class WaveSpawner : SceneSingleton<WaveSpawner>
             bar.Value = nextTime / CountdownSeconds;
     }
 
-    /// <summary>The endless stage's rise per repetition: a twentieth of its first group's hit points.</summary>
-    private int EndlessRise()
+    /// <summary>The endless stage's rise per repetition, from its last group's hit points.</summary>
+    private double EndlessRise()
     {
         if (Data is not { } data || maxWave < 3 || maxWave - 3 >= data.waveDataDic.Count)
-            return 1;
+            return 0;
         var groups = data.waveDataDic[maxWave - 3].myWaveEnemys;
-        return groups.Count == 0 ? 1 : (int)Math.Clamp(groups[^1].hp / 20, 1, int.MaxValue);
+        return groups.Count == 0 ? 0 : SpawnBudget.EndlessRise(groups[^1].hp);
     }
 
     private static float RuneFix(RuneInfoType type) => RuneManager.instance?.rFigureFix[(int)type] ?? 0f;

@@ -17,9 +17,19 @@ public static class SpawnBudget
         return Math.Max(1, allEnemy);
     }
 
+    /// <summary>The endless stage rises by this share of its last group's hit points per repetition.</summary>
+    public const double EndlessRiseShare = 0.05;
+
     /// <summary>An ordinary enemy's maximum: the group's hit points plus the endless rise, times the rune factor.</summary>
-    public static double EnemyHp(double hp, int multiHp, int repeats, float decrease) =>
-        (hp + (double)multiHp * repeats) * HpFactor(decrease);
+    public static double EnemyHp(double hp, double multiHp, int repeats, float decrease) =>
+        (hp + multiHp * repeats) * HpFactor(decrease);
+
+    /// <summary>
+    /// The endless stage's rise per repetition, in the units of the table's hit points: late chapters' hit points are
+    /// divided by the chapter's damage scale like tower damage, so a rise of whole points would dwarf them.
+    /// </summary>
+    public static double EndlessRise(double lastGroupHp) =>
+        double.IsFinite(lastGroupHp) && lastGroupHp > 0 ? lastGroupHp * EndlessRiseShare : 0;
 
     /// <summary>A boss's maximum: the group's hit points shared by the bosses of all lines, times the rune factor.</summary>
     public static double BossHp(double hp, int lineNum, float decrease) => hp / Math.Max(1, lineNum) * HpFactor(decrease);

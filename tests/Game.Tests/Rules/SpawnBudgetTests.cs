@@ -22,6 +22,17 @@ public class SpawnBudgetTests
     public void An_enemy_has_the_group_hit_points_with_the_endless_rise_and_the_rune(double hp, int multi, int repeats, float decrease, double expected) =>
         Assert.Equal(expected, SpawnBudget.EnemyHp(hp, multi, repeats, decrease), 6);
 
+    [Theory]
+    // A late chapter's hit points are tiny in the game's units (divided by the chapter scale, as tower damage is):
+    // the rise stays a twentieth of them instead of one whole point that would dwarf the wave.
+    [InlineData(100, 5)]
+    [InlineData(8, 0.4)]
+    [InlineData(2.5e-33, 1.25e-34)]
+    [InlineData(0, 0)]
+    [InlineData(double.NaN, 0)]
+    public void The_endless_rise_is_a_share_of_the_wave_at_any_chapter_scale(double hp, double rise) =>
+        Assert.Equal(rise, SpawnBudget.EndlessRise(hp), rise * 1e-9);
+
     [Fact]
     public void The_bosses_of_all_lines_share_their_group_hit_points() =>
         Assert.Equal(250, SpawnBudget.BossHp(750, 3, 1f), 6);
