@@ -31,6 +31,9 @@ public sealed partial class ItemsManager : SceneSingleton<ItemsManager>
 
     private readonly TowerContext _context = new();
     private readonly Func<int, int> _draw;
+
+    // What fever added to the towers' numbers when they were last recomputed for it: fever on, and its level.
+    private (bool Fever, int Level)? _feverDps;
     private double _shownDps = double.NaN;
     private PlayerStore _store = null!;
     private IRandomSource _random = null!;
@@ -422,12 +425,20 @@ public sealed partial class ItemsManager : SceneSingleton<ItemsManager>
         SetTotalDps();
     }
 
-    /// <summary>Fever shows on every tower; switching it on pops them once.</summary>
+    /// <summary>
+    /// Fever shows on every tower; switching it on pops them once. Asked for every frame fever lasts, it recomputes
+    /// the towers' numbers only when what fever adds to them changed: fever itself or its level.
+    /// </summary>
     public void FeverOnOff(bool isOn)
     {
-        if (towerItemList.Count > 0 && isOn && DataManager.instance is { isFever: false })
+        var data = DataManager.instance;
+        if (towerItemList.Count > 0 && isOn && data is { isFever: false })
             foreach (var t in towerItemList)
                 t.PlayTestEffect();
+        var fever = (data?.isFever ?? false, data?.FeverBoostLevel ?? 1);
+        if (_feverDps == fever)
+            return;
+        _feverDps = fever;
         ResetTowerDps();
     }
 

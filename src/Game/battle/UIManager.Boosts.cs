@@ -21,6 +21,9 @@ public sealed partial class UIManager
     /// <summary>The boost panel with the fever gauge (set in the scene).</summary>
     public BoostControl? boostCtr;
 
+    // The stored end times as last read, with the text they were read from.
+    private readonly Dictionary<string, (string Text, DateTime? Moment)> _endTimes = new(StringComparer.Ordinal);
+
     /// <summary>The auto-merge boost's look: 0 shown while it runs, 1 otherwise (set in the scene).</summary>
     public readonly SceneObject?[] autoBtn = new SceneObject?[2];
 
@@ -98,21 +101,21 @@ public sealed partial class UIManager
         MissionManager.instance?.CountEvent(MissionType.Buff, 1);
     }
 
-    public bool GetBoostPTime() => Runs(StoredKey.BoostPTime, () => PowerBoost(false));
-    public bool GetBoostSTime() => Runs(StoredKey.BoostSTime, () => SpeedUpBoost(false));
-    public bool GetBoostLTime() => Runs(StoredKey.BoostLTime, () => SlowBoost(false));
-    public bool GetBoostCTime() => Runs(StoredKey.BoostCTime, () => CoinUpBoost(false));
+    public bool GetBoostPTime() => Runs(StoredKey.BoostPTime);
+    public bool GetBoostSTime() => Runs(StoredKey.BoostSTime);
+    public bool GetBoostLTime() => Runs(StoredKey.BoostLTime);
+    public bool GetBoostCTime() => Runs(StoredKey.BoostCTime);
 
     /// <summary>As the others; with no end time stored the board's auto-merge goes off as well.</summary>
     public bool GetBoostATime()
     {
-        if (_store.GetMoment(StoredKey.BoostATime, out _) == StoredMoment.Empty)
+        if (ReadMoment(StoredKey.BoostATime) is null)
         {
             if (ItemsManager.instance is { autoMerge: true } board)
                 board.TurnAutoMerge();
             return false;
         }
-        return Runs(StoredKey.BoostATime, () => AutoBoost(false));
+        return Runs(StoredKey.BoostATime);
     }
 
     public void SetBoostPTime() => Extend(StoredKey.BoostPTime, BoostTiming.AdMinutes);
@@ -157,20 +160,54 @@ public sealed partial class UIManager
     public DateTime Now => _clock.Now;
 
     // The boost runs while its end time lies ahead; once past it is switched off.
-    private bool Runs(string key, Action off)
+    private bool Runs(string key)
     {
         if (ReadMoment(key) is not { } end)
             return false;
         if (BoostTiming.Runs(end, _clock.Now))
             return true;
-        off();
+        SwitchOff(key);
         return false;
+    }
+
+    // The panel asks every frame: a switch, not a closure per question.
+    private void SwitchOff(string key)
+    {
+        switch (key)
+        {
+            case StoredKey.BoostPTime:
+                PowerBoost(false);
+                break;
+            case StoredKey.BoostSTime:
+                SpeedUpBoost(false);
+                break;
+            case StoredKey.BoostLTime:
+                SlowBoost(false);
+                break;
+            case StoredKey.BoostCTime:
+                CoinUpBoost(false);
+                break;
+            case StoredKey.BoostATime:
+                AutoBoost(false);
+                break;
+        }
     }
 
     private void Extend(string key, int minutes) => _store.SetMoment(key, BoostTiming.Extend(ReadMoment(key), _clock.Now, minutes));
 
-    // A stored moment; an unreadable one is replaced by now (so a boost with it ends at its next check).
+    // A stored moment; an unreadable one is replaced by now (so a boost with it ends at its next check). The panel
+    // asks every frame: the stored text is parsed again only when it changed.
     private DateTime? ReadMoment(string key)
+    {
+        var text = _store.GetString(key);
+        if (_endTimes.TryGetValue(key, out var read) && string.Equals(read.Text, text, StringComparison.Ordinal))
+            return read.Moment;
+        var moment = ParseMoment(key);
+        _endTimes[key] = (_store.GetString(key), moment);
+        return moment;
+    }
+
+    private DateTime? ParseMoment(string key)
     {
         switch (_store.GetMoment(key, out var moment))
         {

@@ -33,6 +33,7 @@ public sealed partial class UIManager : SceneSingleton<UIManager>
 
     // What the gold and prestige labels show now; they are rebuilt only when these change.
     private int _goldShown = -1;
+    private (int Unit, double Kept) _coinsShown = (-1, -1);
     private double _runeShown = -1;
 
     // Scene parts.
@@ -325,8 +326,10 @@ public sealed partial class UIManager : SceneSingleton<UIManager>
 
     private void ShowCoins()
     {
-        if (Data is { } data)
-            coinText.Text = data.TextChange(data.coins);
+        if (Data is not { } data || NumberFormat.Shown(data.coins) is var shown && shown == _coinsShown)
+            return;
+        _coinsShown = shown;
+        coinText.Text = data.TextChange(data.coins);
     }
 
     private void ShowGems()

@@ -23,6 +23,9 @@ public sealed class SoundManager : SceneSingleton<SoundManager>
     private IRandomSource _random = null!;
     private Task<AudioClip>? _coming;
 
+    // The stored effects switch, read at start and kept with every change of it: every effect asks.
+    private bool _fxMuted;
+
     public AudioSource BGMSource { get; private set; } = null!;
     public AudioSource FxSource { get; private set; } = null!;
 
@@ -44,7 +47,8 @@ public sealed class SoundManager : SceneSingleton<SoundManager>
         BGMSource = Object.AddComponent<AudioSource>();
         BGMSource.Channel = AudioChannel.Music;
         FxSource = Object.AddComponent<AudioSource>();
-        if (MuteCheckFx)
+        _fxMuted = MuteCheckFx;
+        if (_fxMuted)
             FxSource.Pause();
     }
 
@@ -64,7 +68,7 @@ public sealed class SoundManager : SceneSingleton<SoundManager>
             Log.Warning($"sound: there is no effect {clipNum}.");
             return;
         }
-        if (!MuteCheckFx)
+        if (!_fxMuted)
             FxSource.PlayOneShot(effectSound[clipNum], volume);
     }
 
@@ -93,6 +97,7 @@ public sealed class SoundManager : SceneSingleton<SoundManager>
     public void MuteSoundFx(bool mute)
     {
         MuteCheckFx = mute;
+        _fxMuted = mute;
         if (mute)
             FxSource.Pause();
         else

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using System.Runtime.InteropServices;
 using System.Text;
 
 namespace MergeDefense.Data;
@@ -17,7 +18,32 @@ public static class StoredList
 
     private static readonly NumberFormatInfo DecimalComma = new() { NumberDecimalSeparator = ",", NumberGroupSeparator = "." };
 
-    public static string Join(IEnumerable<int> values, char separator = Bar)
+    public static string Join(IEnumerable<int> values, char separator = Bar) => values switch
+    {
+        // Counters write their lists on every change: those build the text alone.
+        int[] array => Join(array.AsSpan(), separator),
+        List<int> list => Join(CollectionsMarshal.AsSpan(list), separator),
+        _ => JoinAny(values, separator),
+    };
+
+    public static string Join(ReadOnlySpan<int> values, char separator = Bar)
+    {
+        // Eleven characters hold any int; one more for the separator.
+        const int Widest = 12;
+        if (values.Length > 256)
+            return JoinAny(values.ToArray(), separator);
+        Span<char> text = stackalloc char[values.Length * Widest];
+        var n = 0;
+        foreach (var v in values)
+        {
+            v.TryFormat(text[n..], out var written, default, CultureInfo.InvariantCulture);
+            n += written;
+            text[n++] = separator;
+        }
+        return new string(text[..n]);
+    }
+
+    private static string JoinAny(IEnumerable<int> values, char separator)
     {
         var text = new StringBuilder();
         foreach (var v in values)

@@ -20,14 +20,28 @@ public sealed partial class MissionManager
     /// <summary>Adds <paramref name="count"/> to every incomplete daily mission of the type; completes those that reach their count.</summary>
     public void IncreaseMissionCount(MissionType missionType, int count)
     {
+        // The lists are written once each after the rows are counted: a kill raises several rows.
+        bool counted = false, completed = false;
         foreach (var mission in missionList)
         {
-            if (mission.missionType != missionType || GetDailyMissionState(mission.mId) >= (int)MissionState.Complete)
+            var id = mission.mId;
+            if (mission.missionType != missionType || GetDailyMissionState(id) >= (int)MissionState.Complete)
                 continue;
-            SetDailyMissionCount(mission.mId, count);
-            if (GetDailyMissionCount(mission.mId) >= mission.clearCount)
-                SetDailyMissionState(mission.mId, (int)MissionState.Complete);
+            if (Inside(dailyMissionCount, id))
+            {
+                dailyMissionCount[id] += count;
+                counted = true;
+            }
+            if (GetDailyMissionCount(id) >= mission.clearCount && Inside(dailyMissionState, id))
+            {
+                dailyMissionState[id] = (int)MissionState.Complete;
+                completed = true;
+            }
         }
+        if (counted)
+            _store.SetIntList(StoredKey.DailyMissionCount, dailyMissionCount);
+        if (completed)
+            _store.SetIntList(StoredKey.DailyMissionState, dailyMissionState);
     }
 
     /// <summary>An event that counts toward both the daily missions and the achievements of its type.</summary>
@@ -54,26 +68,29 @@ public sealed partial class MissionManager
 
     public void SetAchievementCount(MissionType mType, int count)
     {
+        bool counted = false, completed = false;
         for (var idx = 0; idx < achieveList.Count; idx++)
         {
             var row = achieveList[idx];
-            if (row.missionType != mType || GetachieveStateList(idx) != (int)MissionState.Incomplete)
+            if (row.missionType != mType || GetachieveStateList(idx) != (int)MissionState.Incomplete || !Inside(achieveCountArr, idx))
                 continue;
-            switch (mType)
+            achieveCountArr[idx] = mType switch
             {
-                case MissionType.CollectTower:
-                    SetachieveCountList(idx, CheckTowerCount(), true);
-                    break;
-                case MissionType.StageClear or MissionType.TacticsClear:
-                    SetachieveCountList(idx, count, true);
-                    break;
-                default:
-                    SetachieveCountList(idx, count, false);
-                    break;
+                MissionType.CollectTower => Math.Max(achieveCountArr[idx], CheckTowerCount()),
+                MissionType.StageClear or MissionType.TacticsClear => Math.Max(achieveCountArr[idx], count),
+                _ => achieveCountArr[idx] + count,
+            };
+            counted = true;
+            if (achieveCountArr[idx] >= row.clearCount && Inside(achieveStateArr, idx))
+            {
+                achieveStateArr[idx] = (int)MissionState.Complete;
+                completed = true;
             }
-            if (GetachieveCountList(idx) >= row.clearCount)
-                SetachieveStateList(idx, MissionState.Complete, false);
         }
+        if (counted)
+            _store.SetIntList(StoredKey.achieveCountList, achieveCountArr);
+        if (completed)
+            _store.SetIntList(StoredKey.achieveStateList, achieveStateArr);
     }
 
     public int GetDailyMissionCount(int index) => At(dailyMissionCount, index);

@@ -1,3 +1,5 @@
+using System.Buffers;
+using System.Collections.Concurrent;
 using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
@@ -14,6 +16,11 @@ public sealed class SecurePreferences : IPreferenceStore
 {
     /// <summary>Appended to a key to name its verification entry.</summary>
     public const string VerificationSuffix = "__v";
+
+    // Writes sign into a stack buffer up to this many bytes of message; longer ones rent one.
+    private const int StackMessage = 512;
+
+    private static readonly ConcurrentDictionary<string, string> VerificationKeys = new(StringComparer.Ordinal);
 
     private readonly byte[] _secret;
 
@@ -32,7 +39,7 @@ public sealed class SecurePreferences : IPreferenceStore
     public IPreferenceStore Plain { get; }
 
     /// <summary>The key under which <paramref name="key"/>'s verification entry is kept.</summary>
-    public static string VerificationKey(string key) => key + VerificationSuffix;
+    public static string VerificationKey(string key) => VerificationKeys.GetOrAdd(key, static k => k + VerificationSuffix);
 
     public bool HasKey(string key) => Plain.HasKey(key);
 
@@ -45,7 +52,7 @@ public sealed class SecurePreferences : IPreferenceStore
     public void SetInt(string key, int value)
     {
         Plain.SetInt(key, value);
-        Plain.SetString(VerificationKey(key), Sign(key, 'i', IntText(value)));
+        Plain.SetString(VerificationKey(key), SignInt(key, value));
     }
 
     public void SetFloat(string key, float value)
@@ -82,7 +89,7 @@ public sealed class SecurePreferences : IPreferenceStore
         string expected;
         int i0 = Plain.GetInt(key, 0), i1 = Plain.GetInt(key, 1);
         if (i0 == i1)
-            expected = Sign(key, 'i', IntText(i0));
+            expected = SignInt(key, i0);
         else
         {
             float f0 = Plain.GetFloat(key, 0f), f1 = Plain.GetFloat(key, 1f);
@@ -98,14 +105,34 @@ public sealed class SecurePreferences : IPreferenceStore
         return CryptographicOperations.FixedTimeEquals(Encoding.ASCII.GetBytes(expected), Encoding.ASCII.GetBytes(entry));
     }
 
-    private static string IntText(int value) => value.ToString(CultureInfo.InvariantCulture);
+    private string SignInt(string key, int value)
+    {
+        Span<char> text = stackalloc char[11];
+        value.TryFormat(text, out var n, default, CultureInfo.InvariantCulture);
+        return Sign(key, 'i', text[..n]);
+    }
 
     private static string FloatText(float value) => value.ToString("R", CultureInfo.InvariantCulture);
 
-    private string Sign(string key, char kind, string valueText)
+    private string Sign(string key, char kind, ReadOnlySpan<char> valueText)
     {
-        // Length-prefixed so that no (key, value) pair can be shifted into another.
-        var message = string.Create(CultureInfo.InvariantCulture, $"{key.Length}:{key}:{kind}:{valueText}");
-        return Convert.ToHexStringLower(HMACSHA256.HashData(_secret, Encoding.UTF8.GetBytes(message)));
+        // Length-prefixed so that no (key, value) pair can be shifted into another: "{length}:{key}:{kind}:{value}".
+        var size = 11 + Encoding.UTF8.GetByteCount(key) + Encoding.UTF8.GetByteCount(valueText) + 4;
+        var rented = size > StackMessage ? ArrayPool<byte>.Shared.Rent(size) : null;
+        Span<byte> message = rented ?? stackalloc byte[StackMessage];
+        var n = 0;
+        key.Length.TryFormat(message, out var written, default, CultureInfo.InvariantCulture);
+        n += written;
+        message[n++] = (byte)':';
+        n += Encoding.UTF8.GetBytes(key, message[n..]);
+        message[n++] = (byte)':';
+        message[n++] = (byte)kind;
+        message[n++] = (byte)':';
+        n += Encoding.UTF8.GetBytes(valueText, message[n..]);
+        Span<byte> hash = stackalloc byte[HMACSHA256.HashSizeInBytes];
+        HMACSHA256.HashData(_secret, message[..n], hash);
+        if (rented != null)
+            ArrayPool<byte>.Shared.Return(rented);
+        return Convert.ToHexStringLower(hash);
     }
 }
