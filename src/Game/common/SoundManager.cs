@@ -47,9 +47,17 @@ public sealed class SoundManager : SceneSingleton<SoundManager>
         BGMSource = Object.AddComponent<AudioSource>();
         BGMSource.Channel = AudioChannel.Music;
         FxSource = Object.AddComponent<AudioSource>();
+        ReadStoredMutes();
+    }
+
+    /// <summary>Takes the effects switch from the store again, after the store was changed under this scene.</summary>
+    public void ReadStoredMutes()
+    {
         _fxMuted = MuteCheckFx;
         if (_fxMuted)
             FxSource.Pause();
+        else
+            FxSource.UnPause();
     }
 
     protected override void Update()

@@ -212,6 +212,7 @@ public sealed partial class DataManager : SceneSingleton<DataManager>
             return;
         var noAd = _store.HasKey(StoredKey.NoAD) && _store.GetBool(StoredKey.NoAD);
         _store.DeleteAll();
+        SoundManager.instance?.ReadStoredMutes();
         gemUp(0);
         if (!noAd)
             return;

@@ -61,6 +61,18 @@ public class SoundManagerTests
     }
 
     [Fact]
+    public void Effects_muted_in_an_older_version_play_again_once_its_data_is_wiped()
+    {
+        _game.Store.SetInt("PlayTutorial", 1);
+        _game.Store.SetInt("MuteCheckFx", 1);
+        _game.Start(typeof(SoundManager), typeof(DataManager));
+
+        SoundManager.instance!.playSound(SoundClip.ButtonClick);
+
+        Assert.Single(_audio.Effects);
+    }
+
+    [Fact]
     public void A_new_track_while_music_is_muted_stays_paused_until_unmuted_then_plays_from_its_start()
     {
         var sound = Start();
