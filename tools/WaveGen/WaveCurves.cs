@@ -20,9 +20,14 @@ public static class WaveCurves
 
     /// <summary>
     /// An ordinary enemy's hit points in seconds of that board's fire: a little heavier with every wave through the
-    /// table, never lighter, so late chapters press.
+    /// table, and from chapter 8 a little more again, so late chapters press. In the last chapters the Normal colours
+    /// reach their level limit and the real board falls behind <see cref="ExpectedDps"/>; the pressure eases by as much.
     /// </summary>
-    public static double Pressure(int chapter, double throughChapter) => 0.12 + 0.014 * (chapter - 1 + throughChapter);
+    public static double Pressure(int chapter, double throughChapter)
+    {
+        var x = chapter - 1 + throughChapter;
+        return (0.12 + 0.014 * x + 0.008 * Math.Max(0, x - 7)) * (1 - 0.25 * Math.Clamp((x - 25) / 4, 0, 1));
+    }
 
     /// <summary>
     /// The hit points a chapter's field allows, against the first chapters' long single lines: a shorter walk leaves
