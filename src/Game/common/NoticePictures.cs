@@ -67,6 +67,17 @@ public static class NoticePictures
         MissionReward(notice);
     }
 
+    /// <summary>Under a box draw's tower: the new-tower text [0], or the pieces it gave [1].</summary>
+    public static void TowerResult(SceneObject popup, NoticePop notice)
+    {
+        notice.exText[0] = Ui.Term(popup, "NewTower", "Notice_NewTower", new Vector2(0f, -110f), new Vector2(600f, 70f), Ui.Body, UiColors.Success, true).Object;
+        var pieces = Ui.Term(popup, "Pieces", "Notice_Pieces", new Vector2(-60f, -110f), new Vector2(400f, 70f), Ui.Body, UiColors.Text);
+        notice.pointText = Ui.Text(pieces.Object, "Count", new Vector2(230f, 0f), new Vector2(160f, 70f), Ui.Body, UiColors.Gold, true);
+        notice.exText[1] = pieces.Object;
+        if (popup.FindChild("TitleBar") is { } bar)
+            notice.gradeText = Ui.Text(bar, "Grade", Vector2.Zero, new Vector2(600f, 80f), Ui.Title * 0.8f, UiColors.Text, true);
+    }
+
     // The mission picture: the reward and the pass points side by side, each with its count.
     private static void MissionReward(NoticePop notice)
     {

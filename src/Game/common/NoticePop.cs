@@ -34,6 +34,9 @@ public sealed class NoticePop : Behaviour
     public readonly SceneObject?[] buttonObj = new SceneObject?[5];
     public readonly SceneObject?[] checkBtn = new SceneObject?[4];
     public readonly SceneObject?[] exText = new SceneObject?[2];
+
+    /// <summary>Where the scene has one: the drawn tower's grade, in its colour, in place of the hidden title.</summary>
+    public Label? gradeText;
     public SceneObject countObj = null!;
     public Label countText = null!;
     public Label typeText = null!;
@@ -64,6 +67,7 @@ public sealed class NoticePop : Behaviour
             return;
         foreach (var o in exText)
             o?.SetActive(false);
+        gradeText?.Object.SetActive(false);
         foreach (var o in buttonObj)
             o?.SetActive(false);
         foreach (var o in checkBtn)
@@ -226,6 +230,13 @@ public sealed class NoticePop : Behaviour
         if (!unlock)
         {
             typeText.Enabled = false;
+            if (gradeText != null)
+            {
+                var g = TowerRules.CheckGradeNum(grade.ToString());
+                gradeText.Object.SetActive(true);
+                gradeText.Term = "Grade_" + (Grade)g;
+                gradeText.Color = TowerPalette.GradeColor[g];
+            }
             Show(buttonObj, 0);
             if (data.CheckHaveTower(t, 2))
             {

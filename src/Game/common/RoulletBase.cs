@@ -116,6 +116,9 @@ public abstract class RoulletBase : Behaviour
         rewardIdx = RouletteWheel.Pick(x, percentageAccumulate);
         times_ = RouletteWheel.SpinTime(rewardIdx);
         _spin = StartRoutine(SpinRoullet(SpinWaitSeconds));
+        // The ad paid after the popup had closed: a hidden wheel cannot turn.
+        if (!Object.ActiveInHierarchy)
+            EndHidden();
     }
 
     /// <summary>After <paramref name="waitTime"/> real seconds the overlay lifts, then one fixed step a frame until the wheel stops.</summary>
@@ -174,6 +177,29 @@ public abstract class RoulletBase : Behaviour
     public IEnumerator WaitNotice(float waitTime)
     {
         yield return Wait.RealSeconds(waitTime);
+        Settle();
+    }
+
+    // A wheel hidden with a spin or its payout under way (a press reached the spin button of a closing popup) has
+    // lost the routines that end them: the spin ends here and its drawn slot pays, so the clicks and Back come back.
+    // A scene going down pays nothing.
+    protected override void OnDisable()
+    {
+        if (IsBusy && IsAlive)
+            EndHidden();
+    }
+
+    private void EndHidden()
+    {
+        StopAllRoutines();
+        if (_spin != null)
+            ShowWaiting(false);
+        Settle();
+    }
+
+    private void Settle()
+    {
+        _spin = null;
         _notice = null;
         mTrans.LocalRotation = originalRotation;
         roulletAnim?.Play();

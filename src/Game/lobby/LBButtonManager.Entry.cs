@@ -68,6 +68,7 @@ public sealed partial class LBButtonManager
     protected override void Start()
     {
         AdsManager.instance?.RegisterScene(this, noFill => CallEmptyADPop(noFill ? 0 : 1));
+        RegisterDrawGrants();
         StartUpChain();
     }
 
@@ -293,7 +294,7 @@ public sealed partial class LBButtonManager
                 GPGSManager.instance?.ShowLeaderBoard();
                 break;
             default:
-                if (!OnPurchaseButton(stat, num) && !Ignored.Contains(stat))
+                if (!OnPurchaseButton(stat, num) && !OnDrawButton(stat, num) && !Ignored.Contains(stat))
                     Pending(stat);
                 break;
         }

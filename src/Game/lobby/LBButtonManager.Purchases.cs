@@ -27,6 +27,9 @@ public sealed partial class LBButtonManager
     {
         Open(NoticePopNum, Menu.notice, bg ? Dimming.Dim : Dimming.Raise);
         noticePop?.PlayGetFX(gradeNum);
+        // A tower that came as pieces leads to the star tutorial once the notice closes.
+        if (boxAni is { } drawn && DataManager.instance?.CheckHaveTower(drawn.towerNum, 2) == true)
+            NeedStarTutorial();
     }
 
     private bool OnPurchaseButton(Menu stat, int num)
@@ -95,5 +98,10 @@ public sealed partial class LBButtonManager
         OpenPurchaserPop(14, gold);
     }
 
-    private void ShowGemPacks() => pageViews[0]?.SpringTo(new System.Numerics.Vector2(0f, ShopPage.GemPacksOffset), SpringStrength);
+    // The gem packs end the shop's list.
+    private void ShowGemPacks()
+    {
+        if (pageViews[0] is { } shop)
+            shop.SpringTo(new System.Numerics.Vector2(0f, shop.ScrollMax), SpringStrength);
+    }
 }

@@ -234,7 +234,7 @@ public sealed partial class LBButtonManager : SceneButtonManager<LBButtonManager
                 break;
             case Menu.daily or Menu.yellow or Menu.quit or Menu.openurl or Menu.rebirthinfo or Menu.percent
                 or Menu.SMkeybuy or Menu.towercollect or Menu.checkdaily or Menu.enemyCollect or Menu.levelpop
-                or Menu.towerinfo or Menu.epicbox or Menu.runeGacha or Menu.specialresult or Menu.package
+                or Menu.towerinfo or Menu.runeGacha or Menu.specialresult or Menu.package
                 or Menu.runePup or Menu.recoverypup or Menu.runedex or Menu.chapter:
             case Menu.roulett when !isPlayRoulett:
                 Close(MenuState);
@@ -245,6 +245,12 @@ public sealed partial class LBButtonManager : SceneButtonManager<LBButtonManager
                     ReturnUsedGem();
                 break;
             case Menu.notice: CloseNoticePop(); break;
+            case Menu.epicbox:
+                if (boxAni != null)
+                    boxAni.EndBoxAnim();
+                else
+                    Close(Menu.epicbox);
+                break;
             case Menu.stagetuto: CloseStageTutorial(); break;
             case Menu.emptyad: CloseEmptyADPop(); break;
             case Menu.dailyMission: CloseDailyMission(); break;
@@ -378,7 +384,10 @@ public sealed partial class LBButtonManager : SceneButtonManager<LBButtonManager
         else if (data is { continueClasic: true } or { continueStage: true } or { continueTactics: true })
             ChangeScene();
         else
+        {
             notClick = false;
+            ShowDrawn();
+        }
     }
 
     /// <summary>The purchase result popup for result kind <paramref name="num"/> with <paramref name="count"/>.</summary>

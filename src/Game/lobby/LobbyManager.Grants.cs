@@ -56,6 +56,13 @@ public sealed partial class LobbyManager
 
     public const int StartPackageNum = 3, ChapterPackage1Num = 4, ChapterPackage2Num = 5;
 
+    /// <summary>What package <paramref name="num"/> (0 to 2) gives at its first purchase or at a later one.</summary>
+    public static (int Gems, int Bombs, int Slows, int Epic) PackageContents(int num, bool first)
+    {
+        var p = first ? FirstPackages[num] : Packages[num];
+        return (p.Gems, p.Bombs, p.Slows, p.Epic);
+    }
+
     /// <summary>The daily-bonus panel, which redraws its state after a claim or its ad double.</summary>
     public DailyBonus? dailyBonus;
 

@@ -179,6 +179,23 @@ public sealed partial class LobbyManager : SceneSingleton<LobbyManager>
             default: data.LegendTicketCount += b; break;
         }
         DrawTicket(kind);
+        if (ShopControl.instance is not { } shop)
+            return;
+        switch (kind)
+        {
+            case 0:
+                shop.TurnTimer();
+                shop.SetTicketCountNormal();
+                break;
+            case 1:
+                shop.TurnTimer();
+                shop.SetTicketCountEpic();
+                break;
+            default:
+                shop.SetLegendButton();
+                shop.SetTicketCountLegend();
+                break;
+        }
     }
 
     private void DrawTicket(int kind)
@@ -321,11 +338,13 @@ public sealed partial class LobbyManager : SceneSingleton<LobbyManager>
 
     public void ClickMuteFxToggle(bool v) => SoundManager.instance?.MuteSoundFx(v);
 
-    /// <summary>The shop dot: shown while a free gem or gold ad can be taken.</summary>
+    /// <summary>The shop dot: shown while a free gem or gold ad, or a free box, can be taken.</summary>
     public void CheckShopNotice()
     {
-        if (Data is { } data)
-            noticeIcon[1]?.SetActive(!(data.GetGemAdTime() && data.GetCoinAdTime()));
+        if (Data is not { } data)
+            return;
+        var boxesLocked = BoxDraws.instance is not { } boxes || (boxes.GetNormalBoxTime() && boxes.GetEpicBoxTime());
+        noticeIcon[1]?.SetActive(!(data.GetGemAdTime() && data.GetCoinAdTime() && boxesLocked));
     }
 
     /// <summary>The menu dots: a mission or achievement to claim, a collection step to claim; on the closed menu button only while the menu is closed.</summary>

@@ -47,11 +47,11 @@ public static class LobbyPopups
         p[LBButtonManager.DailyMissionPop] = MissionPopup.Create(layer, buttons, PopupDepth);
         p[LBButtonManager.LevelPop] = UserLevelPopup.Create(layer, buttons, PopupDepth);
         p[LBButtonManager.EnemyCollectPop] = EnemyCollectPopup.Create(layer, buttons, PopupDepth);
+        p[LBButtonManager.YellowPop] = ShopPage.NoGoldPopup(layer, PopupDepth, ButtonSize);
         p[LBButtonManager.RoulettePop] = LBRoulettePopup.Create(layer, buttons, PopupDepth);
         (int Slot, string Name, string Title)[] later =
         [
             (LBButtonManager.RuneGachaPop, "RuneGachaPop", "Rune_Draw"),
-            (LBButtonManager.YellowPop, "YellowPop", "Shop_NoGold"),
         ];
         foreach (var (slot, name, title) in later)
             p[slot] = Later(layer, name, title, PopupDepth);
@@ -119,6 +119,7 @@ public static class LobbyPopups
         count.BorderWidth = 0f;
         notice.countObj = count.Object;
         notice.countText = Ui.Text(count.Object, "Value", new Vector2(0f, 2f), new Vector2(280f, 80f), Ui.HudNumber, UiColors.Gold, true);
+        NoticePictures.TowerResult(o, notice);
         var ok = Ui.Node(o, "Ok", Vector2.Zero);
         Ui.TermButton(ok, "Button", "Notice_Ok", new Vector2(0f, -250f), ButtonSize, UiColors.Action, Menu.back);
         notice.buttonObj[0] = ok;
@@ -187,7 +188,7 @@ public static class LobbyPopups
         for (var i = 0; i < buttons.percentPages.Length; i++)
         {
             var page = Ui.Node(o, $"Odds{i}", Vector2.Zero);
-            Ui.Term(page, "Later", "Lobby_Soon", new Vector2(0f, 40f), new Vector2(760f, 200f), Ui.Body, UiColors.TextSecondary);
+            BoxOdds.Attach(page, i);
             page.SetActive(false);
             buttons.percentPages[i] = page;
         }

@@ -29,12 +29,15 @@ public sealed class SavedGameSelect : Behaviour
     private int _max;
     private bool _allowDelete;
 
-    public static SavedGameSelect? instance { get; private set; }
+    private static SavedGameSelect? _instance;
+
+    /// <summary>The live selection screen: a copy never shown never wakes to free the slot, so a gone one reads as none.</summary>
+    public static SavedGameSelect? instance => _instance is { IsAlive: true } ? _instance : null;
 
     protected override void OnDestroy()
     {
-        if (instance == this)
-            instance = null;
+        if (_instance == this)
+            _instance = null;
     }
 
     /// <summary>Opens the selection; <paramref name="done"/> hears how it ended.</summary>
@@ -93,8 +96,8 @@ public sealed class SavedGameSelect : Behaviour
         Ui.Panel(o, "Panel", Vector2.Zero, new Vector2(940f, 1000f), UiColors.Panel);
         var select = o.AddComponent<SavedGameSelect>();
         // It starts hidden and so never wakes before it is first shown: it registers here.
-        if (instance is not { IsAlive: true })
-            instance = select;
+        if (instance == null)
+            _instance = select;
         select._title = Ui.Text(o, "Title", new Vector2(0f, 420f), new Vector2(860f, 80f), Ui.Title * 0.8f, UiColors.Text, true);
         select._rows = Ui.Node(o, "Rows", new Vector2(0f, 280f));
         select._newGame = Ui.Node(o, "NewGame", Vector2.Zero);

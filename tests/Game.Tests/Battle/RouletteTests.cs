@@ -146,6 +146,48 @@ public sealed class RouletteTests
         Assert.Equal(coins + 10 * w.Hud.ladder.cost, w.Data.coins);
     }
 
+    [Theory]
+    // The popup shrinks away for a moment after its close, and a press still reaches its spin button.
+    [InlineData(false)]
+    // A real ad's reward comes after its video, when that popup has gone.
+    [InlineData(true)]
+    public void A_spin_begun_as_the_popup_closes_pays_once_and_leaves_the_clicks_and_Back_to_the_player(bool paidAfterTheClose)
+    {
+        using var w = new Wheel();
+        var coins = w.Data.coins;
+        w.Hud.SetRoulettObj();
+        w.Ads.Game.Click("RouletteIcon1");
+        w.Ads.Game.Run(0.5f);
+        var spin = w.Ads.Game.Button("SpinButton").ScreenCenter;
+        w.Chance.Roll = SecondSector;
+        w.Ads.Game.Click("Close");
+        Assert.Equal(Menu.ingame, w.Buttons.MenuState);
+
+        if (paidAfterTheClose)
+        {
+            w.Ads.Game.Run(0.5f);
+            Assert.False(w.Roullet.Object.ActiveInHierarchy);
+            w.Roullet.PlayRoullet();
+        }
+        else
+        {
+            w.Ads.Game.Runtime.Input.PointerDown(spin);
+            w.Ads.Game.Frame();
+            w.Ads.Game.Runtime.Input.PointerUp(spin);
+        }
+        w.Ads.Game.Run(5f);
+
+        Assert.False(w.Buttons.notClick);
+        Assert.False(w.Buttons.isPlayRoulett);
+        Assert.False(w.Roullet.IsBusy);
+        Assert.Equal(coins + 10 * w.Hud.ladder.cost, w.Data.coins);
+        w.Ads.Game.Run(5f);
+        Assert.Equal(coins + 10 * w.Hud.ladder.cost, w.Data.coins);
+        w.Buttons.BackButton();
+        w.Buttons.BackButton();
+        Assert.Equal(Menu.quit, w.Buttons.MenuState);
+    }
+
     [Fact]
     public void A_stage_offers_one_icon_whose_thirty_seconds_run_in_game_time_and_stand_still_in_a_pause()
     {

@@ -46,6 +46,19 @@ public class ShopTests
     }
 
     [Fact]
+    public void The_offers_of_a_first_start_are_rolled_by_the_games_seed_so_a_run_replays()
+    {
+        var first = Offers();
+
+        var again = new SceneGame();
+        LobbyStates.Quiet(again);
+        again.Open(SceneEnum.lobby);
+        again.Run(0.5f);
+
+        Assert.Equal(first, Offers());
+    }
+
+    [Fact]
     public void A_new_date_rolls_the_offers_again_and_makes_sold_slots_buyable()
     {
         var wallet = LobbyManager.instance!;

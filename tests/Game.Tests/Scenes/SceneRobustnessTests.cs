@@ -1,4 +1,3 @@
-using System.Reflection;
 using MergeDefense.Battle;
 using MergeDefense.Common;
 using MergeDefense.Data;
@@ -210,13 +209,19 @@ public class SceneRobustnessTests
     /// <summary>What every frame keeps: the active scene's managers registered, alone and its own, no other scene's, one language button.</summary>
     private sealed class SceneRules
     {
-        private static readonly Type[] ManagerKinds = typeof(DailyDataManager).Assembly.GetTypes()
+        // Every per-scene manager kind of the game, with the getter of its instance slot, found once.
+        private static readonly Dictionary<Type, Func<Behaviour?>> ManagerKinds = typeof(DailyDataManager).Assembly.GetTypes()
             .Where(t => !t.IsAbstract && IsSceneSingleton(t))
-            .ToArray();
+            .ToDictionary(t => t, InstanceSlots.Of);
 
         private readonly GameRuntime _runtime;
         private readonly Dictionary<SceneEnum, HashSet<Type>> _held;
         private readonly LobbyRules _lobby;
+
+        // One walk over the scene a frame fills these; they are kept to spare the frame's garbage.
+        private readonly Dictionary<Type, List<Behaviour>> _copies = ManagerKinds.Keys.ToDictionary(k => k, _ => new List<Behaviour>());
+        private readonly List<LocalizingTestButton> _languages = [];
+
         private HashSet<SceneObject> _sceneRoots = [];
         private int _framesInScene;
 
@@ -253,11 +258,11 @@ public class SceneRobustnessTests
             // A battle left at a stop must not freeze the lobby: once it has started it runs at the normal speed.
             if (++_framesInScene == 2 && scene == SceneEnum.lobby && _runtime.Time.TimeScale != 1f)
                 broken.Add($"the lobby starts at time scale {_runtime.Time.TimeScale}");
-            var live = LiveManagers(_runtime);
-            foreach (var kind in ManagerKinds)
+            Gather();
+            foreach (var (kind, instance) in ManagerKinds)
             {
-                var copies = live.Where(m => m.GetType() == kind).ToList();
-                var registered = Instance(kind);
+                var copies = _copies[kind];
+                var registered = instance();
                 if (!held.Contains(kind))
                 {
                     if (copies.Count > 0)
@@ -286,14 +291,39 @@ public class SceneRobustnessTests
             if (scene == SceneEnum.lobby)
                 _lobby.Check(broken);
 
-            var languages = new List<LocalizingTestButton>();
-            foreach (var root in _runtime.Roots)
-                root.GetComponentsInChildren(languages, includeInactive: true);
-            if (languages.Count(b => b.IsAlive) != 1)
-                broken.Add($"{languages.Count(b => b.IsAlive)} language buttons exist");
-            else if (LocalizingTestButton.instance is not { IsAlive: true } language || !languages.Contains(language))
+            var languages = _languages.Count(b => b.IsAlive);
+            if (languages != 1)
+                broken.Add($"{languages} language buttons exist");
+            else if (LocalizingTestButton.instance is not { IsAlive: true } language || !_languages.Contains(language))
                 broken.Add("the language button that exists is not the registered one");
             return broken;
+        }
+
+        // Sorts the runtime's components, active or not, into the live copies of each manager kind and the language buttons.
+        private void Gather()
+        {
+            foreach (var copies in _copies.Values)
+                copies.Clear();
+            _languages.Clear();
+            var roots = _runtime.Roots;
+            for (var i = 0; i < roots.Count; i++)
+                Gather(roots[i]);
+        }
+
+        private void Gather(SceneObject o)
+        {
+            var components = o.Components;
+            for (var i = 0; i < components.Count; i++)
+            {
+                var b = components[i];
+                if (b is LocalizingTestButton language)
+                    _languages.Add(language);
+                else if (b.IsAlive && _copies.TryGetValue(b.GetType(), out var copies))
+                    copies.Add(b);
+            }
+            var children = o.Children;
+            for (var i = 0; i < children.Count; i++)
+                Gather(children[i]);
         }
 
         private static bool IsSceneSingleton(Type type)
@@ -305,10 +335,6 @@ public class SceneRobustnessTests
             }
             return false;
         }
-
-        private static Behaviour? Instance(Type kind) =>
-            (Behaviour?)kind.GetProperty("instance", BindingFlags.Public | BindingFlags.Static | BindingFlags.FlattenHierarchy)!
-                .GetValue(null);
 
         private static SceneObject RootOf(SceneObject o)
         {

@@ -74,6 +74,20 @@ public sealed class BoxAniControl : Behaviour
         return ani;
     }
 
+    /// <summary>The burst of light behind an opening box, under <paramref name="parent"/>.</summary>
+    public static ParticleEmitter BoxBurst(SceneObject parent)
+    {
+        var fx = Ui.Node(parent, "BoxFx", Vector2.Zero).AddComponent<ParticleEmitter>();
+        fx.Color = UiColors.Gold.WithAlpha(0.8f);
+        fx.Burst = 30;
+        fx.MinSpeed = 120f;
+        fx.MaxSpeed = 420f;
+        fx.Lifetime = 1.2f;
+        fx.StartSize = 18f;
+        fx.UseRealTime = true;
+        return fx;
+    }
+
     public BoxAniControl() => anim.On(OpenState, BurstSeconds, ChangeSprite).On(OpenState, RevealSeconds, PlayGradeFX);
 
     public void SaveBoxResult(TowerType t, Grade grade)

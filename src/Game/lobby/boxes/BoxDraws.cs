@@ -20,8 +20,8 @@ public sealed class BoxDraws : SceneSingleton<BoxDraws>
     /// <summary>A Legend came out of the special box being opened.</summary>
     public bool specialBonus;
 
-    /// <summary>Waiting overlay on and off; the card board opens once it closes.</summary>
-    public Action<bool> Wait = _ => { };
+    /// <summary>Waiting overlay on and off; the draw is shown once it goes off.</summary>
+    public Action<bool> Wait = on => LBButtonManager.instance?.DrawWait(on);
 
     private IRandomSource _random = null!;
     private IClock _clock = null!;
@@ -128,17 +128,13 @@ public sealed class BoxDraws : SceneSingleton<BoxDraws>
         SaveThenShow();
     }
 
-    // The silent cloud save when it can run; the overlay closes when it answers, or at once.
-    private void SaveThenShow()
+    /// <summary>The silent cloud save after a draw: the overlay goes off when the save answers, at once when offline or signed out.</summary>
+    public void SaveThenShow()
     {
         if (LBSaveManager.instance is { } save)
-        {
             save.SaveArrayServer(false, _ => Wait(false));
-        }
         else
-        {
             Wait(false);
-        }
     }
 
     private void Grant(Grade grade, bool isTen)

@@ -79,6 +79,19 @@ public sealed class SpecialBoxControl : Behaviour
         return c;
     }
 
+    /// <summary>The result list's buttons under <paramref name="parent"/>: [0] the special box again for its lower price, [1] OK after a ten-box.</summary>
+    public static void ResultButtons(SceneObject parent, SceneObject?[] buttons)
+    {
+        var again = Ui.Button(parent, "OpenAgain", new Vector2(0f, -570f), new Vector2(520f, 120f), UiColors.Action,
+            Menu.specialbox, LBButtonManager.SpecialAgain);
+        Ui.Term(again.Object, "Label", "Box_OpenAgain", new Vector2(-80f, 3f), new Vector2(320f, 100f), Ui.Body, UiColors.Text, true);
+        Ui.Icon(again.Object, "Gem", Icons.Gem, new Vector2(120f, 0f), 50f, UiColors.Gem);
+        Ui.Text(again.Object, "Price", new Vector2(200f, 3f), new Vector2(120f, 80f), Ui.Body, UiColors.Text, true).Text =
+            LBButtonManager.SpecialAgainGems.ToString("N0", CultureInfo.InvariantCulture);
+        buttons[0] = again.Object;
+        buttons[1] = Ui.TermButton(parent, "Ok", "Notice_Ok", new Vector2(0f, -570f), new Vector2(320f, 120f), UiColors.Action, Menu.back).Object;
+    }
+
     private static ParticleEmitter Burst(SceneObject parent, string name, Rgba color)
     {
         var fx = Ui.Node(parent, name, new Vector2(0f, 60f), 5).AddComponent<ParticleEmitter>();

@@ -236,17 +236,31 @@ public sealed class PrestigePupControl : Behaviour, IMenuScreen
         SetPrestigePup();
     }
 
-    /// <summary>The draw button: draws when not every rune is owned and the pieces reach the price, then plays the animation.</summary>
+    /// <summary>
+    /// The draw button: draws when not every rune is owned and the pieces reach the price, then plays the animation.
+    /// In the lobby the draw goes through its navigation, which saves to the cloud before the animation.
+    /// </summary>
     public void ClickDraw()
     {
-        if (RuneManager.instance is not { } runes || runeAniCtr.IsPlaying)
+        if (runeAniCtr.IsPlaying)
             return;
-        var idx = runes.DrawRune();
+        if (LBButtonManager.instance is { IsAlive: true } lobby)
+            lobby.CheckOpenRune();
+        else if (Draw(false))
+            runeAniCtr.PlayGachaAnim();
+    }
+
+    /// <summary>Draws one rune (the tutorial's when <paramref name="tutorial"/>) and keeps it for the animation; false when none was drawn.</summary>
+    public bool Draw(bool tutorial)
+    {
+        if (RuneManager.instance is not { } runes)
+            return false;
+        var idx = runes.DrawRune(tutorial);
         if (idx < 0)
-            return;
+            return false;
         runeAniCtr.SaveRuneResult(idx);
         SetRuneGachaTab();
-        runeAniCtr.PlayGachaAnim();
+        return true;
     }
 
     /// <summary>The end of the draw animation: the rune drawn, named in a notice.</summary>

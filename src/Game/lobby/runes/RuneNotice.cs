@@ -41,6 +41,7 @@ public sealed class RuneNotice : Behaviour
         refundLabel.Text = "+" + Format(refund);
         confirm.Object.SetActive(true);
         cancelLabel.Term = "Rune_Cancel";
+        PlaceCancel(-confirm.Object.LocalPosition.X);
     }
 
     /// <summary>A message with OK, about catalogue rune <paramref name="runeIndex"/> when one is given.</summary>
@@ -53,14 +54,21 @@ public sealed class RuneNotice : Behaviour
         refundRow.SetActive(false);
         confirm.Object.SetActive(false);
         cancelLabel.Term = "Rune_OK";
+        PlaceCancel(0f);
     }
+
+    // Beside the confirm button while it shows, centred alone.
+    private void PlaceCancel(float x) => cancel.Object.LocalPosition = new System.Numerics.Vector2(x, cancel.Object.LocalPosition.Y);
 
     public void Close()
     {
         if (!IsOpen)
             return;
+        var result = Pending == Menu.notice;
         Pending = Menu.none;
         panel.ClosePopup(Menu.notice);
+        if (result)
+            LBButtonManager.instance?.RuneNoticeClosed();
     }
 
     private void Show(Menu id, string term)

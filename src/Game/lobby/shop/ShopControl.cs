@@ -1,22 +1,42 @@
 using System.Globalization;
 using MergeDefense.Common;
 using MergeDefense.Data;
+using System.Numerics;
 using MergeDefense.Platform.Clock;
+using MergeDefense.Platform.Localisation;
 using MergeDefense.Platform.Scenes;
 using MergeDefense.Platform.Widgets;
 
 namespace MergeDefense.Lobby;
 
 /// <summary>
-/// The shop page: the six daily offers rolled on a new day, the ticket counts, the free gold and gem ads with their
-/// countdowns, the package slots and their countdowns, and the first-purchase marks of the gem packs and packages.
+/// The shop page: the six daily offers rolled on a new day, the box buttons with the free boxes' countdowns and the
+/// ticket counts, the special box counter, the free gold and gem ads with their countdowns, the package slots and
+/// their countdowns, and the first-purchase marks of the gem packs and packages.
 /// </summary>
 public sealed class ShopControl : SceneSingleton<ShopControl>
 {
     public const int Slots = 6, CoolTimes = 11;
-    public const int NoAdsTime = 2, Chapter1Time = 4, Chapter2Time = 6, CoinTime = 8, GemTime = 9, OffersTime = 10;
+    public const int NormalFreeTime = 0, EpicFreeTime = 1, NoAdsTime = 2, Chapter1Time = 4, Chapter2Time = 6, CoinTime = 8, GemTime = 9, OffersTime = 10;
+
+    // The box buttons' states.
+    public const int Free = 0, Waiting = 1, WithTicket = 2, TenTickets = 3, TenPaid = 4;
+    public const int LegendPaid = 0, LegendTicket = 1, LegendTenTickets = 2, LegendTenPaid = 3;
 
     public bool timer { get; private set; }
+    public readonly SceneObject?[] NormalBtn = new SceneObject?[5];
+    public readonly SceneObject?[] EpicBtn = new SceneObject?[5];
+    public readonly SceneObject?[] LegendBtn = new SceneObject?[4];
+    public SceneObject? specialOpen;
+    public Label? specialBoxCountText;
+
+    /// <summary>The package slots' header and grid, and the part of the page below them, which moves up when slots hide.</summary>
+    public SceneObject? packageTitle, belowPackages;
+    public Grid? packGrid;
+    public ScrollView? shopView;
+
+    /// <summary>Plays when a gem pack shows no bonus.</summary>
+    public TweenPosition? purchaserTP;
     public readonly ShopItemBase?[] itemBaseArray = new ShopItemBase?[Slots];
     public readonly Label?[] ticketCountText = new Label?[3];
     public readonly Label?[] coolTimeText = new Label?[CoolTimes];
@@ -32,8 +52,10 @@ public sealed class ShopControl : SceneSingleton<ShopControl>
     public readonly SceneObject?[] firstPackOff = new SceneObject?[LobbyManager.FirstPackCount];
 
     private IClock _clock = null!;
+    private Localization? _terms;
     private PlayerStore _store = null!;
     private int _shownMinute = -1;
+    private int _shownSpecial = int.MinValue;
 
     private static DataManager? Data => DataManager.instance;
     private static LobbyManager? Wallet => LobbyManager.instance;
@@ -43,11 +65,25 @@ public sealed class ShopControl : SceneSingleton<ShopControl>
         base.Awake();
         _clock = Runtime.Services.Get<IClock>();
         _store = PlayerStore.From(Runtime.Services);
+        if (Runtime.Services.TryGet(out Localization terms))
+        {
+            _terms = terms;
+            terms.Changed += SetSpecialBoxCount;
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        if (_terms != null)
+            _terms.Changed -= SetSpecialBoxCount;
     }
 
     protected override void Start()
     {
         SetCoolTimes();
+        SetLegendButton();
+        SetSpecialBoxCount();
         SetShopItem();
         SetTicketCountNormal();
         SetTicketCountEpic();
@@ -61,6 +97,9 @@ public sealed class ShopControl : SceneSingleton<ShopControl>
     {
         if (timer)
             SetCoolTimes();
+        // A downloaded record may bring another counter.
+        if (Data is { } held && held.SpecialBoxCount != _shownSpecial)
+            SetSpecialBoxCount();
         if (Data is { } data && data.CheckShopItemNum())
         {
             _store.DeleteKey(StoredKey.ShopItemNum);
@@ -93,17 +132,46 @@ public sealed class ShopControl : SceneSingleton<ShopControl>
         _store.SetIntList(StoredKey.ShopItemNum, nums);
     }
 
-    public void SetTicketCountNormal() => SetTicketCount(0, Data?.NormalTicketCount ?? 0);
+    public void SetTicketCountNormal() => SetTicketCount(0, Data?.NormalTicketCount ?? 0, NormalBtn, TenTickets);
 
-    public void SetTicketCountEpic() => SetTicketCount(1, Data?.EpicTicketCount ?? 0);
+    public void SetTicketCountEpic() => SetTicketCount(1, Data?.EpicTicketCount ?? 0, EpicBtn, TenTickets);
 
-    public void SetTicketCountLegend() => SetTicketCount(2, Data?.LegendTicketCount ?? 0);
+    public void SetTicketCountLegend() => SetTicketCount(2, Data?.LegendTicketCount ?? 0, LegendBtn, LegendTenTickets);
 
-    private void SetTicketCount(int kind, int count)
+    // The count, and the ten-box with tickets while ten are held, else the paid one next to it.
+    private void SetTicketCount(int kind, int count, SceneObject?[] buttons, int tenTickets)
     {
         if (ticketCountText[kind] is { } label && Data is { } data)
             label.Text = data.TextChange(count);
+        var ten = count >= LBButtonManager.TenTickets;
+        buttons[tenTickets]?.SetActive(ten);
+        buttons[tenTickets + 1]?.SetActive(!ten);
     }
+
+    /// <summary>The single legend box: with a ticket while one is held, else for gems.</summary>
+    public void SetLegendButton()
+    {
+        var tickets = Data?.LegendTicketCount > 0;
+        LegendBtn[LegendPaid]?.SetActive(!tickets);
+        LegendBtn[LegendTicket]?.SetActive(tickets);
+        TurnTimer();
+    }
+
+    /// <summary>The place of the next special box in its cycle of ten, and the mark when it is the one with the sure Legend.</summary>
+    public void SetSpecialBoxCount()
+    {
+        if (Data is not { } data)
+            return;
+        _shownSpecial = data.SpecialBoxCount;
+        var n = SpecialBoxPlace(_shownSpecial);
+        specialOpen?.SetActive(n > BoxDraws.SpecialGuarantee - 1);
+        if (specialBoxCountText != null)
+            specialBoxCountText.Text = (_terms?.Get("Shop_10Gacha_Count") ?? "%%")
+                .Replace("%%", n.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
+    }
+
+    /// <summary>11 − the boxes left before the guarantee: 10 left is the first of the cycle, 1 left the tenth.</summary>
+    public static int SpecialBoxPlace(int specialBoxCount) => BoxDraws.SpecialGuarantee + 1 - specialBoxCount;
 
     public void ChangeShopItemButtonCoin()
     {
@@ -128,8 +196,9 @@ public sealed class ShopControl : SceneSingleton<ShopControl>
     /// <summary>Whether any countdown runs; while one does, every countdown is redrawn each frame.</summary>
     public void TurnTimer()
     {
-        if (Data is { } data && Wallet is { } wallet)
-            timer = data.GetCoinAdTime() || data.GetGemAdTime() || wallet.noadPack || wallet.chapterPack_1 || wallet.chapterPack_2;
+        if (Data is { } data && Wallet is { } wallet && BoxDraws.instance is var boxes)
+            timer = boxes?.GetNormalBoxTime() == true || boxes?.GetEpicBoxTime() == true || data.GetCoinAdTime()
+                || data.GetGemAdTime() || wallet.noadPack || wallet.chapterPack_1 || wallet.chapterPack_2;
         Wallet?.CheckShopNotice();
     }
 
@@ -138,6 +207,13 @@ public sealed class ShopControl : SceneSingleton<ShopControl>
         if (Data is not { } data || Wallet is not { } wallet)
             return;
         var now = _clock.Now;
+        if (BoxDraws.instance is { } boxes)
+        {
+            FreeBox(NormalBtn, boxes.GetNormalBoxTime(), data.NormalTicketCount, StoredKey.NormalBoxTime, NormalFreeTime,
+                left => Hours((int)left.TotalHours, left.Minutes), now);
+            FreeBox(EpicBtn, boxes.GetEpicBoxTime(), data.EpicTicketCount, StoredKey.EpicBoxTime, EpicFreeTime,
+                left => string.Create(CultureInfo.InvariantCulture, $"{left.Days:00}D {left.Hours:00}H"), now);
+        }
         if (wallet.noadPack && wallet.GetNoAdsPackageTime() && Left(StoredKey.NoAdsPackageTime, now) is { } noAds)
             SetPair(NoAdsTime, Hours((int)noAds.TotalHours, noAds.Minutes));
         if (wallet.chapterPack_1 && wallet.GetChapterPackageTime_1() && Left(StoredKey.ChapterPackageTime_1, now) is { } first)
@@ -147,6 +223,21 @@ public sealed class ShopControl : SceneSingleton<ShopControl>
         FreeAd(getCoinBtn, data.GetCoinAdTime(), data.GetCoinCount, StoredKey.GetCoinTime, CoinTime, now);
         FreeAd(getGemBtn, data.GetGemAdTime(), data.GetGemCount, StoredKey.GetGemTime, GemTime, now);
         TurnTimer();
+    }
+
+    // A locked free box waits with its countdown, or opens with a ticket while one is held; an unlocked one is free.
+    private void FreeBox(SceneObject?[] buttons, bool locked, int tickets, string key, int label, Func<TimeSpan, string> format, DateTime now)
+    {
+        // The check that finds the lock over lifts it and still answers locked; the box is free from then on.
+        locked = locked && _store.HasKey(key);
+        var state = !locked ? Free : tickets > 0 ? WithTicket : Waiting;
+        for (var i = Free; i <= WithTicket; i++)
+        {
+            if (buttons[i] is { } b && b.ActiveSelf != (i == state))
+                b.SetActive(i == state);
+        }
+        if (state == Waiting && Left(key, now) is { } left)
+            SetText(label, format(left));
     }
 
     // A locked ad shows minutes and seconds to its next turn, or the time to midnight once the day's three are taken.
@@ -197,21 +288,44 @@ public sealed class ShopControl : SceneSingleton<ShopControl>
         noadPackObj?.SetActive(on);
         if (noadBB != null)
             noadBB.num = on ? 15 : 6;
+        LayOutPackages();
         TurnTimer();
     }
 
-    public void SetStartPackage(bool on) => startPackObj?.SetActive(on);
+    public void SetStartPackage(bool on)
+    {
+        startPackObj?.SetActive(on);
+        LayOutPackages();
+    }
 
     public void SetChapterPackage_1(bool on)
     {
         chapterPackObj_1?.SetActive(on);
+        LayOutPackages();
         TurnTimer();
     }
 
     public void SetChapterPackage_2(bool on)
     {
         chapterPackObj_2?.SetActive(on);
+        LayOutPackages();
         TurnTimer();
+    }
+
+    /// <summary>The shown package slots close up; with none the header hides too, and the rest of the page moves up in their place.</summary>
+    private void LayOutPackages()
+    {
+        if (packGrid == null)
+            return;
+        packGrid.Reposition();
+        var shown = packGrid.Object.Children.Count(c => c.ActiveSelf);
+        packageTitle?.SetActive(shown > 0);
+        var rows = (shown + packGrid.PerLine - 1) / packGrid.PerLine;
+        var height = shown > 0 ? ShopPage.PackagesTop + rows * packGrid.CellSize.Y + ShopPage.PackagesBottom : 0f;
+        if (belowPackages != null)
+            belowPackages.LocalPosition = new Vector2(0f, -height);
+        if (shopView != null)
+            shopView.ScrollMax = ShopPage.ScrollMaxWithPackages(height);
     }
 
     /// <summary>Drops the first-purchase mark of gem pack <paramref name="num"/>; -1 redraws every mark.</summary>
@@ -228,6 +342,8 @@ public sealed class ShopControl : SceneSingleton<ShopControl>
             var bonus = first ? firstPlus[i] : notFirstPlus[i];
             if (plusGemText[i] is { } label)
                 label.Text = bonus != 0 ? "+ " + data.TextChange(bonus) : "";
+            if (bonus == 0)
+                purchaserTP?.PlayForward();
         }
     }
 

@@ -11,15 +11,12 @@ public sealed class ShopItem : ShopItemBase
     public readonly SceneObject?[] itemObj = new SceneObject?[Rows];
     public readonly SceneObject?[] freeObj = new SceneObject?[2];
 
-    /// <summary>Picks the row to offer; set by the shop.</summary>
-    public Func<int, int> roll = Random.Shared.Next;
-
     private bool Money => myItemData.itemType is ShopItemType.coin or ShopItemType.gem;
 
     public override void SetItemData(int num)
     {
         if (num < 0 || num >= Rows)
-            num = roll(Rows);
+            num = Roll(Rows);
         itemNum = num;
         var rows = Data?.shopItemDataList;
         myItemData = rows != null && num < rows.Count ? rows[num] : new ShopItemData();
@@ -29,11 +26,14 @@ public sealed class ShopItem : ShopItemBase
     {
         base.SetItem();
         if (Bought)
-            buttonState[Money ? Received : Sold]?.SetActive(true);
-        else if (Money)
         {
-            freeObj[0]?.SetActive(true);
-            freeObj[1]?.SetActive(false);
+            buttonState[Money ? Received : Sold]?.SetActive(true);
+        }
+        else
+        {
+            // Set both ways: the slot may have offered a gift yesterday.
+            freeObj[0]?.SetActive(Money);
+            freeObj[1]?.SetActive(!Money);
         }
         for (var i = 0; i < itemObj.Length; i++)
             itemObj[i]?.SetActive(i == itemNum);

@@ -1,4 +1,5 @@
 using MergeDefense.Data;
+using MergeDefense.Platform.Clock;
 using MergeDefense.Platform.Scenes;
 using MergeDefense.Platform.Widgets;
 
@@ -76,6 +77,9 @@ public abstract class ShopItemBase : Behaviour
     }
 
     public abstract void SetItemData(int num);
+
+    /// <summary>An offer's pick in [0, <paramref name="count"/>), from the game's random source so a seeded run replays it.</summary>
+    protected int Roll(int count) => Runtime.Services.Get<IRandomSource>().Range(0, count);
 
     public virtual void SetPiece()
     {

@@ -18,9 +18,6 @@ public sealed class ShopTower : ShopItemBase
     public readonly SceneObject?[] newObj = new SceneObject?[2];
     public readonly Sprite?[] costIcon = new Sprite?[2];
 
-    /// <summary>Picks from the tower numbers of the slot's grade; set by the shop.</summary>
-    public Func<int, int> roll = Random.Shared.Next;
-
     protected override int Price => haveTower ? myItemData.price : myItemData.price2;
 
     // Slots 1 and 2 offer Normal towers, 3 Rare, 4 Epic, 5 Legend.
@@ -42,7 +39,7 @@ public sealed class ShopTower : ShopItemBase
                 ShopItemType.legendTower => data.legendTowerNum,
                 _ => [],
             };
-            num = pool.Length == 0 ? 0 : pool[roll(pool.Length)];
+            num = pool.Length == 0 ? 0 : pool[Roll(pool.Length)];
         }
         itemNum = num;
     }

@@ -26,7 +26,10 @@ public static class TowerPopups
         end.Size = Tall;
         end.Invisible = true;
         end.Clicked += ani.EndBoxAnim;
-        ani.OpenBoxPop = _ => buttons.BackButton();
+        ani.OpenBoxPop = buttons.OpenBoxPop;
+        buttons.boxAni = ani;
+        buttons.boxTitle = b.FindChild("TitleBar")?.FindChild("Title")?.GetComponent<Label>();
+        buttons.boxFx = BoxAniControl.BoxBurst(b);
         p[LBButtonManager.BoxPop] = box;
 
         var (special, s) = PopupFrame.Create(layer, "SpecialBoxPop", "Shop_SpecialBox", Tall, depth, close: false);
@@ -34,10 +37,14 @@ public static class TowerPopups
         board.Object.LocalPosition = new Vector2(0f, -60f);
         // After the last card the navigation closes the board and opens the result list.
         board.BoardOpened = buttons.BackButton;
+        buttons.specialBox = board;
+        buttons.specialTitles.Add(s.FindChild("TitleBar")!.FindChild("Title")!.GetComponent<Label>()!);
         p[LBButtonManager.SpecialBoxPop] = special;
         var (result, r) = PopupFrame.Create(layer, "SpecialResultPop", "Shop_SpecialBox", Tall, depth);
         board.resultList.SetParent(r);
         board.resultList.LocalPosition = new Vector2(0f, -60f);
+        SpecialBoxControl.ResultButtons(r, buttons.specialResultBtn);
+        buttons.specialTitles.Add(r.FindChild("TitleBar")!.FindChild("Title")!.GetComponent<Label>()!);
         p[LBButtonManager.SpecialResultPop] = result;
 
         var (synergy, c) = PopupFrame.Create(layer, "TowerSynergyPop", "Towers_Synergy", new Vector2(860f, 600f), depth);
