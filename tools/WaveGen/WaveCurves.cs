@@ -40,7 +40,7 @@ public static class WaveCurves
     /// The hit points a chapter's field allows, against the first chapters' long single lines: a shorter walk leaves
     /// less time to shoot, and enemies that start on several lines at once come faster and spread the fire.
     /// </summary>
-    public static double FieldShare(ChapterField field) => WalkShare(field) / Math.Pow(field.Starts, 1.5);
+    public static double FieldShare(ChapterField field) => WalkShare(field) / Math.Pow(field.Starts, 1.2);
 
     /// <summary>A walk as long as the first chapters' lines, in field pixels: a longer one gives no more.</summary>
     private const double FullWalk = 4300;
