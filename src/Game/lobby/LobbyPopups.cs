@@ -126,11 +126,16 @@ public static class LobbyPopups
         var confirm = Ui.Node(o, "Confirm", Vector2.Zero);
         Ui.TermButton(confirm, "No", "Notice_No", new Vector2(-180f, -250f), ButtonSize, UiColors.Border, Menu.back);
         notice.buttonObj[1] = confirm;
+        // The confirmations hide the notice's title, so each brings its own for the title bar.
+        var titleAt = new Vector2(0f, size.Y / 2f - 60f);
+        var titleSize = new Vector2(600f, 80f);
         var load = Ui.Node(o, "LoadOffer", Vector2.Zero);
+        Ui.Term(load, "Title", "Lobby_LoadTitle", titleAt, titleSize, Ui.Title * 0.8f, UiColors.Text, true);
         Ui.Term(load, "Body", "Lobby_LoadOffer", new Vector2(0f, -100f), new Vector2(680f, 100f), Ui.Body, UiColors.Text);
         Ui.TermButton(load, "Yes", "Notice_Yes", new Vector2(180f, -250f), ButtonSize, UiColors.Success, Menu.load, 1);
         notice.checkBtn[2] = load;
         var buy = Ui.Node(o, "BuyCheck", Vector2.Zero);
+        Ui.Term(buy, "Title", "Shop_BuyTitle", titleAt, titleSize, Ui.Title * 0.8f, UiColors.Text, true);
         Ui.Term(buy, "Body", "Shop_BuyCheck", new Vector2(0f, -100f), new Vector2(680f, 100f), Ui.Body, UiColors.Text);
         Ui.TermButton(buy, "Yes", "Shop_Buy", new Vector2(180f, -250f), ButtonSize, UiColors.Success, Menu.buycheck);
         notice.checkBtn[0] = buy;

@@ -110,6 +110,20 @@ public class BackAndPopupTests
         Assert.True(_lobby.Bg.IsDimmed);
     }
 
+    [Theory]
+    [InlineData(2, "BuyCheck")]
+    [InlineData(7, "LoadOffer")]
+    [InlineData(0, null)]
+    public void A_confirmation_fills_the_title_bar_the_notice_leaves_empty(int layout, string? confirmation)
+    {
+        _lobby.CallNoticePop(7, 0, layout, true, 0);
+
+        var notice = _lobby.noticePop!.Object;
+        foreach (var name in new[] { "BuyCheck", "LoadOffer" })
+            Assert.Equal(name == confirmation, notice.FindChild(name)!.FindChild("Title")!.ActiveInHierarchy);
+        Assert.Equal(confirmation == null, _lobby.noticePop.typeText.Enabled);
+    }
+
     [Fact]
     public void Closing_the_package_offer_outside_its_state_changes_nothing()
     {
