@@ -16,19 +16,31 @@ public static class WaveCurves
     /// The real damage per second a steady player's board reaches by wave <paramref name="w"/> (the autoplay's board:
     /// it fills in the first ten waves, then grows with the colour upgrades the rising pay buys).
     /// </summary>
-    public static double ExpectedDps(int w) => (150 + 1.2 * w + 0.0026 * w * w) * Math.Min(1, 0.7 + 0.03 * w);
+    public static double ExpectedDps(int w) =>
+        (150 + 1.2 * w + 0.0026 * w * w) * Math.Min(1, 0.7 + 0.03 * w) * (1 + SlotLift(w));
+
+    /// <summary>
+    /// The lift of the extra board slots that open with chapter 11: more towers at once, until the colour upgrades'
+    /// growth catches up with them by chapter 19.
+    /// </summary>
+    private static double SlotLift(int w) => w < 310 ? 0 : 0.12 * Math.Clamp((760 - w) / 200.0, 0, 1);
 
     /// <summary>
     /// An ordinary enemy's hit points in seconds of that board's fire: a little heavier with every wave through the
-    /// table, never lighter, so late chapters press.
+    /// table, and from chapter 8 a little more again, so late chapters press. In the last chapters the Normal colours
+    /// reach their level limit and the real board falls behind <see cref="ExpectedDps"/>; the pressure eases by as much.
     /// </summary>
-    public static double Pressure(int chapter, double throughChapter) => 0.12 + 0.014 * (chapter - 1 + throughChapter);
+    public static double Pressure(int chapter, double throughChapter)
+    {
+        var x = chapter - 1 + throughChapter;
+        return (0.12 + 0.014 * x + 0.006 * Math.Max(0, x - 7)) * (1 - 0.25 * Math.Clamp((x - 25) / 4, 0, 1));
+    }
 
     /// <summary>
     /// The hit points a chapter's field allows, against the first chapters' long single lines: a shorter walk leaves
     /// less time to shoot, and enemies that start on several lines at once come faster and spread the fire.
     /// </summary>
-    public static double FieldShare(ChapterField field) => WalkShare(field) / Math.Pow(field.Starts, 1.5);
+    public static double FieldShare(ChapterField field) => WalkShare(field) / Math.Pow(field.Starts, 1.2);
 
     /// <summary>A walk as long as the first chapters' lines, in field pixels: a longer one gives no more.</summary>
     private const double FullWalk = 4300;

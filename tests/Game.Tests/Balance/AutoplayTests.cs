@@ -23,8 +23,8 @@ public sealed class AutoplayTests
 
     /// <summary>Runs that arrive with the board a steady player has built by then (as the full autoplay reaches it).</summary>
     [Theory]
-    [InlineData(10, 23, 6, new[] { 53, 6, 52, 52, 52 })]
-    [InlineData(28, 30, 6, new[] { 440, 38, 440, 440, 440 })]
+    [InlineData(10, 23, 6, new[] { 53, 6, 53, 53, 53 })]
+    [InlineData(28, 30, 6, new[] { 453, 39, 453, 453, 453 })]
     public void A_steady_board_clears_the_first_stages_of_a_later_chapter_and_never_wins_one_empty(
         int chapter, int towers, int level, int[] colourLevels)
     {
