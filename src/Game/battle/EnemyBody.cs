@@ -18,6 +18,9 @@ public sealed class EnemyBody : Widget
     public const float BossFactor = 1.4f;
 
     private const float FlashSeconds = 0.1f;
+
+    /// <summary>How far a hit lights the body: a boss under fire flashes all the time, so it must stay its colour.</summary>
+    private const float FlashBlend = 0.35f;
     private const float HiddenAlpha = 0.35f;
 
     /// <summary>How far a slowed body leans to ice: little, so its kind's colour still reads.</summary>
@@ -147,7 +150,7 @@ public sealed class EnemyBody : Widget
     {
         var color = KindColor[Math.Clamp(kind, 0, KindColor.Length - 1)];
         if (flash)
-            color = Rgba.Lerp(color, Rgba.White, 0.6f);
+            color = Rgba.Lerp(color, Rgba.White, FlashBlend);
         return slowed ? Rgba.Lerp(color, SlowTint, SlowBlend) : color;
     }
 

@@ -26,12 +26,14 @@ public class EnemyLookTests
         Assert.True(Saturation(slowed) >= Saturation(own) * 0.7f, $"{own} turned {slowed}");
     }
 
-    [Fact]
-    public void A_slowed_red_boss_still_reads_red()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_slowed_red_boss_still_reads_red_even_while_hits_flash_it(bool flash)
     {
-        var c = EnemyBody.BodyColor(3, slowed: true, flash: false);
+        var c = EnemyBody.BodyColor(3, slowed: true, flash);
 
-        Assert.True(c.R > c.G + 80 && c.R > c.B + 80, $"{c}");
+        Assert.True(c.R > c.G + 60 && c.R > c.B + 60, $"{c}");
     }
 
     private static float Saturation(Rgba c)
