@@ -65,6 +65,14 @@ public static class BattlePopups
         return popup;
     }
 
+    // The chapter bonus opens in a layout that hides the notice's title, so its picture brings its own for the bar.
+    private static void ChapterTitle(NoticePop notice, Vector2 size)
+    {
+        var picture = notice.itemsIcon[SaveManager.ChapterNotice]!;
+        var barAt = new Vector2(0f, size.Y / 2f - 60f) - picture.LocalPosition;
+        Ui.Term(picture, "Title", "Chapter_Bonus", barAt, new Vector2(600f, 80f), Ui.Title * 0.8f, UiColors.Text, true);
+    }
+
     private static Popup Notice(SceneObject layer, ButtonManager buttons)
     {
         var size = new Vector2(760f, 700f);
@@ -74,6 +82,7 @@ public static class BattlePopups
         notice.typeText = Ui.Term(o.FindChild("TitleBar")!, "Title", "Reward_Roullet", Vector2.Zero, new Vector2(600f, 80f),
             Ui.Title * 0.8f, UiColors.Text, true);
         NoticePictures.Create(o, notice);
+        ChapterTitle(notice, size);
         BoostOffer.Create(o, notice, size);
         var count = Ui.Panel(o, "Count", new Vector2(0f, -110f), new Vector2(300f, 90f), UiColors.Background, 45f);
         count.BorderWidth = 0f;
