@@ -28,6 +28,7 @@ public sealed class ButtonManager : SceneButtonManager<ButtonManager>
     private const int FirstGameTutorial = 0;
     private const int AutoMergeTutorial = 4;
 
+    private readonly WaitTimeout _wait = new("battle");
     private PlayerStore _store = null!;
     private bool _tutorialShowing;
 
@@ -143,6 +144,8 @@ public sealed class ButtonManager : SceneButtonManager<ButtonManager>
 
     protected override void Update()
     {
+        if (_wait.RunsOut(Time.UnscaledDeltaTime))
+            Wait(false);
         if (Runtime.Input.BackPressedThisFrame)
             BackButton();
     }
@@ -390,8 +393,12 @@ public sealed class ButtonManager : SceneButtonManager<ButtonManager>
         SaveManager.instance?.SetClasicReward();
     }
 
-    /// <summary>The waiting overlay with the click lock.</summary>
-    public void Wait(bool on) => notClick = on;
+    /// <summary>The waiting overlay with the click lock; an answer that never comes frees the clicks after its time-out.</summary>
+    public void Wait(bool on)
+    {
+        _wait.Set(on);
+        notClick = on;
+    }
 
     /// <summary>Opens an in-battle tutorial the first time it is asked for; the game stops while it shows.</summary>
     public void OpenClasicTutorial(int num)

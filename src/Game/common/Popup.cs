@@ -4,12 +4,16 @@ using MergeDefense.Platform.Widgets;
 
 namespace MergeDefense.Common;
 
-/// <summary>A popup: opened by playing its scale tween forward, closed by playing it back and hiding it.</summary>
+/// <summary>
+/// A popup: opened by playing its scale tween forward, closed by playing it back and hiding it. From the moment
+/// it starts closing until it opens again, nothing in it takes a press.
+/// </summary>
 public sealed class Popup : Behaviour
 {
     public const float OpenSeconds = 0.2f;
 
     private TweenScale _tween = null!;
+    private InputGroup _input = null!;
 
     public bool IsOpen { get; private set; }
 
@@ -22,6 +26,7 @@ public sealed class Popup : Behaviour
         tween.Duration = OpenSeconds;
         var popup = o.AddComponent<Popup>();
         popup._tween = tween;
+        popup._input = o.AddComponent<InputGroup>();
         o.SetActive(false);
         return popup;
     }
@@ -33,6 +38,7 @@ public sealed class Popup : Behaviour
     public void Open()
     {
         IsOpen = true;
+        _input.Interactable = true;
         Object.SetActive(true);
         _tween.PlayForward();
     }
@@ -42,6 +48,7 @@ public sealed class Popup : Behaviour
         if (!IsOpen)
             return;
         IsOpen = false;
+        _input.Interactable = false;
         _tween.PlayReverse();
     }
 

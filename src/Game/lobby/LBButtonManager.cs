@@ -26,12 +26,9 @@ public sealed partial class LBButtonManager : SceneButtonManager<LBButtonManager
     public const int PageWidth = 2000;
     public const float SpringStrength = 8f;
 
-    /// <summary>A waiting overlay the platform never answers is released after this many real seconds.</summary>
-    public const float WaitTimeout = 30f;
-
     private PlayerStore _store = null!;
     private readonly MenuScreens _screens = new();
-    private float _waitSeconds;
+    private readonly WaitTimeout _wait = new("lobby");
 
     /// <summary>The open popups, with what each covers and its use of the backdrop.</summary>
     public PopupStack popups { get; } = new();
@@ -107,7 +104,7 @@ public sealed partial class LBButtonManager : SceneButtonManager<LBButtonManager
     public Menu saveMenuState_p => Below(Menu.purchaser);
 
     /// <summary>The waiting overlay is up.</summary>
-    public bool isWaiting { get; private set; }
+    public bool isWaiting => _wait.IsWaiting;
 
     protected override void Awake()
     {
@@ -121,17 +118,10 @@ public sealed partial class LBButtonManager : SceneButtonManager<LBButtonManager
 
     protected override void Update()
     {
-        if (isWaiting)
-        {
-            _waitSeconds += Time.UnscaledDeltaTime;
-            if (waitIcon != null)
-                waitIcon.Object.LocalRotation -= 360f * Time.UnscaledDeltaTime;
-            if (_waitSeconds >= WaitTimeout)
-            {
-                Log.Warning($"lobby: no answer came within {WaitTimeout} s; the waiting overlay is released.");
-                Wait(false);
-            }
-        }
+        if (isWaiting && waitIcon != null)
+            waitIcon.Object.LocalRotation -= 360f * Time.UnscaledDeltaTime;
+        if (_wait.RunsOut(Time.UnscaledDeltaTime))
+            Wait(false);
         if (Runtime.Input.BackPressedThisFrame)
             BackButton();
     }
@@ -370,8 +360,7 @@ public sealed partial class LBButtonManager : SceneButtonManager<LBButtonManager
     /// <summary>The waiting overlay: on blocks the clicks; off runs what waited for it, or frees the clicks.</summary>
     public void Wait(bool on)
     {
-        isWaiting = on;
-        _waitSeconds = 0f;
+        _wait.Set(on);
         waitObj?.SetActive(on);
         if (on)
         {

@@ -78,7 +78,7 @@ public sealed class PointerInput
         PressedThisFrame = true;
         _pressPosition = position;
         var hit = WidgetAt(position);
-        _pressed = hit is { Interactable: true } ? hit : null;
+        _pressed = hit is { AcceptsPresses: true } ? hit : null;
         _pressed?.OnPointerDown(new PointerEvent(position, Vector2.Zero));
     }
 
@@ -119,7 +119,7 @@ public sealed class PointerInput
         {
             var components = o.Components;
             for (var i = 0; i < components.Count; i++)
-                if (components[i] is Widget { Draggable: true, Interactable: true, IsActiveAndEnabled: true } w)
+                if (components[i] is Widget { Draggable: true, AcceptsPresses: true, IsActiveAndEnabled: true } w)
                     return w;
         }
         return null;
@@ -144,7 +144,7 @@ public sealed class PointerInput
         if (pressed == null || !pressed.IsAlive)
             return;
         pressed.OnPointerUp(e);
-        if (WidgetAt(position) == pressed && pressed.Interactable)
+        if (WidgetAt(position) == pressed && pressed.AcceptsPresses)
             pressed.OnClick(e);
     }
 

@@ -60,7 +60,7 @@ public sealed class Button : Widget
     /// <summary>Clicks the button as the pointer would, for tests and keyboard shortcuts.</summary>
     public void Click()
     {
-        if (Interactable && IsActiveAndEnabled)
+        if (AcceptsPresses && IsActiveAndEnabled)
             Clicked?.Invoke();
     }
 

@@ -23,6 +23,9 @@ public abstract class Widget : Behaviour
     /// <summary>Whether a hit widget takes pointer events; a disabled button still blocks what lies below.</summary>
     public virtual bool Interactable => true;
 
+    /// <summary>Whether a press reaches this widget: it is interactable and no <see cref="InputGroup"/> above has switched presses off.</summary>
+    public bool AcceptsPresses => Interactable && InputGroup.AllowsPresses(Object);
+
     /// <summary>Whether a press that moves becomes a drag of this widget.</summary>
     public virtual bool Draggable => false;
 

@@ -147,7 +147,7 @@ public sealed class RouletteTests
     }
 
     [Theory]
-    // The popup shrinks away for a moment after its close, and a press still reaches its spin button.
+    // The ad pays while the popup still shrinks away after its close.
     [InlineData(false)]
     // A real ad's reward comes after its video, when that popup has gone.
     [InlineData(true)]
@@ -158,7 +158,6 @@ public sealed class RouletteTests
         w.Hud.SetRoulettObj();
         w.Ads.Game.Click("RouletteIcon1");
         w.Ads.Game.Run(0.5f);
-        var spin = w.Ads.Game.Button("SpinButton").ScreenCenter;
         w.Chance.Roll = SecondSector;
         w.Ads.Game.Click("Close");
         Assert.Equal(Menu.ingame, w.Buttons.MenuState);
@@ -171,9 +170,8 @@ public sealed class RouletteTests
         }
         else
         {
-            w.Ads.Game.Runtime.Input.PointerDown(spin);
-            w.Ads.Game.Frame();
-            w.Ads.Game.Runtime.Input.PointerUp(spin);
+            Assert.True(w.Roullet.Object.ActiveInHierarchy);
+            w.Roullet.PlayRoullet();
         }
         w.Ads.Game.Run(5f);
 
@@ -186,6 +184,29 @@ public sealed class RouletteTests
         w.Buttons.BackButton();
         w.Buttons.BackButton();
         Assert.Equal(Menu.quit, w.Buttons.MenuState);
+    }
+
+    [Fact]
+    public void A_press_on_the_spin_button_while_the_popup_shrinks_away_starts_nothing()
+    {
+        using var w = new Wheel();
+        var coins = w.Data.coins;
+        w.Hud.SetRoulettObj();
+        w.Ads.Game.Click("RouletteIcon1");
+        w.Ads.Game.Run(0.5f);
+        var spin = w.Ads.Game.Button("SpinButton").ScreenCenter;
+        w.Ads.Game.Click("Close");
+
+        Assert.True(w.Roullet.Object.ActiveInHierarchy);
+        w.Ads.Game.Runtime.Input.PointerDown(spin);
+        w.Ads.Game.Frame();
+        w.Ads.Game.Runtime.Input.PointerUp(spin);
+        w.Ads.Game.Run(5f);
+
+        Assert.False(w.Roullet.IsBusy);
+        Assert.False(w.Buttons.notClick);
+        Assert.True(w.Data.coins <= coins, $"the wheel paid: {coins} coins became {w.Data.coins}");
+        Assert.Equal(Menu.ingame, w.Buttons.MenuState);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using MergeDefense.Common;
 using MergeDefense.Data;
 using MergeDefense.Lobby;
 
@@ -84,7 +85,7 @@ public sealed class DrawSequenceTests
         g.Wallet.ChangeNormalTicketCount(1);
         g.Press(Menu.normalbox, 1);
 
-        g.Scene.Run(LBButtonManager.WaitTimeout + 0.5f);
+        g.Scene.Run(WaitTimeout.Seconds + 0.5f);
         Assert.False(g.Buttons.isWaiting);
         Assert.Equal(Menu.epicbox, g.Buttons.MenuState);
         g.Buttons.BackButton();

@@ -89,7 +89,7 @@ public class BackAndPopupTests
         _game.Click("OptionButton");
         Assert.Equal(Menu.ingame, _lobby.MenuState);
 
-        _game.Run(LBButtonManager.WaitTimeout + 0.5f);
+        _game.Run(WaitTimeout.Seconds + 0.5f);
         Assert.False(_lobby.isWaiting);
         Back();
         Assert.Equal(Menu.quit, _lobby.MenuState);

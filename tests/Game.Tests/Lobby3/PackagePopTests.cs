@@ -163,7 +163,7 @@ public sealed class PackagePopTests : IDisposable
         Buttons.ButtonClick(Menu.buycheck, 0, false);
         Assert.True(Buttons.isWaiting);
         // The store never answers; the waiting overlay lets go and the player closes the offer and opens the options.
-        _ads.Game.Run(LBButtonManager.WaitTimeout + 0.5f);
+        _ads.Game.Run(WaitTimeout.Seconds + 0.5f);
         Back();
         _ads.Game.Run(0.3f);
         _ads.Game.Click("OptionButton");

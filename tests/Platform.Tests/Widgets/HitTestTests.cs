@@ -60,6 +60,27 @@ public sealed class HitTestTests
     }
 
     [Fact]
+    public void A_switched_off_input_group_stops_presses_to_its_whole_subtree_and_still_blocks_what_lies_below()
+    {
+        MakeButton("below");
+        var panel = _game.AddWidget<Panel>("panel");
+        panel.Object.Depth = 2;
+        var group = panel.Object.AddComponent<InputGroup>();
+        var nested = _game.AddWidget<Panel>("nested", parent: panel.Object);
+        var inner = MakeButton("inner");
+        inner.Object.SetParent(nested.Object);
+
+        group.Interactable = false;
+        _game.Click(TestGame.At(0f, 0f));
+        inner.Click();
+        Assert.Empty(_clicks);
+
+        group.Interactable = true;
+        _game.Click(TestGame.At(0f, 0f));
+        Assert.Equal(["inner"], _clicks);
+    }
+
+    [Fact]
     public void A_widget_clipped_out_of_its_scroll_view_is_not_hit_and_what_lies_under_gets_the_click()
     {
         MakeButton("outside", y: 600f);
