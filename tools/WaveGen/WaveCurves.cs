@@ -61,8 +61,8 @@ public static class WaveCurves
     private static readonly double[] LastBossLift =
     [
         1, 1, 1, 1, 1, 1, 1, 1, 1, 1,
-        1, 2.6, 1.2, 1.25, 1.8, 2.1, 2.9, 5, 3.5, 1.2,
-        2.7, 1.5, 1.9, 1.9, 0.95, 1.9, 3.5, 2.8, 2.3, 1,
+        1, 2.6, 1.2, 1.25, 1.8, 2.1, 2.9, 5, 3.8, 1.22,
+        2.7, 1.5, 1.9, 1.9, 0.95, 1.9, 3.7, 2.8, 2.3, 1,
     ];
 
     /// <summary>Ordinary enemies that follow a boss onto the field.</summary>
