@@ -58,21 +58,19 @@ public static class BattlePopups
         PopupFrame.Close(o, size);
         // The cloud record's progress beside this device's; saving and loading belong to the lobby.
         OptionControl.Create(o, new Vector2(0f, 200f), withButtons: false).deviceStage = static () => WaveSpawner.instance?.StageNow() ?? 0;
-        game.BGMToggle = Switch(o, "Music", "Option_Music", new Vector2(0f, 80f));
-        game.FxToggle = Switch(o, "Effects", "Option_Effects", new Vector2(0f, -60f));
+        game.BGMToggle = PopupFrame.SoundSwitch(o, "Music", "Option_Music", new Vector2(0f, 80f));
+        game.FxToggle = PopupFrame.SoundSwitch(o, "Effects", "Option_Effects", new Vector2(0f, -60f));
         Ui.TermButton(o, "Resume", "Battle_Continue", new Vector2(-180f, -360f), ButtonSize, UiColors.Action, Menu.back);
         Ui.TermButton(o, "Rebirth", "Rebirth_Open", new Vector2(180f, -360f), ButtonSize, UiColors.Purple, Menu.repop);
         return popup;
     }
 
-    /// <summary>A sound switch with its caption: on while the sound plays.</summary>
-    private static Toggle Switch(SceneObject parent, string name, string term, Vector2 at)
+    // The chapter bonus opens in a layout that hides the notice's title, so its picture brings its own for the bar.
+    private static void ChapterTitle(NoticePop notice, Vector2 size)
     {
-        var row = Ui.Node(parent, name, at);
-        Ui.Term(row, "Caption", term, new Vector2(-120f, 0f), new Vector2(420f, 80f), Ui.Body, UiColors.Text).Align = TextAlign.Left;
-        var toggle = Ui.Node(row, "Toggle", new Vector2(250f, 0f)).AddComponent<Toggle>();
-        toggle.Color = UiColors.Success;
-        return toggle;
+        var picture = notice.itemsIcon[SaveManager.ChapterNotice]!;
+        var barAt = new Vector2(0f, size.Y / 2f - 60f) - picture.LocalPosition;
+        Ui.Term(picture, "Title", "Chapter_Bonus", barAt, new Vector2(600f, 80f), Ui.Title * 0.8f, UiColors.Text, true);
     }
 
     private static Popup Notice(SceneObject layer, ButtonManager buttons)
@@ -84,15 +82,13 @@ public static class BattlePopups
         notice.typeText = Ui.Term(o.FindChild("TitleBar")!, "Title", "Reward_Roullet", Vector2.Zero, new Vector2(600f, 80f),
             Ui.Title * 0.8f, UiColors.Text, true);
         NoticePictures.Create(o, notice);
+        ChapterTitle(notice, size);
         BoostOffer.Create(o, notice, size);
         var count = Ui.Panel(o, "Count", new Vector2(0f, -110f), new Vector2(300f, 90f), UiColors.Background, 45f);
         count.BorderWidth = 0f;
         notice.countObj = count.Object;
         notice.countText = Ui.Text(count.Object, "Value", new Vector2(0f, 2f), new Vector2(280f, 80f), Ui.HudNumber, UiColors.Gold, true);
-        notice.exText[0] = Ui.Term(o, "NewTower", "Notice_NewTower", new Vector2(0f, -110f), new Vector2(600f, 70f), Ui.Body, UiColors.Success, true).Object;
-        var pieces = Ui.Term(o, "Pieces", "Notice_Pieces", new Vector2(-60f, -110f), new Vector2(400f, 70f), Ui.Body, UiColors.Text);
-        notice.pointText = Ui.Text(pieces.Object, "Count", new Vector2(230f, 0f), new Vector2(160f, 70f), Ui.Body, UiColors.Gold, true);
-        notice.exText[1] = pieces.Object;
+        NoticePictures.TowerResult(o, notice);
         var ok = Ui.Node(o, "Ok", Vector2.Zero);
         Ui.TermButton(ok, "Button", "Notice_Ok", new Vector2(0f, -250f), ButtonSize, UiColors.Action, Menu.back);
         notice.buttonObj[0] = ok;

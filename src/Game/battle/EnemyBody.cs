@@ -18,7 +18,13 @@ public sealed class EnemyBody : Widget
     public const float BossFactor = 1.4f;
 
     private const float FlashSeconds = 0.1f;
+
+    /// <summary>How far a hit lights the body: a boss under fire flashes all the time, so it must stay its colour.</summary>
+    private const float FlashBlend = 0.35f;
     private const float HiddenAlpha = 0.35f;
+
+    /// <summary>How far a slowed body leans to ice: little, so its kind's colour still reads.</summary>
+    private const float SlowBlend = 0.15f;
 
     /// <summary>Colours by kind index (0 Gray … 11 Division).</summary>
     public static readonly Rgba[] KindColor =
@@ -89,9 +95,7 @@ public sealed class EnemyBody : Widget
         if (hidden)
             alpha *= HiddenAlpha;
         var k = Math.Clamp(kind, 0, KindColor.Length - 1);
-        var color = _flash > 0f ? Rgba.Lerp(KindColor[k], Rgba.White, 0.6f) : KindColor[k];
-        if (slowed)
-            color = Rgba.Lerp(color, SlowTint, 0.35f);
+        var color = BodyColor(k, slowed, _flash > 0f);
         var c = ScreenCenter;
         var r = ScreenSize.X / 2f * _shrink;
         var fill = color.WithAlpha(alpha);
@@ -131,12 +135,23 @@ public sealed class EnemyBody : Widget
             list.Circle(c, r * 0.35f, dark);
         if (shieldShare > 0f)
             DrawHexRing(list, c, r * (1.1f + 0.35f * shieldShare), MathF.Max(2f, r * 0.14f), Rgba.Hex("#9FF5EC").WithAlpha(alpha));
+        if (slowed)
+            list.Ring(c, r * 1.02f, r * 1.16f, SlowTint.WithAlpha(alpha * 0.85f));
         if (poisoned)
             list.Circle(c + new Vector2(r * 0.6f, -r * 0.6f), r * 0.25f, PoisonTint.WithAlpha(alpha));
         // Two eyes make a face that reads as a walker, not a dot.
         var eye = MathF.Max(1.5f, r * 0.14f);
         list.Circle(c + new Vector2(-r * 0.3f, -r * 0.1f), eye, Ink.WithAlpha(alpha));
         list.Circle(c + new Vector2(r * 0.3f, -r * 0.1f), eye, Ink.WithAlpha(alpha));
+    }
+
+    /// <summary>The body's fill: its kind's colour, lit by a hit's flash, leaning a little to ice while slowed.</summary>
+    public static Rgba BodyColor(int kind, bool slowed, bool flash)
+    {
+        var color = KindColor[Math.Clamp(kind, 0, KindColor.Length - 1)];
+        if (flash)
+            color = Rgba.Lerp(color, Rgba.White, FlashBlend);
+        return slowed ? Rgba.Lerp(color, SlowTint, SlowBlend) : color;
     }
 
     private static void DrawCrown(DrawList list, Vector2 c, float r, float alpha)

@@ -2,6 +2,7 @@ using System.Numerics;
 using MergeDefense.Common;
 using MergeDefense.Platform.Drawing;
 using MergeDefense.Platform.Scenes;
+using MergeDefense.Platform.Widgets;
 
 namespace MergeDefense.Battle;
 
@@ -22,6 +23,9 @@ public sealed class PoisonSwamp : Behaviour
     {
         swampNum = num;
         fogRange = range;
+        // The swamp works on its whole circle but is only drawn over the field, never over the deck below it.
+        if (Object.GetComponent<Sprite>() is { } shape)
+            shape.ClipTo = WavePoints.instance?.mainBG;
         _running = true;
         _next = 0f;
         swampFx?.Play();

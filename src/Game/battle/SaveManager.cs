@@ -19,7 +19,7 @@ public sealed class SaveManager : SceneSingleton<SaveManager>
 {
     public const int getGem_Chapter = 200;
     private const int DeckSize = 5;
-    private const int ChapterNotice = 11;
+    public const int ChapterNotice = 11;
     private const int NoticeLayout = 5;
     private const int OldestFormCoinsPerPrice = 100;
     private const float DragFactorFast = 1.2f;

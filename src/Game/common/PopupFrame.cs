@@ -1,5 +1,6 @@
 using System.Numerics;
 using MergeDefense.Data;
+using MergeDefense.Platform.Drawing;
 using MergeDefense.Platform.Scenes;
 using MergeDefense.Platform.Widgets;
 
@@ -24,6 +25,16 @@ public static class PopupFrame
     }
 
     /// <summary>The close button at the top right of a frame of <paramref name="size"/>.</summary>
+    /// <summary>A sound switch with its caption: on while the sound plays.</summary>
+    public static Toggle SoundSwitch(SceneObject parent, string name, string term, Vector2 at)
+    {
+        var row = Ui.Node(parent, name, at);
+        Ui.Term(row, "Caption", term, new Vector2(-120f, 0f), new Vector2(420f, 80f), Ui.Body, UiColors.Text).Align = TextAlign.Left;
+        var toggle = Ui.Node(row, "Toggle", new Vector2(250f, 0f)).AddComponent<Toggle>();
+        toggle.Color = UiColors.Success;
+        return toggle;
+    }
+
     public static Button Close(SceneObject popup, Vector2 size) =>
         Ui.CloseButton(popup, new Vector2(size.X / 2f - 70f, size.Y / 2f - 60f));
 

@@ -151,8 +151,8 @@ public static class LobbyPopups
     private static Popup Option(SceneObject layer, LobbyManager wallet)
     {
         var (popup, o) = PopupFrame.Create(layer, "OptionPop", "Option", Standard, PopupDepth);
-        wallet.BGMToggle = Switch(o, "Music", "Option_Music", new Vector2(0f, 240f));
-        wallet.FxToggle = Switch(o, "Effects", "Option_Effects", new Vector2(0f, 100f));
+        wallet.BGMToggle = PopupFrame.SoundSwitch(o, "Music", "Option_Music", new Vector2(0f, 240f));
+        wallet.FxToggle = PopupFrame.SoundSwitch(o, "Effects", "Option_Effects", new Vector2(0f, 100f));
         var account = Ui.Node(o, "Account", new Vector2(0f, -60f));
         wallet.loginImage = Ui.TermButton(account, "Login", "Option_Login", Vector2.Zero, new Vector2(520f, 120f), UiColors.Action, Menu.login).Object;
         wallet.logoutImage = Ui.TermButton(account, "Logout", "Option_Logout", Vector2.Zero, new Vector2(520f, 120f), UiColors.Border, Menu.logout).Object;
@@ -160,16 +160,6 @@ public static class LobbyPopups
         wallet.googleBtn[1] = Ui.TermButton(o, "Leaderboard", "Menu_Leaderboard", new Vector2(200f, -210f), new Vector2(380f, 110f), UiColors.Border, Menu.leader).Object;
         Ui.TermButton(o, "UpdateNotes", "Lobby_UpdateNotes", new Vector2(0f, -340f), new Vector2(520f, 110f), UiColors.Border, Menu.updatenotice);
         return popup;
-    }
-
-    /// <summary>A sound switch with its caption: on while the sound plays.</summary>
-    private static Toggle Switch(SceneObject parent, string name, string term, Vector2 at)
-    {
-        var row = Ui.Node(parent, name, at);
-        Ui.Term(row, "Caption", term, new Vector2(-120f, 0f), new Vector2(420f, 80f), Ui.Body, UiColors.Text).Align = TextAlign.Left;
-        var toggle = Ui.Node(row, "Toggle", new Vector2(250f, 0f)).AddComponent<Toggle>();
-        toggle.Color = UiColors.Success;
-        return toggle;
     }
 
     private static Popup StarTutorial(SceneObject layer, LBButtonManager buttons)

@@ -17,6 +17,9 @@ public abstract class Widget : Behaviour
     /// <summary>Clips the drawing and hits of everything below this widget to its rectangle.</summary>
     public bool ClipChildren { get; set; }
 
+    /// <summary>Clips the drawing and hits of this widget and everything below it to another widget's rectangle.</summary>
+    public Widget? ClipTo { get; set; }
+
     /// <summary>Whether a hit widget takes pointer events; a disabled button still blocks what lies below.</summary>
     public virtual bool Interactable => true;
 

@@ -103,10 +103,12 @@ public sealed class WidgetCollector
         {
             if (components[i] is not Widget w || !w.Enabled)
                 continue;
-            _visited.Add(new Entry(w, depth, _order++, clip));
+            _visited.Add(new Entry(w, depth, _order++, w.ClipTo ?? clip));
             _slotOf.Add(SlotOf(depth));
             if (w.ClipChildren)
                 childClip = w;
+            else if (w.ClipTo != null)
+                childClip = w.ClipTo;
         }
         var children = o.Children;
         for (var i = 0; i < children.Count; i++)

@@ -1,5 +1,8 @@
 using MergeDefense.Data;
+using System.Numerics;
+using MergeDefense.Battle;
 using MergeDefense.Common;
+using MergeDefense.Platform.Widgets;
 
 namespace MergeDefense.Game.Tests.Battle;
 
@@ -86,5 +89,25 @@ public class NoticePopTests
         }
         Assert.Equal([buttons], Enumerable.Range(0, 3).Where(i => Notice.buttonObj[i]!.ActiveSelf));
         Assert.Equal(sound ? 1 : 0, _game.Scene.Audio.Effects.Count - played);
+    }
+
+    [Theory]
+    [InlineData(SaveManager.ChapterNotice, true)]
+    [InlineData(7, false)]
+    public void The_chapter_bonus_shows_its_own_title_in_the_bar_that_its_layout_leaves_empty(int picture, bool titled)
+    {
+        _game.Buttons.CallNoticePop(picture, 0, 5, true, 0);
+
+        var bar = Notice.typeText;
+        Assert.False(bar.Enabled);
+        var labels = new List<Label>();
+        Notice.Object.GetComponentsInChildren(labels);
+        var shown = labels.Where(l => l.Enabled && l.Text.Length > 0 && Vector2.Distance(l.ScreenCenter, bar.ScreenCenter) < 1f).ToList();
+        Assert.Equal(titled, shown.Count == 1);
+        if (titled)
+        {
+            Assert.Equal("Chapter_Bonus", shown[0].Term);
+            Assert.NotEqual("Chapter_Bonus", shown[0].Text);
+        }
     }
 }

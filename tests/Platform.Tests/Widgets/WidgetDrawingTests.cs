@@ -144,4 +144,26 @@ public sealed class WidgetDrawingTests
         Assert.Equal(5f, old.Radius, 0.3f);
         Assert.InRange(old.Color.A, 115, 140);
     }
+
+    [Fact]
+    public void A_widget_clipped_to_another_draws_and_is_hit_only_inside_that_ones_rectangle_with_its_subtree()
+    {
+        var area = _game.AddWidget<Panel>("area", y: 300f);
+        area.Size = new Vector2(400f, 200f);
+        var blot = _game.AddWidget<Panel>("blot", y: 200f);
+        blot.Size = new Vector2(300f, 300f);
+        blot.RaycastTarget = true;
+        blot.ClipTo = area;
+        _game.AddWidget<Panel>("speck", parent: blot.Object);
+
+        var commands = Render();
+
+        var clips = commands.Where(c => c.Kind == DrawKind.PushClip).ToList();
+        Assert.Equal(2, clips.Count);
+        Assert.All(clips, c => Assert.Equal((area.ScreenCenter, area.ScreenSize), (c.A, c.B)));
+        var collector = new WidgetCollector();
+        collector.Collect(_game.Runtime);
+        Assert.Same(blot, collector.HitTest(blot.ScreenCenter + new Vector2(0f, -60f)));
+        Assert.NotSame(blot, collector.HitTest(blot.ScreenCenter + new Vector2(0f, 120f)));
+    }
 }

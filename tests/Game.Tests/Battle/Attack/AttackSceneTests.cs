@@ -1,6 +1,7 @@
 using System.Numerics;
 using MergeDefense.Battle;
 using MergeDefense.Data;
+using MergeDefense.Platform.Drawing;
 
 namespace MergeDefense.Game.Tests.Battle.Attack;
 
@@ -182,6 +183,36 @@ public sealed class AttackSceneTests
         f.Run(0.6f);
         Assert.False(walker.inSwamp);
         Assert.Equal(0.01f, walker.speed, 5);
+    }
+
+    [Fact]
+    public void A_swamp_at_the_fields_bottom_edge_is_drawn_only_inside_the_field_and_still_slows_below_it()
+    {
+        var f = new AttackField();
+        var bottom = (BattleLayout.FieldCenter.Y - BattleLayout.FieldSize.Y / 2f) / Screen.PixelsPerUnit;
+        var below = f.Place(EnemyType.Gray, new Vector2(0f, bottom - 0.1f));
+        below.startSpeed = below.speed = 0.01f;
+        var carrier = f.Place(EnemyType.Gray, new Vector2(0f, bottom), 1);
+        carrier.SetSwamp();
+        carrier.TakeDamage(5, false, Enemy.NoHit);
+        below.Object.Position = new Vector2(0f, bottom - 0.1f);
+        f.Frames(2);
+
+        Assert.True(below.inSwamp);
+        var field = WavePoints.instance!.mainBG!;
+        var commands = new SceneRenderer().Render(f.Game.Scene.Runtime).Commands;
+        var swampColour = Rgba.Hex("#2E6B3A");
+        var swamp = -1;
+        for (var i = 0; i < commands.Count && swamp < 0; i++)
+            if (commands[i].Kind == DrawKind.Circle && commands[i].Color with { A = 255 } == swampColour)
+                swamp = i;
+        Assert.True(swamp >= 0, "no swamp drawn");
+        // The circle itself reaches past the field's bottom; the clip around it is the field's rectangle.
+        Assert.True(commands[swamp].A.Y + commands[swamp].Radius > field.ScreenCenter.Y + field.ScreenSize.Y / 2f);
+        var clip = swamp - 1;
+        Assert.Equal(DrawKind.PushClip, commands[clip].Kind);
+        Assert.Equal(field.ScreenCenter, commands[clip].A);
+        Assert.Equal(field.ScreenSize, commands[clip].B);
     }
 
     private static void Fire(AttackField f, BulletState kind, Grade grade, double dmg, Enemy target)
