@@ -50,8 +50,20 @@ public static class WaveCurves
     /// chapter, and more for the boss that closes a chapter, so late bosses take several tries.
     /// </summary>
     public static double BossSeconds(int chapter, bool chapterEnd) => chapterEnd
-        ? (8 + 0.1 * (chapter - 1)) * BossKindShare(ChapterBoss(chapter))
+        ? (8 + 0.1 * (chapter - 1)) * BossKindShare(ChapterBoss(chapter)) * LastBossLift[chapter - 1]
         : 7.8 + 0.07 * (chapter - 1);
+
+    /// <summary>
+    /// A chapter's last boss against the curve above, chapter by chapter: from chapter 12 each is set on the board a
+    /// steady player really has there, so the late last bosses take a few tries. A uniform step is a cliff here:
+    /// some last bosses fall with a wide margin while others stand right at the edge.
+    /// </summary>
+    private static readonly double[] LastBossLift =
+    [
+        1, 1, 1, 1, 1, 1, 1, 1, 1, 1,
+        1, 2.6, 1.2, 1.25, 1.8, 2.1, 2.9, 5, 3.8, 1.22,
+        2.7, 1.5, 1.9, 1.9, 0.95, 1.9, 3.7, 2.8, 2.3, 1,
+    ];
 
     /// <summary>Ordinary enemies that follow a boss onto the field.</summary>
     public const int BossEscort = 5;
