@@ -1,10 +1,17 @@
 using MergeDefense.Tools.WaveGen;
 
-// Writes the classic wave table. Without an argument it writes the game's asset in the repository around it.
-var path = args.Length > 0 ? args[0] : Path.Combine(RepositoryRoot(), "src", "Game", "Assets", "Waves", "InfiniteMode.json");
-var data = InfiniteWaves.Build();
-File.WriteAllText(path, InfiniteWaves.Text(data));
-Console.WriteLine($"{data.myChapterDatas.Count} waves in {data.myChapterDatas[^1].ChapterIdx} chapters written to {path}");
+// Writes the classic and the tactics wave tables. Without an argument it writes the game's assets in the
+// repository around it; with one, into that folder.
+var folder = args.Length > 0 ? args[0] : Path.Combine(RepositoryRoot(), "src", "Game", "Assets", "Waves");
+Write("InfiniteMode.json", InfiniteWaves.Build());
+Write("TacticsMode.json", TacticsWaves.Build());
+
+void Write(string name, MergeDefense.Data.WaveData data)
+{
+    var path = Path.Combine(folder, name);
+    File.WriteAllText(path, InfiniteWaves.Text(data));
+    Console.WriteLine($"{data.myChapterDatas.Count} waves in {data.myChapterDatas[^1].ChapterIdx} chapters written to {path}");
+}
 
 static string RepositoryRoot()
 {
@@ -13,5 +20,5 @@ static string RepositoryRoot()
         if (File.Exists(Path.Combine(dir.FullName, "MergeDefense.slnx")))
             return dir.FullName;
     }
-    throw new DirectoryNotFoundException("run inside the repository or give the output path");
+    throw new DirectoryNotFoundException("run inside the repository or give the output folder");
 }
