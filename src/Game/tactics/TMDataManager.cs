@@ -106,6 +106,7 @@ public sealed partial class TMDataManager : SceneSingleton<TMDataManager>
 
     private void NewRun(TMItemsManager board)
     {
+        SetStreakCoin(true, 0);
         CoinsChange(StartCoins);
         board.SetRandomTower();
         SetTacticsWaveData();

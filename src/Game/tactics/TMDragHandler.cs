@@ -67,7 +67,6 @@ public sealed class TMDragHandler : DragDropItem
             return;
         selected = true;
         Board.isDrag = true;
-        TMButtonManager.instance?.UpTopBar();
         Board.LightPartners(selectedItem);
     }
 

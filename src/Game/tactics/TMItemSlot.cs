@@ -1,7 +1,6 @@
 using System.Numerics;
 using MergeDefense.Data;
 using MergeDefense.Platform.Drawing;
-using MergeDefense.Platform.Input;
 using MergeDefense.Platform.Widgets;
 
 namespace MergeDefense.Tactics;
@@ -42,8 +41,6 @@ public sealed class TMItemSlot : Widget
 
     /// <summary>The run save's tower number and level of the slot: −1 and 0 when empty.</summary>
     public (int TowerNum, int Level) SaveServer() => (itemNum, myItem?.level ?? 0);
-
-    protected override void OnClick(PointerEvent e) => TMButtonManager.instance?.UpTopBar();
 
     protected override void Draw(DrawList list, float alpha)
     {

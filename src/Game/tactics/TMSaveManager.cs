@@ -2,6 +2,7 @@ using System.Text.Json;
 using MergeDefense.Common;
 using MergeDefense.Data;
 using MergeDefense.Platform.Diagnostics;
+using MergeDefense.Platform.Scenes;
 
 namespace MergeDefense.Tactics;
 
@@ -33,8 +34,7 @@ public sealed class TMSaveManager : SceneSingleton<TMSaveManager>
         }
         data.LoadUserData(save);
         data.SetTacticsWaveData();
-        TMWaveSpawner.instance?.ResumeAt(save.waveIdx);
-        board.OpenSlot(chapterNum);
+        TMWaveSpawner.instance!.ResumeAt(save.waveIdx);
         var catalogue = DataManager.instance!.towerDataDic;
         for (var i = 0; i < TMItemsManager.OfferCount; i++)
         {
@@ -61,6 +61,16 @@ public sealed class TMSaveManager : SceneSingleton<TMSaveManager>
             Log.Warning($"tactics save: the saved run does not read back ({e.Message}); a new run starts.");
         }
         return null;
+    }
+
+    /// <summary>The chapter of the run's waves: its layout, its open slots and its drag speed.</summary>
+    public void SetChapterStart(int waveIndex)
+    {
+        chapterNum = ChapterOf(waveIndex);
+        TMWavePoints.instance?.ReCreatePoint(chapterNum - 1, true);
+        var board = TMItemsManager.instance!;
+        board.OpenSlot(chapterNum);
+        board.ChangeDragMulti(chapterNum == 3 || chapterNum >= TMItemsManager.AllSlotsChapter ? 1.2f : 1f);
     }
 
     /// <summary>The chapter of a wave count: ten waves a chapter, never past the last.</summary>

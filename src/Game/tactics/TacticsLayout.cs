@@ -26,14 +26,14 @@ public static class TacticsLayout
 
     public static readonly Vector2 HudCenter = new(0f, 885f);
     public static readonly Vector2 HudSize = new(1080f, 150f);
-    public static readonly Vector2 FieldCenter = new(0f, 520f);
-    public static readonly Vector2 FieldSize = new(1000f, 570f);
-    public static readonly Vector2 ShopCenter = new(0f, 90f);
-    public static readonly Vector2 BoardCenter = new(115f, -400f);
-    public static readonly Vector2 ActionRowCenter = new(0f, -850f);
+    public static readonly Vector2 FieldCenter = new(0f, 465f);
+    public static readonly Vector2 FieldSize = new(1000f, 670f);
+    public static readonly Vector2 ShopCenter = new(0f, 5f);
+    public static readonly Vector2 BoardCenter = new(115f, -460f);
+    public static readonly Vector2 ActionRowCenter = new(0f, -875f);
 
     /// <summary>The synergy list beside the board, on its left.</summary>
-    public static readonly Vector2 SynergyCenter = new(-392f, -400f);
+    public static readonly Vector2 SynergyCenter = new(-392f, -460f);
     public static readonly Vector2 SynergySize = new(216f, 650f);
 
     /// <summary>The centre of slot <paramref name="num"/>: left to right, top to bottom.</summary>

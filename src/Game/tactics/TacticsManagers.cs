@@ -1,0 +1,5 @@
+namespace MergeDefense.Tactics;
+
+/// <summary>The tactics scene's managers, handed to the parts of the screen that fill their views.</summary>
+public sealed record TacticsManagers(TMDataManager Data, TMItemsManager Board, TMWaveSpawner Spawner,
+    TMSaveManager Save, TMWavePoints Points);
