@@ -24,6 +24,8 @@ public static class TacticsHud
         wave.BorderWidth = 0f;
         m.Spawner.whichWaveText = Ui.Text(wave.Object, "Value", Vector2.Zero, new Vector2(220f, 56f), 40f, UiColors.Text, true);
         Life(bar, m.Spawner);
+        var lobby = Ui.Button(bar, "SaveButton", new Vector2(-190f, 0f), new Vector2(120f, 96f), UiColors.Border, Menu.save);
+        Ui.Term(lobby.Object, "Label", "Button_Lobby", new Vector2(0f, 3f), new Vector2(110f, 60f), 28f, UiColors.Text, true);
         Field(root);
     }
 
@@ -31,13 +33,13 @@ public static class TacticsHud
     private static void Life(SceneObject bar, TMWaveSpawner spawner)
     {
         var life = Ui.Node(bar, "Life", new Vector2(0f, 0f));
-        Ui.Icon(life, "Heart", "Circle", new Vector2(-170f, 0f), 44f, UiColors.Danger);
-        var hp = Ui.Node(life, "Bar", new Vector2(25f, 0f)).AddComponent<ProgressBar>();
-        hp.Size = new Vector2(340f, 40f);
+        Ui.Icon(life, "Heart", "Circle", new Vector2(-95f, 0f), 40f, UiColors.Danger);
+        var hp = Ui.Node(life, "Bar", new Vector2(60f, 0f)).AddComponent<ProgressBar>();
+        hp.Size = new Vector2(270f, 40f);
         hp.Color = UiColors.Danger;
         hp.Value = 1f;
         spawner.userHpBar = hp;
-        spawner.userHpText = Ui.Text(life, "Value", new Vector2(25f, 1f), new Vector2(320f, 40f), Ui.Small, UiColors.Text, true);
+        spawner.userHpText = Ui.Text(life, "Value", new Vector2(60f, 1f), new Vector2(260f, 40f), Ui.Small, UiColors.Text, true);
         spawner.SetUserHpText(100f, true);
     }
 

@@ -83,9 +83,18 @@ public class SceneChangeTests
         Assert.True(language.IsAlive);
     }
 
+    [Fact]
+    public void The_tactics_battle_leads_back_to_the_lobby()
+    {
+        _game.Open(SceneEnum.tacticsMode);
+
+        _game.Click("SaveButton");
+
+        Assert.True(DailyDataManager.instance!.SceneCheck(SceneEnum.lobby));
+    }
+
     [Theory]
     [InlineData(SceneEnum.dailyStage)]
-    [InlineData(SceneEnum.tacticsMode)]
     public void A_mode_still_to_come_says_on_its_panel_what_it_will_be_and_leads_back(SceneEnum scene)
     {
         _game.Open(scene);
