@@ -1,5 +1,6 @@
 using System.Collections;
 using MergeDefense.Battle;
+using MergeDefense.Platform.Scenes;
 using MergeDefense.Platform.Timing;
 
 namespace MergeDefense.Common;

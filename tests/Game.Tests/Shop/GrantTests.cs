@@ -1,3 +1,4 @@
+using MergeDefense.Common;
 using MergeDefense.Data;
 using MergeDefense.Game.Tests.Lobby;
 using MergeDefense.Game.Tests.Scenes;
@@ -5,7 +6,7 @@ using MergeDefense.Lobby;
 using MergeDefense.Progression;
 using static MergeDefense.Data.RewardType;
 
-namespace MergeDefense.Game.Tests.Lobby3;
+namespace MergeDefense.Game.Tests.Shop;
 
 /// <summary>Rewards from every lobby source and the store's purchases, as changes of the holdings.</summary>
 public class GrantTests
@@ -42,7 +43,7 @@ public class GrantTests
     public static TheoryData<string, RewardType, bool> Sources()
     {
         var data = new TheoryData<string, RewardType, bool>();
-        RewardType[] kinds = [Gem, Bomb, BossSlow, EpicTicket, NormalTicket, DSKey, Coin, Tower, LeagendTicket, RunePiece, NoReward, PowerBuff, Gold];
+        RewardType[] kinds = [Gem, Bomb, BossSlow, EpicTicket, NormalTicket, DSKey, RewardType.Coin, Tower, LeagendTicket, RunePiece, NoReward, PowerBuff, Gold];
         (string Source, RewardType[] Paid)[] sources =
         [
             ("daily", [Gem, Bomb, BossSlow, EpicTicket, NormalTicket, DSKey]),
