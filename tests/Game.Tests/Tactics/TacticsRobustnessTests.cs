@@ -31,6 +31,8 @@ public class TacticsRobustnessTests
         game.Board.UserExpUp(4);
         if (seed % 2 == 0)
             game.Board.OpenSlot(11);
+        // Leaving for the lobby is not what this test plays.
+        game.Scene.Runtime.Find("SaveButton")!.SetActive(false);
         var player = new RandomPlayer(game, seed);
         var bought = 0;
         var merged = 0;
