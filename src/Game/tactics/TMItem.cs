@@ -16,7 +16,7 @@ namespace MergeDefense.Tactics;
 public sealed class TMItem : Behaviour, IBoardPiece
 {
     /// <summary>× 1.3 a level; the multiple still steps when the player level holds the tower's; a look per level.</summary>
-    public static readonly LevelLadder Ladder = new(1.3f, stepAtCap: true, levelsPerLook: 1);
+    public static readonly LevelLadder Ladder = LevelLadder.Tactics;
 
     private IRandomSource _random = null!;
     private BuffHold _powerBuff = new();
@@ -147,7 +147,7 @@ public sealed class TMItem : Behaviour, IBoardPiece
     public int CheckMyCost()
     {
         var data = TMDataManager.instance!;
-        var value = SaleRule.WithJackpot(SaleRule.ByLevel(level, data.towerCost[Math.Clamp(gradeNum, 0, 3)]), data.isJack);
+        var value = SaleRule.WithJackpot(SaleRule.ByLevelAndGrade(level, data.towerCost[Math.Clamp(gradeNum, 0, 3)]), data.isJack);
         data.isJack = false;
         return value;
     }

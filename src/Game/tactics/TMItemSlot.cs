@@ -30,11 +30,16 @@ public sealed class TMItemSlot : Widget
 
     private static TMItemsManager Board => TMItemsManager.instance!;
 
+    /// <summary>The tower takes the slot; none frees it.</summary>
     public void SetMyItem(TMItem? item)
     {
-        Board.Core.Slots.SetOccupant(slotNum, item);
-        if (item != null)
-            item.myParent = this;
+        if (item == null)
+        {
+            Board.Core.Slots.Vacate(slotNum);
+            return;
+        }
+        Board.Core.Slots.Place(slotNum, item);
+        item.myParent = this;
     }
 
     public void turnLight(bool on) => Board.SetTowerOnSlot(slotNum, on);

@@ -26,13 +26,11 @@ public sealed class TMItemsManager : SceneSingleton<TMItemsManager>
     // Tower numbers the invalidation marks are kept for, beside the offer positions.
     private const int TowerNumbers = 38;
 
-    private readonly TowerContext _context = new();
     private IRandomSource _random = null!;
 
     public TMItemsManager()
     {
-        Core = new BoardCore<TMItem>(new SlotGroup[SlotCount], TowerNumbers, () => MergeCap) { AutoMerge = true };
-        Core.Slots.OpenFirst(BaseOpenSlots);
+        Core = new BoardCore<TMItem>(BoardLayout.Tactics, TowerNumbers, () => MergeCap, BoardRules.Tactics) { AutoMerge = true };
     }
 
     /// <summary>Slots, drops and pair searches.</summary>
@@ -60,11 +58,11 @@ public sealed class TMItemsManager : SceneSingleton<TMItemsManager>
     public bool isDrag { get; set; }
     public float drage { get; private set; } = 1f;
     public double totalDps { get; private set; }
-    public int freezeCount { get; set; }
-    public int weaknessCount { get; set; }
+    public int freezeCount { get => Core.Curses.FreezeCount; set => Core.Curses.FreezeCount = value; }
+    public int weaknessCount { get => Core.Curses.WeaknessCount; set => Core.Curses.WeaknessCount = value; }
 
-    /// <summary>Invalidation marks: by offer position for a purchase and by tower number for the ruler's curse.</summary>
-    public readonly bool[] invalidateArr = new bool[TowerNumbers];
+    /// <summary>Invalidation marks by tower number, read by a purchase and set by the ruler's curse.</summary>
+    public bool[] invalidateArr => Core.Curses.Off;
 
     public int buffTowerCount { get; set; }
 
@@ -142,8 +140,7 @@ public sealed class TMItemsManager : SceneSingleton<TMItemsManager>
             || TMButtonManager.instance is { notClick: true } || !empty)
             return;
         var cost = Cost(td);
-        if (Data.coins < cost || !Core.Slots.TryPickFree(n => _random.Range(0, n), SlotGroup.Main, out var slot)
-            || openSlot[slot] is not { } s)
+        if (Data.coins < cost || !Core.TryPickSlot(n => _random.Range(0, n), out var slot) || openSlot[slot] is not { } s)
             return;
         diceNum = i;
         SetDice(s);
@@ -160,7 +157,7 @@ public sealed class TMItemsManager : SceneSingleton<TMItemsManager>
             return;
         var rise = _random.Range(1f, 2f);
         SoundManager.instance?.playSound(SoundClip.TowerSet);
-        var item = PlaceTower(slot, td, 1, invalidateArr[diceNum]);
+        var item = PlaceTower(slot, td, 1, Core.Curses.IsOff(td.towerNum));
         if (RuneManager.instance is { } runes && rise < runes.rFigurePerTactics[(int)RuneInfoType.MountLvUpTower])
         {
             item.Upgrade(false);
@@ -237,7 +234,14 @@ public sealed class TMItemsManager : SceneSingleton<TMItemsManager>
             sellCostText.Text = Data.TextChange(price);
     }
 
-    public void SetTowerOnSlot(int slot, bool occupied) => Core.Slots.SetOccupied(slot, occupied);
+    /// <summary>Off frees the slot; on keeps the tower it holds.</summary>
+    public void SetTowerOnSlot(int slot, bool occupied)
+    {
+        if (!occupied)
+            Core.Slots.Vacate(slot);
+        else if (Core.Slots.Occupant(slot) is { } tower)
+            Core.Slots.Place(slot, tower);
+    }
 
     public void AddItemList(TMItem item) => Core.Join(item);
 
@@ -349,13 +353,16 @@ public sealed class TMItemsManager : SceneSingleton<TMItemsManager>
     {
         var data = DataManager.instance!;
         var runes = RuneManager.instance;
-        _context.RunePer = runes?.rFigurePerTactics ?? [];
-        _context.RuneFix = runes?.rFigureFixTactics ?? [];
-        _context.CollectPower = data.towerCollectPower;
-        _context.CollectSpeed = data.towerCollectSpeed;
-        _context.FreezeCount = freezeCount;
-        _context.WeaknessCount = weaknessCount;
-        return _context;
+        return new TowerContext
+        {
+            RunePer = runes?.rFigurePerTactics ?? [],
+            RuneFix = runes?.rFigureFixTactics ?? [],
+            CollectPower = data.towerCollectPower,
+            CollectSpeed = data.towerCollectSpeed,
+            FreezeCount = freezeCount,
+            WeaknessCount = weaknessCount,
+            CursesOpen = !Core.Rules.Curses.ClampPastLast,
+        };
     }
 
     /// <summary>A saved tower on its slot; a tower number the catalogue lacks is skipped with a log line.</summary>
