@@ -51,7 +51,7 @@ public static class BattleScene
     private static void Fill(BattleHost host, DataManager data, WaveSpawner spawner, WavePoints path, UIManager ui,
         ItemsManager board, Boom boom)
     {
-        host.Field = spawner;
+        host.Field = spawner.enemyField;
         host.Path = path;
         host.Pay = new ClassicRunPay(ui, data);
         host.Curses = new ClassicBoardCurses(board);

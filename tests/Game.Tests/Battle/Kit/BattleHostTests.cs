@@ -13,7 +13,7 @@ public sealed class BattleHostTests
         var game = new BattleGame();
         var host = BattleHost.Current;
 
-        Assert.Same(WaveSpawner.instance, host.Field);
+        Assert.Same(WaveSpawner.instance!.enemyField, host.Field);
         Assert.Same(WavePoints.instance, host.Path);
         Assert.IsType<ClassicRunPay>(host.Pay);
         Assert.IsType<ClassicBoardCurses>(host.Curses);
