@@ -112,7 +112,8 @@ public sealed class BossControl : Behaviour
     {
         SoundManager.instance?.playSound(SoundClip.CheckPoint, 0.5f);
         var host = BattleHost.Current;
-        var skill = host.BossSkills(Kind, pIndex);
+        var skills = host.BossSkills;
+        var skill = skills.For(Kind, pIndex);
         if (skill.Act == BossAct.None)
             return;
         if (skill.Halt > 0f)
@@ -149,7 +150,7 @@ public sealed class BossControl : Behaviour
                 host.Curses.FreezeBoard();
                 break;
             case BossAct.Chain:
-                host.Curses.ChainSlots(BossSkills.ChainedSlots);
+                host.Curses.ChainSlots(skills.ChainedSlots);
                 break;
             case BossAct.Absorb:
                 myEnemy.isHeal = true;

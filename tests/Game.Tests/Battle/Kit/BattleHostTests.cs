@@ -21,7 +21,7 @@ public sealed class BattleHostTests
         Assert.Same(game.Board.towerItemList, host.Towers);
         Assert.Equal(FirePolicy.Classic, host.Fire);
         Assert.Equal(BuffRule.Classic, host.Buff);
-        Assert.Equal(MergeDefense.Rules.BossAct.Freeze, host.BossSkills(7, 0).Act);
+        Assert.Equal(MergeDefense.Rules.BossAct.Freeze, host.BossSkills.For(7, 0).Act);
     }
 
     public static TheoryData<string, Func<BattleHost, object>> Parts => new()
