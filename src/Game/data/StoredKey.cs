@@ -124,6 +124,10 @@ public static class StoredKey
     public const string ClearedBossCount = "ClearedBossCount";
     public const string SelectTowerArray = "SelectTowerArray";
 
+    // The daily stage's run shell and saved board.
+    public const string FirstDS = "FirstDS";
+    public const string DSNewTowerSystem = "DSNewTowerSystem";
+
     // Missions, runes and the player level.
     public const string LoginTime = "LoginTime";
     public const string FreePassTime = "FreePassTime";
