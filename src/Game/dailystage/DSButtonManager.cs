@@ -5,8 +5,8 @@ using MergeDefense.Platform.Scenes;
 namespace MergeDefense.DailyStage;
 
 /// <summary>
-/// The daily-stage battle's button manager. For now it keeps the menu state and the click lock and leads back to
-/// the lobby; the battle's own buttons and popups come with the battle.
+/// The daily-stage battle's button manager. For now it keeps the menu state and the click lock, creates towers,
+/// buys locked slots and leads back to the lobby; the battle's own popups come with the battle.
 /// </summary>
 public sealed class DSButtonManager : SceneButtonManager<DSButtonManager>
 {
@@ -15,8 +15,18 @@ public sealed class DSButtonManager : SceneButtonManager<DSButtonManager>
 
     protected override void OnButton(Menu stat, int num)
     {
-        // Placeholder: the battle's save button stores the run and shows an interstitial before the lobby.
-        if (stat == Menu.save)
-            DailyDataManager.instance?.SceneChange(SceneEnum.lobby);
+        switch (stat)
+        {
+            case Menu.setdice:
+                DSItemManager.instance?.setDiceRandom();
+                break;
+            case Menu.unlock:
+                DSItemManager.instance?.ClickOpenInventory();
+                break;
+            // Placeholder: the battle's save button stores the run and shows an interstitial before the lobby.
+            case Menu.save:
+                DailyDataManager.instance?.SceneChange(SceneEnum.lobby);
+                break;
+        }
     }
 }
