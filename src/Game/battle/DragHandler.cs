@@ -127,7 +127,7 @@ public sealed class DragHandler : DragDropItem
     {
         if (SaveManager.instance is { } save)
             save.onDrag = false;
-        var surface = Classify(under, out var slot, out var target);
+        var surface = DropTargets.Classify<Item, ItemSlot>(under, selectedItem, TrashTag, out var slot, out var target);
         var board = ItemsManager.instance;
         var outcome = board?.Core.Drop(selectedItem, towerPos?.slotNum ?? -1, surface, slot?.slotNum ?? -1, target,
             towerPos?.Object.Parent?.Name != UnsellableGroup).Outcome ?? DropOutcome.Return;
@@ -210,23 +210,6 @@ public sealed class DragHandler : DragDropItem
         Object.Destroy();
     }
 
-    private DropSurface Classify(Widget? under, out ItemSlot? slot, out Item? target)
-    {
-        slot = null;
-        target = null;
-        if (under == null)
-            return DropSurface.Other;
-        target = under.Object.GetComponentInParent<Item>();
-        if (target != null && target != selectedItem)
-            return DropSurface.Tower;
-        target = null;
-        for (var o = under.Object; o != null; o = o.Parent)
-            if (o.Tag == TrashTag)
-                return DropSurface.Trash;
-        slot = under.Object.GetComponentInParent<ItemSlot>();
-        return slot != null ? DropSurface.Slot : DropSurface.Other;
-    }
-
     // The board core has set the slots; what follows is the scene's: parents, looks, sounds, pay.
     private void MoveTo(ItemSlot slot)
     {
@@ -279,12 +262,7 @@ public sealed class DragHandler : DragDropItem
         GoUnder(slot.Object);
     }
 
-    private void GoUnder(SceneObject? parent)
-    {
-        if (parent is { IsAlive: true })
-            Object.SetParent(parent);
-        Object.LocalPosition = Vector2.Zero;
-    }
+    private void GoUnder(SceneObject? parent) => DropTargets.GoUnder(Object, parent);
 
     /// <summary>The partner vanished mid-slide: back home when the slot is still free, else the tower is lost with a log line.</summary>
     private void ReturnAfterLostTarget()

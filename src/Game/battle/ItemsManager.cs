@@ -261,32 +261,8 @@ public sealed partial class ItemsManager : SceneSingleton<ItemsManager>
     }
 
     /// <summary>The create button or the trash; a drag start brings the trash in its sell look.</summary>
-    public void ChangeDiceButton(bool on, bool isDrag, bool start)
-    {
-        setTowerButton.SetActive(on);
-        trashCan.SetActive(!on);
-        if (isDrag && start)
-        {
-            trashTF.Restart();
-            trashTF_1.Restart();
-            trashFx.SetActive(true);
-            trashSell.SetActive(true);
-            trashStay.SetActive(false);
-        }
-        else if (isDrag)
-        {
-            trashTF.PlayReverse();
-            trashTF_1.PlayReverse();
-            trashFx.SetActive(false);
-            trashSell.SetActive(false);
-            trashStay.SetActive(true);
-        }
-        else if (!on)
-        {
-            trashTF.Finish();
-            trashTF_1.Finish();
-        }
-    }
+    public void ChangeDiceButton(bool on, bool isDrag, bool start) =>
+        TrashLook.Show(new TrashLook(setTowerButton, trashCan, trashStay, trashSell, trashFx, trashTF, trashTF_1), on, isDrag, start);
 
     public void SetOpenSlotCount(int num)
     {

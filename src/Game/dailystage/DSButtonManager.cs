@@ -8,7 +8,7 @@ namespace MergeDefense.DailyStage;
 
 /// <summary>
 /// The daily-stage battle's button manager: acts on the scene's button ids, keeps the popup on top as its menu
-/// state on the popup stack, runs the Back key, the menu panel and the boost bar, the first-run tutorial, the
+/// state on the popup stack, runs the Back key and the menu panel, the first-run tutorial, the
 /// reward notice and the no-ad popup, the waiting overlay and the first-sighting popups.
 /// </summary>
 public sealed class DSButtonManager : SceneButtonManager<DSButtonManager>
@@ -16,12 +16,10 @@ public sealed class DSButtonManager : SceneButtonManager<DSButtonManager>
     // Popup numbers in PopTS.
     public const int QuitPop = 0;
     public const int OptionPop = 1;
-    public const int HowPop = 2;
     public const int RoulettePop = 3;
     public const int EmptyAdPop = 4;
     public const int NoticePopNum = 5;
     public const int TutoPop = 6;
-    public const int BoostPop = 10;
 
     public const int defaultBgDepth = Backdrop.defaultBgDepth;
     public const int upBgDepth = Backdrop.upBgDepth;
@@ -42,12 +40,8 @@ public sealed class DSButtonManager : SceneButtonManager<DSButtonManager>
     public readonly Popup?[] PopTS = new Popup?[14];
     public DSNoticePop? noticePop;
     public Label? emptyText;
-    public TutorialControll? howPages;
     public SceneObject? menuObj;
     public SceneObject? topBG;
-    public SceneObject? simpleObj;
-    public TweenPosition? simpleTP;
-    public readonly SceneObject?[] simpleArrow = new SceneObject?[2];
     public SceneObject? waitingIcon;
     public SceneTemplate miniPop = MiniPopControl.Template;
     public SceneObject? miniPopPos;
@@ -57,9 +51,6 @@ public sealed class DSButtonManager : SceneButtonManager<DSButtonManager>
 
     /// <summary>The menu panel is open.</summary>
     public bool menu { get; private set; }
-
-    /// <summary>The boost bar is open.</summary>
-    public bool simple { get; private set; }
 
     /// <summary>The roulette is spinning; Back leaves its popup open meanwhile.</summary>
     public bool isPlayRoulett { get; set; }
@@ -91,8 +82,13 @@ public sealed class DSButtonManager : SceneButtonManager<DSButtonManager>
         _store = PlayerStore.From(Runtime.Services);
     }
 
-    protected override void Start() =>
+    protected override void Start()
+    {
         AdsManager.instance?.RegisterScene(this, CallEmptyADPop, () => { if (MenuState == Menu.ingame) Game?.SetSpeed(); });
+        // Until the wave counter starts the chapter, the battle starts its music here.
+        if (DSSaveManager.Waves == null)
+            SoundManager.instance?.ChangeBossBGM(false);
+    }
 
     /// <summary>The scene start: the run's shell is ready, then the tutorial or the first sighting of the first wave.</summary>
     public void ButtonManagerStart()
@@ -101,7 +97,7 @@ public sealed class DSButtonManager : SceneButtonManager<DSButtonManager>
         if (DSDataManager.instance is { isFirstDailyStage: true })
             OpenStageTutorial();
         else
-            DSWaveSpawner.instance?.CheckMiniPop();
+            DSSaveManager.Waves?.CheckMiniPop();
         var test = AdsManager.instance?.isTest == true;
         foreach (var o in testButton)
             o.SetActive(test);
@@ -124,10 +120,6 @@ public sealed class DSButtonManager : SceneButtonManager<DSButtonManager>
             case Menu.back:
                 BackButton();
                 break;
-            case Menu.boost:
-                UpTopBar();
-                OpenPausing(BoostPop, Menu.boost);
-                break;
             case Menu.speedboost or Menu.coinboost or Menu.powerboost or Menu.slowboost:
                 AskBoostAd(stat);
                 break;
@@ -136,8 +128,6 @@ public sealed class DSButtonManager : SceneButtonManager<DSButtonManager>
                 OpenPausing(OptionPop, Menu.option);
                 break;
             case Menu.menu:
-                if (simple)
-                    ClickSimpleBtn();
                 ClickMenuBtn();
                 break;
             case Menu.quit:
@@ -148,11 +138,7 @@ public sealed class DSButtonManager : SceneButtonManager<DSButtonManager>
             case Menu.speedup:
                 Game?.SpeedUp();
                 break;
-            case Menu.how:
-                SoundManager.instance?.playSound(SoundClip.PopUp);
-                Open(HowPop, Menu.how, Dimming.Raise);
-                break;
-            case Menu.chapter or Menu.none:
+            case Menu.none:
                 UpTopBar();
                 break;
             case Menu.roulett:
@@ -169,17 +155,15 @@ public sealed class DSButtonManager : SceneButtonManager<DSButtonManager>
                 AdsManager.instance?.ShowInterstitialAd();
                 DailyDataManager.instance?.SceneChange(SceneEnum.lobby);
                 break;
-            case Menu.simple:
-                if (menu)
-                    ClickMenuBtn();
-                ClickSimpleBtn();
-                break;
             case Menu.setdice:
                 if (DSDataManager.instance is { } data && data.coins >= data.decreaseCost)
                 {
                     DSItemManager.instance?.setDiceRandom();
                     UpTopBar();
                 }
+                break;
+            case Menu.unlock:
+                DSItemManager.instance?.ClickOpenInventory();
                 break;
         }
     }
@@ -202,7 +186,7 @@ public sealed class DSButtonManager : SceneButtonManager<DSButtonManager>
         switch (MenuState)
         {
             case Menu.ingame:
-                if (menu || simple)
+                if (menu)
                 {
                     UpTopBar();
                     return;
@@ -218,12 +202,9 @@ public sealed class DSButtonManager : SceneButtonManager<DSButtonManager>
             case Menu.blue:
                 Game?.resultPopup?.ClickYesButton();
                 break;
-            case Menu.option or Menu.quit or Menu.boost:
+            case Menu.option or Menu.quit:
             case Menu.roulett when !isPlayRoulett:
                 ClosePausing(MenuState);
-                break;
-            case Menu.how:
-                OffTutorial();
                 break;
             case Menu.notice:
                 CloseNoticePop();
@@ -274,13 +255,11 @@ public sealed class DSButtonManager : SceneButtonManager<DSButtonManager>
             Time.TimeScale = closed.Level.TimeScale;
     }
 
-    /// <summary>Closes the menu panel and the boost bar where open.</summary>
+    /// <summary>Closes the menu panel when open.</summary>
     public void UpTopBar()
     {
         if (menu)
             ClickMenuBtn();
-        if (simple)
-            ClickSimpleBtn();
     }
 
     public void ClickMenuBtn()
@@ -289,29 +268,6 @@ public sealed class DSButtonManager : SceneButtonManager<DSButtonManager>
         menuObj?.SetActive(menu);
         topBG?.SetActive(menu);
     }
-
-    /// <summary>The boost bar slides in with the four boosts refreshed, or out.</summary>
-    public void ClickSimpleBtn()
-    {
-        simple = !simple;
-        if (simple)
-        {
-            if (boostCtr is { } boosts)
-                for (var i = 0; i < 4; i++)
-                    boosts.BoostCoolTime(i);
-            simpleObj?.SetActive(true);
-            simpleTP?.PlayForward();
-        }
-        else
-        {
-            simpleTP?.PlayReverse();
-        }
-        simpleArrow[0]?.SetActive(simple);
-        simpleArrow[1]?.SetActive(!simple);
-    }
-
-    /// <summary>The boost panel inside the boost bar.</summary>
-    public DSBoostControl? boostCtr;
 
     /// <summary>In chapter index 0 the first-run tutorial opens; any other chapter ends it unseen.</summary>
     public void OpenStageTutorial()
@@ -332,13 +288,6 @@ public sealed class DSButtonManager : SceneButtonManager<DSButtonManager>
         _store.SetBool(StoredKey.FirstDS, stillFirst);
         Close(Menu.stagetuto);
         Game?.SetSpeed();
-    }
-
-    /// <summary>Leaving the how-to pages goes back to the options at their first page.</summary>
-    public void OffTutorial()
-    {
-        Close(Menu.how);
-        howPages?.SetFirstPage();
     }
 
     /// <summary>The first sighting of an enemy kind shows its popup over the field.</summary>

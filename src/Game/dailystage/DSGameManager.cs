@@ -21,15 +21,14 @@ public sealed class DSGameManager : SceneSingleton<DSGameManager>, IPushButtonHo
     public const float fastTime = GameSpeed.fastTime;
     public const float fasterTime = GameSpeed.fasterTime;
     public const int firstOpenSlotCount = 4;
-    public const int BattleSlots = 11;
     public const int OpeningSlots = 6;
-    public const string cellTag = "Cell";
-    public const string unTag = "Untagged";
+
+    /// <summary>The battle slot that the gem retry opens.</summary>
+    public const int ExtraSlot = DSItemManager.BattleCount - 1;
 
     private Routine? _playTime;
 
     // Scene parts.
-    public readonly SceneObject?[] battleSlot = new SceneObject?[BattleSlots];
     public readonly Label?[] lockedSlotLabel = new Label?[OpeningSlots];
     public readonly SceneObject?[] speedUpObj = new SceneObject?[3];
     public readonly List<SceneObject> adIcon = [];
@@ -38,9 +37,6 @@ public sealed class DSGameManager : SceneSingleton<DSGameManager>, IPushButtonHo
     public DSResultPupControl? resultPopup;
     public Toggle? BGMToggle;
     public Toggle? FxToggle;
-
-    /// <summary>The slot components of <see cref="battleSlot"/>, in the same order.</summary>
-    public List<DSItemSlot> battleScript { get; } = [];
 
     /// <summary>The bought speed item, read when the scene starts.</summary>
     public bool fast { get; private set; }
@@ -87,7 +83,7 @@ public sealed class DSGameManager : SceneSingleton<DSGameManager>, IPushButtonHo
             OffPushButton();
     }
 
-    private static bool EnemiesAlive => DSWaveSpawner.instance is { EnemiesAlive: > 0 };
+    private static bool EnemiesAlive => DSSaveManager.Waves is { EnemiesAlive: > 0 };
 
     /// <summary>Applies the stored speed step: normal, ×2.5 while a wave runs, or ×4.</summary>
     public void SetSpeed()
@@ -114,25 +110,10 @@ public sealed class DSGameManager : SceneSingleton<DSGameManager>, IPushButtonHo
             speedUpObj[i]?.SetActive(i == face);
     }
 
-    /// <summary>The battle slots of a run's start: the first four open, the others wait for their wave.</summary>
+    /// <summary>The battle slots of a run's start: the first four open, the others show the wave that opens them.</summary>
     public void FirstSettingItemSlot()
     {
-        battleScript.Clear();
-        foreach (var o in battleSlot)
-            if (o?.GetComponent<DSItemSlot>() is { } slot)
-                battleScript.Add(slot);
-        FirstSetBattleSlot();
-    }
-
-    private void FirstSetBattleSlot()
-    {
-        for (var i = 0; i < battleScript.Count; i++)
-        {
-            if (i < firstOpenSlotCount)
-                Open(i);
-            else
-                battleScript[i].Object.Tag = unTag;
-        }
+        DSItemManager.instance?.FirstSettingBattleSlot();
         openIndex = 0;
         var thresholds = DSDataManager.instance?.openSlotIndex;
         for (var i = 0; i < lockedSlotLabel.Length; i++)
@@ -143,7 +124,7 @@ public sealed class DSGameManager : SceneSingleton<DSGameManager>, IPushButtonHo
     /// <summary>A cleared wave opens the battle slot due at it.</summary>
     public void OpenSlot()
     {
-        if (DSDataManager.instance is not { } data || DSWaveSpawner.instance is not { } waves || openIndex >= data.openSlotIndex.Length)
+        if (DSDataManager.instance is not { } data || DSSaveManager.Waves is not { } waves || openIndex >= data.openSlotIndex.Length)
             return;
         if (waves.waveIndex == data.openSlotIndex[openIndex])
             OpenNext();
@@ -155,7 +136,7 @@ public sealed class DSGameManager : SceneSingleton<DSGameManager>, IPushButtonHo
     /// </summary>
     public void ResetOpenSlot()
     {
-        if (DSDataManager.instance is not { } data || DSWaveSpawner.instance is not { } waves)
+        if (DSDataManager.instance is not { } data || DSSaveManager.Waves is not { } waves)
             return;
         foreach (var threshold in data.openSlotIndex)
         {
@@ -170,25 +151,18 @@ public sealed class DSGameManager : SceneSingleton<DSGameManager>, IPushButtonHo
     private void OpenNext()
     {
         var slot = openIndex + firstOpenSlotCount;
-        if (slot >= BattleSlots - 1 || slot >= battleScript.Count)
+        if (slot >= ExtraSlot)
             return;
         Open(slot);
+        lockedSlotLabel[openIndex]?.Object.SetActive(false);
         if (openIndex < OpeningSlots - 1)
             openIndex++;
     }
 
     /// <summary>The gem retry's slot, the last battle slot.</summary>
-    public void OpenExtraSlot()
-    {
-        if (battleScript.Count == BattleSlots)
-            Open(BattleSlots - 1);
-    }
+    public void OpenExtraSlot() => Open(ExtraSlot);
 
-    private void Open(int i)
-    {
-        battleScript[i].Object.Tag = cellTag;
-        battleScript[i].OpenMySlot();
-    }
+    private static void Open(int battleSlot) => DSItemManager.instance?.OpenBattleSlot(battleSlot);
 
     public void SetPushButton(ButtonBase bb)
     {

@@ -36,7 +36,7 @@ public sealed class DSResultPupControl : Behaviour
         buttons.Open(myTS, Menu.blue, Dimming.Dim);
         Time.TimeScale = 0f;
         if (timeLabel != null)
-            timeLabel.Text = data.FormatTimer(data.PlayTime);
+            timeLabel.Text = DSDataManager.FormatTimer(data.PlayTime);
         DSGameManager.instance?.StopPlayTime();
         data.PlayTime = 0;
         ShowKills(data.killedEnemyList);
@@ -47,7 +47,7 @@ public sealed class DSResultPupControl : Behaviour
         data.killedEnemyList.Clear();
         store.DeleteKey(StoredKey.DailySaveData);
         store.SetInt(StoredKey.ClearedBossCount, daily.todayIndex == daily.IndexToday() ? data.clearedBossCount : 0);
-        var wave = DSWaveSpawner.instance?.waveIndex ?? 0;
+        var wave = DSSaveManager.Waves?.waveIndex ?? 0;
         RaiseProgress(daily, death ? data.clearStageCount : wave);
         daily.todayIndex = daily.IndexToday();
     }
@@ -157,14 +157,14 @@ public sealed class DSResultPupControl : Behaviour
             case RewardType.BossSlow:
                 data?.GetSlow(count);
                 break;
-            case RewardType.EpicTicket:
-                data?.ChangeEpicTicketCount(count);
+            case RewardType.EpicTicket when DataManager.instance is { } tickets:
+                tickets.EpicTicketCount += count;
                 break;
-            case RewardType.NormalTicket:
-                data?.ChangeNormalTicketCount(count);
+            case RewardType.NormalTicket when DataManager.instance is { } tickets:
+                tickets.NormalTicketCount += count;
                 break;
-            case RewardType.LeagendTicket:
-                data?.ChangeLegendTicketCount(count);
+            case RewardType.LeagendTicket when DataManager.instance is { } tickets:
+                tickets.LegendTicketCount += count;
                 break;
             case RewardType.RunePiece:
                 RuneManager.instance?.GetRunePiece(count);
@@ -185,7 +185,7 @@ public sealed class DSResultPupControl : Behaviour
             data.CoinUpBoost(false, 0);
         }
         AdsManager.instance?.ShowInterstitialAd();
-        AppsFlyerObject.instance?.RetentionCheck(AFEventType.af_dailystage_finish, DSWaveSpawner.instance?.waveIndex ?? 0);
+        AppsFlyerObject.instance?.RetentionCheck(AFEventType.af_dailystage_finish, DSSaveManager.Waves?.waveIndex ?? 0);
         DailyDataManager.instance?.SceneChange(SceneEnum.lobby);
     }
 }

@@ -26,6 +26,7 @@ public sealed class DSRetryPupControl : Behaviour
 
     public Label? adRetryCoinLabel;
     public Label? gemRetryCoinLabel;
+    public Label? gemPriceLabel;
 
     /// <summary>Bosses beaten when the popup opened.</summary>
     public int saveClearedBossCount { get; private set; }
@@ -75,6 +76,8 @@ public sealed class DSRetryPupControl : Behaviour
         retryButton[1]?.SetActive(gem);
         retryLabelSet[0]?.SetActive(!gem);
         retryLabelSet[1]?.SetActive(gem);
+        if (gemPriceLabel != null)
+            gemPriceLabel.Text = data.TextChange(data.retryGemCost);
         var label = gem ? gemRetryCoinLabel : adRetryCoinLabel;
         if (label != null)
             label.Text = string.Create(CultureInfo.InvariantCulture, $"+{(gem ? DSRetryRule.GemRestartMag : DSRetryRule.AdRestartMag) * data.cost}");

@@ -20,7 +20,13 @@ public sealed class DSSaveManager : SceneSingleton<DSSaveManager>
 
     // Scene parts.
     public SceneObject? TowerCounter;
+
+    /// <summary>The wave counter.</summary>
+    public IDSWaveCounter? waveSpawner;
     public DSSlotAniControl? slotAni;
+
+    /// <summary>The scene's wave counter, when it has one.</summary>
+    public static IDSWaveCounter? Waves => instance?.waveSpawner;
 
     /// <summary>The record last loaded.</summary>
     public DailyGameData? myDailyGameData { get; private set; }
@@ -75,14 +81,14 @@ public sealed class DSSaveManager : SceneSingleton<DSSaveManager>
             buttons.MenuState = Menu.ingame;
         DSItemManager.instance?.CheckEmptySlot(false);
         DSDataManager.instance?.CheckCoin();
-        if (DSWaveSpawner.instance is { } waves)
+        if (Waves is { } waves)
             waves.nextTime = WavePause;
     }
 
     // The wave-clear watch: each quiet spell after a wave that did not leak counts as a cleared wave.
     protected override void Update()
     {
-        if (DSWaveSpawner.instance is not { } waves)
+        if (Waves is not { } waves)
             return;
         if (waves.EnemiesAlive > 0)
         {
@@ -95,7 +101,7 @@ public sealed class DSSaveManager : SceneSingleton<DSSaveManager>
         {
             SoundManager.instance?.playSound(SoundClip.StageClear, 0.5f);
             DSGameManager.instance?.OpenSlot();
-            DSItemManager.instance?.OpenInventory();
+            DSItemManager.instance?.OpenInventory(waves.waveIndex);
         }
         else
         {
@@ -135,7 +141,7 @@ public sealed class DSSaveManager : SceneSingleton<DSSaveManager>
     {
         var data = DSDataManager.instance;
         var board = DSItemManager.instance;
-        var waves = DSWaveSpawner.instance;
+        var waves = Waves;
         var daily = DailyDataManager.instance;
         var record = new DailyGameData
         {
@@ -181,7 +187,7 @@ public sealed class DSSaveManager : SceneSingleton<DSSaveManager>
     {
         var towers = DataManager.instance?.towerDataDic;
         return new DailyRunLimits(DailyDataManager.instance?.waveDataCount ?? [], DSItemManager.SlotCount, DSItemManager.InventoryCount,
-            DSItemManager.FirstOpenInventory, DSItemManager.DeckSize, DSItemManager.towerMaxLevel, t => towers?.ContainsKey(t) == true);
+            DSItemManager.slotOpenIndex, DSItemManager.DeckSize, DSItemManager.instance?.towerMaxLevel ?? 1, t => towers?.ContainsKey(t) == true);
     }
 
     /// <summary>Resumes the run of <paramref name="record"/>: chapter, slots, waves, prices, board, coins, lives, boosts and paid rewards.</summary>
@@ -197,10 +203,9 @@ public sealed class DSSaveManager : SceneSingleton<DSSaveManager>
         DSGameManager.instance?.FirstSettingItemSlot();
         daily.StageDiffCount = record.diffCount;
         daily.SetStageWaveData(record.todayIdx, record.diffCount);
-        DSWaveSpawner.instance?.LoadWaveSet(record.waveIdx);
-        board.LoadTower(record.setTowerNums, record.setTowerLevel, record.selectTower, record.unlockCount);
-        board.start = record.enhanceLv;
-        data.SetLoadData();
+        Waves?.LoadWaveSet(record.waveIdx);
+        board.LoadTower(record.setTowerNums, record.setTowerLevel, record.selectTower, record.unlockCount, record.enhanceLv);
+        data.SetLoadData(record);
         data.OneChanceBoost.Clear();
         data.OneChanceBoost.AddRange(record.oneChanceBoost);
         // The rewards paid before the save stay paid: the lobby cleared the flags on the way.
@@ -214,7 +219,7 @@ public sealed class DSSaveManager : SceneSingleton<DSSaveManager>
     {
         DSGameManager.instance?.ResetOpenSlot();
         var board = DSItemManager.instance;
-        board?.ResetOpenSlot();
+        board?.ResetOpenSlot(Waves?.waveIndex ?? 0);
         var data = DSDataManager.instance;
         if (DSNewTowerSystem)
         {
@@ -231,19 +236,17 @@ public sealed class DSSaveManager : SceneSingleton<DSSaveManager>
             buttons.MenuState = Menu.ingame;
         board?.CheckEmptySlot(false);
         data?.CheckCoin();
-        if (DSWaveSpawner.instance is { } waves)
+        if (Waves is { } waves)
             waves.nextTime = WavePause;
     }
 
-    /// <summary>The chapter start: kill pay, path, intro, guide, music by the next wave, drag speed.</summary>
+    /// <summary>The chapter start: kill pay, intro, music by the next wave, drag speed; the wave counter lays its path and guides.</summary>
     public void SetChapterStart()
     {
         var chapter = DailyDataManager.instance?.todayIndex ?? 0;
         DSDataManager.instance?.SetIncreaseCoin();
-        DSWavePoints.instance?.ReCreatePoint(chapter, true);
         slotAni?.aniPlay(chapter);
-        DSGuideSpawner.instance?.StartGuide();
-        var next = (DSWaveSpawner.instance?.waveIndex ?? 0) + 1;
+        var next = (Waves?.waveIndex ?? 0) + 1;
         SoundManager.instance?.ChangeBossBGM(next % 10 == 0);
         DSItemManager.instance?.ChangeDragMulti(1f);
     }

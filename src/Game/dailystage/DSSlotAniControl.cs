@@ -13,7 +13,7 @@ public sealed class DSSlotAniControl : Behaviour
     public string aniName { get; private set; } = "";
 
     public static string StateName(int chapter) =>
-        string.Create(CultureInfo.InvariantCulture, chapter <= 8 ? $"DailyStage_Chapter0{chapter + 1}" : $"DailyStage_Chapter{chapter + 1}");
+        "DailyStage_Chapter" + (chapter + 1).ToString(chapter <= 8 ? "00" : "0", CultureInfo.InvariantCulture);
 
     public void aniPlay(int chapter)
     {

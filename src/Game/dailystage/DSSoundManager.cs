@@ -1,5 +1,6 @@
 using MergeDefense.Common;
 using MergeDefense.Data;
+using MergeDefense.Platform.Scenes;
 
 namespace MergeDefense.DailyStage;
 

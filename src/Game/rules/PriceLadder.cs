@@ -11,6 +11,9 @@ public sealed class PriceLadder
     /// <summary>Stages between two rises: one rise per boss stage passed.</summary>
     public const int StagesPerRise = 10;
 
+    /// <summary>Where <see cref="ResetCosts"/> puts the base price; a mode may start its ladder higher.</summary>
+    public int startCost { get; set; } = StartCost;
+
     /// <summary>The base price of a tower.</summary>
     public int cost { get; private set; } = StartCost;
 
@@ -29,7 +32,7 @@ public sealed class PriceLadder
     /// <summary>Back to the start of the ladder.</summary>
     public void ResetCosts(float saleTower, int chapterNum)
     {
-        cost = StartCost;
+        cost = startCost;
         upCost = 1;
         Derive(saleTower, chapterNum);
     }
