@@ -96,7 +96,8 @@ public sealed class DSButtonManager : SceneButtonManager<DSButtonManager>
         DSSaveManager.instance?.StartDailyButtonManager();
         if (DSDataManager.instance is { isFirstDailyStage: true })
             OpenStageTutorial();
-        else
+        // Where the tutorial does not show, the first wave's kinds are introduced as on every other start.
+        if (MenuState != Menu.stagetuto)
             DSSaveManager.Waves?.CheckMiniPop();
         var test = AdsManager.instance?.isTest == true;
         foreach (var o in testButton)

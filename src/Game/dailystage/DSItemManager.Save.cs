@@ -1,3 +1,4 @@
+using MergeDefense.Common;
 using MergeDefense.Data;
 
 namespace MergeDefense.DailyStage;
@@ -17,13 +18,27 @@ public sealed partial class DSItemManager
         }
     }
 
-    /// <summary>A resumed run's open inventory, start level, deck selection and the towers to place by slot name.</summary>
+    /// <summary>
+    /// A resumed run's open inventory, start level and the towers to place by slot name. The run's deck comes back
+    /// with it, so its towers keep their kinds when the stage deck was changed in the lobby meanwhile.
+    /// </summary>
     public void LoadTower(List<int> num, List<int> level, List<int> select, int unlockCount, int enhanceLv)
     {
         openSlotCount = unlockCount;
         start = enhanceLv;
         selectTowerNum.Clear();
         selectTowerNum.AddRange(select);
+        if (select.Count == DeckSize && DataManager.instance is { } data)
+        {
+            setTowerNum = [.. select];
+            setTowerData.Clear();
+            for (var i = 0; i < DeckSize; i++)
+            {
+                var tower = data.towerDataDic[select[i]];
+                setTowerData.Add(tower);
+                towerCountIcon[i]?.SetKind(tower);
+            }
+        }
         var towers = DSDataManager.Require(DSDataManager.instance, nameof(DSDataManager)).slotDataList;
         towers.Clear();
         for (var i = 0; i < num.Count && i < allSlot.Length; i++)

@@ -156,7 +156,7 @@ public sealed class DSSaveManager : SceneSingleton<DSSaveManager>
             unlockCount = board?.openSlotCount ?? 0,
             setTowerNums = [.. setTowerNum],
             setTowerLevel = [.. setTowerLevel],
-            selectTower = board == null ? [] : [.. board.selectTowerNum],
+            selectTower = board == null ? [] : [.. board.setTowerNum],
             oneChanceBoost = data == null ? [] : [.. data.OneChanceBoost],
             isGetReward = data == null ? [] : [.. data.isGetReward],
         };
