@@ -103,6 +103,7 @@ public sealed partial class DSDataManager : SceneSingleton<DSDataManager>
     {
         var daily = Require(DailyDataManager.instance, nameof(DailyDataManager));
         var board = Require(DSItemManager.instance, nameof(DSItemManager));
+        daily.todayIndex = daily.IndexToday();
         board.ItemManagerAwake();
         daily.SetRewardData(daily.StageDiffCount);
         board.SetSelectDice();

@@ -95,18 +95,7 @@ public static class DSHud
         run.costText = Ui.Text(create.Object, "Price", new Vector2(85f, 8f), new Vector2(130f, 90f), 58f, UiColors.Text, true, TextAlign.Left);
         run.setTowerBtn = create;
         run.setTowerObj = payable.Object;
-        board.setTowerButton = create.Object;
-
         var trash = HudParts.Trash(row, CenterButton, DSDragHandler.TrashTag, create.Object);
-        run.sellCoinText = trash.SellValue;
-        run.sellFx[0] = trash.Sold;
-        run.sellFx[1] = trash.Jackpot;
-        var look = trash.Look;
-        board.trashCan = look.Trash;
-        board.trashStay = look.Stay;
-        board.trashSell = look.Sell;
-        board.trashFx = look.Fx;
-        board.trashTF = look.Fill;
-        board.trashTF_1 = look.Fade;
+        (run.sellCoinText, run.sellFx[0], run.sellFx[1], board.trash) = (trash.SellValue, trash.Sold, trash.Jackpot, trash.Look);
     }
 }
