@@ -35,7 +35,8 @@ public static class DSHud
         run.useItemFx[0] = HudParts.Burst(bar, "CoinSpent", new Vector2(-450f, 0f), UiColors.Gold);
         run.DiaText = HudParts.Wallet(bar, "Gems", new Vector2(-45f, 0f), 260f, Icons.Gem, UiColors.Gem);
         run.useItemFx[1] = HudParts.Burst(bar, "GemSpent", new Vector2(-125f, 0f), UiColors.Gem);
-        Ui.Term(bar, "Title", "Mode_Daily", new Vector2(330f, 0f), new Vector2(360f, 70f), Ui.Small, UiColors.Purple, true);
+        Ui.Term(bar, "Title", "Mode_Daily", new Vector2(205f, 0f), new Vector2(250f, 70f), Ui.Small, UiColors.Purple, true);
+        Ui.TermButton(bar, "SaveButton", "Button_Lobby", new Vector2(425f, 0f), new Vector2(190f, 100f), UiColors.Action, Menu.save);
     }
 
     public static void Field(SceneObject root)
