@@ -60,8 +60,7 @@ public static class TowerTemplate
         cracks.AddComponent<ParticleSystemStop>().myItem = item;
 
         dh.selectedItem = item;
-        dh.clickTS = parts.ClickPop;
-        dh.mergeTP = parts.Slide;
+        dh.SetBody(parts);
         item.dh = dh;
         item.view = parts.View;
         item.startTS = parts.StartPop;

@@ -134,7 +134,7 @@ public sealed class DSButtonManager : SceneButtonManager<DSButtonManager>
             case Menu.quit:
                 // The run is kept as the save button keeps it before the program ends.
                 DSSaveManager.instance?.SaveRun();
-                Runtime.Quit();
+                Runtime.RequestExit();
                 break;
             case Menu.speedup:
                 Game?.SpeedUp();

@@ -14,39 +14,21 @@ namespace MergeDefense.DailyStage;
 /// release asks the board core (move, sell, merge, swap or home) and shows the outcome, and an inventory auto-merge
 /// slides it onto its partner.
 /// </summary>
-public sealed class DSDragHandler : DragDropItem
+public sealed class DSDragHandler : BoardDragItem
 {
-    public const string TrashTag = "Trash";
-
-    /// <summary>Towers on slots under an object of this name cannot be sold.</summary>
-    private const string UnsellableGroup = "Items";
-
-    public DSDragHandler() => Size = new Vector2(DSLayout.SlotSize);
+    public DSDragHandler() : base(DSLayout.SlotSize)
+    {
+    }
 
     // The template's parts.
     public DSItem selectedItem = null!;
-    public TweenScale clickTS = null!;
-    public TweenPosition mergeTP = null!;
-
-    /// <summary>Placed on a slot; false while the tower takes part in a merge slide.</summary>
-    public bool isBought { get; set; }
-
-    public bool selected { get; private set; }
 
     /// <summary>The home slot.</summary>
     public DSItemSlot? towerPos { get; set; }
 
-    public SceneObject? startParent { get; private set; }
-
     public DSItem? mergeTarget { get; private set; }
 
-    public float dragMulti => DragFactor;
-
     private static DSItemManager Board => DSDataManager.Require(DSItemManager.instance, nameof(DSItemManager));
-
-    protected override void Awake() => mergeTP.Finished += MergeTower;
-
-    protected override void OnDestroy() => mergeTP.Finished -= MergeTower;
 
     protected override void Start()
     {
@@ -54,14 +36,8 @@ public sealed class DSDragHandler : DragDropItem
         selectedItem.SetDepth(isBought ? DSLayout.TowerRestDepth : DSLayout.TowerWaitDepth);
     }
 
-    public void ChangeDragMulti(float m) => DragFactor = m;
-
-    protected override void OnPointerDown(PointerEvent e) => Click();
-
-    protected override void OnPointerUp(PointerEvent e) => OnDeselect();
-
     /// <summary>A touch: the placed towers it could merge with are marked, the rest dimmed, and its range shows.</summary>
-    public void Click()
+    public override void Click()
     {
         if (selectedItem.isParalize)
             return;
@@ -72,7 +48,7 @@ public sealed class DSDragHandler : DragDropItem
     }
 
     /// <summary>The touch ends: the marks and the range go, and an inventory tower looks for a partner.</summary>
-    public void OnDeselect()
+    public override void OnDeselect()
     {
         selected = false;
         var board = Board;
@@ -83,20 +59,9 @@ public sealed class DSDragHandler : DragDropItem
             board.FindSameLevel(selectedItem.myTowerData, selectedItem.level);
     }
 
-    public void SetPopTower()
-    {
-        selectedItem.SetSelected(true);
-        clickTS.PlayForward();
-    }
+    protected override TowerView View => selectedItem.view;
 
-    public void SetNoneSelect() => selectedItem.view.Dimmed = true;
-
-    public void ResetTowerSelect()
-    {
-        selectedItem.view.Dimmed = false;
-        selectedItem.SetSelected(false);
-        clickTS.PlayReverse();
-    }
+    protected override void MarkPartner(bool on) => selectedItem.SetSelected(on);
 
     protected override void OnDragStart()
     {
@@ -167,37 +132,19 @@ public sealed class DSDragHandler : DragDropItem
         Board.CheckEmptySlot(true);
     }
 
-    /// <summary>Forced release of a held tower: it goes back to its slot.</summary>
-    public void SetRelease()
-    {
-        if (!selected)
-            return;
-        startParent = Object.Parent;
-        StartParent = startParent;
-        Release(null);
-    }
-
     /// <summary>Starts the auto-merge slide onto <paramref name="target"/>: this tower's slot is free at once.</summary>
     public void SetMergeTarget(DSItem target)
     {
-        var board = Board;
-        board.Core.BeginSlide(towerPos?.slotNum ?? -1);
-        board.CheckEmptySlot(false);
-        isBought = false;
-        CanDrag = false;
-        target.dh.isBought = false;
-        target.dh.CanDrag = false;
-        selectedItem.SetDepth(DSLayout.TowerSlideDepth);
+        Board.Core.BeginSlide(towerPos?.slotNum ?? -1);
+        Board.CheckEmptySlot(false);
+        Hold(target.dh);
         mergeTarget = target;
-        var to = target.myParent?.Object.LocalPosition ?? Vector2.Zero;
-        var from = towerPos?.Object.LocalPosition ?? Vector2.Zero;
-        mergeTP.From = Object.LocalPosition;
-        mergeTP.To = to - from;
-        mergeTP.Restart();
+        Slide(towerPos?.Object.LocalPosition ?? Vector2.Zero, target.myParent?.Object.LocalPosition ?? Vector2.Zero,
+            DSLayout.TowerSlideDepth);
     }
 
     /// <summary>The slide ended: the partner rises a level and this tower goes; the sweep or the chain goes on.</summary>
-    public void MergeTower()
+    public override void MergeTower()
     {
         SetRelease();
         var target = mergeTarget;
@@ -208,8 +155,7 @@ public sealed class DSDragHandler : DragDropItem
             BackHome();
             return;
         }
-        target.dh.isBought = true;
-        target.dh.CanDrag = true;
+        Resettle(target.dh);
         target.Upgrade(false);
         target.SetDepth(DSLayout.TowerRestDepth);
         Board.AfterMerge(target.myTowerData, selectedItem.level + 1);

@@ -35,7 +35,8 @@ public static class DSHud
         run.useItemFx[0] = HudParts.Burst(bar, "CoinSpent", new Vector2(-450f, 0f), UiColors.Gold);
         run.DiaText = HudParts.Wallet(bar, "Gems", new Vector2(-45f, 0f), 260f, Icons.Gem, UiColors.Gem);
         run.useItemFx[1] = HudParts.Burst(bar, "GemSpent", new Vector2(-125f, 0f), UiColors.Gem);
-        Ui.Term(bar, "Title", "Mode_Daily", new Vector2(330f, 0f), new Vector2(360f, 70f), Ui.Small, UiColors.Purple, true);
+        Ui.Term(bar, "Title", "Mode_Daily", new Vector2(205f, 0f), new Vector2(250f, 70f), Ui.Small, UiColors.Purple, true);
+        Ui.TermButton(bar, "SaveButton", "Button_Lobby", new Vector2(425f, 0f), new Vector2(190f, 100f), UiColors.Action, Menu.save);
     }
 
     public static void Field(SceneObject root)
@@ -95,18 +96,7 @@ public static class DSHud
         run.costText = Ui.Text(create.Object, "Price", new Vector2(85f, 8f), new Vector2(130f, 90f), 58f, UiColors.Text, true, TextAlign.Left);
         run.setTowerBtn = create;
         run.setTowerObj = payable.Object;
-        board.setTowerButton = create.Object;
-
         var trash = HudParts.Trash(row, CenterButton, DSDragHandler.TrashTag, create.Object);
-        run.sellCoinText = trash.SellValue;
-        run.sellFx[0] = trash.Sold;
-        run.sellFx[1] = trash.Jackpot;
-        var look = trash.Look;
-        board.trashCan = look.Trash;
-        board.trashStay = look.Stay;
-        board.trashSell = look.Sell;
-        board.trashFx = look.Fx;
-        board.trashTF = look.Fill;
-        board.trashTF_1 = look.Fade;
+        (run.sellCoinText, run.sellFx[0], run.sellFx[1], board.trash) = (trash.SellValue, trash.Sold, trash.Jackpot, trash.Look);
     }
 }

@@ -1,3 +1,4 @@
+using MergeDefense.Common;
 using MergeDefense.Data;
 using MergeDefense.Rules;
 
@@ -23,40 +24,37 @@ public sealed partial class DSItemManager
 
     public void ChangeIsDrag(bool d) => isDrag = d;
 
-    /// <summary>Flips automatic merging; switched on, the sweep starts from the run's start level.</summary>
+    /// <summary>Flips automatic merging (and its badge); switched on, the sweep starts from the run's start level.</summary>
     public void TurnAutoMerge()
     {
         Core.SetAutoMerge(!autoMerge, start);
         SetAutoIcon();
-        if (autoMerge)
+        if (Core.AutoMerge)
             FindAllTower();
     }
 
     public void SetAutoIcon()
     {
-        autoIcon[0]?.SetActive(autoMerge);
-        autoIcon[1]?.SetActive(!autoMerge);
+        var on = Core.AutoMerge;
+        autoIcon[0]?.SetActive(on);
+        autoIcon[1]?.SetActive(!on);
     }
 
     /// <summary>With automatic merging on, the first two ready inventory towers of that kind and level merge.</summary>
-    public void FindSameLevel(TowerData? tower, int towerLevel)
-    {
-        if (Core.FindPair(tower, towerLevel, out var moving, out var target))
-            moving.dh.SetMergeTarget(target);
-    }
+    public void FindSameLevel(TowerData? tower, int towerLevel) =>
+        SlideIf(Core.FindPair(tower, towerLevel, out var moving, out var target), moving, target);
 
     /// <summary>The sweep's next merge, or its end.</summary>
-    public void FindAllTower()
-    {
-        if (Core.NextSweep(highLevel, out var moving, out var target))
-            moving.dh.SetMergeTarget(target);
-    }
+    public void FindAllTower() => SlideIf(Core.NextSweep(highLevel, out var moving, out var target), moving, target);
 
     /// <summary>A slide ended at <paramref name="mergedLevel"/>: the sweep goes on, or the merged tower looks for a partner.</summary>
-    public void AfterMerge(TowerData? tower, int mergedLevel)
+    public void AfterMerge(TowerData? tower, int mergedLevel) =>
+        SlideIf(Core.AfterSlide(tower, mergedLevel, highLevel, out var moving, out var target), moving, target);
+
+    private static void SlideIf(bool found, DSItem? moving, DSItem? target)
     {
-        if (Core.AfterSlide(tower, mergedLevel, highLevel, out var moving, out var target))
-            moving.dh.SetMergeTarget(target);
+        if (found)
+            moving!.dh.SetMergeTarget(target!);
     }
 
     /// <summary>A retry raised the start level: every tower at it rises once, and the sweep will start a level higher.</summary>
@@ -81,29 +79,14 @@ public sealed partial class DSItemManager
     }
 
     /// <summary>While a tower is held its placed partners pop and the others dim.</summary>
-    public void SameLevelTS(TowerData? tower, int towerLevel)
-    {
-        foreach (var t in towerItemList)
-        {
-            if (MergeSweep.IsPartner(t, tower, towerLevel) && t.dh.isBought)
-                t.dh.SetPopTower();
-            else
-                t.dh.SetNoneSelect();
-        }
-    }
+    public void SameLevelTS(TowerData? tower, int towerLevel) => BoardMarks.Mark(towerItemList, Handler, tower, towerLevel);
 
-    public void TowerScaleReset()
-    {
-        foreach (var t in towerItemList)
-            t.dh.ResetTowerSelect();
-    }
+    public void TowerScaleReset() => BoardMarks.Unmark(towerItemList, Handler);
 
     /// <summary>Lets go of every held tower.</summary>
-    public void TowerPauseReset()
-    {
-        foreach (var t in towerItemList.ToArray())
-            t.dh.SetRelease();
-    }
+    public void TowerPauseReset() => BoardMarks.ReleaseAll(towerItemList, Handler);
+
+    private static BoardDragItem Handler(DSItem t) => t.dh;
 
     public void ChangeDragMulti(float m)
     {

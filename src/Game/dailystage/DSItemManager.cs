@@ -43,13 +43,8 @@ public sealed partial class DSItemManager : SceneSingleton<DSItemManager>
 
     // Scene parts.
     public SceneTemplate baseTower = null!;
-    public SceneObject setTowerButton = null!;
-    public SceneObject trashCan = null!;
-    public SceneObject trashStay = null!;
-    public SceneObject trashSell = null!;
-    public SceneObject trashFx = null!;
-    public TweenScale trashTF = null!;
-    public TweenAlpha trashTF_1 = null!;
+    /// <summary>The create button and the trash with its looks and tweens.</summary>
+    public TrashLook trash;
     public Label? totalDpsText;
     public readonly SceneObject?[] autoIcon = new SceneObject?[2];
     public readonly Label?[] towerCountText = new Label?[DeckSize];
@@ -236,17 +231,12 @@ public sealed partial class DSItemManager : SceneSingleton<DSItemManager>
     public void setDiceRandom()
     {
         var run = DSDataManager.Require(DSDataManager.instance, nameof(DSDataManager));
-        var facts = new BuyFacts
-        {
-            SlotShown = true,
-            ClickLocked = DSButtonManager.instance is { notClick: true },
-            CoinsEnough = run.coins >= run.decreaseCost,
-        };
-        var bought = Core.TryBuy(facts, _draw, out var kind, out var slot);
-        if (kind >= 0)
-            diceNum = kind;
-        if (bought && allSlot[slot] is { } s)
-            SetDice(s);
+        var locked = DSButtonManager.instance is { notClick: true };
+        var made = Core.TryBuy(new BuyFacts { SlotShown = true, ClickLocked = locked, CoinsEnough = run.coins >= run.decreaseCost },
+            _draw, out var kind, out var slot);
+        diceNum = kind >= 0 ? kind : diceNum;
+        if (made)
+            SetDice(allSlot[slot]!);
     }
 
     /// <summary>Creates the pending deck tower on the slot: the curse flag of its kind, the level rune, the price.</summary>
@@ -329,8 +319,10 @@ public sealed partial class DSItemManager : SceneSingleton<DSItemManager>
     }
 
     /// <summary>The create button or the trash; a drag start brings the trash in its sell look.</summary>
-    public void ChangeDiceButton(bool on, bool isDrag, bool start) =>
-        TrashLook.Show(new TrashLook(setTowerButton, trashCan, trashStay, trashSell, trashFx, trashTF, trashTF_1), on, isDrag, start);
+    public void ChangeDiceButton(bool on, bool isDrag, bool start) => TrashLook.Show(trash, on, isDrag, start);
+
+    public SceneObject setTowerButton => trash.Create;
+    public SceneObject trashCan => trash.Trash;
 
     public void SetTowerOnSlot(int num, bool check) => Core.Slots.SetOccupied(num, check);
 

@@ -58,10 +58,9 @@ public static class DSShellBuilder
         var menu = Ui.Button(row, "MenuButton", new Vector2(-390f, 0f), SideButton, UiColors.Border, Menu.menu);
         Ui.Icon(menu.Object, "Icon", Icons.Gear, new Vector2(0f, 14f), 56f, UiColors.Text);
         Ui.Term(menu.Object, "Label", "Menu_Title", new Vector2(0f, -38f), new Vector2(180f, 40f), Ui.Small * 0.8f, UiColors.Text, true);
-        var panel = Ui.Panel(row, "MenuPanel", new Vector2(-390f, 250f), new Vector2(300f, 340f), UiColors.Panel, 24f);
-        Ui.TermButton(panel.Object, "Option", "Option", new Vector2(0f, 100f), new Vector2(260f, 90f), UiColors.Action, Menu.option);
-        Ui.TermButton(panel.Object, "Save", "Battle_SaveLeave", new Vector2(0f, -10f), new Vector2(260f, 90f), UiColors.Success, Menu.save);
-        Ui.TermButton(panel.Object, "Back", "Battle_Continue", new Vector2(0f, -120f), new Vector2(260f, 90f), UiColors.Border, Menu.none);
+        var panel = Ui.Panel(row, "MenuPanel", new Vector2(-390f, 200f), new Vector2(300f, 240f), UiColors.Panel, 24f);
+        Ui.TermButton(panel.Object, "Option", "Option", new Vector2(0f, 55f), new Vector2(260f, 90f), UiColors.Action, Menu.option);
+        Ui.TermButton(panel.Object, "Back", "Battle_Continue", new Vector2(0f, -55f), new Vector2(260f, 90f), UiColors.Border, Menu.none);
         panel.Object.SetActive(false);
         buttons.menuObj = panel.Object;
         var speed = Ui.Button(row, "SpeedButton", new Vector2(390f, 0f), SideButton, UiColors.Border, Menu.speedup);
@@ -124,7 +123,7 @@ public static class DSShellBuilder
         Ui.Term(o, "Body", "DS_QuitDes", new Vector2(0f, 40f), new Vector2(720f, 140f), Ui.Body, UiColors.TextSecondary);
         var size3 = new Vector2(240f, 120f);
         Ui.TermButton(o, "Continue", "Battle_Continue", new Vector2(-260f, -170f), size3, UiColors.Action, Menu.back);
-        Ui.TermButton(o, "SaveButton", "Battle_SaveLeave", new Vector2(0f, -170f), size3, UiColors.Success, Menu.save);
+        Ui.TermButton(o, "QuitSave", "Battle_SaveLeave", new Vector2(0f, -170f), size3, UiColors.Success, Menu.save);
         Ui.TermButton(o, "QuitGame", "Lobby_QuitGame", new Vector2(260f, -170f), size3, UiColors.Danger, Menu.quit);
         return popup;
     }

@@ -20,8 +20,7 @@ public static class DSTowerTemplate
         range.SetActive(false);
 
         dh.selectedItem = item;
-        dh.clickTS = parts.ClickPop;
-        dh.mergeTP = parts.Slide;
+        dh.SetBody(parts);
         item.dh = dh;
         item.view = parts.View;
         item.startTS = parts.StartPop;

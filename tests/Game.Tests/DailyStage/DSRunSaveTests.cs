@@ -17,9 +17,6 @@ public class DSRunSaveTests
     private DSShellGame PlayedRunOnStore(int aliveEnemies = 0)
     {
         var g = new DSShellGame(s => s.SetInt(StoredKey.Gems, 777), chapter: 1, store: _store);
-        g.Store.SetInt(StoredKey.ClearModeNormalCount, DSShellGame.WavesBefore(1));
-        g.Store.SetBool(StoredKey.ChangeStageMode, true);
-        g.Store.SetBool(StoredKey.FirstDS, false);
         g.Run.coins = 500;
         for (var i = 0; i < 5; i++)
             g.Board.setDiceRandom();
@@ -62,8 +59,8 @@ public class DSRunSaveTests
         var board = g.Towers();
         var deck = g.Board.setTowerNum.ToList();
         var open = g.Board.openSlotCount;
-        g.Scene.Click("MenuButton");
-        g.Scene.Click("Save");
+        g.Back();
+        g.Scene.Click("QuitSave");
         g.Frame();
         Assert.Null(DSDataManager.instance);
         Assert.Equal(1, g.Store.GetInt(StoredKey.ClearedBossCount));

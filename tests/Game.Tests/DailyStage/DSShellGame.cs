@@ -40,7 +40,8 @@ public sealed class DSShellGame
     {
         Scene = new SceneGame(store);
         Store = new PlayerStore(Scene.Game.Secure);
-        if (store == null)
+        // A store that has played before keeps what it holds.
+        if (!Store.HasKey(StoredKey.ChangeStageMode))
         {
             Store.SetInt(StoredKey.ClearModeNormalCount, WavesBefore(chapter));
             Store.SetBool(StoredKey.ChangeStageMode, true);
