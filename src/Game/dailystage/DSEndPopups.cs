@@ -88,6 +88,7 @@ public static class DSEndPopups
             var cell = Ui.Node(row, $"Reward{i}", new Vector2(x, 0f));
             var slot = cell.AddComponent<DSRewardSlot>();
             slot.mIndex = i;
+            slots.Add(slot);
             var off = Ui.Panel(cell, "Off", Vector2.Zero, SlotSize, UiColors.Background, 18f);
             slot.stageProgressOff = off.Object;
             var on = Ui.Panel(cell, "On", Vector2.Zero, SlotSize, UiColors.Success.WithAlpha(0.35f), 18f);
