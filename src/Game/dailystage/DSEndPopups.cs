@@ -32,9 +32,9 @@ public static class DSEndPopups
         retry.retryButton[0] = YesButton(o, "AdRetry", "DS_Retry_Video", UiColors.Success, retry, "AD").Object;
         retry.retryButton[1] = YesButton(o, "GemRetry", "DS_Retry_Gems", UiColors.Gem, retry, "").Object;
         retry.retryButton[2] = YesButton(o, "FreeRetry", "DS_Retry_Free", UiColors.Success, retry, "").Object;
-        var gemPrice = Ui.Node(retry.retryButton[1]!, "Price", new Vector2(0f, -80f));
-        Ui.Icon(gemPrice, "Gem", Icons.Gem, new Vector2(-50f, 0f), 40f, UiColors.Gem);
-        retry.gemPriceLabel = Ui.Text(gemPrice, "Value", new Vector2(30f, 0f), new Vector2(140f, 44f), Ui.Small, UiColors.Gem, true);
+        var gemPrice = Ui.Node(retry.retryButton[1]!, "Price", new Vector2(0f, -34f));
+        Ui.Icon(gemPrice, "Gem", Icons.Gem, new Vector2(-40f, 0f), 36f, UiColors.Text);
+        retry.gemPriceLabel = Ui.Text(gemPrice, "Value", new Vector2(30f, 0f), new Vector2(140f, 40f), Ui.Small, UiColors.Text, true);
         var no = Ui.Button(o, "No", new Vector2(0f, -370f), buttonSize, UiColors.Border, Data.Menu.none);
         Ui.Term(no.Object, "Label", "DS_Retry_No", Vector2.Zero, buttonSize, Ui.Body, UiColors.Text, true);
         no.Clicked += retry.ClickNoButton;
@@ -61,6 +61,9 @@ public static class DSEndPopups
         return result;
     }
 
+    /// <summary>Where slot <paramref name="i"/> of a row of <paramref name="shown"/> stands: the row is centred.</summary>
+    public static float SlotX(int i, int shown) => (i - (shown - 1) / 2f) * (SlotSize.X + 14f);
+
     private static Label CoinLine(SceneObject parent)
     {
         Ui.Icon(parent, "Coin", Icons.Coin, new Vector2(-70f, -30f), 44f, UiColors.Gold);
@@ -71,7 +74,7 @@ public static class DSEndPopups
     {
         var size = new Vector2(420f, 130f);
         var yes = Ui.Button(o, name, new Vector2(0f, -210f), size, color, Data.Menu.none);
-        Ui.Term(yes.Object, "Label", term, Vector2.Zero, size - new Vector2(40f, 20f), Ui.Body, UiColors.Text, true);
+        Ui.Term(yes.Object, "Label", term, new Vector2(0f, mark.Length > 0 ? 0f : 16f), size - new Vector2(40f, 60f), Ui.Body, UiColors.Text, true);
         if (mark.Length > 0)
             Ui.Text(yes.Object, "Mark", new Vector2(170f, 44f), new Vector2(70f, 36f), Ui.Small * 0.7f, UiColors.Gold, true).Text = mark;
         yes.Clicked += retry.ClickYesButton;
@@ -84,8 +87,7 @@ public static class DSEndPopups
         var row = Ui.Node(o, "RewardSlots", at);
         for (var i = 0; i < RewardSlots; i++)
         {
-            var x = (i - (RewardSlots - 1) / 2f) * (SlotSize.X + 14f);
-            var cell = Ui.Node(row, $"Reward{i}", new Vector2(x, 0f));
+            var cell = Ui.Node(row, $"Reward{i}", new Vector2(SlotX(i, RewardSlots), 0f));
             var slot = cell.AddComponent<DSRewardSlot>();
             slot.mIndex = i;
             slots.Add(slot);
@@ -99,7 +101,7 @@ public static class DSEndPopups
             slot.stageProgressEffect = glow.Object;
             slot.rewardSprite = Ui.Icon(cell, "Icon", "", new Vector2(0f, 22f), 64f, Rgba.White);
             slot.rewardCount = Ui.Text(cell, "Count", new Vector2(0f, -46f), new Vector2(100f, 40f), Ui.Small * 0.8f, UiColors.Text, true);
-            Ui.Text(cell, "Boss", new Vector2(0f, 60f), new Vector2(100f, 30f), Ui.Small * 0.6f, UiColors.TextSecondary, true).Text =
+            Ui.Text(cell, "Boss", new Vector2(0f, 96f), new Vector2(100f, 30f), Ui.Small * 0.6f, UiColors.TextSecondary, true).Text =
                 (10 * (i + 1)).ToString(System.Globalization.CultureInfo.InvariantCulture);
         }
     }

@@ -103,8 +103,10 @@ public sealed class DSResultPupControl : Behaviour
         {
             var shown = slot.mIndex < bosses;
             slot.Object.SetActive(shown);
-            if (shown)
-                slot.SetRewardSlot(baseCount, clearCount);
+            if (!shown)
+                continue;
+            slot.Object.LocalPosition = new System.Numerics.Vector2(DSEndPopups.SlotX(slot.mIndex, bosses), 0f);
+            slot.SetRewardSlot(baseCount, clearCount);
         }
     }
 
