@@ -30,10 +30,7 @@ public sealed partial class DSDataManager : SceneSingleton<DSDataManager>
     public const int KillKinds = 18;
     public const int BossRewards = 7;
 
-    /// <summary>The kill pay is the price divided by this, at least 1.</summary>
-    private const int KillPayDivisor = 2;
-
-    private readonly PriceLadder _ladder = new();
+    private readonly PriceLadder _ladder = new(PriceRule.Daily);
     private PlayerStore _store = null!;
     private IClock _clock = null!;
     private IRandomSource _random = null!;
@@ -95,7 +92,6 @@ public sealed partial class DSDataManager : SceneSingleton<DSDataManager>
         _clock = Runtime.Services.Get<IClock>();
         _random = Runtime.Services.Get<IRandomSource>();
         _boosts = new BoostEndTimes(_store, _clock, unreadableIsNow: false);
-        _ladder.startCost = StartCost(0);
     }
 
     /// <summary>The scene boots in a fixed order: the board and deck, the run, the gems and labels, the board's start, the boosts.</summary>
@@ -150,9 +146,6 @@ public sealed partial class DSDataManager : SceneSingleton<DSDataManager>
         for (var i = 0; i < BossRewards; i++)
             isGetReward[i] = rewards[i];
     }
-
-    /// <summary>The chapter's start price: 2 × chapter + 2.</summary>
-    public static int StartCost(int chapter) => 2 * chapter + 2;
 
     // Coins.
 
@@ -232,8 +225,7 @@ public sealed partial class DSDataManager : SceneSingleton<DSDataManager>
 
     public void ResetCosts()
     {
-        _ladder.startCost = StartCost(Chapter);
-        _ladder.ResetCosts(RuneFix(RuneInfoType.SaleTower), KillPayDivisor);
+        _ladder.ResetCosts(RuneFix(RuneInfoType.SaleTower), Chapter);
         ShowPrice();
         ShowSellValue();
         CheckCoin();
@@ -241,7 +233,7 @@ public sealed partial class DSDataManager : SceneSingleton<DSDataManager>
 
     public void CostUp()
     {
-        _ladder.CostUp(RuneFix(RuneInfoType.SaleTower), KillPayDivisor);
+        _ladder.CostUp(RuneFix(RuneInfoType.SaleTower), Chapter);
         ShowPrice();
         ShowSellValue();
     }
@@ -254,7 +246,7 @@ public sealed partial class DSDataManager : SceneSingleton<DSDataManager>
             CostUp();
     }
 
-    public void SetIncreaseCoin() => _ladder.SetIncreaseCoin(KillPayDivisor);
+    public void SetIncreaseCoin() => _ladder.SetIncreaseCoin(Chapter);
 
     /// <summary>The waves at which the further slots open: (W / 10) × 2 − 2 + 4 × i for a chapter of W waves.</summary>
     public void SettingOpenSlotIndex()

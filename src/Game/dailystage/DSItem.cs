@@ -16,13 +16,12 @@ namespace MergeDefense.DailyStage;
 /// </summary>
 public sealed class DSItem : Behaviour, IBoardPiece
 {
-    /// <summary>× 1.2 a level, two decimals; the multiple steps only when the level rose; a new look every level.</summary>
-    public static readonly LevelLadder Ladder = new(1.2f, stepAtCap: false, levelsPerLook: 1);
+    /// <summary>× 1.2 a level in single precision, a new look every level.</summary>
+    public static LevelLadder Ladder => LevelLadder.Daily;
 
     /// <summary>Width scale of the range circle: virtual pixels per world unit of range, across.</summary>
     public const float rangeSpriteWidth = 2f * 960f;
 
-    private readonly TowerContext _context = new();
     private IRandomSource _random = null!;
 
     // The template's parts.
@@ -62,8 +61,7 @@ public sealed class DSItem : Behaviour, IBoardPiece
     /// <summary>Standing on an inventory slot: it waits and does not fire.</summary>
     public bool InInventory => myParent is { isInven: true };
 
-    /// <summary>Only placed, unchained inventory towers merge by themselves.</summary>
-    public bool IsMergeReady => dh.isBought && !isParalize && InInventory;
+    public bool IsMergeReady => dh.isBought && !isParalize;
 
     public int KindKey => setNum;
     public bool IsPlaced => IsAlive && dh.isBought;
@@ -161,9 +159,11 @@ public sealed class DSItem : Behaviour, IBoardPiece
             upEff.Play();
             SoundManager.instance?.playSound(SoundClip.Merge, 0.5f);
         }
+        // At the top level nothing rises: the multiple steps only with the level.
         var l = level;
         var m = damageMulti;
-        Ladder.Rise(ref l, ref m, Board?.towerMaxLevel ?? 1);
+        if (l < (Board?.towerMaxLevel ?? 1))
+            Ladder.Rise(ref l, ref m, Board?.towerMaxLevel ?? 1);
         (level, damageMulti) = (l, m);
         LevelSet();
         Board?.SetHighLevel(level);
@@ -242,18 +242,19 @@ public sealed class DSItem : Behaviour, IBoardPiece
     // The daily board's context: runes, collection bonuses, the power and speed boosts, the curse counters.
     private TowerContext Context()
     {
-        var c = _context;
         var data = DataManager.instance;
-        c.CollectPower = data?.towerCollectPower ?? 1f;
-        c.CollectSpeed = data?.towerCollectSpeed ?? 1f;
         var runes = RuneManager.instance;
-        c.RunePer = runes?.rFigurePer ?? [];
-        c.RuneFix = runes?.rFigureFix ?? [];
         var run = DSDataManager.instance;
-        c.PowerBoost = run?.powerUp ?? false;
-        c.SpeedBoost = run?.speedUp ?? false;
-        c.FreezeCount = Board?.freezeCount ?? 0;
-        c.WeaknessCount = Board?.weaknessCount ?? 0;
-        return c;
+        return new TowerContext
+        {
+            CollectPower = data?.towerCollectPower ?? 1f,
+            CollectSpeed = data?.towerCollectSpeed ?? 1f,
+            RunePer = runes?.rFigurePer ?? [],
+            RuneFix = runes?.rFigureFix ?? [],
+            PowerBoost = run?.powerUp ?? false,
+            SpeedBoost = run?.speedUp ?? false,
+            FreezeCount = Board?.freezeCount ?? 0,
+            WeaknessCount = Board?.weaknessCount ?? 0,
+        };
     }
 }

@@ -100,8 +100,7 @@ public sealed partial class DSItemManager
     /// </summary>
     public void ResetBossCurse()
     {
-        freezeCount = 0;
-        weaknessCount = 0;
+        Core.LiftCurses();
         for (var i = 0; i < openSlotCount; i++)
             allSlot[i]?.SetChained(false);
         foreach (var t in towerItemList)
@@ -110,7 +109,6 @@ public sealed partial class DSItemManager
             t.isParalize = false;
             t.ShowCurses(0, 0);
         }
-        Array.Clear(invalidateArr);
         SweepFromStart();
         ResetTowerDps();
     }

@@ -34,9 +34,6 @@ public sealed partial class DSItemManager : SceneSingleton<DSItemManager>
     /// <summary>Battle slots open when a run starts; the battle shell opens the others by wave.</summary>
     public const int OpenBattleSlots = 4;
 
-    private static readonly SlotGroup[] Groups =
-        [.. Enumerable.Repeat(SlotGroup.Inventory, InventoryCount), .. Enumerable.Repeat(SlotGroup.Battle, BattleCount)];
-
     private readonly Func<int, int> _draw;
     private IRandomSource _random = null!;
     private double _shownDps = double.NaN;
@@ -56,8 +53,7 @@ public sealed partial class DSItemManager : SceneSingleton<DSItemManager>
 
     public DSItemManager()
     {
-        Core = new BoardCore<DSItem>(Groups, DeckSize, () => towerMaxLevel, SlotGroup.Inventory);
-        Core.Slots.OpenFirst(slotOpenIndex, SlotGroup.Inventory);
+        Core = new BoardCore<DSItem>(BoardLayout.Daily, DeckSize, () => towerMaxLevel, BoardRules.Daily);
         _draw = n => _random.Range(0, n);
     }
 
@@ -75,9 +71,11 @@ public sealed partial class DSItemManager : SceneSingleton<DSItemManager>
     public int towerMaxLevel => DataManager.instance?.towerMaxLevel ?? 1;
     public double totalDps { get; private set; }
     public int unlockCost { get; private set; } = DSDataManager.unlockInvenCost;
-    public int freezeCount { get; set; }
-    public int weaknessCount { get; set; }
-    public bool[] invalidateArr { get; } = new bool[DeckSize];
+    public int freezeCount { get => Core.Curses.FreezeCount; set => Core.Curses.FreezeCount = value; }
+    public int weaknessCount { get => Core.Curses.WeaknessCount; set => Core.Curses.WeaknessCount = value; }
+
+    /// <summary>Per deck entry: the kind is switched off by a boss curse.</summary>
+    public bool[] invalidateArr => Core.Curses.Off;
 
     /// <summary>Carried from a saved run and saved back unchanged.</summary>
     public List<int> selectTowerNum { get; } = [];
@@ -323,8 +321,6 @@ public sealed partial class DSItemManager : SceneSingleton<DSItemManager>
 
     public SceneObject setTowerButton => trash.Create;
     public SceneObject trashCan => trash.Trash;
-
-    public void SetTowerOnSlot(int num, bool check) => Core.Slots.SetOccupied(num, check);
 
     public void AddItemList(DSItem item)
     {

@@ -66,12 +66,6 @@ public sealed class DSItemSlot : Widget
         ShowAlarm();
     }
 
-    public void turnLight(bool on)
-    {
-        Slots.SetOccupied(slotNum, on);
-        ShowAlarm();
-    }
-
     /// <summary>The slot opens: it takes towers, its lock goes and a battle slot shows its empty marker.</summary>
     public void OpenMySlot()
     {
