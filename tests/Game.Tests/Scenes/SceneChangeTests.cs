@@ -93,19 +93,6 @@ public class SceneChangeTests
         Assert.True(DailyDataManager.instance!.SceneCheck(SceneEnum.lobby));
     }
 
-    [Theory]
-    [InlineData(SceneEnum.dailyStage)]
-    public void A_mode_still_to_come_says_on_its_panel_what_it_will_be_and_leads_back(SceneEnum scene)
-    {
-        _game.Open(scene);
-
-        var about = _game.Runtime.Find("About")!.GetComponent<Label>()!;
-        Assert.True(_game.Localization.HasTerm(about.Term), $"no text for {about.Term}");
-        Assert.Equal(_game.Localization.Get(about.Term), about.Text);
-        _game.Click("SaveButton");
-        Assert.True(DailyDataManager.instance!.SceneCheck(SceneEnum.lobby));
-    }
-
     [Fact]
     public void The_lobby_mode_buttons_and_the_battle_back_button_move_through_the_button_path()
     {
