@@ -25,30 +25,7 @@ public static class TowerTemplate
         var parts = TowerBody.Create(o);
         var shootTA = parts.ShotFlash;
 
-        var smoke = Burst(o, "Smoke", Rgba.Hex("#D8DEE9"), 10);
-        var typhoon = Burst(o, "Typhoon", Rgba.Hex("#7FD3FF"), 18);
-        typhoon.Rate = 30f;
-        var range = new SceneObject("BuffRange", o) { Depth = -1 };
-        var ring = range.AddComponent<Sprite>();
-        ring.SpriteName = "Ring";
-        ring.Color = UiColors.Text.WithAlpha(0.5f);
-        range.SetActive(false);
-
-        AddAttack<Black>(o, item, shootTA).smoke = smoke;
-        o.GetComponent<Black>()!.typhoonFx = typhoon;
-        AddAttack<Blue>(o, item, shootTA);
-        AddAttack<Purple>(o, item, shootTA);
-        AddAttack<Red>(o, item, shootTA);
-        AddAttack<Yellow>(o, item, shootTA);
-        AddAttack<Green>(o, item, shootTA);
-        foreach (var buff in new BuffTowerBase[] { o.AddComponent<BuffTowerPower>(), o.AddComponent<BuffTowerSpeed>() })
-        {
-            buff.myitem = item;
-            buff.buffRange = BuffRange;
-            buff.rangeObj = range;
-            ring.Size = new Vector2(buff.buffRange * 2f * 960f);
-            buff.Enabled = false;
-        }
+        TowerAttacks.Add(o, item, shootTA, BuffRange);
 
         // The break burst: when the Breaker cracks a tower at the create level, it goes once the burst ends.
         var cracks = new SceneObject("BreakEffect", o) { Depth = 3 };
@@ -74,34 +51,7 @@ public static class TowerTemplate
     });
 
     /// <summary>Enables the one behaviour of the kind: its buff role, else its colour's attack.</summary>
-    public static void Enable(Item item, TowerData kind)
-    {
-        var o = item.Object;
-        o.GetComponent<Purple>()?.StopLaser();
-        Behaviour? chosen = kind.role switch
-        {
-            TowerRole.PowerBuff => o.GetComponent<BuffTowerPower>(),
-            TowerRole.SpeedBuff => o.GetComponent<BuffTowerSpeed>(),
-            _ => kind.tower_Type switch
-            {
-                TowerType.Blue => o.GetComponent<Blue>(),
-                TowerType.Purple => o.GetComponent<Purple>(),
-                TowerType.Red => o.GetComponent<Red>(),
-                TowerType.Yellow => o.GetComponent<Yellow>(),
-                TowerType.Green => o.GetComponent<Green>(),
-                _ => o.GetComponent<Black>(),
-            },
-        };
-        if (chosen is IngameTowerBase attack)
-        {
-            attack.grade = kind.tower_Grade;
-            attack.ResetCount();
-            attack.SetSearch();
-            (attack as Black)?.StartChangeTower();
-        }
-        if (chosen != null)
-            chosen.Enabled = true;
-    }
+    public static void Enable(Item item, TowerData kind) => TowerAttacks.Enable(item.Object, kind);
 
     /// <summary>The board's snow: flakes drifting down over the field.</summary>
     public static ParticleEmitter Snow(SceneObject board)
@@ -120,28 +70,5 @@ public static class TowerTemplate
         snow.Color = Rgba.Hex("#E6F4FF");
         snow.EndColor = Rgba.Hex("#E6F4FF").WithAlpha(0f);
         return snow;
-    }
-
-    private static T AddAttack<T>(SceneObject o, Item item, TweenAlpha shootTA) where T : IngameTowerBase, new()
-    {
-        var attack = o.AddComponent<T>();
-        attack.item = item;
-        attack.shootTA = shootTA;
-        attack.Enabled = false;
-        return attack;
-    }
-
-    private static ParticleEmitter Burst(SceneObject o, string name, Rgba color, int count)
-    {
-        var fx = new SceneObject(name, o) { Depth = 2 }.AddComponent<ParticleEmitter>();
-        fx.Burst = count;
-        fx.Lifetime = 0.6f;
-        fx.StartSize = 18f;
-        fx.EndSize = 4f;
-        fx.MinSpeed = 80f;
-        fx.MaxSpeed = 220f;
-        fx.Color = color;
-        fx.EndColor = color.WithAlpha(0f);
-        return fx;
     }
 }

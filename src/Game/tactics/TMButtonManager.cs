@@ -25,6 +25,9 @@ public sealed class TMButtonManager : SceneButtonManager<TMButtonManager>
             case Menu.level_up:
                 LevelUp();
                 break;
+            case Menu.boost:
+                TMWaveSpawner.instance!.SkipNextTime();
+                break;
             case Menu.save:
                 DailyDataManager.instance!.SceneChange(SceneEnum.lobby);
                 break;
@@ -65,5 +68,7 @@ public sealed class TMButtonManager : SceneButtonManager<TMButtonManager>
         if (MenuState == Menu.rebirth)
             return;
         MenuState = Menu.rebirth;
+        if (TMWaveSpawner.instance is { EnemiesAlive: > 0 } spawner)
+            spawner.stopWave(true, true);
     }
 }

@@ -31,7 +31,11 @@ public sealed partial class TMDataManager
         {
             var view = towerSynergy.Check(ColourSynergy.haveSynergy[(int)colour, k]);
             if (view.Switched)
+            {
+                if (view.Index == 0)
+                    TMWaveSpawner.instance?.SetSynergySpeedAllEnemy(view.On);
                 TMItemsManager.instance?.ResetTowerDps();
+            }
             synergyObj[view.Index]?.SetSynergyView(view.Side1, view.Side2);
         }
         SynergyReposition();

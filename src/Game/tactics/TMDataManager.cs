@@ -256,6 +256,26 @@ public sealed partial class TMDataManager : SceneSingleton<TMDataManager>
         TMWaveSpawner.instance?.SetUserHpText(userHp, true);
     }
 
+    /// <summary>
+    /// The boss warning: a boss spawning hides it; at a wave's end it shows for 3 seconds when the next wave is the
+    /// tenth of its chapter.
+    /// </summary>
+    public void SetBossStage(bool start)
+    {
+        if (bossWarning == null)
+            return;
+        if (start || TMWaveSpawner.instance!.waveIndex % TMSaveManager.WavesPerChapter != TMSaveManager.WavesPerChapter - 1)
+        {
+            bossWarning.SetActive(false);
+            return;
+        }
+        SoundManager.instance?.playSound(SoundClip.BossWarning, 0.5f);
+        bossWarning.SetActive(true);
+        Invoke(nameof(HideBossWarning), HideBossWarning, 3f);
+    }
+
+    private void HideBossWarning() => bossWarning?.SetActive(false);
+
     public string TextChange(double number, bool unused = false) => NumberFormat.TextChange(number);
 
     /// <summary>The sale effect: records whether the sale hit its jackpot.</summary>

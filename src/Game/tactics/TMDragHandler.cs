@@ -1,8 +1,7 @@
 using System.Numerics;
 using MergeDefense.Common;
 using MergeDefense.Data;
-using MergeDefense.Platform.Input;
-using MergeDefense.Platform.Scenes;
+using MergeDefense.Platform.Diagnostics;
 using MergeDefense.Platform.Widgets;
 using MergeDefense.Rules;
 
@@ -13,68 +12,47 @@ namespace MergeDefense.Tactics;
 /// the drop does (move, sale, merge under the player's level, swap or home), and an auto-merge slides it onto its
 /// partner. A paralysed tower can be neither selected nor dragged.
 /// </summary>
-public sealed class TMDragHandler : DragDropItem
+public sealed class TMDragHandler : BoardDragItem
 {
-    public const string TrashTag = "Trash";
-    public const string BackgroundName = "MainBg";
-
-    /// <summary>Towers on slots under an object of this name cannot be sold.</summary>
-    private const string UnsellableGroup = "Items";
-
-    public TMDragHandler() => Size = new Vector2(TacticsLayout.SlotSize);
+    public TMDragHandler() : base(TacticsLayout.SlotSize)
+    {
+    }
 
     // The template's parts.
     public TMItem selectedItem = null!;
-    public TweenScale clickTS = null!;
-    public TweenPosition mergeTP = null!;
-
-    /// <summary>Placed and usable; false while it takes part in an auto-merge slide.</summary>
-    public bool isBought { get; set; }
-
-    public bool selected { get; private set; }
 
     public TMItemSlot? towerPos { get; set; }
 
-    public SceneObject? startParent { get; private set; }
-
     public TMItem? mergeTarget { get; private set; }
-
-    public float dragMulti => DragFactor;
 
     private static TMItemsManager Board => TMItemsManager.instance!;
 
-    protected override void Awake() => mergeTP.Finished += MergeTower;
+    protected override TowerView View => selectedItem.view;
 
-    protected override void OnDestroy() => mergeTP.Finished -= MergeTower;
+    protected override void MarkPartner(bool on) => selectedItem.SetSelected(on);
 
     protected override void Start()
     {
         towerPos?.SetMyItem(selectedItem);
         selectedItem.SetDepth(TacticsLayout.TowerRestDepth);
-        DragFactor = Board.drage;
+        ChangeDragMulti(Board.drage);
     }
 
-    public void ChangeDragMulti(float m) => DragFactor = m;
-
-    protected override void OnPointerDown(PointerEvent e) => Click();
-
-    protected override void OnPointerUp(PointerEvent e) => OnDeselect();
-
     /// <summary>A tap: the tower is selected and its placed partners light up.</summary>
-    public void Click()
+    public override void Click()
     {
         if (selectedItem.isParalize)
             return;
         selected = true;
         Board.isDrag = true;
-        Board.LightPartners(selectedItem);
+        BoardMarks.Mark(Board.towerItemList, t => t.dh, selectedItem.myTowerData, selectedItem.level);
     }
 
-    public void OnDeselect()
+    public override void OnDeselect()
     {
         selected = false;
         Board.isDrag = false;
-        Board.LightPartners(null);
+        BoardMarks.Unmark(Board.towerItemList, t => t.dh);
     }
 
     protected override void OnDragStart()
@@ -100,7 +78,7 @@ public sealed class TMDragHandler : DragDropItem
     /// <summary>The release: the board core decides; the scene follows with parents, looks, sounds and pay.</summary>
     protected override void OnDrop(Widget? under)
     {
-        var surface = Surface(under, out var slot, out var target);
+        var surface = DropTargets.Classify<TMItem, TMItemSlot>(under, selectedItem, TrashTag, out var slot, out var target);
         var home = towerPos?.slotNum ?? -1;
         var sellable = towerPos?.Object.Parent?.Name != UnsellableGroup;
         switch (Board.Core.Drop(selectedItem, home, surface, slot?.slotNum ?? -1, target, sellable).Outcome)
@@ -119,10 +97,10 @@ public sealed class TMDragHandler : DragDropItem
                 selectedItem.Upgrade(false);
                 break;
             case DropOutcome.Swap:
-                Swap(target!);
+                Exchange(target!);
                 break;
             default:
-                Park(startParent);
+                DropTargets.GoUnder(Object, startParent);
                 break;
         }
         selectedItem.SetDepth(isBought ? TacticsLayout.TowerRestDepth : TacticsLayout.TowerWaitDepth);
@@ -137,71 +115,42 @@ public sealed class TMDragHandler : DragDropItem
         Board.CheckEmptySlot(true);
     }
 
-    /// <summary>A forced release: a held tower goes back to its slot.</summary>
-    public void SetRelease()
-    {
-        if (!selected)
-            return;
-        startParent = Object.Parent;
-        StartParent = startParent;
-        Release(null);
-    }
-
     /// <summary>The auto-merge slide onto <paramref name="target"/>: this tower's slot is free at once.</summary>
     public void SetMergeTarget(TMItem target)
     {
         var board = Board;
         board.Core.BeginSlide(towerPos?.slotNum ?? -1);
         board.CheckEmptySlot(false);
-        (isBought, CanDrag) = (false, false);
-        (target.dh.isBought, target.dh.CanDrag) = (false, false);
-        selectedItem.SetDepth(TacticsLayout.TowerSlideDepth);
+        Hold(target.dh);
         mergeTarget = target;
-        mergeTP.From = Object.LocalPosition;
-        mergeTP.To = (target.myParent?.Object.LocalPosition ?? Vector2.Zero) - (towerPos?.Object.LocalPosition ?? Vector2.Zero);
-        mergeTP.Restart();
+        Slide(towerPos?.Object.LocalPosition ?? Vector2.Zero, target.myParent?.Object.LocalPosition ?? Vector2.Zero,
+            TacticsLayout.TowerSlideDepth);
     }
 
     /// <summary>The slide ended: the target rises a level and looks for its next partner; this tower goes.</summary>
-    public void MergeTower()
+    public override void MergeTower()
     {
         SetRelease();
         var target = mergeTarget;
         mergeTarget = null;
         if (target is not { IsAlive: true })
         {
-            ReturnHome();
+            Log.Warning("tactics auto-merge: the partner left mid-slide; the tower goes back home.");
+            if (towerPos is { } home && Board.Core.TryReturnHome(home.slotNum, selectedItem))
+            {
+                (isBought, CanDrag) = (true, true);
+                Settle(home);
+                Board.CheckEmptySlot(false);
+                return;
+            }
+            Object.Destroy();
             return;
         }
-        (target.dh.isBought, target.dh.CanDrag) = (true, true);
+        Resettle(target.dh);
         target.Upgrade(false);
         target.SetDepth(TacticsLayout.TowerRestDepth);
         Board.FindSameLevel(target.myTowerData, selectedItem.level + 1);
         Object.Destroy();
-    }
-
-    private DropSurface Surface(Widget? under, out TMItemSlot? slot, out TMItem? target)
-    {
-        slot = null;
-        target = under?.Object.GetComponentInParent<TMItem>();
-        if (target == selectedItem)
-            target = null;
-        if (under == null)
-            return DropSurface.Other;
-        if (target != null)
-            return DropSurface.Tower;
-        if (InTrash(under.Object))
-            return DropSurface.Trash;
-        slot = under.Object.GetComponentInParent<TMItemSlot>();
-        return slot != null ? DropSurface.Slot : DropSurface.Other;
-    }
-
-    private static bool InTrash(SceneObject? o)
-    {
-        for (; o != null; o = o.Parent)
-            if (o.Tag == TrashTag)
-                return true;
-        return false;
     }
 
     private void Sell()
@@ -215,43 +164,23 @@ public sealed class TMDragHandler : DragDropItem
         Board.CheckEmptySlot(true);
     }
 
-    private void Swap(TMItem other)
+    /// <summary>A swap: the other tower takes the home slot, this one the other's.</summary>
+    private void Exchange(TMItem other)
     {
-        var home = towerPos;
-        var away = other.myParent;
-        other.myParent = home;
-        other.dh.towerPos = home;
-        other.dh.Park(startParent);
+        var away = other.myParent!;
+        other.myParent = towerPos;
+        other.dh.towerPos = towerPos;
+        DropTargets.GoUnder(other.Object, startParent);
         other.SetDepth(TacticsLayout.TowerRestDepth);
         SoundManager.instance?.playSound(SoundClip.TowerSet);
-        Settle(away!);
+        Settle(away);
     }
 
     private void Settle(TMItemSlot slot)
     {
         towerPos = slot;
         selectedItem.myParent = slot;
-        Park(slot.Object);
-    }
-
-    private void Park(SceneObject? parent)
-    {
-        if (parent is { IsAlive: true })
-            Object.SetParent(parent);
-        Object.LocalPosition = Vector2.Zero;
-    }
-
-    /// <summary>The partner went mid-slide: back home when the slot is free, else the tower goes.</summary>
-    private void ReturnHome()
-    {
-        if (towerPos is { } home && Board.Core.TryReturnHome(home.slotNum, selectedItem))
-        {
-            (isBought, CanDrag) = (true, true);
-            Settle(home);
-            selectedItem.SetDepth(TacticsLayout.TowerRestDepth);
-            Board.CheckEmptySlot(false);
-            return;
-        }
-        Object.Destroy();
+        DropTargets.GoUnder(Object, slot.Object);
+        selectedItem.SetDepth(TacticsLayout.TowerRestDepth);
     }
 }

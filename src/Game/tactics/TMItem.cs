@@ -13,7 +13,7 @@ namespace MergeDefense.Tactics;
 /// One tower on the tactics board: its record, level and numbers from the tactics context, its sale value and the
 /// curse marks. It joins the board and the colour counts on its first frame and leaves both when destroyed.
 /// </summary>
-public sealed class TMItem : Behaviour, IBoardPiece
+public sealed class TMItem : Behaviour, IBoardPiece, IFiringTower
 {
     /// <summary>× 1.3 a level; the multiple still steps when the player level holds the tower's; a look per level.</summary>
     public static readonly LevelLadder Ladder = LevelLadder.Tactics;
@@ -51,6 +51,17 @@ public sealed class TMItem : Behaviour, IBoardPiece
     public TMItemSlot? myParent { get; set; }
 
     public bool IsMergeReady => dh.isBought && !isParalize;
+
+    bool IFiringTower.isBought => dh.isBought;
+    bool IFiringTower.selected => dh.selected;
+    public bool CanFire => !isParalize && !isInvalidate;
+    SlotGroup IFiringTower.slotGroup => SlotGroup.Main;
+    float IFiringTower.shootRange => float.PositiveInfinity;
+
+    /// <summary>The attack reads a shot's damage and rate with the synergy bonuses; a buff tower's own numbers have none.</summary>
+    double IFiringTower.GetDamage() => isBuff ? GetDamage() : SynergyDamage();
+
+    float IFiringTower.GetSpeed() => isBuff ? GetSpeed() : SynergySpeed();
     public int KindKey => myTowerData?.towerNum ?? -1;
     public bool IsPlaced => IsAlive && dh.isBought;
     public bool IsChained => isParalize;
@@ -102,6 +113,7 @@ public sealed class TMItem : Behaviour, IBoardPiece
         view.FrostMarks = board.freezeCount;
         view.DownMarks = board.weaknessCount;
         view.SwitchedOff = isInvalidate;
+        TowerAttacks.Enable(Object, td);
     }
 
     public void SetDepth(int d) => Object.Depth = d;
@@ -132,6 +144,29 @@ public sealed class TMItem : Behaviour, IBoardPiece
         (level, damageMulti) = (l, m);
         LevelSet();
         SetTowerDps(false);
+    }
+
+    /// <summary>
+    /// A curse's level down: above level 1 one level and the multiple from the level, then a partner search; at
+    /// level 1 the tower breaks and leaves its slot.
+    /// </summary>
+    public void DownGrade()
+    {
+        startTS.Restart();
+        SoundManager.instance?.playSound(SoundClip.Merge);
+        if (level <= 1)
+        {
+            isBreak = true;
+            if (myParent != null)
+                Board.Core.Slots.Vacate(myParent.slotNum);
+            Object.Destroy();
+            return;
+        }
+        level--;
+        SetDamageMultiple(false);
+        LevelSet();
+        SetTowerDps(false);
+        Board.FindSameLevel(myTowerData, level);
     }
 
     /// <summary>Damage of one hit before the synergies.</summary>
@@ -211,28 +246,7 @@ public sealed class TMItem : Behaviour, IBoardPiece
         view.Partner = on;
     }
 
-    private TowerFactors Factors()
-    {
-        var data = DataManager.instance!;
-        var s = new TowerStats
-        {
-            TypeNum = typeNum,
-            Power = power,
-            BaseSpeed = speed,
-            StarPowerMulti = 1f,
-            IsBuff = isBuff,
-            DamageMulti = damageMulti,
-            PowerBuff = powerBuffPercent,
-            SpeedBuff = speedBuffPercent,
-        };
-        if (myTowerData != null)
-        {
-            var sv = data.starValueList[Math.Clamp(gradeNum, 0, data.starValueList.Count - 1)];
-            var st = Math.Clamp(star, 0, sv.starPowerMulti.Length - 1);
-            s.HiddenDamage = data.GetHiddenDamage(myTowerData);
-            s.StarPowerMulti = sv.starPowerMulti[st];
-            s.StarSpeedMulti = sv.starSpeedMulti[st];
-        }
-        return TowerNumbers.Gather(s, Board.FactorContext());
-    }
+    private TowerFactors Factors() => TowerNumbers.Gather(
+        BoardTowerStats.Of(myTowerData, typeNum, gradeNum, star, power, speed, damageMulti, powerBuffPercent, speedBuffPercent),
+        Board.FactorContext());
 }

@@ -16,7 +16,7 @@ namespace MergeDefense.Tactics;
 /// slot, the towers' list, auto-merging under the player's level, the trash, the level panel and the numbers the
 /// towers share. Slots, drops and pair searches are decided by its <see cref="Core"/>.
 /// </summary>
-public sealed class TMItemsManager : SceneSingleton<TMItemsManager>
+public sealed partial class TMItemsManager : SceneSingleton<TMItemsManager>
 {
     public const int SlotCount = 30;
     public const int BaseOpenSlots = 23;
@@ -282,28 +282,13 @@ public sealed class TMItemsManager : SceneSingleton<TMItemsManager>
                 FindSameLevel(t.myTowerData, t.level);
     }
 
-    public void TowerPauseReset()
-    {
-        foreach (var t in towerItemList.ToArray())
-            t.dh.SetRelease();
-    }
+    public void TowerPauseReset() => BoardMarks.ReleaseAll(towerItemList, t => t.dh);
 
     public void ChangeDragMulti(float m)
     {
         drage = m;
         foreach (var t in towerItemList)
             t.dh.ChangeDragMulti(m);
-    }
-
-    /// <summary>While a tower is held its bought partners light up; null clears the lights.</summary>
-    public void LightPartners(TMItem? held)
-    {
-        foreach (var t in towerItemList)
-        {
-            var partner = held != null && t != held && t.dh.isBought && held.CheckSameTower(t);
-            t.SetSelected(partner);
-            t.view.Dimmed = held != null && t != held && !partner;
-        }
     }
 
     /// <summary>Experience toward the next level; a rise lets equal towers merge and updates the panel.</summary>

@@ -73,6 +73,19 @@ public sealed class TMSaveManager : SceneSingleton<TMSaveManager>
         board.ChangeDragMulti(chapterNum == 3 || chapterNum >= TMItemsManager.AllSlotsChapter ? 1.2f : 1f);
     }
 
+    /// <summary>A wave's end: after every tenth wave below chapter 20 the next chapter starts; a run-ending leak only re-arms.</summary>
+    public void StageClear(int waveIndex)
+    {
+        if (!clear)
+        {
+            clear = true;
+            return;
+        }
+        SoundManager.instance?.playSound(SoundClip.StageClear, 0.5f);
+        if (chapterNum < MaxChapter && waveIndex % WavesPerChapter == 0)
+            SetChapterStart(waveIndex);
+    }
+
     /// <summary>The chapter of a wave count: ten waves a chapter, never past the last.</summary>
     public static int ChapterOf(int waveIndex) => Math.Min(MaxChapter, waveIndex / WavesPerChapter + 1);
 }

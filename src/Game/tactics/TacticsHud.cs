@@ -26,7 +26,6 @@ public static class TacticsHud
         Life(bar, m.Spawner);
         var lobby = Ui.Button(bar, "SaveButton", new Vector2(-190f, 0f), new Vector2(120f, 96f), UiColors.Border, Menu.save);
         Ui.Term(lobby.Object, "Label", "Button_Lobby", new Vector2(0f, 3f), new Vector2(110f, 60f), 28f, UiColors.Text, true);
-        Field(root);
     }
 
     /// <summary>The life bar in the middle of the top bar.</summary>
@@ -49,11 +48,5 @@ public static class TacticsHud
         pill.BorderWidth = 0f;
         Ui.Icon(pill.Object, "Icon", icon, new Vector2(30f - width / 2f, 0f), 44f, color);
         return Ui.Text(pill.Object, "Value", new Vector2(25f, 1f), new Vector2(width - 80f, 56f), 40f, color, true, TextAlign.Left);
-    }
-
-    private static void Field(SceneObject root)
-    {
-        var field = Ui.Panel(root, "Field", TacticsLayout.FieldCenter, TacticsLayout.FieldSize, UiColors.Field, 32f);
-        field.BorderColor = UiColors.Panel;
     }
 }

@@ -20,6 +20,13 @@ public static class TacticsLayout
     public const int TowerWaitDepth = 5;
     public const int PopupLayerDepth = 1000;
 
+    // The field's layers.
+    public const int PathDepth = 2;
+    public const int MarkerDepth = 4;
+    public const int GuideDepth = 5;
+    public const int EnemyDepth = 6;
+    public const int OverlayDepth = 10;
+
     public static readonly Rgba CellColor = Rgba.Hex("#2A3350");
     public static readonly Rgba LockedColor = Rgba.Hex("#1B2135");
     public static readonly Rgba CellEdge = Rgba.Hex("#46527D");
