@@ -99,15 +99,19 @@ public sealed partial class DSDataManager : SceneSingleton<DSDataManager>
     {
         var daily = Require(DailyDataManager.instance, nameof(DailyDataManager));
         var board = Require(DSItemManager.instance, nameof(DSItemManager));
+        var save = Require(DSSaveManager.instance, nameof(DSSaveManager));
         daily.todayIndex = daily.IndexToday();
         board.ItemManagerAwake();
+        save.DSSaveManagerStart();
         daily.SetRewardData(daily.StageDiffCount);
         board.SetSelectDice();
-        NewRun(daily, board);
+        if (!save.TryResume())
+            NewRun(daily, board);
         ShowCoins();
         gem = 0;
         gemUp(_store.GetInt(StoredKey.Gems));
         ShowSellValue();
+        Require(DSButtonManager.instance, nameof(DSButtonManager)).ButtonManagerStart();
         board.ItemManagerStart();
         LoadKillsAndRewards();
         daily.ReturnToMain = true;
@@ -119,7 +123,7 @@ public sealed partial class DSDataManager : SceneSingleton<DSDataManager>
         daily.SetStageWaveData(daily.todayIndex, daily.StageDiffCount);
         SettingOpenSlotIndex();
         board.FirstSettingLockedSlot();
-        board.FirstSettingBattleSlot();
+        Require(DSGameManager.instance, nameof(DSGameManager)).FirstSettingItemSlot();
         _store.SetMoment(StoredKey.DailyStageEnterTime, _clock.Now);
         _store.DeleteKey(StoredKey.KilledEnemy);
         for (var i = 0; i < killedEnemyList.Count; i++)

@@ -15,6 +15,7 @@ public static class DailyStageScene
         var root = UiRoot.Create("UI");
         Ui.Background(root, "MainBg");
         Hud(root, managers);
+        DSShellBuilder.Create(root, managers);
     }
 
     /// <summary>The scene's own managers, on one object: the run before the board, the button manager last.</summary>

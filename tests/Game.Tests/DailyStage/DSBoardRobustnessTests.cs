@@ -34,8 +34,11 @@ public class DSBoardRobustnessTests
             store.SetIntList(StoredKey.SetTowerNum(0), Decks[seed % Decks.Length]);
             store.SetIntList("TowerLevelArray", Enumerable.Repeat(1, 40));
         }, new SeededRandom(seed), chapter: seed % 4);
-        // The way back to the lobby leaves the scene; that is not what this test plays.
+        // The ways out of the scene (to the lobby, out of the game) are not what this test plays.
         game.Scene.Button("SaveButton").Object.SetActive(false);
+        var quit = DSButtonManager.instance!.PopTS[DSButtonManager.QuitPop]!.Object;
+        quit.FindChild("QuitSave")!.SetActive(false);
+        quit.FindChild("QuitGame")!.SetActive(false);
         game.Run.coins = 5000;
         var player = new RandomPlayer(game, seed);
         var made = 0;
@@ -57,7 +60,10 @@ public class DSBoardRobustnessTests
         Assert.True(made >= 3, $"seed {seed}: at most {made} towers at once");
     }
 
-    /// <summary>Each live tower stands on exactly one open slot that holds it; the inventory shows no damage; coins never go below zero.</summary>
+    /// <summary>
+    /// Each live tower stands on exactly one open slot that holds it; the inventory shows no damage; coins never go
+    /// below zero; the shell's menu state is its top popup, and the game runs with none open.
+    /// </summary>
     private static List<string> Check(DSGame game)
     {
         var broken = new List<string>();
@@ -96,6 +102,13 @@ public class DSBoardRobustnessTests
             broken.Add($"coins {game.Run.coins}");
         if (board.trashCan.ActiveSelf == board.setTowerButton.ActiveSelf)
             broken.Add("the create button and the trash show together or neither shows");
+        // The shell: the menu state is the popup on top, and the game runs whenever none is open.
+        var buttons = DSButtonManager.instance!;
+        var top = buttons.popups.Count == 0 ? Menu.ingame : buttons.popups[^1].State;
+        if (buttons.MenuState != top)
+            broken.Add($"the menu state is {buttons.MenuState} with {top} on top");
+        if (top == Menu.ingame && game.Scene.Runtime.Time.TimeScale == 0f)
+            broken.Add("no popup is open but the game stands still");
         return broken;
     }
 

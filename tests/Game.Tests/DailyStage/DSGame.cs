@@ -19,6 +19,8 @@ public sealed class DSGame
         Store.SetInt(StoredKey.ClearModeNormalCount, WavesBefore(chapter));
         // The one-time lowering of older clear counts is done.
         Store.SetBool(StoredKey.ChangeStageMode, true);
+        // The first-run tutorial was seen.
+        Store.SetBool(StoredKey.FirstDS, false);
         seed?.Invoke(Store);
         if (random != null)
             Scene.Runtime.Services.Set(random);
