@@ -1,13 +1,7 @@
 using MergeDefense.Common;
 using MergeDefense.Battle;
 using MergeDefense.Data;
-using MergeDefense.Platform.Assets;
-using MergeDefense.Platform.Audio;
-using MergeDefense.Platform.Clock;
-using MergeDefense.Platform.Localisation;
 using MergeDefense.Platform.Scenes;
-using MergeDefense.Platform.Settings;
-using MergeDefense.Platform.Storage;
 
 namespace MergeDefense.Tools.Autoplay;
 
@@ -20,28 +14,9 @@ public sealed class HeadlessBattle : IDisposable
     /// <summary>One frame at sixty a second; the game speed of ×4 makes it a fifteenth of a second of play.</summary>
     public const float Frame = 1f / 60f;
 
-    private static readonly DateTime Moment = new(2024, 3, 5, 10, 0, 0);
-
     public HeadlessBattle(int firstStage, int seed, IReadOnlyList<int> deck, Arrival? arrival = null)
     {
-        Runtime = new GameRuntime();
-        var settings = new GameSettings { StoreSecret = "autoplay" };
-        var plain = new MemoryPreferenceStore();
-        var secure = new SecurePreferences(plain, settings.StoreSecret);
-        var assets = new AssetStore();
-        Runtime.Services.Set<IPreferenceStore>(plain);
-        Runtime.Services.Set(secure);
-        Runtime.Services.Set<IClock>(new FixedClock(Moment));
-        Runtime.Services.Set<IRandomSource>(new SeededRandom(seed));
-        Runtime.Services.Set(assets);
-        Runtime.Services.Set(settings);
-        var terms = new Localization();
-        if (assets.TryLoadText("Terms", out var text))
-            terms.LoadCsv(text, "Terms");
-        Runtime.Services.Set(terms);
-        Runtime.Services.Set<IAudioDevice>(new NullAudioDevice());
-        GameSetup.RegisterScenes(Runtime);
-        var store = new PlayerStore(secure);
+        Runtime = HeadlessRuntime.Create(seed, out var store);
         SeedPlayer(store, firstStage, deck);
         if (arrival != null)
             SeedBoard(store, arrival, deck.Count);

@@ -24,9 +24,20 @@ public static class TacticsWaves
 
     /// <summary>
     /// The damage per second a steady tactics board reaches by wave <paramref name="w"/>: it fills and merges over the
-    /// first chapters, then grows with the player level's better offers and higher merge cap.
+    /// first chapters and grows with the player level's better offers and higher merge cap; from chapter 13 the full
+    /// board grows only by its merges, so the curve rises slowly there.
     /// </summary>
-    public static double ExpectedDps(int w) => 8 + 2.2 * w + 0.11 * w * w;
+    public static double ExpectedDps(int w) => w <= Plateau ? Early(w) : Early(Plateau) + 2 * (w - Plateau);
+
+    private const int Plateau = 120;
+
+    /// <summary>A wave's hit points in seconds of that board's fire: heavier through the run, levelling off from wave 120 and easing from wave 160.</summary>
+    private static double Pressure(int w) => 1.1 + 0.01 * Math.Min(w, 120) - 0.004 * Math.Max(0, w - 160);
+
+    /// <summary>A boss group's hit points in seconds of the board's fire: more each chapter up to 12, then a little less, so the late bosses stay beatable by a full board.</summary>
+    private static double BossSeconds(int chapter) => chapter <= 12 ? 16 + 0.3 * chapter : 19.6 - 0.4 * (chapter - 12);
+
+    private static double Early(int w) => 8 + 2.2 * w + 0.11 * w * w;
 
     public static WaveData Build()
     {
@@ -47,12 +58,12 @@ public static class TacticsWaves
         var kinds = Kinds.Where(k => k.FirstWave <= w).Select(k => k.Kind).ToList();
         var fresh = Kinds.Any(k => k.FirstWave == w);
         var count = Math.Min(30, 10 + w / 8);
-        var hp = ExpectedDps(w) * (1.1 + 0.01 * w) * 14.0 / count;
+        var hp = ExpectedDps(w) * Pressure(w) * 14.0 / count;
         var interval = MathF.Max(0.5f, 1.0f - 0.004f * w);
         var lead = fresh ? kinds[^1] : kinds[w % kinds.Count];
         if (bossWave)
         {
-            var boss = Group(EnemyType.Boss, ExpectedDps(w) * (16 + 0.3 * chapter), Bosses[chapter - 1], interval, chapter);
+            var boss = Group(EnemyType.Boss, ExpectedDps(w) * BossSeconds(chapter), Bosses[chapter - 1], interval, chapter);
             return [boss, Group(lead, hp, count / 2, interval, chapter)];
         }
         if (fresh || kinds.Count == 1)
