@@ -18,9 +18,10 @@ public class AttackBenchmarks
     private const int TowerKinds = 38;
 
     private DenseStage _stage = null!;
+    private TacticsStage _tactics = null!;
     private SceneRenderer _renderer = null!;
 
-    [GlobalSetup]
+    [GlobalSetup(Target = nameof(Frame))]
     public void Setup()
     {
         _stage = new DenseStage(store =>
@@ -47,14 +48,14 @@ public class AttackBenchmarks
         Console.WriteLine($"// red boss tails: {_stage.BossTails.Tails}, lit: {_stage.BossTails.Lit}");
     }
 
-    [IterationSetup]
+    [IterationSetup(Target = nameof(Frame))]
     public void PutBack()
     {
         _stage.PutBackLiving();
         KeepFever();
     }
 
-    [IterationCleanup]
+    [IterationCleanup(Target = nameof(Frame))]
     public void Report() =>
         Console.WriteLine($"// live bullets: {LiveBullets()}, live enemies: {WaveSpawner.instance!.enemyList.Count}");
 
@@ -65,6 +66,33 @@ public class AttackBenchmarks
     {
         _stage.Runtime.Step(1f / 60f);
         return _renderer.Render(_stage.Runtime).Count;
+    }
+
+    /// <summary>
+    /// The tactics board at its busiest: 30 towers at level 10 of every colour and grade class with every synergy on,
+    /// against a boss wave on three lines that stands and lasts.
+    /// </summary>
+    [GlobalSetup(Target = nameof(TacticsFrame))]
+    public void SetupTactics()
+    {
+        _tactics = new TacticsStage();
+        _renderer = new SceneRenderer();
+        WarmUp.Run(600, 15, _tactics.Harden, () => TacticsFrame());
+    }
+
+    [IterationSetup(Target = nameof(TacticsFrame))]
+    public void PutBackTactics() => _tactics.Harden();
+
+    [IterationCleanup(Target = nameof(TacticsFrame))]
+    public void ReportTactics() =>
+        Console.WriteLine($"// live bullets: {LiveBullets()}, live enemies: {MergeDefense.Tactics.TMWaveSpawner.instance!.enemyList.Count}");
+
+    [Benchmark]
+    [InvocationCount(16)]
+    public int TacticsFrame()
+    {
+        _tactics.Runtime.Step(1f / 60f);
+        return _renderer.Render(_tactics.Runtime).Count;
     }
 
     // The player keeps tapping: the gauge stays full, so fever lasts and its drain never starts.

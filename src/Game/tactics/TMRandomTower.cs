@@ -40,7 +40,7 @@ public sealed class TMRandomTower : Behaviour
     public void ChangeButtonState(bool on)
     {
         button.IsEnabled = on;
-        costTextOn.Color = on ? UiColors.Gold : UiColors.Disabled;
+        costTextOn.Color = on ? UiColors.Gold : UiColors.Danger;
     }
 
     public bool CheckEnoughCoin() => TMDataManager.instance!.coins >= cost;
