@@ -75,27 +75,11 @@ public static class BattlePopups
 
     private static Popup Notice(SceneObject layer, ButtonManager buttons)
     {
-        var (popup, o, notice) = NoticeLayout.Create(layer, OverPopupDepth, ButtonSize, static (o, notice) =>
-        {
-            ChapterTitle(notice, NoticeLayout.Size);
-            BoostOffer.Create(o, notice, NoticeLayout.Size);
-        }, static (o, notice) =>
-        {
-            var again = Ui.Node(o, "Again", Vector2.Zero);
-            Ui.TermButton(again, "Button", "Notice_Ok", new Vector2(0f, -250f), ButtonSize, UiColors.Success, Menu.back);
-            notice.buttonObj[2] = again;
-        });
+        var size = NoticeLayout.Size;
+        var (popup, notice) = NoticeLayout.Create(layer, OverPopupDepth, ButtonSize);
         notice.chapterEpic = static () => SaveManager.instance?.CheckChapterEpic() == true;
-        for (var i = 1; i < notice.getFxMove.Length; i++)
-        {
-            var fly = Ui.Node(o, $"FlyFx{i}", new Vector2(0f, 90f), 6).AddComponent<ParticleEmitter>();
-            fly.Color = i <= 4 ? UiColors.Gem : UiColors.Gold;
-            fly.Burst = 6 + i * 3;
-            fly.Direction = 90f;
-            fly.Spread = 50f;
-            fly.UseRealTime = true;
-            notice.getFxMove[i] = fly;
-        }
+        ChapterTitle(notice, size);
+        BoostOffer.Create(popup.Object, notice, size);
         buttons.noticePop = notice;
         notice.SetItemsIconFalse();
         return popup;

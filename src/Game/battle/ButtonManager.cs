@@ -11,7 +11,7 @@ namespace MergeDefense.Battle;
 /// state, runs the Back key, opens and closes the popups with their dimming, slides the top-bar panels, holds
 /// the click lock and leads back to the lobby.
 /// </summary>
-public sealed class ButtonManager : SceneButtonManager<ButtonManager>
+public sealed class ButtonManager : PopupButtonManager<ButtonManager>
 {
     // Popup numbers in PopTS.
     public const int QuitPop = 0;

@@ -4,42 +4,16 @@ using MergeDefense.Data;
 namespace MergeDefense.Common;
 
 /// <summary>
-/// The shared frame of a scene's button manager: the menu state of the popup on top and the click lock (a click
-/// that gets through plays the click sound when asked and goes to <see cref="OnButton"/>), the scene's popups over
-/// the dimming backdrop, and the reward notice.
+/// The shared frame of a scene's button manager: the menu state of the popup on top and the click lock; a click
+/// that gets through plays the click sound when asked and goes to <see cref="OnButton"/>.
 /// </summary>
 public abstract class SceneButtonManager<T> : SceneSingleton<T>, IButtonManager where T : SceneButtonManager<T>
 {
-    /// <summary>The notice's slot in <see cref="PopTS"/>.</summary>
-    public const int NoticePopNum = 1;
-
-    /// <param name="popupSlots">How many popup slots <see cref="PopTS"/> has.</param>
-    protected SceneButtonManager(int popupSlots = NoticePopNum + 1) => PopTS = new Popup?[popupSlots];
-
-    /// <summary>The scene's popups by slot, set by the scene.</summary>
-    public readonly Popup?[] PopTS;
-
-    /// <summary>The reward notice, set by the scene.</summary>
-    public NoticePop? noticePop;
-
     /// <summary>The popup on top; <see cref="Menu.ingame"/> when none is open.</summary>
     public Menu MenuState { get; set; } = Menu.ingame;
 
     /// <summary>While set, clicks (and the Back key) are dropped, not queued.</summary>
     public bool notClick { get; set; }
-
-    /// <summary>The open popups, with what each covers, its time scale and its use of the backdrop.</summary>
-    public PopupStack popups { get; } = new();
-
-    /// <summary>The dimming panel behind the popups.</summary>
-    public Backdrop Bg
-    {
-        get => popups.Backdrop!;
-        set => popups.Backdrop = value;
-    }
-
-    /// <summary>The open notice dimmed the scene itself.</summary>
-    public bool isNoticeBG => popups.Level(Menu.notice)?.Dims ?? false;
 
     public void ButtonClick(Menu stat, int num, bool s)
     {
@@ -50,45 +24,6 @@ public abstract class SceneButtonManager<T> : SceneSingleton<T>, IButtonManager 
         OnButton(stat, num);
     }
 
-    /// <summary>
-    /// Opens the notice laid out for picture <paramref name="n"/>; <paramref name="bg"/> dims the scene, else it
-    /// lies over the popup below. A notice over an open one takes its place; closing it goes back to what lay below
-    /// the first.
-    /// </summary>
-    public void CallNoticePop(int n, int c, int t, bool bg, int count2)
-    {
-        Open(PopTS[NoticePopNum], Menu.notice, bg ? Dimming.Dim : Dimming.Raise);
-        noticePop?.SetItemsIcon(n, c, t, count2);
-    }
-
-    /// <summary>Closes the notice; when it was open, the scene goes on from what it covered.</summary>
-    public void CloseNoticePop()
-    {
-        if (Close(Menu.notice) is not null)
-            NoticeClosed();
-    }
-
     /// <summary>Acts on one of the scene's button ids.</summary>
     protected abstract void OnButton(Menu stat, int num);
-
-    /// <summary>What the scene does once the notice has closed.</summary>
-    protected virtual void NoticeClosed()
-    {
-    }
-
-    /// <summary>Opens <paramref name="popup"/> in <paramref name="state"/> over what shows now.</summary>
-    protected void Open(Popup? popup, Menu state, Dimming dimming)
-    {
-        popups.Open(state, MenuState, Time.TimeScale, dimming, popup);
-        MenuState = state;
-    }
-
-    /// <summary>Closes the popup in <paramref name="state"/>; what it covered shows again.</summary>
-    protected PopupClosed? Close(Menu state)
-    {
-        if (popups.Close(state) is not { } closed)
-            return null;
-        MenuState = closed.Showing;
-        return closed;
-    }
 }

@@ -14,7 +14,7 @@ namespace MergeDefense.Lobby;
 /// menu state, opens and closes the popups over the dimming backdrop, answers the Back key, shows the waiting
 /// overlay and moves the page strip. The start-up chain, the tutorials and the mode entry are in the other part.
 /// </summary>
-public sealed partial class LBButtonManager : SceneButtonManager<LBButtonManager>
+public sealed partial class LBButtonManager : PopupButtonManager<LBButtonManager>
 {
     // Popup slots in PopTS.
     public const int QuitPop = 0, OptionPop = 2, DailyMissionPop = 3, TowerInfoPop = 4,

@@ -109,7 +109,7 @@ public static class LobbyPopups
 
     private static Popup Notice(SceneObject layer, LBButtonManager buttons)
     {
-        var (popup, _, notice) = NoticeLayout.Create(layer, OverPopupDepth, ButtonSize, null, static (o, notice) =>
+        var (popup, _, notice) = NoticeLayout.Create(layer, OverPopupDepth, ButtonSize, static (o, notice) =>
         {
             // The confirmations hide the notice's title, so each brings its own for the title bar.
             var titleAt = NoticeLayout.TitleAt;
