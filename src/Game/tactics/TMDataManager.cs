@@ -63,6 +63,7 @@ public sealed partial class TMDataManager : SceneSingleton<TMDataManager>
     public SceneObject? bossWarning;
 
     public string TacticsSaveData { get => _store.GetString(StoredKey.TacticsSaveData); set => _store.SetString(StoredKey.TacticsSaveData, value); }
+    public void DeleteTacticsSaveData() => _store.DeleteKey(StoredKey.TacticsSaveData);
     public bool TacticsTutorial { get => _store.GetBool(StoredKey.TacticsTutorial); set => _store.SetBool(StoredKey.TacticsTutorial, value); }
     public int GetTacticsPoint { get => _store.GetInt(StoredKey.GetTacticsPoint); set => _store.SetInt(StoredKey.GetTacticsPoint, value); }
     public bool IsFirstToday => _store.GetBool(StoredKey.IsFirstToday, true);
@@ -88,6 +89,7 @@ public sealed partial class TMDataManager : SceneSingleton<TMDataManager>
         {
             TacticsTutorial = true;
             TMSaveManager.instance.GetTacticsSaveData(TacticsSaveData);
+            DeleteTacticsSaveData();
         }
         else
         {
@@ -197,8 +199,16 @@ public sealed partial class TMDataManager : SceneSingleton<TMDataManager>
         TMWaveSpawner.instance?.SetUserHpText(userHp, true);
     }
 
+    /// <summary>The next wave replays one whose point was earned before the run was saved: it earns none.</summary>
+    public bool waveReplayPaid { get; set; }
+
     public void ChangeTacticsPoint(int count)
     {
+        if (count > 0 && waveReplayPaid)
+        {
+            waveReplayPaid = false;
+            count--;
+        }
         GetTacticsPoint += count;
         tacticsPointText.Text = "x" + Data.TextChange(GetTacticsPoint);
     }
@@ -248,6 +258,7 @@ public sealed partial class TMDataManager : SceneSingleton<TMDataManager>
         userExp = Math.Max(0f, save.userExp);
         streakLose = Math.Clamp(save.streakLose, 0, TacticsPay.MaxStreak);
         streakWin = Math.Clamp(save.streakWin, 0, TacticsPay.MaxStreak);
+        waveReplayPaid = save.getPoint == 1;
         CoinsChange(Math.Max(0, save.coin));
         if (streakLose >= 1)
             SetStreakCoin(false, streakLose);

@@ -34,7 +34,7 @@ public sealed class TMSaveManager : SceneSingleton<TMSaveManager>
         }
         data.LoadUserData(save);
         data.SetTacticsWaveData();
-        TMWaveSpawner.instance!.ResumeAt(save.waveIdx);
+        TMWaveSpawner.instance!.ResumeAt(save.waveIdx - 1);
         var catalogue = DataManager.instance!.towerDataDic;
         for (var i = 0; i < TMItemsManager.OfferCount; i++)
         {
@@ -45,6 +45,54 @@ public sealed class TMSaveManager : SceneSingleton<TMSaveManager>
         for (var slot = 0; slot < save.setTowerNums.Count && slot < save.setTowerLevel.Count; slot++)
             board.RestoreTower(slot, save.setTowerNums[slot], save.setTowerLevel[slot]);
         board.CheckEmptySlot(false);
+        TMRunePop.instance!.LoadRune(save.isRune, save.getRuneNum ?? [], save.runeReel ?? []);
+    }
+
+    /// <summary>Going to the background stores the run, unless its result is open.</summary>
+    protected override void OnPause(bool paused)
+    {
+        if (paused && TMButtonManager.instance?.MenuState != Menu.rebirth)
+            SaveRun();
+    }
+
+    /// <summary>Stores the run's record; nothing while the result is open.</summary>
+    public void SaveRun()
+    {
+        if (TMButtonManager.instance?.MenuState == Menu.rebirth)
+            return;
+        TMDataManager.instance!.TacticsSaveData = SaveTacticsModeData();
+    }
+
+    /// <summary>
+    /// The run as its record's JSON text: the wave to play next (a running wave is played again), the run numbers,
+    /// the offers, every slot from the board core's snapshot and the rune picks.
+    /// </summary>
+    public string SaveTacticsModeData()
+    {
+        var data = TMDataManager.instance!;
+        var board = TMItemsManager.instance!;
+        var spawner = TMWaveSpawner.instance!;
+        var runes = TMRunePop.instance!;
+        var slots = board.Core.Snapshot();
+        var save = new TacticsGameData
+        {
+            waveIdx = spawner.StageNow,
+            getPoint = spawner.EnemiesAlive < 1 ? 0 : 1,
+            coin = data.coins,
+            userExp = data.userExp,
+            userHp = data.userHp,
+            userLevel = data.userLevel,
+            streakWin = data.streakWin,
+            streakLose = data.streakLose,
+            isRune = runes.isRune,
+            setTowerNums = [.. slots.Select(s => s.KindKey)],
+            setTowerLevel = [.. slots.Select(s => s.HasTower ? s.Level : 0)],
+            ranTowerNum = [.. board.ranTowerNum],
+            ranTowerBool = [.. board.ranTowerBool],
+            getRuneNum = [.. runes.getRuneNumList],
+            runeReel = runes.isRune ? [.. runes.runeCtr.Select(r => r.myIndex)] : [],
+        };
+        return JsonSerializer.Serialize(save);
     }
 
     private static TacticsGameData? Read(string text)

@@ -31,6 +31,9 @@ public sealed class TMWaveSpawner : SceneSingleton<TMWaveSpawner>, IWaveLoop
     /// <summary>Waves started in this run; the next wave is entry <see cref="waveIndex"/> of the asset.</summary>
     public int waveIndex { get; private set; }
 
+    /// <summary>The wave reached: the waves started, and the next one while no enemy is on the field.</summary>
+    public int StageNow => waveIndex + (EnemiesAlive < 1 ? 1 : 0);
+
     public int maxWave { get; private set; }
     public float nextTime { get; private set; } = delayTime;
     public int EnemiesAlive { get; set; }
@@ -198,6 +201,8 @@ public sealed class TMWaveSpawner : SceneSingleton<TMWaveSpawner>, IWaveLoop
             board.UserExpUp(2);
             board.SetRandomTower();
             data.GetCoinforEndWave();
+            if (waveIndex % RuneEvery == 0)
+                TMButtonManager.instance!.OpenRunePop();
         }
         SetStageText();
         skipObj.SetActive(true);

@@ -22,6 +22,7 @@ public static class TacticsModeScene
         TacticsField.Create(root, managers);
         TacticsShop.Create(root, managers);
         TacticsBoard.Create(root, managers);
+        TacticsShell.Create(root, managers.Data.Object);
         FillHost(managers);
     }
 

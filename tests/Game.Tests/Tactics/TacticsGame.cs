@@ -24,6 +24,15 @@ public sealed class TacticsGame
         Scene.Open(SceneEnum.tacticsMode);
     }
 
+    private TacticsGame(SceneGame scene, PlayerStore store)
+    {
+        Scene = scene;
+        Store = store;
+    }
+
+    /// <summary>The tactics scene another scene has opened on <paramref name="scene"/>.</summary>
+    public static TacticsGame Attach(SceneGame scene, PlayerStore store) => new(scene, store);
+
     public SceneGame Scene { get; }
     public PlayerStore Store { get; }
     public TMDataManager Data => TMDataManager.instance!;

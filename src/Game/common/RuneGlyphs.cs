@@ -4,12 +4,12 @@ using MergeDefense.Data;
 using MergeDefense.Platform.Drawing;
 using MergeDefense.Progression;
 
-namespace MergeDefense.Lobby;
+namespace MergeDefense.Common;
 
 /// <summary>
-/// The rune art, drawn in code: a stone per type (power a red hexagon, speed a green diamond, utility a blue disc),
+/// The rune art, drawn in code: a stone per type (power a red hexagon, speed a green diamond, utility a blue disc, the special rune a gold disc),
 /// a white glyph per rune (a blade, a double chevron or a wheel, with the tower colours a colour rune raises as
-/// pips, or its own number of spokes), a grade ring and the selection ring.
+/// pips, or its own number of spokes; the special rune a cross), a grade ring and the selection ring.
 /// </summary>
 public static class RuneGlyphs
 {
@@ -58,6 +58,8 @@ public static class RuneGlyphs
                 SpriteLibrary.Register(frame, (DrawList l, in SpriteArgs a) => DrawBadge(l, a, grade));
         }
         SpriteLibrary.Register(Selected, DrawSelected);
+        SpriteLibrary.Register("Sprite_Rune_Special", (DrawList l, in SpriteArgs a) => DrawStone(l, a, -1, UiColors.Gold));
+        SpriteLibrary.Register("Sprite_Rune_Sp_00", DrawHeal);
     }
 
     private static string Name(string letter, int n) => "Sprite_Rune_" + letter + n.ToString("00", System.Globalization.CultureInfo.InvariantCulture);
@@ -169,6 +171,15 @@ public static class RuneGlyphs
         if (grade == (int)RuneGrade.Legend)
             l.Circle(a.Center, r, colour.WithAlpha(0.25f));
         l.Ring(a.Center, r * 0.86f, r * (grade >= (int)RuneGrade.Epic ? 1f : 0.94f), colour);
+    }
+
+    /// <summary>The special rune's glyph: a white cross.</summary>
+    private static void DrawHeal(DrawList l, in SpriteArgs a)
+    {
+        var r = Half(a);
+        var white = Tint(Rgba.White, a);
+        l.Rect(a.Center, new Vector2(r * 0.3f, r * 1.1f), white);
+        l.Rect(a.Center, new Vector2(r * 1.1f, r * 0.3f), white);
     }
 
     private static void DrawSelected(DrawList l, in SpriteArgs a)

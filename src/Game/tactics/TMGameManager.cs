@@ -1,0 +1,76 @@
+using MergeDefense.Common;
+using MergeDefense.Data;
+using MergeDefense.Platform.Scenes;
+using MergeDefense.Platform.Widgets;
+using MergeDefense.Rules;
+using MergeDefense.Services;
+
+namespace MergeDefense.Tactics;
+
+/// <summary>The tactics battle's game speed (the shared stored step) and its speed button.</summary>
+public sealed class TMGameManager : SceneSingleton<TMGameManager>
+{
+    private static readonly string[] SpeedTexts = ["x1", "x2.5", "x4"];
+
+    private PlayerStore _store = null!;
+
+    /// <summary>The bought speed item: the faster step.</summary>
+    public bool fast { get; private set; }
+
+    // Scene parts.
+    public Label? speedText;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        _store = PlayerStore.From(Runtime.Services);
+    }
+
+    protected override void Start()
+    {
+        fast = _store.GetBool(StoredKey.Fast);
+        SetSpeed();
+    }
+
+    private static bool EnemiesAlive => TMWaveSpawner.instance is { EnemiesAlive: > 0 };
+
+    private static DataManager Data => DataManager.instance ?? throw new InvalidOperationException("TMGameManager: the scene has no DataManager.");
+
+    /// <summary>The shop phase runs at 1; a wave at the stored step.</summary>
+    public void SetTimeScale()
+    {
+        if (EnemiesAlive)
+            SetSpeed();
+        else
+            Time.TimeScale = GameSpeed.defaultTime;
+        ShowStep(Data.FastNum);
+    }
+
+    /// <summary>The stored step applies while a wave runs; any other stored step changes nothing.</summary>
+    public void SetSpeed()
+    {
+        var step = Data.FastNum;
+        if (GameSpeed.Scale(step, EnemiesAlive) is not { } scale)
+            return;
+        Time.TimeScale = EnemiesAlive ? scale : GameSpeed.defaultTime;
+        ShowStep(step);
+    }
+
+    /// <summary>The speed button: 1 → 2.5 (or 4 with the speed item) → 1; between waves the time scale stays 1.</summary>
+    public void SpeedUp()
+    {
+        var data = Data;
+        if (data.FastNum is < 0 or > 2)
+            return;
+        var (step, _) = GameSpeed.Press(data.FastNum, fast, EnemiesAlive, fasterAtOnce: false);
+        data.FastNum = step;
+        SetSpeed();
+        AppsFlyerObject.instance?.RetentionCheck(AFEventType.af_speed_2, step != 0 ? 1 : 0, 1, 1);
+    }
+
+    private void ShowStep(int step)
+    {
+        if (speedText != null && step is >= 0 and <= 2)
+            speedText.Text = SpeedTexts[step];
+    }
+}

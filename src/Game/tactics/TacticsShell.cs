@@ -1,0 +1,164 @@
+using System.Numerics;
+using MergeDefense.Common;
+using MergeDefense.Data;
+using MergeDefense.Platform.Drawing;
+using MergeDefense.Platform.Scenes;
+using MergeDefense.Platform.Widgets;
+
+namespace MergeDefense.Tactics;
+
+/// <summary>
+/// The tactics battle shell in the scene: the speed and rune buttons, the picked runes' row, and the popups over
+/// everything (quit, result, rune slot machine, rune totals).
+/// </summary>
+public static class TacticsShell
+{
+    public const int PopupDepth = 12;
+
+    private const float ReelIconGap = 1495f;
+    private static readonly Vector2 ButtonSize = new(240f, 120f);
+    private static readonly Vector2 ReelSize = new(250f, 250f);
+
+    public static void Create(SceneObject root, SceneObject managers)
+    {
+        RuneGlyphs.Register();
+        var buttons = managers.GetComponent<TMButtonManager>()!;
+        var game = managers.AddComponent<TMGameManager>();
+        var runes = managers.AddComponent<TMRunePop>();
+        Buttons(root, game, runes);
+        var layer = Ui.Node(root, "Popups", Vector2.Zero, TacticsLayout.PopupLayerDepth);
+        Backdrop(layer, buttons);
+        buttons.PopTS[TMButtonManager.QuitPop] = Quit(layer);
+        buttons.PopTS[TMButtonManager.ResultPop] = Result(layer, buttons);
+        buttons.PopTS[TMButtonManager.RunePop] = RuneMachine(layer, runes);
+        buttons.PopTS[TMButtonManager.RuneListPop] = RuneList(layer, buttons);
+    }
+
+    // The speed button in the top bar; the picked runes' row along the field's top with its totals button.
+    private static void Buttons(SceneObject root, TMGameManager game, TMRunePop runes)
+    {
+        var bar = Ui.Node(root, "ShellButtons", TacticsLayout.HudCenter);
+        var speed = Ui.Button(bar, "SpeedButton", new Vector2(190f, 0f), new Vector2(120f, 96f), UiColors.Action, Menu.speedup);
+        game.speedText = Ui.Text(speed.Object, "Label", new Vector2(0f, 3f), new Vector2(110f, 60f), 36f, UiColors.Text, true);
+        var row = Ui.Node(root, "RuneRow", TacticsLayout.FieldCenter + new Vector2(0f, TacticsLayout.FieldSize.Y / 2f - 40f), TacticsLayout.OverlayDepth);
+        var dex = Ui.Button(row, "RuneDex", new Vector2(-440f, 0f), new Vector2(100f, 64f), UiColors.Purple, Menu.runedex);
+        Ui.Icon(dex.Object, "Icon", Icons.Rune, Vector2.Zero, 44f, UiColors.Text);
+        var grid = Ui.Node(row, "Picked", new Vector2(-360f, 0f)).AddComponent<Grid>();
+        grid.CellSize = new Vector2(60f, 60f);
+        grid.PerLine = 13;
+        runes.showRune = grid;
+        runes.runeIcon = parent => RuneIcon(parent, "Rune", Vector2.Zero, 52f);
+    }
+
+    private static void Backdrop(SceneObject layer, TMButtonManager buttons)
+    {
+        var bg = Ui.Node(layer, "Bg", Vector2.Zero);
+        var shade = bg.AddComponent<Sprite>();
+        shade.SpriteName = "Rect";
+        shade.Size = new Vector2(Screen.Width, Screen.Height);
+        shade.Color = Rgba.Black.WithAlpha(0.6f);
+        shade.RaycastTarget = true;
+        buttons.Bg = Common.Backdrop.Attach(bg);
+    }
+
+    private static Popup Quit(SceneObject layer)
+    {
+        var size = new Vector2(820f, 560f);
+        var (popup, o) = PopupFrame.Create(layer, "QuitPop", "Battle_Quit", size, PopupDepth);
+        Ui.Term(o, "Body", "Battle_QuitDes", new Vector2(0f, 40f), new Vector2(720f, 140f), Ui.Body, UiColors.TextSecondary);
+        Ui.TermButton(o, "Continue", "Battle_Continue", new Vector2(-260f, -170f), ButtonSize, UiColors.Action, Menu.back);
+        Ui.TermButton(o, "QuitSave", "Battle_SaveLeave", new Vector2(0f, -170f), ButtonSize, UiColors.Success, Menu.save);
+        Ui.TermButton(o, "QuitGame", "Lobby_QuitGame", new Vector2(260f, -170f), ButtonSize, UiColors.Danger, Menu.quit);
+        return popup;
+    }
+
+    private static Popup Result(SceneObject layer, TMButtonManager buttons)
+    {
+        var size = new Vector2(860f, 900f);
+        var (popup, o) = PopupFrame.Create(layer, "ResultPop", "Result_Title", size, PopupDepth, close: false);
+        var result = o.AddComponent<TMResultControl>();
+        Ui.Term(o, "WavesCaption", "Tactics_Waves", new Vector2(0f, 250f), new Vector2(700f, 60f), Ui.Body, UiColors.TextSecondary, true);
+        Ui.Icon(o, "PointIcon", Icons.Rune, new Vector2(-90f, 160f), 80f, UiColors.Purple);
+        result.pointText = Ui.Text(o, "Points", new Vector2(40f, 160f), new Vector2(260f, 100f), Ui.Title, UiColors.Text, true, TextAlign.Left);
+        Ui.Term(o, "ChaptersCaption", "Tactics_Chapters", new Vector2(0f, 60f), new Vector2(700f, 60f), Ui.Body, UiColors.TextSecondary, true);
+        var badges = Ui.Node(o, "Chapters", new Vector2(-300f, -30f));
+        result.firstChapter = Badge(badges, "Chapter01").Object;
+        result.firstChapter.GetComponent<TMChapterClearControl>()!.SetChapterNum(1);
+        var grid = Ui.Node(badges, "Grid", new Vector2(100f, 0f)).AddComponent<Grid>();
+        grid.CellSize = new Vector2(100f, 100f);
+        grid.PerLine = 6;
+        result.chapterGrid = grid;
+        result.chapterObj = parent => Badge(parent, "Chapter");
+        Ui.Term(o, "Des", "Result_Des", new Vector2(0f, -250f), new Vector2(760f, 80f), Ui.Small, UiColors.TextSecondary, true);
+        Ui.TermButton(o, "Lobby", "Button_Lobby", new Vector2(0f, -360f), ButtonSize, UiColors.Action, Menu.back);
+        buttons.resultCtr = result;
+        return popup;
+    }
+
+    private static TMChapterClearControl Badge(SceneObject parent, string name)
+    {
+        var panel = Ui.Panel(parent, name, Vector2.Zero, new Vector2(88f, 88f), UiColors.Success, 20f);
+        var badge = panel.Object.AddComponent<TMChapterClearControl>();
+        badge.chapterNum = Ui.Text(panel.Object, "Number", new Vector2(0f, 2f), new Vector2(80f, 60f), 40f, UiColors.Text, true);
+        return badge;
+    }
+
+    private static Popup RuneMachine(SceneObject layer, TMRunePop runes)
+    {
+        var size = new Vector2(940f, 820f);
+        var (popup, o) = PopupFrame.Create(layer, "RunePop", "Tactics_RunePick", size, PopupDepth, close: false);
+        Rgba[] colours = [.. RuneGlyphs.TypeColor, UiColors.Gold];
+        for (var i = 0; i < runes.runeCtr.Length; i++)
+        {
+            var reel = Ui.Node(o, $"Reel{i}", new Vector2((i - 1) * 290f, -20f)).AddComponent<Button>();
+            reel.Size = new Vector2(270f, 560f);
+            reel.Color = UiColors.Background;
+            var ctr = reel.Object.AddComponent<TMRuneControl>();
+            ctr.boxCol = reel;
+            ctr.runeColor = colours;
+            reel.Clicked += ctr.ClickRune;
+            var view = Ui.Node(reel.Object, "Scroll", new Vector2(0f, 90f)).AddComponent<ScrollView>();
+            view.Size = ReelSize;
+            view.CanDrag = false;
+            view.RaycastTarget = false;
+            for (var k = 0; k < ctr.rune.Length; k++)
+                ctr.rune[k] = RuneIcon(view.Content, $"Icon{k}", new Vector2(0f, -k * ReelIconGap), 200f);
+            ctr.runeText = Ui.Term(reel.Object, "Info", TMRuneControl.SpecialTerm, new Vector2(0f, -170f), new Vector2(250f, 200f), Ui.Small, UiColors.Text, true);
+            runes.runeScroll[i] = view;
+            runes.runeCtr[i] = ctr;
+        }
+        runes.ts = runes.runeScroll[0].Content;
+        return popup;
+    }
+
+    private static Popup RuneList(SceneObject layer, TMButtonManager buttons)
+    {
+        var size = new Vector2(940f, 1100f);
+        var (popup, o) = PopupFrame.Create(layer, "RuneListPop", "Tactics_Runes", size, PopupDepth);
+        var text = o.AddComponent<TMRuneText>();
+        string[] terms = ["Rune_Type_Power", "Rune_Type_Speed", "Rune_Type_Utility"];
+        for (var i = 0; i < terms.Length; i++)
+        {
+            var y = 330f - i * 300f;
+            Ui.Term(o, $"Type{i}", terms[i], new Vector2(0f, y), new Vector2(800f, 56f), Ui.Body, RuneGlyphs.TypeColor[i], true);
+            var label = Ui.Text(o, $"Figures{i}", new Vector2(0f, y - 130f), new Vector2(800f, 220f), Ui.Small, UiColors.Text, false);
+            text.figureLabel[i] = label;
+        }
+        var lookup = Ui.Term(o, "Lookup", "", Vector2.Zero, new Vector2(10f, 10f), Ui.Small, UiColors.Text);
+        lookup.Object.SetActive(false);
+        text.dontMountRune = lookup;
+        buttons.runeText = text;
+        return popup;
+    }
+
+    /// <summary>A rune icon: its stone, its glyph and its grade ring.</summary>
+    private static TMRuneBase RuneIcon(SceneObject parent, string name, Vector2 at, float size)
+    {
+        var o = Ui.Node(parent, name, at);
+        var rune = o.AddComponent<TMRuneBase>();
+        rune.myGradeLightSpr.Add(Ui.Icon(o, "Grade", "Sprite_RuneGlow_Normal", Vector2.Zero, size, Rgba.White));
+        rune.myStoneSpr = Ui.Icon(o, "Stone", RuneGlyphs.DefaultStone, Vector2.Zero, size * 0.8f, Rgba.White);
+        rune.myIconSpr = Ui.Icon(o, "Glyph", TMRuneBase.SpecialIcon, Vector2.Zero, size * 0.6f, Rgba.White);
+        return rune;
+    }
+}

@@ -1,0 +1,72 @@
+using MergeDefense.Common;
+using MergeDefense.Data;
+using MergeDefense.Tactics;
+
+namespace MergeDefense.Game.Tests.Tactics;
+
+public class TacticsShellTests
+{
+    [Theory]
+    // waves played before quitting → result text, cleared-chapter badges (beside chapter 1)
+    [InlineData(3, "x4", 0, false)]
+    [InlineData(22, "x23", 1, true)]
+    public void Quitting_mid_run_banks_the_tactics_points_shows_the_waves_and_the_cleared_chapters(int before, string shown, int badges, bool first)
+    {
+        var game = new TacticsGame();
+        game.Spawner.ResumeAt(before);
+        game.Scene.Runtime.SetPaused(true);
+        game.Scene.Runtime.SetPaused(false);
+        game.Spawner.SkipNextTime();
+        game.Run(0.3f);
+        var points = game.Store.GetInt(StoredKey.GetTacticsPoint);
+        var bank = DataManager.instance!.tacticsPoint;
+
+        game.Scene.Runtime.Input.PressBack();
+        game.Frame();
+        Assert.Equal(Menu.quit, game.Buttons.MenuState);
+        game.Scene.Click("QuitGame");
+
+        Assert.Equal(Menu.rebirth, game.Buttons.MenuState);
+        Assert.Equal(bank + points, DataManager.instance!.tacticsPoint);
+        Assert.Equal(0, game.Store.GetInt(StoredKey.GetTacticsPoint));
+        Assert.Equal(shown, game.Buttons.resultCtr!.pointText.Text);
+        Assert.Equal(badges, game.Buttons.resultCtr.chapterGrid.Object.Children.Count);
+        Assert.Equal(first, game.Buttons.resultCtr.firstChapter.ActiveSelf);
+        Assert.False(game.Store.HasKey(StoredKey.TacticsSaveData));
+        Assert.Empty(game.Spawner.enemyList);
+    }
+
+    [Fact]
+    public void Once_the_result_is_open_further_leaks_and_the_save_button_do_nothing()
+    {
+        var game = new TacticsGame();
+        game.Buttons.OpenGameoverPop();
+        var waves = game.Spawner.waveIndex;
+        var bank = DataManager.instance!.tacticsPoint;
+
+        game.Data.DecreaseUserHp(false);
+        game.Buttons.ButtonClick(Menu.save, 0, false);
+        game.Buttons.OpenGameoverPop();
+
+        Assert.Equal(waves, game.Spawner.waveIndex);
+        Assert.Equal(bank, DataManager.instance!.tacticsPoint);
+        Assert.False(game.Store.HasKey(StoredKey.TacticsSaveData));
+        Assert.True(DailyDataManager.instance!.SceneCheck(SceneEnum.tacticsMode));
+    }
+
+    [Fact]
+    public void Back_opens_the_quit_confirmation_and_pauses_and_a_second_back_goes_on()
+    {
+        var game = new TacticsGame();
+
+        game.Scene.Runtime.Input.PressBack();
+        game.Frame();
+        Assert.Equal(Menu.quit, game.Buttons.MenuState);
+        Assert.Equal(0f, game.Scene.Runtime.Time.TimeScale);
+        game.Scene.Runtime.Input.PressBack();
+        game.Frame();
+
+        Assert.Equal(Menu.ingame, game.Buttons.MenuState);
+        Assert.Equal(1f, game.Scene.Runtime.Time.TimeScale);
+    }
+}
