@@ -172,8 +172,9 @@ public static class DSShellBuilder
         var wheel = Ui.Node(o, RoulletBase.ObjectName, Vector2.Zero).AddComponent<DSRoulette>();
         wheel.closeButton = PopupFrame.Close(o, size);
         RouletteParts.Wheel<DSRouletteRewardItem>(o, wheel, new Vector2(0f, 90f));
-        var spin = RouletteParts.SpinButton(o, wheel, new Vector2(0f, -480f));
-        var ad = Ui.Text(spin.Object, "AdMark", new Vector2(180f, 40f), new Vector2(70f, 36f), Ui.Small * 0.7f, UiColors.Gold, true);
+        RouletteParts.SpinButton(o, wheel, new Vector2(0f, -480f));
+        // The ad mark belongs to the spin look and hides with it while the wheel turns.
+        var ad = Ui.Text(wheel.roulletBtnTweenObj!, "AdMark", new Vector2(180f, 37f), new Vector2(70f, 36f), Ui.Small * 0.7f, UiColors.Gold, true);
         ad.Text = "AD";
         wheel.adRouletteButton.Add(ad.Object);
         buttons.roulettePop = wheel;
