@@ -199,10 +199,13 @@ public static class DSShellBuilder
         for (var i = 0; i < StageTip.Pages; i++)
         {
             var page = Ui.Node(o, $"Page{i}", Vector2.Zero);
-            Ui.Term(page, "Text", $"DS_Tuto{i}", new Vector2(0f, 60f), new Vector2(760f, 220f), Ui.Body, UiColors.Text);
+            Ui.Term(page, "Text", $"DS_Tuto{i}", new Vector2(0f, i == 1 ? 110f : 60f), new Vector2(760f, 160f), Ui.Body, UiColors.Text);
             page.SetActive(false);
             tip.tipObj[i] = page;
         }
+        // The page that asks for a tower on a battle slot shows the tower just made.
+        var tower = Ui.Node(tip.tipObj[1]!, "Tower", new Vector2(0f, -40f)).AddComponent<TowerView>();
+        tip.towerIcon.Add(tower);
         Ui.TermButton(o, "Next", "Tuto_Next", new Vector2(0f, -210f), ButtonSize, UiColors.Success, Menu.stagetuto);
         buttons.tuto = tip;
         return popup;
