@@ -1,5 +1,6 @@
 using System.Text;
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 using MergeDefense.Data;
 using MergeDefense.Platform.Clock;
 using MergeDefense.Platform.Diagnostics;
@@ -213,14 +214,17 @@ public sealed partial class GPGSManager
     }
 
     /// <summary>The compact JSON text of a record, its fields in declaration order.</summary>
-    public static string ObjectToJson(object record) => JsonSerializer.Serialize(record, record.GetType());
+    public static string ObjectToJson(object record) =>
+        JsonSerializer.Serialize(record, RecordJson.Default.GetTypeInfo(record.GetType())
+            ?? throw new NotSupportedException($"No JSON metadata for {record.GetType().Name}."));
 
     /// <summary>The record of a JSON text; null when the text is not JSON of that shape.</summary>
     public static T? JsonToOject<T>(string text) where T : class
     {
         try
         {
-            return JsonSerializer.Deserialize<T>(text);
+            return JsonSerializer.Deserialize(text, (JsonTypeInfo<T>)(RecordJson.Default.GetTypeInfo(typeof(T))
+                ?? throw new NotSupportedException($"No JSON metadata for {typeof(T).Name}.")));
         }
         catch (JsonException)
         {

@@ -1,0 +1,8 @@
+using System.Text.Json.Serialization;
+
+namespace MergeDefense.Data;
+
+/// <summary>The stored records' JSON metadata (the cloud record, the classic saved run), generated at build time with the serializer's default options.</summary>
+[JsonSerializable(typeof(GameData))]
+[JsonSerializable(typeof(ClasicGameData))]
+public sealed partial class RecordJson : JsonSerializerContext;
