@@ -1,3 +1,4 @@
+using MergeDefense.Common;
 using System.Text;
 using System.Text.Json;
 using System.Text.Json.Serialization.Metadata;
