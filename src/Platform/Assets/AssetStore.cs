@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Text.Json;
 using System.Text.Json.Serialization.Metadata;
 using MergeDefense.Platform.Diagnostics;
@@ -22,9 +23,7 @@ public sealed class AssetStore
         AllowTrailingCommas = true,
     };
 
-    // Types no metadata was given for are found by reflection, where the build has it (a trimmed one has not).
-    private static readonly IJsonTypeInfoResolver? ByReflection =
-        JsonSerializer.IsReflectionEnabledByDefault ? new DefaultJsonTypeInfoResolver() : null;
+    private static readonly IJsonTypeInfoResolver? ByReflection = Reflection();
 
     /// <param name="root">The assets folder; <c>AppContext.BaseDirectory/Assets</c> when null.</param>
     public AssetStore(string? root = null)
@@ -46,6 +45,12 @@ public sealed class AssetStore
         {
             TypeInfoResolver = ByReflection == null ? types : JsonTypeInfoResolver.Combine(types, ByReflection),
         };
+
+    // Types no metadata was given for are found by reflection, where the build has it: a trimmed one switches
+    // reflection off, and the trimmer then drops this branch.
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "Only where JSON reflection is switched on.")]
+    private static IJsonTypeInfoResolver? Reflection() =>
+        JsonSerializer.IsReflectionEnabledByDefault ? new DefaultJsonTypeInfoResolver() : null;
 
     /// <summary>The file an asset name resolves to, or null when there is none.</summary>
     public string? Find(string name)
