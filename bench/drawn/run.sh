@@ -4,17 +4,10 @@
 # (default 2400); prints each run's mean frame time and bytes allocated a frame over its second half, and the medians.
 # With BEFORE set to another checkout of the game, that one runs before each run of this one.
 # Usage: [BEFORE=DIR] bench/drawn/run.sh [RUNS] [FRAMES]
-set -euo pipefail
-cd "$(dirname "$0")/../.."
+source "$(dirname "$0")/../published.sh"
 
 runs=${1:-3}
 frames=${2:-2400}
-work=$(mktemp -d)
-trap 'rm -rf "$work"' EXIT
-
-publish() {
-    dotnet publish "$1" -c Release -v quiet -nologo -o "$2" >>"$work/build.log" || { cat "$work/build.log"; exit 1; }
-}
 publish src/Desktop "$work/Desktop"
 [[ -z ${BEFORE:-} ]] || publish "$BEFORE/src/Desktop" "$work/Before"
 
@@ -35,7 +28,6 @@ measure() {
     echo "$line" | awk '{ print $4, $8 }'
 }
 
-median() { sort -n | awk '{ v[NR] = $1 } END { print (NR % 2) ? v[(NR + 1) / 2] : (v[NR / 2] + v[NR / 2 + 1]) / 2 }'; }
 
 : >"$work/game.txt"
 : >"$work/before.txt"

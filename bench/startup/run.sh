@@ -6,17 +6,10 @@
 # With BEFORE set to another checkout of the game, that one's game is published too and runs between the two, so a
 # change is measured before and after on the same machine load.
 # Usage: [BEFORE=DIR] bench/startup/run.sh [RUNS] [FRAMES]
-set -euo pipefail
-cd "$(dirname "$0")/../.."
+source "$(dirname "$0")/../published.sh"
 
 runs=${1:-5}
 frames=${2:-600}
-work=$(mktemp -d)
-trap 'rm -rf "$work"' EXIT
-
-publish() {
-    dotnet publish "$1" -c Release -v quiet -nologo -o "$2" >>"$work/build.log" || { cat "$work/build.log"; exit 1; }
-}
 publish src/Desktop "$work/Desktop"
 publish bench/startup/RawWindow "$work/RawWindow"
 game=$work/Desktop/MergeDefense.Desktop
@@ -38,7 +31,6 @@ measure() {
     echo "$ms $(tail -n 1 "$rss")"
 }
 
-median() { sort -n | awk '{ v[NR] = $1 } END { print (NR % 2) ? v[(NR + 1) / 2] : (v[NR / 2] + v[NR / 2 + 1]) / 2 }'; }
 
 # A first run of each warms the disk cache and leaves the game's data folder as a returning player's.
 game_args=(--scene main --frames "$frames" --data-dir "$work/data")
