@@ -19,12 +19,6 @@ public sealed unsafe class FontFace : IDisposable
     private const int SeedFirst = 32;
     private const int SeedCount = 95;
 
-    // A white square packed with the glyphs (under a value no character has), so shapes can be drawn from the
-    // atlas too: text and shapes then share one texture and the batch goes on between them. Shapes sample its
-    // centre texel, far from the square's edges at every size they are drawn.
-    private const int WhiteValue = 0x110000;
-    private const int WhiteSide = 16;
-
     private readonly FontFile? _file;
     private readonly List<int> _pending = new();
     private readonly Dictionary<int, int> _glyphs = new(); // codepoint → glyph index, -1 until rasterised
@@ -122,18 +116,6 @@ public sealed unsafe class FontFace : IDisposable
         return true;
     }
 
-    /// <summary>
-    /// Makes the shape drawing take its texture from this face's atlas, where its white square lies; the built-in
-    /// font's atlas already serves the shapes so from the start.
-    /// </summary>
-    public void ServeShapes()
-    {
-        if (_file == null || _texture.Id == 0 || !_glyphs.TryGetValue(WhiteValue, out var white) || white < 0)
-            return;
-        var rec = _recs[white];
-        Raylib.SetShapesTexture(_texture, new Rectangle(rec.X + rec.Width / 2f, rec.Y + rec.Height / 2f, 1f, 1f));
-    }
-
     /// <summary>Whether the atlas holds a real glyph (not a blank or a stand-in) for the character.</summary>
     public bool HasGlyph(int codepoint) =>
         _glyphs.TryGetValue(codepoint, out var glyph) && glyph >= 0 && _recs != null && _recs[glyph].Width > 0f;
@@ -222,14 +204,11 @@ public sealed unsafe class FontFace : IDisposable
             added = Raylib.LoadFontData(_file!.Data, _file.Length, BaseSize, cp, codepoints.Length, FontType.Default);
         if (added == null)
             return _glyphCount > 0;
-        var first = _glyphCount == 0;
-        var count = _glyphCount + codepoints.Length + (first ? 1 : 0);
+        var count = _glyphCount + codepoints.Length;
         _glyphInfos = (GlyphInfo*)Raylib.MemRealloc(_glyphInfos, (uint)(count * sizeof(GlyphInfo)));
         Buffer.MemoryCopy(added, _glyphInfos + _glyphCount, codepoints.Length * sizeof(GlyphInfo),
             codepoints.Length * sizeof(GlyphInfo));
         Raylib.MemFree(added);
-        if (first)
-            _glyphInfos[count - 1] = WhiteSquare();
         _glyphCount = count;
 
         if (_atlas.Data != null)
@@ -244,20 +223,6 @@ public sealed unsafe class FontFace : IDisposable
                 Raylib.ImageMipmaps(atlas);
         IndexGlyphs();
         return _atlas.Data != null && _recs != null;
-    }
-
-    private static GlyphInfo WhiteSquare()
-    {
-        var pixels = (byte*)Raylib.MemAlloc(WhiteSide * WhiteSide);
-        new Span<byte>(pixels, WhiteSide * WhiteSide).Fill(255);
-        return new GlyphInfo
-        {
-            Value = WhiteValue,
-            Image = new Image
-            {
-                Data = pixels, Width = WhiteSide, Height = WhiteSide, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale,
-            },
-        };
     }
 
     /// <summary>The glyph of the character at <paramref name="i"/>, moving past a surrogate pair; -1 for none.</summary>

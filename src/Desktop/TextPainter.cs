@@ -7,7 +7,6 @@ namespace MergeDefense.Desktop;
 /// <summary>
 /// Draws the text commands of a draw list: lines centred in their box, shrunk to its width when wider. The fonts
 /// are found and loaded on a thread of their own while the game starts; the first frame that draws text waits for them.
-/// Shapes are drawn from the atlas of the face last drawn, so a frame's text and shapes share a texture.
 /// </summary>
 public sealed class TextPainter : IDisposable
 {
@@ -15,9 +14,6 @@ public sealed class TextPainter : IDisposable
     private Task<(FontFace? Regular, FontFace? Bold)>? _loading;
     private FontFace? _regular;
     private FontFace? _bold;
-
-    // The face whose atlas the shapes are drawn from now: text of another face moves them there.
-    private FontFace? _shapes;
 
     private TextPainter()
     {
@@ -62,8 +58,6 @@ public sealed class TextPainter : IDisposable
         }
         Face(false).Rebuild();
         _bold?.Rebuild();
-        _shapes = Face(false);
-        _shapes.ServeShapes();
     }
 
     public void Draw(in DrawCommand command)
@@ -72,11 +66,6 @@ public sealed class TextPainter : IDisposable
         if (string.IsNullOrEmpty(text) || command.Radius <= 0f)
             return;
         var face = Face(command.Bold);
-        if (face != _shapes)
-        {
-            face.ServeShapes();
-            _shapes = face;
-        }
         var size = command.Radius;
 
         var lines = 1;
