@@ -5,9 +5,7 @@ namespace MergeDefense.Desktop.Tests;
 /// <summary>The desktop program run as a child process, as a user would start it: its exit code and what it wrote.</summary>
 public static class GameProcess
 {
-    // Only a program that never ends should reach it: on a loaded machine a scripted boss fight in a debug build
-    // takes more than a minute.
-    private static readonly TimeSpan Limit = TimeSpan.FromMinutes(3);
+    private static readonly TimeSpan Limit = TimeSpan.FromMinutes(1);
 
     /// <summary>Runs the program with these options; with <paramref name="display"/> false, without a display to open a window on.</summary>
     public static (int ExitCode, string Output) Run(IEnumerable<string> args, bool display = true)
