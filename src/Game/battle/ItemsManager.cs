@@ -176,10 +176,6 @@ public sealed partial class ItemsManager : SceneSingleton<ItemsManager>
             item.Upgrade(false);
             item.Upgrade(false);
         }
-        // The level-up rebirth skill starts some towers one level above it.
-        if (RebirthManager.instance is { } rebirth && rebirth.Bonus(RebirthSkills.TowerLevelUp) is > 0f and var chance
-            && _random.Value < chance)
-            item.Upgrade(false);
         CheckEmptySlot(false);
         UIManager.instance?.SetTowerCost();
         diceNum = -1;
@@ -527,17 +523,8 @@ public sealed partial class ItemsManager : SceneSingleton<ItemsManager>
         var data = DataManager.instance;
         c.DownDmg = data?.downDmg ?? 1;
         c.Fever = data?.isFever ?? false;
-        // Rebirth skills raise every tower, and more while fever is on.
-        var rebirth = RebirthManager.instance;
-        var power = rebirth?.Factor(RebirthSkills.TowerPower) ?? 1f;
-        var speed = rebirth?.Factor(RebirthSkills.TowerSpeed) ?? 1f;
-        if (c.Fever)
-        {
-            power *= rebirth?.Factor(RebirthSkills.FeverPower) ?? 1f;
-            speed *= rebirth?.Factor(RebirthSkills.FeverSpeed) ?? 1f;
-        }
-        c.CollectPower = (data?.towerCollectPower ?? 1f) * power;
-        c.CollectSpeed = (data?.towerCollectSpeed ?? 1f) * speed;
+        c.CollectPower = data?.towerCollectPower ?? 1f;
+        c.CollectSpeed = data?.towerCollectSpeed ?? 1f;
         c.FeverLevel = data?.FeverBoostLevel ?? 1;
         var runes = RuneManager.instance;
         c.RunePer = runes?.rFigurePer ?? [];

@@ -370,9 +370,6 @@ public sealed class SaveManager : SceneSingleton<SaveManager>
         if (!ChapterAchievements.TryGetValue(chapterNum, out var achievements) || GPGSManager.instance is not { } platform)
             return;
         foreach (var a in achievements)
-        {
-            if (DataManager.instance?.getGoogleAchieve(platform.AchievementName(a)) == false)
-                platform.reportAchievement(a);
-        }
+            platform.ReportOnce(a);
     }
 }

@@ -121,11 +121,6 @@ public sealed partial class UIManager : SceneSingleton<UIManager>
 
     private static int RuneFixWhole(RuneInfoType type) => (int)RuneFix(type);
 
-    private static float Rebirth(int skill) => RebirthManager.instance?.Factor(skill) ?? 1f;
-
-    /// <summary>A whole amount raised by a rebirth skill, rounded down.</summary>
-    private static int Raised(int amount, int skill) => (int)(amount * (double)Rebirth(skill));
-
     /// <summary>The ladder at once from the stage index, then again half a second later with the empty-board gift.</summary>
     public void ResetCost()
     {
@@ -163,7 +158,7 @@ public sealed partial class UIManager : SceneSingleton<UIManager>
     {
         if (Data is not { } data)
             return;
-        var pay = Raised(coinUp ? increaseCoin * 2 : increaseCoin, RebirthSkills.KillCoin);
+        var pay = coinUp ? increaseCoin * 2 : increaseCoin;
         data.coins += pay;
         data.coins += RuneFixWhole(RuneInfoType.GetCoin);
         totalEnemy++;
@@ -190,9 +185,9 @@ public sealed partial class UIManager : SceneSingleton<UIManager>
                 buttons.SetClickState(true);
                 StartRoutine(ReleaseBossLock(buttons));
             }
-            data.coins += Math.Floor((coinUp ? 10 : 5) * (double)ladder.cost * Rebirth(RebirthSkills.BossCoin));
+            data.coins += (coinUp ? 10 : 5) * (double)ladder.cost;
             data.coins += RuneFixWhole(RuneInfoType.GetCoin);
-            infiGemUp(Raised(DataManager.GetGem_Boss, RebirthSkills.BossGem));
+            infiGemUp(DataManager.GetGem_Boss);
             CostUp();
             totalEnemy += DataManager.enemyCount_boss;
             _store.SetInt(TotalEnemyKey, totalEnemy);
@@ -256,7 +251,7 @@ public sealed partial class UIManager : SceneSingleton<UIManager>
     /// <summary>A sale: the sell value plus the rune bonus, five times over on a jackpot.</summary>
     public void SellTower(bool jack, bool sell)
     {
-        var value = Raised(ladder.SellValue(jack, RuneFixWhole(RuneInfoType.CellCost)), RebirthSkills.SellCoin);
+        var value = ladder.SellValue(jack, RuneFixWhole(RuneInfoType.CellCost));
         if (sell && sellFx[jack ? 1 : 0] is { } fx)
             fx.Play();
         CoinsChange(value);

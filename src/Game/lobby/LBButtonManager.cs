@@ -48,7 +48,8 @@ public sealed partial class LBButtonManager : SceneButtonManager<LBButtonManager
     public BattlePupControl? battlePup;
     public UserLevelPop? userLevelPop;
     public EnemyCollectPup? enemyCollectPup;
-    public Label? purchaserText;
+    public PurchaserPop? purchaseResult;
+    public PurchaseCheck? purchaseCheck;
     public NoticePop? noticePop;
     public Label? emptyText;
     public SceneObject? sideMenu, bottomBar, waitObj;
@@ -382,13 +383,17 @@ public sealed partial class LBButtonManager : SceneButtonManager<LBButtonManager
     /// <summary>The purchase result popup for result kind <paramref name="num"/> with <paramref name="count"/>.</summary>
     public void OpenPurchaserPop(int num, int count)
     {
-        if (purchaserText != null)
-            purchaserText.Text = count > 0 && DataManager.instance is { } data ? data.TextChange(count) : "";
+        purchaseResult?.ResetPop();
+        purchaseResult?.SetPurchaserType(num, count);
         Open(purchaserPop, Menu.purchaser, OverWhatShows);
         Log.Info($"lobby: purchase result {num} with {count}.");
     }
 
-    public void ClosePurchaserPop() => Close(Menu.purchaser);
+    public void ClosePurchaserPop()
+    {
+        purchaseResult?.ResetPop();
+        Close(Menu.purchaser);
+    }
 
     /// <summary>The pass purchase popup over the backdrop raised above what is open; open already, it changes its content.</summary>
     public void CallPassBuyPop(VexaPassPup myState)

@@ -4,6 +4,7 @@ using MergeDefense.Data;
 using MergeDefense.Platform.Drawing;
 using MergeDefense.Platform.Scenes;
 using MergeDefense.Platform.Widgets;
+using MergeDefense.Services;
 
 namespace MergeDefense.Lobby;
 
@@ -136,7 +137,7 @@ public static class LobbyPopups
         notice.checkBtn[2] = load;
         var buy = Ui.Node(o, "BuyCheck", Vector2.Zero);
         Ui.Term(buy, "Title", "Shop_BuyTitle", titleAt, titleSize, Ui.Title * 0.8f, UiColors.Text, true);
-        Ui.Term(buy, "Body", "Shop_BuyCheck", new Vector2(0f, -100f), new Vector2(680f, 100f), Ui.Body, UiColors.Text);
+        buttons.purchaseCheck = PurchaseCheck.Create(buy);
         Ui.TermButton(buy, "Yes", "Shop_Buy", new Vector2(180f, -250f), ButtonSize, UiColors.Success, Menu.buycheck);
         notice.checkBtn[0] = buy;
         notice.getFx = Ui.Node(o, "GetFx", new Vector2(0f, 90f), 5).AddComponent<ParticleEmitter>();
@@ -242,8 +243,9 @@ public static class LobbyPopups
     {
         var size = new Vector2(760f, 560f);
         var (popup, o) = PopupFrame.Create(layer, "PurchaserPop", "Shop_Purchased", size, OverPopupDepth);
-        Ui.Icon(o, "Gem", Icons.Gem, new Vector2(0f, 80f), 120f, UiColors.Gem);
-        buttons.purchaserText = Ui.Text(o, "Count", new Vector2(0f, -40f), new Vector2(600f, 80f), Ui.HudNumber, UiColors.Gold, true);
+        var result = Ui.Node(o, "Result", new Vector2(0f, 20f));
+        buttons.purchaseResult = PurchaserPop.AddTo(result);
+        result.SetActive(false);
         Ui.TermButton(o, "Ok", "Notice_Ok", new Vector2(0f, -190f), ButtonSize, UiColors.Action, Menu.back);
         return popup;
     }

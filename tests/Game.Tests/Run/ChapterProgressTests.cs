@@ -125,4 +125,26 @@ public sealed class ChapterProgressTests : IDisposable
         Assert.Equal(2, slots.plusNum);
         Assert.Equal(ItemsManager.BaseOpenSlots + 2, game.Board.openSlotCount);
     }
+
+    [Theory]
+    [InlineData(10, "ach5")]
+    [InlineData(20, "ach6")]
+    [InlineData(30, "ach7")]
+    [InlineData(40, "ach8")]
+    [InlineData(90, "ach9")]
+    public void A_tower_raised_to_a_milestone_level_reports_its_achievement_once(int from, string achievement)
+    {
+        var game = Open(currentWave: 0, maxChapter: 1);
+        game.Scene.Click("CreateButton");
+        var tower = game.Board.openSlot.First(s => s?.myItem != null)!.myItem!;
+        tower.LoadLevelSet(from, 0f);
+
+        tower.Upgrade(false);
+        tower.LoadLevelSet(from, 0f);
+        tower.Upgrade(false);
+        tower.Upgrade(false);
+
+        Assert.Equal([achievement], _platform.Reports);
+        Assert.True(game.Store.GetBool(achievement));
+    }
 }
