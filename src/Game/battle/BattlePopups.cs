@@ -71,6 +71,8 @@ public static class BattlePopups
         var picture = notice.itemsIcon[SaveManager.ChapterNotice]!;
         var barAt = new Vector2(0f, size.Y / 2f - 60f) - picture.LocalPosition;
         Ui.Term(picture, "Title", "Chapter_Bonus", barAt, new Vector2(600f, 80f), Ui.Title * 0.8f, UiColors.Text, true);
+        notice.chapterLines = RewardLines.Create(picture, "Bonus", new Vector2(0f, -50f) - picture.LocalPosition);
+        notice.chapterBonus = static () => SaveManager.instance?.ChapterBonusContents() ?? [];
     }
 
     private static Popup Notice(SceneObject layer, ButtonManager buttons)

@@ -10,17 +10,20 @@ namespace MergeDefense.Lobby;
 /// <summary>The five pages of the lobby's strip; page p sits at x = 2000 × p and is named after its tab.</summary>
 public static class LobbyPages
 {
-    public const int ChapterMarks = 10;
+    /// <summary>Marks made on each chapter bar; the chapter table's own count shows, placed when the bars are drawn.</summary>
+    public const int ChapterMarks = 40;
     private const int RewardSlots = 6;
     private const int CurseRows = 6;
-    private static readonly Vector2 WideButton = new(760f, 170f);
+    private static readonly Vector2 WideButton = new(760f, 150f);
     private static readonly Vector2 SmallButton = new(300f, 120f);
 
-    public static void Create(ScrollView strip, LBButtonManager buttons, LobbyManager wallet)
+    public static void Create(ScrollView strip, LBButtonManager buttons, LobbyManager wallet, LBSaveManager save)
     {
         Modes(Page(strip, -2), buttons);
         buttons.AddScreen(buttons.prestigePup = RunePage.Build(Page(strip, -1)));
-        Main(Page(strip, 0), buttons, wallet);
+        var main = Page(strip, 0);
+        Main(main, buttons, wallet);
+        Offers(main, save);
         Towers(Page(strip, 1), buttons);
         ShopPage.Build(Page(strip, 2), buttons, wallet);
     }
@@ -86,14 +89,35 @@ public static class LobbyPages
         Ui.Term(o, "BestCaption", "Clasic_Best", new Vector2(0f, 90f), new Vector2(900f, 60f), Ui.Body, UiColors.TextSecondary);
         wallet.chapterSlider = ChapterTrack(o, "BestBar", 10f, UiColors.Gold, wallet.bestChapterIcon, ChapterMarks - 1);
         ChapterRewardPanel.Markers(wallet.bestChapterIcon, wallet);
-        var rewards = Ui.Button(o, "ChapterRewards", new Vector2(-385f, -350f), new Vector2(150f, 120f), UiColors.Border, Menu.chapter);
+        var rewards = Ui.Button(o, "ChapterRewards", new Vector2(-385f, -375f), new Vector2(150f, 120f), UiColors.Border, Menu.chapter);
         Ui.Icon(rewards.Object, "Icon", Icons.EpicTicket, new Vector2(0f, 3f), 70f, UiColors.Purple);
-        var start = Ui.Button(o, "ClasicButton", new Vector2(0f, -170f), WideButton, UiColors.Action, Menu.checkdaily, LBButtonManager.ClasicMode);
+        var start = Ui.Button(o, "ClasicButton", new Vector2(0f, -235f), WideButton, UiColors.Action, Menu.checkdaily, LBButtonManager.ClasicMode);
         Ui.Term(start.Object, "Label", "Button_Start", new Vector2(-30f, 3f), new Vector2(520f, 90f), Ui.Title, UiColors.Text, true);
         KeyCost(start.Object, new Vector2(260f, 0f));
-        var cont = Ui.TermButton(o, "ClasicContinue", "Button_Continue", new Vector2(0f, -350f), new Vector2(560f, 120f), UiColors.Success,
+        var cont = Ui.TermButton(o, "ClasicContinue", "Button_Continue", new Vector2(0f, -375f), new Vector2(560f, 120f), UiColors.Success,
             Menu.continuedaily, LBButtonManager.ClasicMode);
         wallet.clasicContinueButton = cont.Object;
+    }
+
+    // The no-ads and game-speed offers under the classic panel; each hides once bought and the other takes the first place.
+    private static void Offers(SceneObject page, LBSaveManager save)
+    {
+        var grid = Ui.Node(page, "Offers", new Vector2(-240f, -650f)).AddComponent<Grid>();
+        grid.PerLine = 2;
+        grid.CellSize = new Vector2(480f, 170f);
+        save.noadGrid = grid;
+        save.noadObj = Offer(grid.Object, "NoAdsOffer", "BuyNoAD_Android", Icons.Cross, UiColors.Danger, 6);
+        save.speedObj = Offer(grid.Object, "SpeedOffer", "Purchase_Type_8", Icons.ArrowUp, UiColors.Success, 10);
+    }
+
+    private static SceneObject Offer(SceneObject grid, string name, string term, string icon, Rgba color, int product)
+    {
+        var button = Ui.Button(grid, name, Vector2.Zero, new Vector2(440f, 150f), UiColors.Border, Menu.buygem, product);
+        Ui.Icon(button.Object, "Icon", icon, new Vector2(-160f, 3f), 70f, color);
+        Ui.Term(button.Object, "Label", term, new Vector2(40f, 28f), new Vector2(320f, 56f), Ui.Small, UiColors.Text, true);
+        var price = Ui.Term(button.Object, "Price", "Shop_Buy", new Vector2(40f, -30f), new Vector2(320f, 56f), Ui.Body, UiColors.Gold, true);
+        StorePrice.On(price, product);
+        return button.Object;
     }
 
     private static void KeyCost(SceneObject button, Vector2 at)
@@ -107,8 +131,7 @@ public static class LobbyPages
     public static void AdMarks(SceneObject button, LobbyManager wallet)
     {
         var at = new Vector2(button.GetComponent<Widget>()!.Size.X / 2f - 30f, 40f);
-        wallet.adIcon.Add(Ui.Text(button, "AdMark", at, new Vector2(60f, 40f), 26f, UiColors.Gold, true).Object);
-        wallet.adIcon[^1].GetComponent<Label>()!.Text = "AD";
+        wallet.adIcon.Add(Ui.Term(button, "AdMark", "Ad_Tag", at, new Vector2(80f, 40f), 26f, UiColors.Gold, true).Object);
         wallet.noAdIcon.Add(Ui.Icon(button, "NoAdMark", Icons.Star, at, 36f, UiColors.Gold).Object);
     }
 
@@ -123,10 +146,10 @@ public static class LobbyPages
     private static ProgressBar ChapterTrack(SceneObject parent, string name, float y, Rgba fill, List<SceneObject> marks, int count)
     {
         var bar = Bar(parent, name, new Vector2(0f, y), 860f, fill);
+        // Lit marks lie on the fill, so they are drawn in the text colour to stand out from it.
         for (var i = 0; i < count; i++)
         {
-            var x = -430f + 860f * (i + 1) / ChapterMarks;
-            var mark = Ui.Icon(bar.Object, $"Mark{i}", Icons.Star, new Vector2(x, 0f), 44f, fill).Object;
+            var mark = Ui.Icon(bar.Object, $"Mark{i}", Icons.Star, Vector2.Zero, 24f, UiColors.Text).Object;
             mark.Depth = 2;
             mark.SetActive(false);
             marks.Add(mark);
@@ -188,7 +211,7 @@ public static class LobbyPages
         {
             var kind = (BossType)k;
             var boss = Ui.Icon(bossBg.Object, $"Boss{k}", "Circle", Vector2.Zero, 180f, BossColor(kind)).Object;
-            Ui.Text(boss, "Crown", new Vector2(0f, 0f), new Vector2(180f, 60f), Ui.Small, UiColors.Background, true).Text = kind.ToString();
+            Ui.Term(boss, "Crown", $"Boss_Name_{kind}", new Vector2(0f, 0f), new Vector2(180f, 60f), Ui.Small, UiColors.Background, true);
             boss.SetActive(false);
             content.bossObject[k - 1] = boss;
         }

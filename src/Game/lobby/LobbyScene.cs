@@ -33,7 +33,7 @@ public static class LobbyScene
         var root = UiRoot.Create("UI");
         Ui.Background(root, "LobbyBg");
         var strip = Strip(root, buttons);
-        LobbyPages.Create(strip, buttons, wallet);
+        LobbyPages.Create(strip, buttons, wallet, save);
         TopBar(root, wallet);
         TabRow(root, buttons, wallet, strip);
         SideMenu(root, buttons, wallet);

@@ -104,7 +104,7 @@ public sealed class PackagePop : Behaviour
     {
         var tile = Ui.Panel(o, "NoAds", new Vector2(0f, 180f), new Vector2(620f, Tile.Y), UiColors.Background, 20f).Object;
         var badge = Ui.Panel(tile, "Badge", new Vector2(-190f, 0f), new Vector2(190f, 130f), UiColors.Border, 20f).Object;
-        Ui.Text(badge, "Ad", new Vector2(0f, 3f), new Vector2(170f, 100f), Ui.Title, UiColors.Text, true).Text = "AD";
+        Ui.Term(badge, "Ad", "Ad_Tag", new Vector2(0f, 3f), new Vector2(170f, 100f), Ui.Title, UiColors.Text, true);
         var strike = Ui.Icon(badge, "Strike", "Rect", Vector2.Zero, 1f, UiColors.Danger.WithAlpha(0.9f));
         strike.Size = new Vector2(210f, 12f);
         strike.Object.LocalRotation = -34f;

@@ -1,3 +1,4 @@
+using MergeDefense.Common;
 using MergeDefense.Battle;
 using MergeDefense.Data;
 using MergeDefense.Platform.Scenes;
@@ -47,6 +48,11 @@ public sealed class ChapterProgressTests : IDisposable
         Assert.Equal((2, 2), (game.Data.BoomItem, game.Data.SlowItem));
         Assert.Equal((1, 0), (game.Data.NormalTicketCount, game.Data.EpicTicketCount));
         Assert.Equal(["ach1"], _platform.Reports);
+        var notice = game.Buttons.noticePop!;
+        Assert.True(notice.chapterLines!.Object.ActiveInHierarchy);
+        Assert.Equal(
+            [(Icons.Gem, "x200"), (Icons.Bomb, "x2"), (Icons.Hourglass, "x2"), (Icons.NormalTicket, "x1")],
+            notice.chapterLines.Shown);
         Assert.True(game.Store.GetBool("ach1"));
         Assert.Equal(Menu.notice, game.Buttons.MenuState);
         Assert.Equal(20, game.Store.GetInt("CurrentWave"));

@@ -83,10 +83,5 @@ public sealed class StorePriceTests : IDisposable
         Assert.Equal("Buy it for $3.99?", Buttons.purchaseCheck.priceText!.Text);
     }
 
-    private static List<(string Icon, string Count)> Lines(PurchaseCheck check) =>
-    [
-        .. Enumerable.Range(0, PurchaseCheck.MaxLines)
-            .Where(i => check.lineObj[i]!.ActiveSelf)
-            .Select(i => (check.lineIcon[i]!.SpriteName, check.lineCount[i]!.Text)),
-    ];
+    private static List<(string Icon, string Count)> Lines(PurchaseCheck check) => [.. check.contents!.Shown];
 }
