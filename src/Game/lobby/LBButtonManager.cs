@@ -220,15 +220,25 @@ public sealed partial class LBButtonManager : SceneButtonManager<LBButtonManager
                     ClickMenuBtn();
                     return;
                 }
+                // A tower card's Info and Use buttons close before anything is asked.
+                if (TowerPop.instance is { clickTowerNum: >= 0 } towers)
+                {
+                    towers.ResetOpenTower();
+                    return;
+                }
                 Sound(SoundClip.PopUp);
                 Open(QuitPop, Menu.quit);
                 break;
             case Menu.daily or Menu.yellow or Menu.quit or Menu.openurl or Menu.rebirthinfo or Menu.percent
                 or Menu.SMkeybuy or Menu.towercollect or Menu.checkdaily or Menu.enemyCollect or Menu.levelpop
-                or Menu.towerinfo or Menu.runeGacha or Menu.specialresult or Menu.package
+                or Menu.runeGacha or Menu.specialresult or Menu.package
                 or Menu.runePup or Menu.recoverypup or Menu.runedex or Menu.chapter:
             case Menu.roulett when !isPlayRoulett:
                 Close(MenuState);
+                break;
+            case Menu.towerinfo:
+                Close(Menu.towerinfo);
+                towerState?.CloseTab();
                 break;
             case Menu.option:
                 Close(Menu.option);

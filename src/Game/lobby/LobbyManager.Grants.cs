@@ -126,7 +126,7 @@ public sealed partial class LobbyManager
         dailyBonus?.SetPopState();
     }
 
-    public void ClickDailyADButton() => AdsManager.instance?.PlayRewardedAD(AdsType.dailyAD, false);
+    public void ClickDailyADButton() => LBButtonManager.instance?.PlayRewarded(AdsType.dailyAD);
 
     /// <summary>The ad doubles the claim just made, once.</summary>
     public void GetDailyRewardAD()

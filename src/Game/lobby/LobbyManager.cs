@@ -366,6 +366,11 @@ public sealed partial class LobbyManager : SceneSingleton<LobbyManager>
 
     public void ClickLoginBtn()
     {
+        if (GPGSManager.instance is { isLogin: true })
+        {
+            LBSaveManager.instance?.ShowToast("Login_Already", UiColors.Success);
+            return;
+        }
         if (GPGSManager.instance?.ClickLogin() != true)
             LBButtonManager.instance?.CallEmptyADPop(2);
     }
