@@ -38,7 +38,8 @@ public static class LobbyPopups
         var p = buttons.PopTS;
         p[LBButtonManager.QuitPop] = Quit(layer);
         p[LBButtonManager.NoticePopNum] = Notice(layer, buttons);
-        p[LBButtonManager.OptionPop] = Option(layer, wallet);
+        p[LBButtonManager.OptionPop] = Option(layer, buttons, wallet);
+        p[LBButtonManager.GuidePop] = Guide(layer, buttons);
         p[LBButtonManager.StarTutoPop] = StarTutorial(layer, buttons);
         p[LBButtonManager.PercentPop] = Percent(layer, buttons);
         p[LBButtonManager.KeyBuyPop] = KeyBuy(layer, buttons, wallet);
@@ -149,7 +150,15 @@ public static class LobbyPopups
         return popup;
     }
 
-    private static Popup Option(SceneObject layer, LobbyManager wallet)
+    private static Popup Guide(SceneObject layer, LBButtonManager buttons)
+    {
+        var (popup, o, pages) = GuidePages.Create(layer, OverPopupDepth, close: false);
+        buttons.guidePages = pages;
+        PlainTermButton(o, "Ok", "Notice_Ok", GuidePages.CloseAt, UiColors.Action, buttons.OffTutorial);
+        return popup;
+    }
+
+    private static Popup Option(SceneObject layer, LBButtonManager buttons, LobbyManager wallet)
     {
         var (popup, o) = PopupFrame.Create(layer, "OptionPop", "Option", Standard, PopupDepth);
         wallet.BGMToggle = PopupFrame.SoundSwitch(o, "Music", "Option_Music", new Vector2(0f, 240f));
@@ -159,7 +168,8 @@ public static class LobbyPopups
         wallet.logoutImage = Ui.TermButton(account, "Logout", "Option_Logout", Vector2.Zero, new Vector2(520f, 120f), UiColors.Border, Menu.logout).Object;
         wallet.googleBtn[0] = Ui.TermButton(o, "Achievements", "Menu_Achievements", new Vector2(-200f, -210f), new Vector2(380f, 110f), UiColors.Border, Menu.achievements).Object;
         wallet.googleBtn[1] = Ui.TermButton(o, "Leaderboard", "Menu_Leaderboard", new Vector2(200f, -210f), new Vector2(380f, 110f), UiColors.Border, Menu.leader).Object;
-        Ui.TermButton(o, "UpdateNotes", "Lobby_UpdateNotes", new Vector2(0f, -340f), new Vector2(520f, 110f), UiColors.Border, Menu.updatenotice);
+        Ui.TermButton(o, "UpdateNotes", "Lobby_UpdateNotes", new Vector2(-200f, -340f), new Vector2(380f, 110f), UiColors.Border, Menu.updatenotice);
+        PlainTermButton(o, "Guide", "Guide_Title", new Vector2(200f, -340f), UiColors.Border, buttons.OpenGuide);
         return popup;
     }
 
@@ -341,6 +351,18 @@ public static class LobbyPopups
         shade.Color = Rgba.Black.WithAlpha(0.4f);
         shade.RaycastTarget = true;
         buttons.waitIcon = Ui.Icon(o, "Spinner", Icons.Hourglass, Vector2.Zero, 140f, UiColors.Text);
+        var fade = o.AddComponent<TweenAlpha>();
+        fade.From = 0f;
+        fade.To = 1f;
+        fade.Duration = 0.2f;
+        // Faded out, the overlay goes; while it fades it no longer holds the pointer.
+        fade.Finished += () =>
+        {
+            if (fade.IsReversed)
+                o.SetActive(false);
+        };
+        buttons.waitFade = fade;
+        buttons.waitShade = shade;
         o.SetActive(false);
         buttons.waitObj = o;
     }

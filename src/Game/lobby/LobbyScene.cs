@@ -134,6 +134,8 @@ public static class LobbyScene
             checker.myBtnScrolls.Add(scroll);
             if (TabIds[i] == Menu.shop)
                 wallet.noticeIcon[1] = Dot(tab.Object, "ShopDot", new Vector2(60f, 54f));
+            if (TabIds[i] == Menu.tower && strip.Object.GetComponentInChildren<TowerPop>(includeInactive: true) is { } towers)
+                towers.noticeIcon = Dot(tab.Object, "NewTowerDot", new Vector2(60f, 54f));
         }
         highlight.Object.LocalPosition = new Vector2(0f, -64f);
         checker.SetButton(2);
