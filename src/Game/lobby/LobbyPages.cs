@@ -49,8 +49,8 @@ public static class LobbyPages
         var pass = Ui.Button(page, "PassButton", new Vector2(90f, 720f), new Vector2(330f, 150f), UiColors.Purple, Menu.vexaPass);
         Ui.Term(pass.Object, "Label", "Menu_Pass", new Vector2(0f, 38f), new Vector2(300f, 50f), Ui.Small, UiColors.Text, true);
         wallet.passBar = Bar(pass.Object, "Bar", new Vector2(0f, -10f), 280f, UiColors.Gold);
-        wallet.passPointText = Ui.Text(pass.Object, "Points", new Vector2(40f, -48f), new Vector2(220f, 40f), 28f, UiColors.Text);
-        wallet.BattleInfos = Ui.Text(pass.Object, "Month", new Vector2(-120f, -48f), new Vector2(60f, 40f), 28f, UiColors.Gold, true);
+        wallet.passPointText = Ui.Text(pass.Object, "Points", new Vector2(40f, -48f), new Vector2(220f, 44f), Ui.Small, UiColors.Text, true);
+        wallet.BattleInfos = Ui.Text(pass.Object, "Month", new Vector2(-122f, -48f), new Vector2(64f, 44f), Ui.Small, UiColors.Gold, true);
         wallet.vexaSeasonObjs[0] = Ui.Icon(pass.Object, "Even", Icons.Star, new Vector2(-140f, 38f), 40f, UiColors.Gold).Object;
         wallet.vexaSeasonObjs[1] = Ui.Icon(pass.Object, "Odd", Icons.Star, new Vector2(-140f, 38f), 40f, UiColors.Gem).Object;
         wallet.noticeIcon[7] = LobbyScene.Dot(pass.Object, "PassDot", new Vector2(150f, 60f));
@@ -102,7 +102,7 @@ public static class LobbyPages
     // The no-ads and game-speed offers under the classic panel; each hides once bought and the other takes the first place.
     private static void Offers(SceneObject page, LBSaveManager save)
     {
-        var grid = Ui.Node(page, "Offers", new Vector2(-240f, -650f)).AddComponent<Grid>();
+        var grid = Ui.Node(page, "PurchaseOffers", new Vector2(-240f, -650f)).AddComponent<Grid>();
         grid.PerLine = 2;
         grid.CellSize = new Vector2(480f, 170f);
         save.noadGrid = grid;
@@ -196,7 +196,7 @@ public static class LobbyPages
         pop.DifButtonOn[1] = Ui.Term(difButton.Object, "Hard", "Daily_Hard", new Vector2(0f, 3f), new Vector2(400f, 80f), Ui.Body, UiColors.Danger, true).Object;
         var locked = Ui.Node(difButton.Object, "Locked", Vector2.Zero);
         Ui.Icon(locked, "Lock", Icons.Lock, new Vector2(-150f, 0f), 56f, UiColors.Disabled);
-        Ui.Term(locked, "Label", "Daily_HardLocked", new Vector2(30f, 3f), new Vector2(320f, 80f), Ui.Small, UiColors.Disabled);
+        Ui.Term(locked, "Label", "Daily_HardLocked", new Vector2(30f, 3f), new Vector2(320f, 80f), Ui.Body, UiColors.TextSecondary, true);
         pop.DifButtonOff = locked;
 
         var card = Ui.Panel(o, "ChapterCard", new Vector2(0f, 110f), new Vector2(900f, 300f), UiColors.Background);
@@ -239,7 +239,7 @@ public static class LobbyPages
             var clear = Ui.Icon(cell.Object, "Cleared", Icons.Star, new Vector2(0f, -50f), 50f, UiColors.Success).Object;
             clear.SetActive(false);
             slot.stageClear = clear;
-            Ui.Text(cell.Object, "Waves", new Vector2(0f, 62f), new Vector2(140f, 30f), 24f, UiColors.TextSecondary).Text = $"{i * 10 + 1}-{i * 10 + 10}";
+            Ui.Text(cell.Object, "Waves", new Vector2(0f, 60f), new Vector2(140f, 36f), 30f, UiColors.Text, true).Text = $"{i * 10 + 1}-{i * 10 + 10}";
             pop.rewardSlot.Add(slot);
         }
 

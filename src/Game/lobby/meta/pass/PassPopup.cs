@@ -105,6 +105,13 @@ public static class PassPopup
         pup.buyBattleObjs[3] = band.Object;
         for (var i = 0; i < MissionManager.VexaPassMax; i++)
             pup.myBattleSlotArr.Add(Step(content, i));
+        var more = Ui.Panel(strip, "MoreSteps", new Vector2(ViewX + ViewSize.X / 2f - 40f, 0f), new Vector2(72f, 120f), UiColors.Gold, 36f);
+        more.BorderWidth = 0f;
+        more.Object.Depth = 5;
+        Ui.Term(more.Object, "Arrow", "Arrow_Next", new Vector2(4f, 4f), new Vector2(60f, 100f), Ui.Title, UiColors.Background, true);
+        var hint = strip.AddComponent<ScrollHint>();
+        hint.view = view;
+        hint.mark = more.Object;
     }
 
     private static void Headings(SceneObject strip, BattlePupControl pup)
