@@ -28,6 +28,9 @@ public sealed partial class GPGSManager
     /// <summary>Raised with the outcome of each save (true) or load (false) the player asked for: whether it worked.</summary>
     public event Action<bool, bool>? CloudResult;
 
+    /// <summary>The last load found no record in the cloud (none was ever saved).</summary>
+    public bool noCloudRecord { get; private set; }
+
     /// <summary>Signed in and holding a record with classic progress.</summary>
     public bool LoadDataCheck()
     {
@@ -115,6 +118,7 @@ public sealed partial class GPGSManager
             if (bytes.Length == 0)
             {
                 Log.Info("Load: the cloud holds no record yet.");
+                noCloudRecord = true;
                 LoadFailed(button);
                 return;
             }
@@ -126,6 +130,7 @@ public sealed partial class GPGSManager
     // Silent: nothing without a connection or a player.
     private bool StartFlow(bool button)
     {
+        noCloudRecord = false;
         if (Platform == null || IsTest)
             return false;
         if (!Online)
