@@ -38,24 +38,6 @@ public sealed class DSRunPay(DSDataManager run) : IRunPay
     }
 }
 
-/// <summary>The daily board's curses, as the battle host gives them to the bosses and the blue tower.</summary>
-public sealed class DSBoardCurses(DSItemManager board) : IBoardCurses
-{
-    public void DownGradeTowers(bool all) => board.DownGradeTowers(all);
-
-    public void FreezeBoard() => board.FreezeBoard();
-
-    public void ChainSlots(int count) => board.ChainSlots(count);
-
-    public void SwitchOffKinds(bool all) => board.SwitchOffKinds(all);
-
-    public void WeakenBoard() => board.WeakenBoard();
-
-    public void ResetBossCurse() => board.ResetBossCurse();
-
-    public void PlaySnow() => board.PlaySnow();
-}
-
 /// <summary>
 /// A leak in the daily stage: the curses lift, the wave stops and the run's end asks for a retry (while one is
 /// left) or shows the result. A dead enemy that reaches the end leaks nothing.

@@ -61,7 +61,7 @@ public static class DSFieldBuilder
         host.Field = spawner.enemyField;
         host.Path = path;
         host.Pay = new DSRunPay(run);
-        host.Curses = new DSBoardCurses(board);
+        host.Curses = board;
         host.Leak = new DSLeak(board, spawner);
         host.Towers = board.towerItemList;
         host.Fire = DSBuffTowerBase.Fire;

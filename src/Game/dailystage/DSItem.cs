@@ -243,27 +243,17 @@ public sealed class DSItem : Behaviour, IBoardPiece, IFiringTower
             Board?.SetTotalDps();
     }
 
-    public void InPowerBuff(float per, int num)
-    {
-        if (_power.In(per, num))
-            SetTowerDps(false);
-    }
+    public void InPowerBuff(float per, int num) => BuffChanged(_power.In(per, num));
 
-    public void OutPowerBuff(int num)
-    {
-        if (_power.Out(num))
-            SetTowerDps(false);
-    }
+    public void OutPowerBuff(int num) => BuffChanged(_power.Out(num));
 
-    public void InSpeedBuff(float per, int num)
-    {
-        if (_speed.In(per, num))
-            SetTowerDps(false);
-    }
+    public void InSpeedBuff(float per, int num) => BuffChanged(_speed.In(per, num));
 
-    public void OutSpeedBuff(int num)
+    public void OutSpeedBuff(int num) => BuffChanged(_speed.Out(num));
+
+    private void BuffChanged(bool changed)
     {
-        if (_speed.Out(num))
+        if (changed)
             SetTowerDps(false);
     }
 
