@@ -155,7 +155,8 @@ public sealed class DSWaveSpawner : SceneSingleton<DSWaveSpawner>, IWaveLoop, ID
         enemy.SetSpeed(SpawnBudget.Speed(e.speed, RuneFix(RuneInfoType.SlowEnemy), false));
         enemy.Begin();
         bossesLeft++;
-        enemy.bossControl?.Begin(waveIndex == maxWave);
+        if (enemy.bossControl is { } boss)
+            DSBossControl.Begin(boss, waveIndex);
     }
 
     /// <summary>A removed enemy leaves the count; the last one closes the wave.</summary>
