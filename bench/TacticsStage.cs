@@ -58,8 +58,13 @@ public sealed class TacticsStage
                 throw new InvalidOperationException($"Synergy {s} is off on the bench board.");
 
         spawner.SkipNextTime();
-        for (var i = 0; i < 600 && spawner.enemyList.Count < spawner.allEnemy; i++)
+        Runtime.Step(1f / 60f);
+        for (var i = 0; i < 1200 && spawner.enemyList.Count < spawner.allEnemy; i++)
+        {
             Runtime.Step(1f / 60f);
+            foreach (var e in spawner.enemyList)
+                e.hp = e.maxhp = 1e15;
+        }
         foreach (var e in spawner.enemyList)
             _starts.Add((e, e.Object.Position));
         Harden();

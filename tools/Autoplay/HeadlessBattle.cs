@@ -1,7 +1,13 @@
 using MergeDefense.Common;
 using MergeDefense.Battle;
 using MergeDefense.Data;
+using MergeDefense.Platform.Assets;
+using MergeDefense.Platform.Audio;
+using MergeDefense.Platform.Clock;
+using MergeDefense.Platform.Localisation;
 using MergeDefense.Platform.Scenes;
+using MergeDefense.Platform.Settings;
+using MergeDefense.Platform.Storage;
 
 namespace MergeDefense.Tools.Autoplay;
 
@@ -12,11 +18,11 @@ namespace MergeDefense.Tools.Autoplay;
 public sealed class HeadlessBattle : IDisposable
 {
     /// <summary>One frame at sixty a second; the game speed of ×4 makes it a fifteenth of a second of play.</summary>
-    public const float Frame = 1f / 60f;
+    public const float Frame = HeadlessGame.Frame;
 
     public HeadlessBattle(int firstStage, int seed, IReadOnlyList<int> deck, Arrival? arrival = null)
     {
-        Runtime = HeadlessRuntime.Create(seed, out var store);
+        Runtime = HeadlessGame.Create(seed, out var store);
         SeedPlayer(store, firstStage, deck);
         if (arrival != null)
             SeedBoard(store, arrival, deck.Count);
@@ -47,11 +53,7 @@ public sealed class HeadlessBattle : IDisposable
     public long Frames { get; private set; }
 
     /// <summary>Destroys the scene, so its managers leave their class-wide places for the next battle.</summary>
-    public void Dispose()
-    {
-        foreach (var root in Runtime.Roots.ToList())
-            root.Destroy();
-    }
+    public void Dispose() => HeadlessGame.Close(Runtime);
 
     public void Step()
     {

@@ -29,7 +29,7 @@ public sealed class TacticsAutoplay(int seed)
 
     public List<TacticsResult> Play()
     {
-        var runtime = HeadlessRuntime.Create(seed, out var store);
+        var runtime = HeadlessGame.Create(seed, out var store);
         store.SetBool(StoredKey.TacticsTutorial, true);
         runtime.Scenes.LoadNow((int)SceneEnum.tacticsMode);
         runtime.Step(Frame);

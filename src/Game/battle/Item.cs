@@ -5,6 +5,7 @@ using MergeDefense.Platform.Drawing;
 using MergeDefense.Platform.Scenes;
 using MergeDefense.Platform.Widgets;
 using MergeDefense.Rules;
+using MergeDefense.Services;
 
 namespace MergeDefense.Battle;
 
@@ -18,6 +19,9 @@ public sealed partial class Item : Behaviour, IBoardPiece
     // Numbers of a tower with no board: no curses.
     private static readonly TowerContext NoBoard = new();
     private static readonly LevelLadder Ladder = LevelLadder.Classic;
+
+    /// <summary>The platform achievement that reaching each of these levels earns.</summary>
+    private static readonly Dictionary<int, int> LevelAchievements = new() { [11] = 5, [21] = 6, [31] = 7, [41] = 8, [91] = 9 };
 
     private IRandomSource _random = null!;
     private PlayerStore _store = null!;
@@ -50,10 +54,13 @@ public sealed partial class Item : Behaviour, IBoardPiece
     public bool isBreak { get; set; }
     public bool isParalize { get; set; }
     public bool isInvalidate { get; set; }
-    public float powerBuffPercent { get; private set; } = 1f;
-    public int powerBuffNum { get; private set; } = -1;
-    public float speedBuffPercent { get; private set; } = 1f;
-    public int speedBuffNum { get; private set; } = -1;
+    private ReceivedBuff _power = new();
+    private ReceivedBuff _speed = new();
+
+    public float powerBuffPercent => _power.Percent;
+    public int powerBuffNum => _power.Num;
+    public float speedBuffPercent => _speed.Percent;
+    public int speedBuffNum => _speed.Num;
 
     public bool IsMergeReady => dh.isBought && !isParalize;
 
@@ -205,6 +212,8 @@ public sealed partial class Item : Behaviour, IBoardPiece
         Ladder.Rise(ref l, ref m, MaxLevel);
         (level, damageMulti) = (l, m);
         LevelSet();
+        if (LevelAchievements.TryGetValue(level, out var achievement))
+            GPGSManager.instance?.ReportOnce(achievement);
         var board = ItemsManager.instance;
         if (board != null && (!_store.HasKey(ItemsManager.HighLevelKey) || _store.GetInt(ItemsManager.HighLevelKey) < level))
             board.SetHighLevel(level);
@@ -213,38 +222,26 @@ public sealed partial class Item : Behaviour, IBoardPiece
 
     public void InPowerBuff(float per, int num)
     {
-        if (num == powerBuffNum ? per == powerBuffPercent : per <= powerBuffPercent)
-            return;
-        powerBuffNum = num;
-        powerBuffPercent = per;
-        SetTowerDps(false);
+        if (_power.In(per, num))
+            SetTowerDps(false);
     }
 
     public void OutPowerBuff(int num)
     {
-        if (num != powerBuffNum)
-            return;
-        powerBuffPercent = 1f;
-        powerBuffNum = -1;
-        SetTowerDps(false);
+        if (_power.Out(num))
+            SetTowerDps(false);
     }
 
     public void InSpeedBuff(float per, int num)
     {
-        if (num == speedBuffNum ? per == speedBuffPercent : per <= speedBuffPercent)
-            return;
-        speedBuffNum = num;
-        speedBuffPercent = per;
-        SetTowerDps(false);
+        if (_speed.In(per, num))
+            SetTowerDps(false);
     }
 
     public void OutSpeedBuff(int num)
     {
-        if (num != speedBuffNum)
-            return;
-        speedBuffPercent = 1f;
-        speedBuffNum = -1;
-        SetTowerDps(false);
+        if (_speed.Out(num))
+            SetTowerDps(false);
     }
 
     /// <summary>The kind was raised in the collection: take its new power and level.</summary>

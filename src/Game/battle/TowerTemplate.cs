@@ -25,7 +25,25 @@ public static class TowerTemplate
         var parts = TowerBody.Create(o);
         var shootTA = parts.ShotFlash;
 
-        TowerAttacks.Add(o, item, shootTA, BuffRange);
+        var smoke = Burst(o, "Smoke", Rgba.Hex("#D8DEE9"), 10);
+        var typhoon = Burst(o, "Typhoon", Rgba.Hex("#7FD3FF"), 18);
+        typhoon.Rate = 30f;
+        var range = new SceneObject("BuffRange", o) { Depth = -1 };
+        var ring = range.AddComponent<Sprite>();
+        ring.SpriteName = "Ring";
+        ring.Color = UiColors.Text.WithAlpha(0.5f);
+        range.SetActive(false);
+
+        AddAttack<Black>(o, item, shootTA).smoke = smoke;
+        o.GetComponent<Black>()!.typhoonFx = typhoon;
+        AddAttack<Blue>(o, item, shootTA);
+        AddAttack<Purple>(o, item, shootTA);
+        AddAttack<Red>(o, item, shootTA);
+        AddAttack<Yellow>(o, item, shootTA);
+        AddAttack<Green>(o, item, shootTA);
+        TowerAttacks.AddBuff<BuffTowerPower>(o, item, BuffRange, range);
+        TowerAttacks.AddBuff<BuffTowerSpeed>(o, item, BuffRange, range);
+        ring.Size = new Vector2(BuffRange * 2f * 960f);
 
         // The break burst: when the Breaker cracks a tower at the create level, it goes once the burst ends.
         var cracks = new SceneObject("BreakEffect", o) { Depth = 3 };
@@ -70,5 +88,22 @@ public static class TowerTemplate
         snow.Color = Rgba.Hex("#E6F4FF");
         snow.EndColor = Rgba.Hex("#E6F4FF").WithAlpha(0f);
         return snow;
+    }
+
+    private static T AddAttack<T>(SceneObject o, Item item, TweenAlpha shootTA) where T : IngameTowerBase, new() =>
+        TowerAttacks.Add<T>(o, item, shootTA);
+
+    private static ParticleEmitter Burst(SceneObject o, string name, Rgba color, int count)
+    {
+        var fx = new SceneObject(name, o) { Depth = 2 }.AddComponent<ParticleEmitter>();
+        fx.Burst = count;
+        fx.Lifetime = 0.6f;
+        fx.StartSize = 18f;
+        fx.EndSize = 4f;
+        fx.MinSpeed = 80f;
+        fx.MaxSpeed = 220f;
+        fx.Color = color;
+        fx.EndColor = color.WithAlpha(0f);
+        return fx;
     }
 }

@@ -21,13 +21,15 @@ public sealed partial class TMDataManager : SceneSingleton<TMDataManager>
     public const int ResetPrice = 2;
     public const int LevelUpPrice = 4;
 
+    // The run's coins and boss counts; a tactics run pays nothing per kill and prices by grade, not by the ladder.
+    private readonly RunEconomy _economy = new() { coins = 0 };
     private PlayerStore _store = null!;
     private AssetStore _assets = null!;
 
     /// <summary>Offer price by grade class: Normal, Rare, Epic, Legend.</summary>
     public readonly int[] towerCost = [2, 3, 4, 5];
 
-    public int coins { get; private set; }
+    public int coins => (int)_economy.coins;
     public int gem { get; private set; }
     public int userLevel { get; set; }
     public float userExp { get; set; }
@@ -42,8 +44,8 @@ public sealed partial class TMDataManager : SceneSingleton<TMDataManager>
     /// <summary>The last sale hit its jackpot; the next sale value takes it.</summary>
     public bool isJack { get; set; }
 
-    public int bossCount { get; set; }
-    public int fixedBossCount { get; private set; }
+    public int bossCount { get => _economy.bossCount; set => _economy.bossCount = value; }
+    public int fixedBossCount => _economy.fixedBossCount;
 
     public List<TacticsLevelData> tacticsLevelList { get; private set; } = [];
     public List<WaveDataList> waveDataDic { get; } = [];
@@ -121,7 +123,7 @@ public sealed partial class TMDataManager : SceneSingleton<TMDataManager>
 
     public void CoinsChange(int amount)
     {
-        coins = (int)Math.Min((long)coins + amount, maxCount_Int);
+        _economy.coins = Math.Min(_economy.coins + amount, maxCount_Int);
         coinText.Text = TextChange(coins);
         AppsFlyerObject.instance?.RetentionCheck(AFEventType.af_ad_coin, -1, 1, 1);
         TMItemsManager.instance?.CheckEnoughCoin(0);
@@ -244,11 +246,7 @@ public sealed partial class TMDataManager : SceneSingleton<TMDataManager>
         return total;
     }
 
-    public void SetBossCount(int n)
-    {
-        bossCount = n;
-        fixedBossCount = n;
-    }
+    public void SetBossCount(int n) => _economy.SetBossCount(n);
 
     /// <summary>The run numbers of a saved run.</summary>
     public void LoadUserData(TacticsGameData save)

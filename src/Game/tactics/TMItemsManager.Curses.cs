@@ -4,7 +4,7 @@ using MergeDefense.Platform.Drawing;
 
 namespace MergeDefense.Tactics;
 
-// The board-wide effects of the boss curses and the blue tower's snow.
+// The board-wide effects of the boss curses and the blue tower's snow: the board is the battle host's board curses.
 public sealed partial class TMItemsManager
 {
     public const string UntaggedTag = "Untagged";

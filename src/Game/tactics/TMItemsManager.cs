@@ -16,7 +16,7 @@ namespace MergeDefense.Tactics;
 /// slot, the towers' list, auto-merging under the player's level, the trash, the level panel and the numbers the
 /// towers share. Slots, drops and pair searches are decided by its <see cref="Core"/>.
 /// </summary>
-public sealed partial class TMItemsManager : SceneSingleton<TMItemsManager>
+public sealed partial class TMItemsManager : SceneSingleton<TMItemsManager>, IBoardCurses
 {
     public const int SlotCount = 30;
     public const int BaseOpenSlots = 23;

@@ -99,7 +99,7 @@ public sealed class TMSaveManager : SceneSingleton<TMSaveManager>
     {
         try
         {
-            var save = JsonSerializer.Deserialize<TacticsGameData>(text);
+            var save = JsonSerializer.Deserialize(text, RecordJson.Default.TacticsGameData);
             if (save is { waveIdx: >= 0, setTowerNums: not null, setTowerLevel: not null, ranTowerNum: not null, ranTowerBool: not null })
                 return save;
             Log.Warning("tactics save: the saved run is incomplete; a new run starts.");

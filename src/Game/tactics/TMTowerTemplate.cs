@@ -1,5 +1,7 @@
+using System.Numerics;
 using MergeDefense.Common;
 using MergeDefense.Platform.Scenes;
+using MergeDefense.Platform.Widgets;
 
 namespace MergeDefense.Tactics;
 
@@ -16,7 +18,20 @@ public static class TMTowerTemplate
         var dh = o.AddComponent<TMDragHandler>();
         var item = o.AddComponent<TMItem>();
         var body = TowerBody.Create(o);
-        TowerAttacks.Add(o, item, body.ShotFlash, BuffRange);
+        var range = new SceneObject("BuffRange", o) { Depth = -1 };
+        var ring = range.AddComponent<Sprite>();
+        ring.SpriteName = "Ring";
+        ring.Color = UiColors.Text.WithAlpha(0.5f);
+        ring.Size = new Vector2(BuffRange * 2f * 960f);
+        range.SetActive(false);
+        TowerAttacks.Add<Black>(o, item, body.ShotFlash);
+        TowerAttacks.Add<Blue>(o, item, body.ShotFlash);
+        TowerAttacks.Add<Purple>(o, item, body.ShotFlash);
+        TowerAttacks.Add<Red>(o, item, body.ShotFlash);
+        TowerAttacks.Add<Yellow>(o, item, body.ShotFlash);
+        TowerAttacks.Add<Green>(o, item, body.ShotFlash);
+        TowerAttacks.AddBuff<BuffTowerPower>(o, item, BuffRange, range);
+        TowerAttacks.AddBuff<BuffTowerSpeed>(o, item, BuffRange, range);
         dh.SetBody(body);
         dh.selectedItem = item;
         item.dh = dh;

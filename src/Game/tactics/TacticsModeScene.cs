@@ -45,12 +45,11 @@ public static class TacticsModeScene
     private static void FillHost(TacticsManagers m)
     {
         var host = m.Host;
-        var curses = new TacticsBoardCurses(m.Board);
         host.Field = m.Spawner.Field;
         host.Path = m.Points;
         host.Pay = new TacticsRunPay(m.Data);
-        host.Curses = curses;
-        host.Leak = new TacticsLeak(m.Spawner, curses);
+        host.Curses = m.Board;
+        host.Leak = new TacticsLeak(m.Spawner, m.Board);
         host.Towers = m.Board.towerItemList;
         host.Fire = FirePolicy.Classic;
         host.Buff = Buffs;

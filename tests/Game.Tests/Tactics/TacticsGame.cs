@@ -39,6 +39,7 @@ public sealed class TacticsGame
     public TMItemsManager Board => TMItemsManager.instance!;
     public TMButtonManager Buttons => TMButtonManager.instance!;
     public TMWaveSpawner Spawner => TMWaveSpawner.instance!;
+    public TMWavePoints Points => TMWavePoints.instance!;
 
     public void Frame() => Scene.Frame();
 

@@ -118,6 +118,25 @@ public class WaveTests
     }
 
     [Theory]
+    // chapter (two lines), lines start apart → the second enemy comes the next frame, else after the group's interval
+    [InlineData(5, false)]
+    [InlineData(7, true)]
+    public void Lines_from_one_start_stagger_their_enemies_and_lines_from_two_starts_spawn_a_pass_together(int chapter, bool apart)
+    {
+        var game = new TacticsGame();
+        game.Spawner.ResumeAt((chapter - 1) * 10 + 1);
+        game.Place(0, 0);
+        Assert.Equal(2, game.Points.lineNum);
+        Assert.Equal(apart, game.Spawner.isDelay);
+
+        game.Scene.Click("Skip");
+        game.Frame();
+
+        var lines = game.Spawner.enemyList.Select(e => e.lineNum).ToList();
+        Assert.Equal(apart ? [0, 1] : [0], lines);
+    }
+
+    [Theory]
     // colour, synergies on → speed fraction, damage fraction (life 50)
     [InlineData(TowerType.Gray, "10 12", 1.2f, 0.0)]
     [InlineData(TowerType.Green, "10 12", 0.2f, 0.0)]

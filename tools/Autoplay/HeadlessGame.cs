@@ -9,11 +9,15 @@ using MergeDefense.Platform.Storage;
 
 namespace MergeDefense.Tools.Autoplay;
 
-/// <summary>A game runtime without a window: an in-memory store, a clock standing still, a seeded random source, the build's assets and terms.</summary>
-public static class HeadlessRuntime
+/// <summary>The game without a window: an in-memory store, a clock standing still, a seeded random source and the build's assets.</summary>
+public static class HeadlessGame
 {
+    /// <summary>One frame at sixty a second.</summary>
+    public const float Frame = 1f / 60f;
+
     private static readonly DateTime Moment = new(2024, 3, 5, 10, 0, 0);
 
+    /// <summary>A runtime with the game's scenes registered; <paramref name="store"/> is the player's data.</summary>
     public static GameRuntime Create(int seed, out PlayerStore store)
     {
         var runtime = new GameRuntime();
@@ -35,5 +39,12 @@ public static class HeadlessRuntime
         GameSetup.RegisterScenes(runtime);
         store = new PlayerStore(secure);
         return runtime;
+    }
+
+    /// <summary>Destroys the scene, so its managers leave their class-wide places for the next game.</summary>
+    public static void Close(GameRuntime runtime)
+    {
+        foreach (var root in runtime.Roots.ToList())
+            root.Destroy();
     }
 }
