@@ -92,7 +92,7 @@ public sealed class TMSaveManager : SceneSingleton<TMSaveManager>
             getRuneNum = [.. runes.getRuneNumList],
             runeReel = runes.isRune ? [.. runes.runeCtr.Select(r => r.myIndex)] : [],
         };
-        return JsonSerializer.Serialize(save);
+        return JsonSerializer.Serialize(save, RecordJson.Default.TacticsGameData);
     }
 
     private static TacticsGameData? Read(string text)
