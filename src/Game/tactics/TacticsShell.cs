@@ -79,7 +79,7 @@ public static class TacticsShell
         var result = o.AddComponent<TMResultControl>();
         Ui.Term(o, "WavesCaption", "Tactics_Waves", new Vector2(0f, 250f), new Vector2(700f, 60f), Ui.Body, UiColors.TextSecondary, true);
         Ui.Icon(o, "PointIcon", Icons.Rune, new Vector2(-90f, 160f), 80f, UiColors.Purple);
-        result.pointText = Ui.Text(o, "Points", new Vector2(40f, 160f), new Vector2(260f, 100f), Ui.Title, UiColors.Text, true, TextAlign.Left);
+        result.pointText = Ui.Text(o, "Points", new Vector2(90f, 160f), new Vector2(200f, 100f), Ui.Title, UiColors.Text, true, TextAlign.Left);
         Ui.Term(o, "ChaptersCaption", "Tactics_Chapters", new Vector2(0f, 60f), new Vector2(700f, 60f), Ui.Body, UiColors.TextSecondary, true);
         var badges = Ui.Node(o, "Chapters", new Vector2(-300f, -30f));
         result.firstChapter = Badge(badges, "Chapter01").Object;

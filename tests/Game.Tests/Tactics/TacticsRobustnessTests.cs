@@ -31,8 +31,10 @@ public class TacticsRobustnessTests
         game.Board.UserExpUp(4);
         if (seed % 2 == 0)
             game.Board.OpenSlot(11);
-        // Leaving for the lobby is not what this test plays.
+        // Leaving for the lobby or ending the run is not what this test plays.
         game.Scene.Runtime.Find("SaveButton")!.SetActive(false);
+        foreach (var b in game.Buttons.PopTS[TMButtonManager.QuitPop]!.Object.Children.Where(c => c.Name is "QuitSave" or "QuitGame").ToList())
+            b.SetActive(false);
         var player = new RandomPlayer(game, seed);
         var bought = 0;
         var merged = 0;
@@ -104,6 +106,13 @@ public class TacticsRobustnessTests
         for (var i = 0; i < TMItemsManager.OfferCount; i++)
             if (board.randomTower[i]!.Object.ActiveSelf != board.ranTowerBool[i])
                 broken.Add($"offer {i} shows {board.randomTower[i]!.Object.ActiveSelf} but is on sale {board.ranTowerBool[i]}");
+        var menu = game.Buttons.MenuState;
+        if ((menu == Menu.runePup) != TMRunePop.instance!.isRune)
+            broken.Add($"menu {menu} with the slot machine open {TMRunePop.instance.isRune}");
+        if (menu is Menu.quit or Menu.runePup && game.Scene.Runtime.Time.TimeScale != 0f)
+            broken.Add($"menu {menu} at time scale {game.Scene.Runtime.Time.TimeScale}");
+        if (menu == Menu.ingame && game.Buttons.notClick)
+            broken.Add("clicks are locked in play");
         if (Math.Abs(board.totalDps - live.Sum(t => t.dps)) > 1e-6 * Math.Max(1, board.totalDps))
             broken.Add($"the damage total {board.totalDps} is not the towers' {live.Sum(t => t.dps)}");
         return broken;
@@ -136,6 +145,12 @@ public class TacticsRobustnessTests
                 game.Board.SetRandomTower();
                 game.Data.GetCoinforEndWave();
                 done.Add("wave end");
+            }
+            if (_pointer.Chance(0.002) && game.Buttons.MenuState == Menu.ingame)
+            {
+                // Every fifth wave's end opens the slot machine; the pointer then spins it out and picks.
+                game.Buttons.OpenRunePop();
+                done.Add("slot machine");
             }
             if (_pointer.Chance(0.003))
             {
