@@ -42,6 +42,14 @@ public sealed class TacticsAutoplay(int seed)
         {
             if (buttons.MenuState == Menu.rebirth || spawner.waveIndex >= WaveLimit && spawner.EnemiesAlive <= 0)
                 break;
+            // The slot machine: once its reels stop the player takes the first reel's rune.
+            if (buttons.MenuState == Menu.runePup)
+            {
+                if (!TMRunePop.instance!.ing)
+                    TMRunePop.instance.runeCtr[0].ClickRune();
+                runtime.Step(Frame);
+                continue;
+            }
             if (spawner.EnemiesAlive <= 0)
             {
                 Shop(runtime, buttons);

@@ -14,7 +14,8 @@ public class ResumeTests
 
         Assert.Equal((33, 3, 71f, 2), (game.Data.coins, game.Data.userLevel, game.Data.userHp, game.Data.streakLose));
         Assert.True(game.Data.loseObj.ActiveSelf);
-        Assert.Equal(12, game.Spawner.waveIndex);
+        // The record holds the wave reached; the shop phase before it comes back.
+        Assert.Equal(11, game.Spawner.waveIndex);
         Assert.True(game.Store.GetBool(StoredKey.TacticsTutorial));
         Assert.Equal([0, 1, 2, 3, 4], game.Board.ranTowerNum);
         Assert.False(game.Board.ranTowerBool[1]);
