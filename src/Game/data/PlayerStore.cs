@@ -36,7 +36,7 @@ public sealed class PlayerStore(SecurePreferences secure)
 
     public IPreferenceStore Plain => secure.Plain;
 
-    public bool HasKey(string key) => secure.Plain.HasKey(key);
+    public bool HasKey(string key) => secure.HasKey(key);
 
     public void DeleteKey(string key) => secure.Plain.DeleteKey(key);
 

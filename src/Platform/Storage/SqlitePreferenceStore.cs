@@ -26,6 +26,8 @@ public sealed class SqlitePreferenceStore : TablePreferenceStore, IDisposable
     private readonly bool _fullSync;
     private SqliteConnection? _connection;
     private SqliteCommand? _upsert, _delete, _deleteAll;
+    private readonly Dictionary<string, PreferenceValue?> _unwritten = new(StringComparer.Ordinal);
+    private bool _clearAll;
     private bool _disposed;
     private bool _writeFailing;
 
@@ -55,12 +57,151 @@ public sealed class SqlitePreferenceStore : TablePreferenceStore, IDisposable
     /// <summary>Where a corrupt file found at open was moved to, or null.</summary>
     public string? MovedAsidePath { get; private set; }
 
+    /// <summary>The last good copy of the store, made by <see cref="Backup"/>, beside it.</summary>
+    public string BackupPath => Path + ".bak";
+
+    /// <summary>True when the store was damaged at open and its last good copy was taken instead.</summary>
+    public bool RestoredFromBackup { get; private set; }
+
+    /// <summary>Raised once when writes start failing, with the reason for the player; the values stay in memory.</summary>
+    public event Action<string>? WriteFailed;
+
+    /// <summary>Raised after changes reached the file, with their keys (none for a clear of every key).</summary>
+    public event Action<IReadOnlyList<string>>? Committed;
+
     private protected override void BeforeChange() => ThrowIfDisposed();
 
-    private protected override void Written(string key, PreferenceValue value)
+    private protected override void Written(string key, PreferenceValue value) => Hold(key, value);
+
+    private protected override void Deleted(string key) => Hold(key, null);
+
+    private protected override void Cleared()
     {
-        if (_upsert == null) return;
-        var p = _upsert.Parameters;
+        _unwritten.Clear();
+        _clearAll = true;
+        if (!InBatch) FlushUnwritten();
+    }
+
+    public void Dispose()
+    {
+        lock (Gate)
+        {
+            if (_disposed) return;
+            FlushUnwritten();
+            _disposed = true;
+            CloseConnection();
+        }
+    }
+
+    /// <summary>
+    /// Copies the store (SQLite's online backup) to <see cref="BackupPath"/>, through a temporary file that takes the
+    /// name only once it is whole; true when the copy was made. Writes still unwritten are tried first.
+    /// </summary>
+    public bool Backup()
+    {
+        lock (Gate)
+        {
+            if (_connection == null || _disposed || !FlushUnwritten())
+                return false;
+            var temporary = BackupPath + ".tmp";
+            try
+            {
+                File.Delete(temporary);
+                PrivateFile.Create(temporary);
+                using (var copy = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = temporary, Pooling = false }.ToString()))
+                {
+                    copy.Open();
+                    _connection.BackupDatabase(copy);
+                }
+                File.Move(temporary, BackupPath, overwrite: true);
+                return true;
+            }
+            catch (Exception ex) when (ex is SqliteException or IOException or UnauthorizedAccessException)
+            {
+                Log.Warning($"Preference store {Path}: the copy {BackupPath} could not be written ({Describe(ex)}).");
+                TryDelete(temporary);
+                return false;
+            }
+        }
+    }
+
+    /// <summary>Caps the file at this many pages, as a full disk would; for tests.</summary>
+    internal void LimitPages(long pages)
+    {
+        lock (Gate)
+        {
+            using var pragma = _connection!.CreateCommand();
+            pragma.CommandText = $"PRAGMA max_page_count = {pages};";
+            pragma.ExecuteNonQuery();
+        }
+    }
+
+    // Writes go into the held set first, so a failed one is tried again with the next write or flush.
+    private void Hold(string key, PreferenceValue? value)
+    {
+        _unwritten[key] = value;
+        if (!InBatch) FlushUnwritten();
+    }
+
+    /// <summary>
+    /// Writes every held change in one transaction. A failure (disk full, file gone) keeps them held and in memory,
+    /// is logged once per run of failures and raises <see cref="WriteFailed"/>.
+    /// </summary>
+    private protected override bool FlushUnwritten()
+    {
+        if (_unwritten.Count == 0 && !_clearAll)
+            return true;
+        if (_connection == null || _upsert == null || _delete == null || _deleteAll == null)
+            return !IsPersistent;
+        var keys = _unwritten.Keys.ToArray();
+        try
+        {
+            using (var transaction = _connection.BeginTransaction())
+            {
+                _upsert.Transaction = _delete.Transaction = _deleteAll.Transaction = transaction;
+                if (_clearAll)
+                    _deleteAll.ExecuteNonQuery();
+                foreach (var (key, value) in _unwritten)
+                {
+                    if (value is { } v)
+                        Upsert(key, v);
+                    else
+                    {
+                        _delete.Parameters["$key"].Value = key;
+                        _delete.ExecuteNonQuery();
+                    }
+                }
+                transaction.Commit();
+            }
+        }
+        catch (SqliteException ex)
+        {
+            if (!_writeFailing)
+            {
+                Log.Error($"Preference store {Path}: writing {Describe(keys)} failed ({ex.SqliteErrorCode}: {ex.Message}); kept in memory and tried again later.");
+                _writeFailing = true;
+                WriteFailed?.Invoke($"the store {Path} cannot be written ({Reason(ex)})");
+            }
+            return false;
+        }
+        finally
+        {
+            _upsert.Transaction = _delete.Transaction = _deleteAll.Transaction = null;
+        }
+        _unwritten.Clear();
+        _clearAll = false;
+        if (_writeFailing)
+        {
+            Log.Info($"Preference store {Path}: writes reach the file again.");
+            _writeFailing = false;
+        }
+        Committed?.Invoke(keys);
+        return true;
+    }
+
+    private void Upsert(string key, PreferenceValue value)
+    {
+        var p = _upsert!.Parameters;
         p["$key"].Value = key;
         p["$kind"].Value = (int)value.Kind;
         p["$value"].Value = value.Kind switch
@@ -70,47 +211,11 @@ public sealed class SqlitePreferenceStore : TablePreferenceStore, IDisposable
             PreferenceKind.Float => (double)value.Float,
             _ => value.Text ?? "",
         };
-        Execute(_upsert, key);
+        _upsert.ExecuteNonQuery();
     }
 
-    private protected override void Deleted(string key)
-    {
-        if (_delete == null) return;
-        _delete.Parameters["$key"].Value = key;
-        Execute(_delete, key);
-    }
-
-    private protected override void Cleared()
-    {
-        if (_deleteAll != null) Execute(_deleteAll, "(all keys)");
-    }
-
-    public void Dispose()
-    {
-        lock (Gate)
-        {
-            if (_disposed) return;
-            _disposed = true;
-            CloseConnection();
-        }
-    }
-
-
-    /// <summary>Runs one write. A failure (disk full, file gone) is logged once per run of failures; the value stays in memory.</summary>
-    private void Execute(SqliteCommand command, string key)
-    {
-        try
-        {
-            command.ExecuteNonQuery();
-            _writeFailing = false;
-        }
-        catch (SqliteException ex)
-        {
-            if (!_writeFailing)
-                Log.Error($"Preference store {Path}: writing '{key}' failed ({ex.SqliteErrorCode}: {ex.Message}); the value is kept in memory only.");
-            _writeFailing = true;
-        }
-    }
+    private static string Describe(string[] keys) =>
+        keys.Length == 0 ? "(all keys)" : keys.Length == 1 ? $"'{keys[0]}'" : $"{keys.Length} keys ('{keys[0]}', …)";
 
     private void Open()
     {
@@ -131,6 +236,11 @@ public sealed class SqlitePreferenceStore : TablePreferenceStore, IDisposable
             {
                 Log.Error($"Preference store {Path} is unreadable ({Describe(ex)}) and could not be moved aside ({moveEx.Message}); keeping preferences in memory only.");
                 Problem = $"the store {Path} is damaged and cannot be moved aside ({moveEx.Message})";
+                return;
+            }
+            if (TryRestoreBackup())
+            {
+                Log.Warning($"Preference store {Path} is unreadable ({Describe(ex)}); moved it to {MovedAsidePath} and went on from its last good copy {BackupPath}.");
                 return;
             }
             Log.Warning($"Preference store {Path} is unreadable ({Describe(ex)}); moved it to {MovedAsidePath} and started a fresh store.");
@@ -164,10 +274,48 @@ public sealed class SqlitePreferenceStore : TablePreferenceStore, IDisposable
         }
     }
 
+    /// <summary>Puts the last good copy in place of the damaged store and opens it; false when there is none that opens.</summary>
+    private bool TryRestoreBackup()
+    {
+        if (!File.Exists(BackupPath))
+            return false;
+        var temporary = Path + ".restore.tmp";
+        try
+        {
+            File.Copy(BackupPath, temporary, overwrite: true);
+            File.Move(temporary, Path, overwrite: true);
+            OpenAndLoad();
+            RestoredFromBackup = true;
+            return true;
+        }
+        catch (Exception ex) when (IsDamagedFile(ex) || ex is SqliteException or IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Preference store {Path}: its last good copy {BackupPath} cannot be used either ({Describe(ex)}).");
+            CloseConnection();
+            Table.Clear();
+            TryDelete(temporary);
+            TryDelete(Path);
+            return false;
+        }
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Preference store: {path} could not be removed ({ex.Message}).");
+        }
+    }
+
     private void OpenAndLoad()
     {
         var folder = System.IO.Path.GetDirectoryName(Path);
         if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        PrivateFile.Create(Path);
 
         var builder = new SqliteConnectionStringBuilder
         {
@@ -189,6 +337,9 @@ public sealed class SqlitePreferenceStore : TablePreferenceStore, IDisposable
             pragma.CommandText =
                 $"CREATE TABLE IF NOT EXISTS {TableName} (key TEXT NOT NULL PRIMARY KEY, kind INTEGER NOT NULL, value) WITHOUT ROWID;";
             pragma.ExecuteNonQuery();
+            pragma.CommandText = "PRAGMA quick_check;";
+            if (pragma.ExecuteScalar() is not "ok" and var check)
+                throw new InvalidDataException($"the file fails its check ({check})");
         }
 
         LoadRows(_connection);
