@@ -42,6 +42,12 @@ public sealed class PlayerStore(SecurePreferences secure)
 
     public void DeleteAll() => secure.Plain.DeleteAll();
 
+    /// <summary>Stores the writes made until the scope ends in one transaction: all of them or none.</summary>
+    public IDisposable Batch() => secure.Batch();
+
+    /// <summary>Writes what an earlier failure left unwritten; true when everything is stored.</summary>
+    public bool Flush() => secure.Flush();
+
     public int GetInt(string key, int defaultValue = 0) => secure.GetInt(key, defaultValue);
 
     public void SetInt(string key, int value) => secure.SetInt(key, value);

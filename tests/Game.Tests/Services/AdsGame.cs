@@ -1,6 +1,8 @@
 using MergeDefense.Data;
 using MergeDefense.Game.Tests.Scenes;
 using MergeDefense.Platform.Services;
+using MergeDefense.Platform.Settings;
+using MergeDefense.Platform.Storage;
 using MergeDefense.Platform.Widgets;
 using MergeDefense.Services;
 
@@ -14,12 +16,17 @@ internal sealed class AdsGame : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("md-ads-").FullName;
 
-    public AdsGame(IAdvertising? ads = null, bool agreed = true, bool testBuild = false)
+    public AdsGame(IAdvertising? ads = null, bool agreed = true, bool testBuild = false, IPreferenceStore? store = null,
+        IInAppStore? inAppStore = null, Action<GameSettings>? settings = null)
     {
+        Game = new SceneGame(store);
         Game.Game.Settings.TestBuild = testBuild;
+        settings?.Invoke(Game.Game.Settings);
         Platform = new PlatformServices(Game.Game.Settings, _folder);
         if (ads != null)
             Platform.Ads = ads;
+        if (inAppStore != null)
+            Platform.Store = inAppStore;
         Game.Runtime.Services.Set(Platform);
         if (agreed)
             Store.SetBool(StoredKey.GoogleGDPR, true);
@@ -27,7 +34,7 @@ internal sealed class AdsGame : IDisposable
         Store.SetInt(StoredKey.BestWave, 0);
     }
 
-    public SceneGame Game { get; } = new();
+    public SceneGame Game { get; }
     public PlatformServices Platform { get; }
     public IAdvertising Ads => Platform.Ads;
     public PlayerStore Store => new(Game.Game.Secure);
