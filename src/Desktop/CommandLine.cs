@@ -12,14 +12,15 @@ public sealed class CommandLine
           --scene NAME        start in the scene of that name instead of the first one
                               ({string.Join(", ", Enum.GetValues<SceneEnum>().Where(s => s >= 0))})
           --data-dir DIR      keep the player's data and settings in DIR
-          --frames N          quit after N frames
+          --frames N          quit after N frames (each frame steps the game a fixed 1/60 s)
           --screenshot FILE   save the last frame as a PNG file (with --frames, or when the window closes)
           --script FILE       play input from FILE, one '<frame> <command> [args]' a line, frames counted from 1:
                                 click X Y, down X Y, move X Y, up X Y  the pointer at a point of the 1080 x 1920 screen
                                 key back                               Escape pressed and released
                                 shot FILE                              save that frame as a PNG file
                                 quit                                   quit after that frame
-                              '#' starts a comment; a bad script stops the program with exit code 2
+                              '#' starts a comment; a bad script stops the program with exit code 2;
+                              each frame steps the game a fixed 1/60 s, so a script replays exactly
           --test-midstage     test builds only: start in a seeded classic boss fight (the red boss of
                               chapter 4, a board of five colours, boosts running, curses laid)
           --help              show this text
@@ -30,6 +31,10 @@ public sealed class CommandLine
     public int? Frames { get; private init; }
     public string? Screenshot { get; private init; }
     public GameScript? Script { get; private init; }
+
+    /// <summary>A run counted in frames (a script or a frame count) steps a fixed 1/60 s a frame.</summary>
+    public bool FixedStep => Frames != null || Script != null;
+
     public bool Help { get; private init; }
     public bool TestMidStage { get; private init; }
 

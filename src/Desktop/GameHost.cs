@@ -43,6 +43,7 @@ public sealed class GameHost : IDisposable
         registry.Set<IRandomSource>(random);
         registry.Set(assets);
         registry.Set(LoadTerms(assets));
+        registry.Set(SystemLocale.Process);
         registry.Set(settings);
         registry.Set(Services);
         registry.Set(audio);

@@ -16,12 +16,17 @@ public sealed class GameLoop
     private readonly SceneRenderer _scene = new();
     private readonly List<string> _shots = [];
     private readonly ScreenCapture _capture = new();
+    private readonly bool _fixedStep;
     private bool _minimised;
 
-    /// <summary>A loop on the window; window events from before it are dropped.</summary>
-    public GameLoop(GameRuntime runtime, GameWindow window, PlatformServices? services = null)
+    /// <summary>
+    /// A loop on the window; window events from before it are dropped. With <paramref name="fixedStep"/> every frame
+    /// steps the game by exactly 1/60 s whatever the frame took, so a scripted run replays the same.
+    /// </summary>
+    public GameLoop(GameRuntime runtime, GameWindow window, PlatformServices? services = null, bool fixedStep = false)
     {
         _runtime = runtime;
+        _fixedStep = fixedStep;
         _window = window;
         _services = services;
         _overlay = services == null ? null : new ServiceOverlay(services);
@@ -30,19 +35,23 @@ public sealed class GameLoop
         WindowEventQueue.TakeFrame();
     }
 
+    /// <summary>The step of a frame in a fixed-step run.</summary>
+    public const float FixedFrameSeconds = 1f / 60f;
+
     public long FrameCount { get; private set; }
 
     /// <summary>Whether every screenshot asked for so far was saved.</summary>
     public bool ShotsSaved { get; private set; } = true;
 
     /// <summary>
-    /// Runs frames, playing the script if there is one, until the window closes, <paramref name="frames"/> have run
-    /// or the script quits; saves the last frame when asked. False when a screenshot could not be saved.
+    /// Runs frames, playing the script if there is one, until the window closes, the game asks to exit,
+    /// <paramref name="frames"/> have run or the script quits; saves the last frame when asked. False when a
+    /// screenshot could not be saved.
     /// </summary>
     public bool Run(int? frames, string? screenshot, GameScript? script = null)
     {
         var player = script == null ? null : new ScriptPlayer(script);
-        while (!_window.CloseRequested)
+        while (!_window.CloseRequested && !_runtime.ExitRequested)
         {
             var quit = player != null && player.Play(FrameCount + 1, _window.Letterbox, _shots);
             var last = quit || frames is { } n && FrameCount + 1 >= n;
@@ -59,7 +68,7 @@ public sealed class GameLoop
     {
         if (screenshot != null)
             _shots.Add(screenshot);
-        var seconds = GameWindow.FrameSeconds;
+        var seconds = _fixedStep ? FixedFrameSeconds : GameWindow.FrameSeconds;
         _input.Feed(WindowEventQueue.TakeFrame(), _window.Letterbox, _router);
         TrackMinimised();
         _runtime.Step(seconds);

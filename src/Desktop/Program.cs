@@ -35,5 +35,5 @@ using (host)
 {
     if (window == null)
         return 1;
-    return new GameLoop(host.Runtime, window, host.Services).Run(options.Frames, options.Screenshot, options.Script) ? 0 : 1;
+    return new GameLoop(host.Runtime, window, host.Services, options.FixedStep).Run(options.Frames, options.Screenshot, options.Script) ? 0 : 1;
 }

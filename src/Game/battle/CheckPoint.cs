@@ -1,3 +1,4 @@
+using MergeDefense.Common;
 using System.Collections;
 using System.Numerics;
 using MergeDefense.Data;

@@ -1,3 +1,4 @@
+using MergeDefense.Platform.Scenes;
 using System.Collections;
 using MergeDefense.Common;
 using MergeDefense.Platform.Timing;

@@ -43,7 +43,10 @@ public sealed class LocalizingTestButton : Behaviour
         Object.DontDestroyOnLoad();
         Runtime.Scenes.Loaded += OnSceneLoaded;
         if (Runtime.Services.TryGet(out Localization localization))
+        {
             _localization = localization;
+            _localization.Changed += SetLabel;
+        }
         else
             Log.Warning("language button: no term table is loaded; the button does nothing.");
         if (button != null)
@@ -56,6 +59,8 @@ public sealed class LocalizingTestButton : Behaviour
             return;
         instance = null;
         Runtime.Scenes.Loaded -= OnSceneLoaded;
+        if (_localization != null)
+            _localization.Changed -= SetLabel;
         if (button != null)
             button.Clicked -= LocalizingTestButtonClick;
     }
@@ -69,9 +74,10 @@ public sealed class LocalizingTestButton : Behaviour
         check = true;
         if (index >= 0 && index < OwnNames.Length)
         {
-            _localization.Current = (Language)index;
-            ShowLanguage(index);
-            index = (index + 1) % OwnNames.Length;
+            var language = index;
+            _localization.Current = (Language)language;
+            ShowLanguage(language);
+            index = (language + 1) % OwnNames.Length;
         }
         Invoke(CheckCall, () => check = false, 0.5f);
     }

@@ -1,3 +1,4 @@
+using MergeDefense.Platform.Scenes;
 using MergeDefense.Data;
 
 namespace MergeDefense.Common;

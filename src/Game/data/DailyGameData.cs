@@ -19,4 +19,10 @@ public sealed class DailyGameData
 
     /// <summary>Four entries by <see cref="BoostType"/>: 1 where the boost's ad was used in this run.</summary>
     public List<int> oneChanceBoost { get; set; } = [];
+
+    /// <summary>
+    /// 1 where the reward of boss k of the chapter was already paid in this run. It travels with the run, so a
+    /// reward paid before a save is not paid again after the lobby and the continue; empty in older records.
+    /// </summary>
+    public List<int> isGetReward { get; set; } = [];
 }

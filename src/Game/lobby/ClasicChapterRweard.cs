@@ -1,3 +1,4 @@
+using MergeDefense.Common;
 using MergeDefense.Data;
 using MergeDefense.Platform.Scenes;
 using MergeDefense.Platform.Widgets;

@@ -154,7 +154,7 @@ public sealed partial class LBButtonManager : SceneButtonManager<LBButtonManager
                 LobbyManager.instance?.SetLoginBtn();
                 Open(OptionPop, Menu.option);
                 break;
-            case Menu.quit: Runtime.Quit(); break;
+            case Menu.quit: Runtime.RequestExit(); break;
             case Menu.openurl: DataManager.instance?.OpenUrl(num); break;
             case Menu.clickrate:
                 BackButton();

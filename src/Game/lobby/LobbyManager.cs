@@ -4,6 +4,7 @@ using MergeDefense.Data;
 using MergeDefense.Platform.Clock;
 using MergeDefense.Platform.Diagnostics;
 using MergeDefense.Platform.Drawing;
+using MergeDefense.Platform.Localisation;
 using MergeDefense.Platform.Scenes;
 using MergeDefense.Platform.Widgets;
 using MergeDefense.Progression;
@@ -67,6 +68,7 @@ public sealed partial class LobbyManager : SceneSingleton<LobbyManager>
 
     protected override void Start()
     {
+        SetSystemLanguage();
         if (AdsManager.instance?.isTest == true)
         {
             foreach (var b in googleBtn)
@@ -117,6 +119,14 @@ public sealed partial class LobbyManager : SceneSingleton<LobbyManager>
             SetUserLevel(0);
             SetPassProgress();
         }, MissionManager.InitDelay * 2f);
+    }
+
+    /// <summary>The language follows the system's each time the lobby starts; the language button changes it until then.</summary>
+    private void SetSystemLanguage()
+    {
+        if (!Runtime.Services.TryGet(out Localization localization))
+            return;
+        localization.Current = (Runtime.Services.TryGet(out SystemLocale locale) ? locale : SystemLocale.Process).Language;
     }
 
     protected override void Update()

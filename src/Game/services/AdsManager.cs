@@ -1,3 +1,4 @@
+using MergeDefense.Common;
 using System.Collections;
 using MergeDefense.Data;
 using MergeDefense.Platform.Diagnostics;

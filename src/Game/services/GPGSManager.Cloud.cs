@@ -1,3 +1,4 @@
+using MergeDefense.Common;
 using System.Text;
 using System.Text.Json;
 using MergeDefense.Data;

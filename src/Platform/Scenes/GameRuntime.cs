@@ -47,6 +47,9 @@ public sealed class GameRuntime
     public IReadOnlyList<SceneObject> Roots => _roots;
     public bool IsPaused { get; private set; }
 
+    /// <summary>The game asked to end; the program running it closes after the frame.</summary>
+    public bool ExitRequested { get; private set; }
+
     /// <summary>Makes this runtime the one new objects join.</summary>
     public void MakeCurrent() => Current = this;
 
@@ -82,6 +85,9 @@ public sealed class GameRuntime
     }
 
     public void Quit() => ForEachLive(b => b.OnQuit());
+
+    /// <summary>Asks the program to end after this frame; the quit hooks run as it shuts down.</summary>
+    public void RequestExit() => ExitRequested = true;
 
     public SceneObject? Find(string name)
     {

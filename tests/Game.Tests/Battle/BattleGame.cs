@@ -1,3 +1,4 @@
+using MergeDefense.Common;
 using System.Numerics;
 using MergeDefense.Battle;
 using MergeDefense.Data;

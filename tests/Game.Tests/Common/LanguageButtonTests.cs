@@ -14,7 +14,7 @@ public class LanguageButtonTests
     [Fact]
     public void The_button_names_the_current_language_and_a_click_moves_to_the_next()
     {
-        _game.Localization.Current = Language.Japanese;
+        _game.Locale["LANG"] = "ja_JP.UTF-8";
         _game.Open(SceneEnum.lobby);
         _game.Run(0.25f);
         var button = LocalizingTestButton.instance!;

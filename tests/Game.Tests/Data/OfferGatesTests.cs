@@ -1,3 +1,4 @@
+using MergeDefense.Common;
 using MergeDefense.Data;
 using MergeDefense.Game.Tests.Support;
 using MergeDefense.Progression;

@@ -1,3 +1,4 @@
+using MergeDefense.Common;
 using System.Globalization;
 using MergeDefense.Data;
 using MergeDefense.Game.Tests.Support;

@@ -44,6 +44,20 @@ public class BackAndPopupTests
     }
 
     [Fact]
+    public void Stay_closes_the_quit_prompt_and_Quit_asks_the_platform_to_end_the_program()
+    {
+        Back();
+        _game.Click("Stay");
+        Assert.Equal(Menu.ingame, _lobby.MenuState);
+        Assert.False(_game.Runtime.ExitRequested);
+
+        Back();
+        _game.Click("QuitGame");
+
+        Assert.True(_game.Runtime.ExitRequested);
+    }
+
+    [Fact]
     public void A_message_over_the_key_popup_raises_the_backdrop_and_closing_it_leaves_the_key_popup_dimmed()
     {
         _game.Click("KeyBuy");

@@ -1,3 +1,4 @@
+using MergeDefense.Common;
 using MergeDefense.Data;
 using MergeDefense.Lobby;
 using MergeDefense.Platform.Scenes;

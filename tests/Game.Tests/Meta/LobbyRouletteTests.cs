@@ -1,3 +1,4 @@
+using MergeDefense.Common;
 using MergeDefense.Game.Tests.Battle;
 using MergeDefense.Game.Tests.Lobby;
 using MergeDefense.Game.Tests.Services;

@@ -19,6 +19,7 @@ public sealed class SceneGame
         if (Game.Assets.TryLoadText("Terms", out var terms))
             Localization.LoadCsv(terms, "Terms");
         Runtime.Services.Set(Localization);
+        Runtime.Services.Set(new SystemLocale(name => Locale.GetValueOrDefault(name)));
         Runtime.Services.Set<IAudioDevice>(Audio);
         GameSetup.RegisterScenes(Runtime);
     }
@@ -27,6 +28,9 @@ public sealed class SceneGame
     public GameRuntime Runtime => Game.Runtime;
     public Localization Localization { get; } = new();
     public NullAudioDevice Audio { get; } = new();
+
+    /// <summary>The locale variables the game sees (LC_ALL, LC_MESSAGES, LANG); none set by default.</summary>
+    public Dictionary<string, string?> Locale { get; } = new();
 
     /// <summary>Builds the scene and runs its first frame.</summary>
     public void Open(SceneEnum scene)

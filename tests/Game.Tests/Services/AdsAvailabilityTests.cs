@@ -1,3 +1,4 @@
+using MergeDefense.Common;
 using MergeDefense.Battle;
 using MergeDefense.Data;
 using MergeDefense.Platform.Services;

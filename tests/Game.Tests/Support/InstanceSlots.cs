@@ -1,3 +1,4 @@
+using MergeDefense.Common;
 using System.Reflection;
 using MergeDefense.Data;
 using MergeDefense.Platform.Scenes;

@@ -1,3 +1,4 @@
+using MergeDefense.Common;
 using MergeDefense.Data;
 using MergeDefense.Game.Tests.Lobby;
 using MergeDefense.Game.Tests.Scenes;
@@ -5,7 +6,7 @@ using MergeDefense.Lobby;
 using MergeDefense.Game.Tests.Services;
 using MergeDefense.Services;
 
-namespace MergeDefense.Game.Tests.Lobby3;
+namespace MergeDefense.Game.Tests.Shop;
 
 /// <summary>The purchase confirmation and its checks, and gold for gems.</summary>
 public sealed class PurchaseTests : IDisposable

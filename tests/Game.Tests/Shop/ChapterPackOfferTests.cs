@@ -3,7 +3,7 @@ using MergeDefense.Game.Tests.Lobby;
 using MergeDefense.Game.Tests.Scenes;
 using MergeDefense.Lobby;
 
-namespace MergeDefense.Game.Tests.Lobby3;
+namespace MergeDefense.Game.Tests.Shop;
 
 /// <summary>The chapter packages offered at the lobby's start once the classic battle has asked for them.</summary>
 public class ChapterPackOfferTests

@@ -2,7 +2,9 @@ using MergeDefense.Platform.Clock;
 using MergeDefense.Platform.Drawing;
 using MergeDefense.Progression;
 
-namespace MergeDefense.Data;
+using MergeDefense.Data;
+
+namespace MergeDefense.Common;
 
 // The tower catalogue and the player's progression on it, kept by the tower collection.
 public sealed partial class DataManager

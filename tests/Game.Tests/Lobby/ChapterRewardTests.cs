@@ -4,7 +4,7 @@ using MergeDefense.Game.Tests.Lobby;
 using MergeDefense.Game.Tests.Scenes;
 using MergeDefense.Lobby;
 
-namespace MergeDefense.Game.Tests.Lobby3;
+namespace MergeDefense.Game.Tests.Lobby;
 
 /// <summary>The chapter reward markers on the season-best bar and the rows of the chapter reward panel.</summary>
 public class ChapterRewardTests

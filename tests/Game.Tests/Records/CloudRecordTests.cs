@@ -1,3 +1,4 @@
+using MergeDefense.Game.Tests.Towers;
 using System.Text.Json;
 using MergeDefense.Data;
 using MergeDefense.Game.Tests.Support;
@@ -6,7 +7,7 @@ using MergeDefense.Platform.Services;
 using MergeDefense.Platform.Storage;
 using MergeDefense.Services;
 
-namespace MergeDefense.Game.Tests.Lobby2;
+namespace MergeDefense.Game.Tests.Records;
 
 public class CloudRecordTests
 {

@@ -9,7 +9,7 @@ using MergeDefense.Platform.Widgets;
 using MergeDefense.Services;
 using static MergeDefense.Data.RewardType;
 
-namespace MergeDefense.Game.Tests.Lobby3;
+namespace MergeDefense.Game.Tests.Shop;
 
 /// <summary>The package offer popups: what they show, buying through them, and closing them.</summary>
 public sealed class PackagePopTests : IDisposable

@@ -1,9 +1,11 @@
+using MergeDefense.Game.Tests.Towers;
+using MergeDefense.Common;
 using MergeDefense.Data;
 using MergeDefense.Game.Tests.Battle;
 using MergeDefense.Lobby;
 using MergeDefense.Platform.Clock;
 
-namespace MergeDefense.Game.Tests.Lobby2;
+namespace MergeDefense.Game.Tests.Boxes;
 
 public class BoxDrawTests
 {

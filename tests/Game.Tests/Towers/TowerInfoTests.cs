@@ -1,7 +1,7 @@
 using MergeDefense.Data;
 using MergeDefense.Lobby;
 
-namespace MergeDefense.Game.Tests.Lobby2;
+namespace MergeDefense.Game.Tests.Towers;
 
 public class TowerInfoTests
 {

@@ -1,9 +1,10 @@
+using MergeDefense.Common;
 using MergeDefense.Data;
 using MergeDefense.Game.Tests.Lobby;
 using MergeDefense.Game.Tests.Scenes;
 using MergeDefense.Lobby;
 
-namespace MergeDefense.Game.Tests.Lobby3;
+namespace MergeDefense.Game.Tests.Shop;
 
 /// <summary>The shop's daily offers, their prices and states, and its countdowns.</summary>
 public class ShopTests

@@ -1,10 +1,11 @@
+using MergeDefense.Common;
 using MergeDefense.Data;
 using MergeDefense.Game.Tests.Scenes;
 using MergeDefense.Lobby;
 using MergeDefense.Progression;
 using MergeDefense.Services;
 
-namespace MergeDefense.Game.Tests.Lobby2;
+namespace MergeDefense.Game.Tests.Records;
 
 public class LobbyRecordTests
 {

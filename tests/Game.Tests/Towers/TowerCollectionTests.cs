@@ -4,7 +4,7 @@ using MergeDefense.Platform.Storage;
 using MergeDefense.Platform.Widgets;
 using MergeDefense.Progression;
 
-namespace MergeDefense.Game.Tests.Lobby2;
+namespace MergeDefense.Game.Tests.Towers;
 
 public class TowerCollectionTests
 {

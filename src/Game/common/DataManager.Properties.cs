@@ -1,4 +1,6 @@
-namespace MergeDefense.Data;
+using MergeDefense.Data;
+
+namespace MergeDefense.Common;
 
 // One property per stored key; each read goes to the store, each write goes through at once.
 public sealed partial class DataManager

@@ -1,3 +1,4 @@
+using MergeDefense.Common;
 using MergeDefense.Data;
 using MergeDefense.Game.Tests.Support;
 using MergeDefense.Lobby;
@@ -6,7 +7,7 @@ using MergeDefense.Platform.Storage;
 using MergeDefense.Progression;
 using MergeDefense.Services;
 
-namespace MergeDefense.Game.Tests.Lobby2;
+namespace MergeDefense.Game.Tests.Towers;
 
 /// <summary>The towers page, the boxes, the info panel and the save manager in a lobby-like scene, started.</summary>
 internal sealed class TowersGame

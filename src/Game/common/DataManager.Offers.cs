@@ -2,7 +2,9 @@ using MergeDefense.Platform.Clock;
 using MergeDefense.Progression;
 using MergeDefense.Services;
 
-namespace MergeDefense.Data;
+using MergeDefense.Data;
+
+namespace MergeDefense.Common;
 
 // Time-gated offers, recharges and daily resets, kept by the timed offers; the shop table.
 public sealed partial class DataManager

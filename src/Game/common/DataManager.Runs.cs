@@ -2,7 +2,9 @@ using MergeDefense.Platform.Diagnostics;
 using MergeDefense.Progression;
 using MergeDefense.Rules;
 
-namespace MergeDefense.Data;
+using MergeDefense.Data;
+
+namespace MergeDefense.Common;
 
 // The classic wave table and the rewards that close a classic or a tactics run.
 public sealed partial class DataManager

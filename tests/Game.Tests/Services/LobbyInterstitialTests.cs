@@ -3,7 +3,7 @@ using MergeDefense.Game.Tests.Services;
 using MergeDefense.Lobby;
 using MergeDefense.Platform.Services;
 
-namespace MergeDefense.Game.Tests.Lobby2;
+namespace MergeDefense.Game.Tests.Services;
 
 public sealed class LobbyInterstitialTests : IDisposable
 {

@@ -1,7 +1,9 @@
 using System.Globalization;
 using MergeDefense.Services;
 
-namespace MergeDefense.Data;
+using MergeDefense.Data;
+
+namespace MergeDefense.Common;
 
 // The wallet, timers, counters and flags of a downloaded cloud record. The record has been checked whole
 // (CloudRecordCheck) before any step here runs.

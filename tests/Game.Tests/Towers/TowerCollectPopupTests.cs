@@ -1,3 +1,4 @@
+using MergeDefense.Common;
 using MergeDefense.Data;
 using MergeDefense.Game.Tests.Lobby;
 using MergeDefense.Game.Tests.Scenes;
@@ -5,7 +6,7 @@ using MergeDefense.Lobby;
 using MergeDefense.Platform.Scenes;
 using MergeDefense.Platform.Widgets;
 
-namespace MergeDefense.Game.Tests.Lobby3;
+namespace MergeDefense.Game.Tests.Towers;
 
 /// <summary>The tower collection overview: the create level's tier marks and the collection bonuses, before and after a step.</summary>
 public class TowerCollectPopupTests

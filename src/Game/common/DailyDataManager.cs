@@ -1,9 +1,10 @@
-using MergeDefense.Common;
 using MergeDefense.Platform.Assets;
 using MergeDefense.Platform.Diagnostics;
 using MergeDefense.Platform.Scenes;
 
-namespace MergeDefense.Data;
+using MergeDefense.Data;
+
+namespace MergeDefense.Common;
 
 /// <summary>
 /// The daily stage's progression between runs (difficulty, waves cleared per difficulty, the chapter they reach,

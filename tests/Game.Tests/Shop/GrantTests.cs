@@ -1,3 +1,4 @@
+using MergeDefense.Common;
 using MergeDefense.Data;
 using MergeDefense.Game.Tests.Lobby;
 using MergeDefense.Game.Tests.Scenes;
@@ -5,7 +6,7 @@ using MergeDefense.Lobby;
 using MergeDefense.Progression;
 using static MergeDefense.Data.RewardType;
 
-namespace MergeDefense.Game.Tests.Lobby3;
+namespace MergeDefense.Game.Tests.Shop;
 
 /// <summary>Rewards from every lobby source and the store's purchases, as changes of the holdings.</summary>
 public class GrantTests

@@ -1,4 +1,3 @@
-using MergeDefense.Common;
 using MergeDefense.Platform.Assets;
 using MergeDefense.Platform.Clock;
 using MergeDefense.Platform.Drawing;
@@ -8,7 +7,9 @@ using MergeDefense.Progression;
 using MergeDefense.Rules;
 using MergeDefense.Services;
 
-namespace MergeDefense.Data;
+using MergeDefense.Data;
+
+namespace MergeDefense.Common;
 
 /// <summary>
 /// The player's persistent state and the tables every scene needs. One per scene; every copy rebuilds its
