@@ -63,6 +63,12 @@ public sealed class SqlitePreferenceStore : TablePreferenceStore, IDisposable
     /// <summary>True when the store was damaged at open and its last good copy was taken instead.</summary>
     public bool RestoredFromBackup { get; private set; }
 
+    /// <summary>True while changes wait to be written after a failed write.</summary>
+    public bool HasUnwritten
+    {
+        get { lock (Gate) return _unwritten.Count > 0 || _clearAll; }
+    }
+
     /// <summary>Raised once when writes start failing, with the reason for the player; the values stay in memory.</summary>
     public event Action<string>? WriteFailed;
 
@@ -125,8 +131,8 @@ public sealed class SqlitePreferenceStore : TablePreferenceStore, IDisposable
         }
     }
 
-    /// <summary>Caps the file at this many pages, as a full disk would; for tests.</summary>
-    internal void LimitPages(long pages)
+    /// <summary>Caps the file at this many pages: past them writes fail as on a full disk (for tests of that case).</summary>
+    public void LimitPages(long pages)
     {
         lock (Gate)
         {
