@@ -45,16 +45,22 @@ public sealed class DyingStore : IPreferenceStore
 
     public bool Killed { get; private set; }
 
+    /// <summary>Writes that reached the disk since the store was made.</summary>
+    public int Writes { get; private set; }
+
     public bool HasKey(string key) => _memory.HasKey(key);
     public int GetInt(string key, int defaultValue = 0) => _memory.GetInt(key, defaultValue);
     public float GetFloat(string key, float defaultValue = 0f) => _memory.GetFloat(key, defaultValue);
     public string GetString(string key, string defaultValue = "") => _memory.GetString(key, defaultValue);
 
-    public void SetInt(string key, int value) => Change(s => s.SetInt(key, value));
-    public void SetFloat(string key, float value) => Change(s => s.SetFloat(key, value));
-    public void SetString(string key, string value) => Change(s => s.SetString(key, value));
-    public void DeleteKey(string key) => Change(s => s.DeleteKey(key));
-    public void DeleteAll() => Change(s => s.DeleteAll());
+    /// <summary>The keys of every write that reached the disk, in order.</summary>
+    public List<string> Keys { get; } = [];
+
+    public void SetInt(string key, int value) => Change(key, s => s.SetInt(key, value));
+    public void SetFloat(string key, float value) => Change(key, s => s.SetFloat(key, value));
+    public void SetString(string key, string value) => Change(key, s => s.SetString(key, value));
+    public void DeleteKey(string key) => Change(key, s => s.DeleteKey(key));
+    public void DeleteAll() => Change("(all)", s => s.DeleteAll());
 
     public IDisposable Batch()
     {
@@ -78,8 +84,9 @@ public sealed class DyingStore : IPreferenceStore
         }
     }
 
-    private void Change(Action<IPreferenceStore> change)
+    private void Change(string key, Action<IPreferenceStore> change)
     {
+        Keys.Add(key);
         change(_memory);
         if (Killed)
             return;
@@ -93,6 +100,7 @@ public sealed class DyingStore : IPreferenceStore
     {
         foreach (var change in changes)
             change(Disk);
+        Writes++;
         if (KillAfter is { } limit && ++_written >= limit)
         {
             Killed = true;
