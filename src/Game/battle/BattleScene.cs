@@ -3,6 +3,7 @@ using MergeDefense.Data;
 using MergeDefense.Platform.Assets;
 using MergeDefense.Platform.Scenes;
 using MergeDefense.Platform.Widgets;
+using MergeDefense.Rules;
 
 namespace MergeDefense.Battle;
 
@@ -14,6 +15,7 @@ public static class BattleScene
     {
         Icons.Register();
         var o = new SceneObject("BattleManagers");
+        var host = o.AddComponent<BattleHost>();
         var spawner = o.AddComponent<WaveSpawner>();
         var guides = o.AddComponent<GuideSpawner>();
         var boom = o.AddComponent<Boom>();
@@ -27,10 +29,13 @@ public static class BattleScene
         o.AddComponent<RebirthManager>();
         var rebirth = o.AddComponent<RebirthControl>();
 
+        var path = new WavePoints();
+        Fill(host, managers.GetComponent<DataManager>()!, spawner, path, ui, board, boom);
+
         var root = UiRoot.Create("UI");
         Ui.Background(root, "MainBg");
         BattleHud.Create(root, ui, board, game);
-        FieldBuilder.Create(root, new WavePoints(), guides, spawner, boom, ChapterPathTable.Load(o.Runtime.Services.Get<AssetStore>()));
+        FieldBuilder.Create(root, path, guides, spawner, boom, ChapterPathTable.Load(o.Runtime.Services.Get<AssetStore>()));
         save.slotAni = BoardBuilder.Create(root, board, game);
         SimpleUpgradePanel.Create(root, simple, buttons);
         BoostPanel.Create(root, ui, buttons);
@@ -40,5 +45,20 @@ public static class BattleScene
         RoulettePanel.Create(popups, buttons);
         ClasicTipPanel.Create(popups, BattlePopups.PopupDepth, buttons);
         RebirthPanel.Create(popups, BattlePopups.OverPopupDepth, buttons, rebirth);
+    }
+
+    /// <summary>The classic managers as the field code sees its mode.</summary>
+    private static void Fill(BattleHost host, DataManager data, WaveSpawner spawner, WavePoints path, UIManager ui,
+        ItemsManager board, Boom boom)
+    {
+        host.Field = spawner;
+        host.Path = path;
+        host.Pay = new ClassicRunPay(ui, data);
+        host.Curses = new ClassicBoardCurses(board);
+        host.Leak = new ClassicLeak(boom, spawner, host.Curses);
+        host.Towers = board.towerItemList;
+        host.Fire = FirePolicy.Classic;
+        host.Buff = BuffRule.Classic;
+        host.BossSkills = BossSkills.For;
     }
 }

@@ -10,7 +10,7 @@ namespace MergeDefense.Battle;
 /// places the start, end and teleport markers and the boss checkpoints, tints the field, and hands the spawner one
 /// spawn point per line.
 /// </summary>
-public sealed class WavePoints : SceneSingleton<WavePoints>
+public sealed class WavePoints : SceneSingleton<WavePoints>, IPathLines
 {
     public const int StartMarker = 0;
     public const int TeleportInMarker = 1;
@@ -38,6 +38,12 @@ public sealed class WavePoints : SceneSingleton<WavePoints>
     public SceneTemplate[] specialPointsObj = [];
     public readonly List<SceneObject> specialPoints = [];
     public SceneObject[] checkPointObj = [];
+
+    public TargetPoint Line(int num) => targetPoint[num];
+
+    public IReadOnlyList<SceneObject> checkPoints => checkPointObj;
+
+    public Widget? fieldClip => mainBG;
 
     /// <summary>The object the markers hang under: the path builder's own.</summary>
     private SceneObject MarkerRoot => Object;

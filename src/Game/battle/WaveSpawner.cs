@@ -15,7 +15,7 @@ namespace MergeDefense.Battle;
 /// The classic battle's stage loop: the 3 s countdown, the spawning of each stage on every path line, the end of a
 /// stage, a lost stage stepping the run back, the boss retry and the endless stage. It owns the live-enemy list.
 /// </summary>
-public sealed class WaveSpawner : SceneSingleton<WaveSpawner>
+public sealed class WaveSpawner : SceneSingleton<WaveSpawner>, IEnemyField
 {
     public const float CountdownSeconds = 3f;
     public const int multiRound = 50;
@@ -63,10 +63,10 @@ public sealed class WaveSpawner : SceneSingleton<WaveSpawner>
     public readonly List<SceneObject> spawnPoint = [];
 
     /// <summary>The live enemies of the running stage, in spawn order.</summary>
-    public readonly List<Enemy> enemyList = [];
+    public List<Enemy> enemyList { get; } = [];
 
     /// <summary>The texts of the enemies' hit-point labels.</summary>
-    public readonly HitPointTexts hpTexts = new();
+    public HitPointTexts hpTexts { get; } = new();
 
     public List<EnemyData> waveEnemyList { get; private set; } = [];
 
@@ -483,6 +483,31 @@ public sealed class WaveSpawner : SceneSingleton<WaveSpawner>
 
     /// <summary>The boss death effect where the boss fell; its end releases the click lock.</summary>
     public void PlayBossFx(System.Numerics.Vector2 at) => bossFx?.Play(at);
+
+    public int bossesLeft => Data?.bossCount ?? 0;
+
+    /// <summary>A kill counts for the missions, the achievements and the collections; a test build counts a hundred.</summary>
+    public void CountKill(Enemy e)
+    {
+        var missions = MissionManager.instance;
+        var collected = AdsManager.instance is { isTest: true } ? 100 : 1;
+        var kind = e.isBoss ? MissionType.KillBoss : MissionType.KillEnemy;
+        missions?.IncreaseMissionCount(kind, 1);
+        missions?.CheckAchievementCount(kind, 1);
+        if (e.isBoss)
+            missions?.IncreaseBossCollect(e.enemyType, collected, false);
+        else
+            missions?.IncreaseEnemyCollect(e.enemyType, collected, false);
+    }
+
+    public SceneObject? SpawnTail(SceneTemplate tail, int line)
+    {
+        if (line < 0 || line >= spawnPoint.Count)
+            return null;
+        var o = tail.Instantiate(enemyPool.Object);
+        o.Position = spawnPoint[line].Position;
+        return o;
+    }
 
     public void AddSpawnPoint(SceneObject t) => spawnPoint.Add(t);
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using MergeDefense.Battle;
+using MergeDefense.Common;
 using MergeDefense.Data;
 using MergeDefense.Game.Tests.Support;
 using MergeDefense.Platform.Assets;

@@ -43,7 +43,7 @@ public class GrantTests
     public static TheoryData<string, RewardType, bool> Sources()
     {
         var data = new TheoryData<string, RewardType, bool>();
-        RewardType[] kinds = [Gem, Bomb, BossSlow, EpicTicket, NormalTicket, DSKey, Coin, Tower, LeagendTicket, RunePiece, NoReward, PowerBuff, Gold];
+        RewardType[] kinds = [Gem, Bomb, BossSlow, EpicTicket, NormalTicket, DSKey, RewardType.Coin, Tower, LeagendTicket, RunePiece, NoReward, PowerBuff, Gold];
         (string Source, RewardType[] Paid)[] sources =
         [
             ("daily", [Gem, Bomb, BossSlow, EpicTicket, NormalTicket, DSKey]),

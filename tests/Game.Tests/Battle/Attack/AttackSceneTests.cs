@@ -1,5 +1,6 @@
 using System.Numerics;
 using MergeDefense.Battle;
+using MergeDefense.Common;
 using MergeDefense.Data;
 using MergeDefense.Platform.Drawing;
 

@@ -1,6 +1,6 @@
-using MergeDefense.Common;
 using System.Numerics;
 using MergeDefense.Battle;
+using MergeDefense.Common;
 using MergeDefense.Data;
 using MergeDefense.Progression;
 

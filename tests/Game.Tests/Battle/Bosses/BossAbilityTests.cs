@@ -1,5 +1,5 @@
-using MergeDefense.Common;
 using MergeDefense.Battle;
+using MergeDefense.Common;
 using MergeDefense.Data;
 using MergeDefense.Rules;
 

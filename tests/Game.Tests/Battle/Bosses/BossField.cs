@@ -1,4 +1,5 @@
 using MergeDefense.Battle;
+using MergeDefense.Common;
 using MergeDefense.Data;
 using MergeDefense.Game.Tests.Battle.Field;
 

@@ -1,4 +1,5 @@
 using MergeDefense.Battle;
+using MergeDefense.Common;
 using MergeDefense.Data;
 
 namespace MergeDefense.Game.Tests.Battle.Field;

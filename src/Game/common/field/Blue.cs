@@ -1,0 +1,33 @@
+using MergeDefense.Battle;
+using MergeDefense.Data;
+
+namespace MergeDefense.Common;
+
+/// <summary>The blue tower: frost shots; a Legend2 tower snows on every live enemy on each 21st shot.</summary>
+public sealed class Blue : IngameTowerBase
+{
+    private const int SnowEvery = 20;
+
+    /// <summary>Slow strength of the snow by star count 0..5.</summary>
+    public float[] snowPercentStar = [0.2f, 0.22f, 0.24f, 0.26f, 0.28f, 0.3f];
+
+    public override void Shoot()
+    {
+        if (grade == Grade.Legend2 && ++shootCount > SnowEvery)
+            SlowAllEnemy();
+        if (Pop<SlowBullet>(BulletState.blue) is not { } b)
+            return;
+        b.SettingBullet(TowerNum, grade, dmg, target.Enemy!);
+        PlayShot();
+    }
+
+    public void SlowAllEnemy()
+    {
+        ItemsManager.instance?.PlaySnow();
+        var strength = snowPercentStar[Math.Clamp(item.star, 0, snowPercentStar.Length - 1)];
+        if (WaveSpawner.instance is { } spawner)
+            foreach (var e in spawner.enemyList)
+                e.Slow(true, strength);
+        shootCount = 0;
+    }
+}

@@ -1,0 +1,12 @@
+using MergeDefense.Battle;
+using MergeDefense.Rules;
+
+namespace MergeDefense.Common;
+
+/// <summary>The power buff tower: raises the damage of the towers around it.</summary>
+public sealed class BuffTowerPower : BuffTowerBase
+{
+    public override void InBuffTower(Item t) => t.InPowerBuff(HitRule.PowerBuff(percent), buffNum);
+
+    public override void OutBuffTower(Item t) => t.OutPowerBuff(buffNum);
+}

@@ -1,0 +1,38 @@
+using MergeDefense.Battle;
+using MergeDefense.Data;
+using MergeDefense.Platform.Scenes;
+using MergeDefense.Platform.Widgets;
+
+namespace MergeDefense.Common;
+
+/// <summary>The gray pellet: plain damage; a Legend pellet wears a gold ring.</summary>
+public sealed class Bullet : BulletBase
+{
+    public SceneObject legendBullet = null!;
+    public Sprite legendSprite = null!;
+
+    protected override BulletState Kind => BulletState.gray;
+
+    public void SettingBullet(int towerNum, Grade grade, double dmg, float spd, Enemy trg)
+    {
+        Tint(towerNum);
+        bulletGrade = grade;
+        legendBullet.SetActive(grade == Grade.Legend);
+        damage = dmg;
+        speed = spd;
+        Seek(trg);
+    }
+
+    protected override void OnLost()
+    {
+        legendBullet.SetActive(false);
+        base.OnLost();
+    }
+
+    public override void Damage(Enemy enemy)
+    {
+        base.Damage(enemy);
+        enemy.TakeDamage(damage, false, (int)TowerType.Gray);
+        legendBullet.SetActive(false);
+    }
+}

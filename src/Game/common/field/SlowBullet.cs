@@ -1,0 +1,50 @@
+using MergeDefense.Battle;
+using MergeDefense.Data;
+using MergeDefense.Rules;
+
+namespace MergeDefense.Common;
+
+/// <summary>The blue frost shot: slows, and by grade stacks slows, stuns or sends back; doubled on the Blue kind.</summary>
+public sealed class SlowBullet : BulletBase
+{
+    public float slowpercent;
+    public int sternPercent = 5;
+    public int teleportPercent = 5;
+
+    protected override BulletState Kind => BulletState.blue;
+
+    public void SettingBullet(int towerNum, Grade grade, double dmg, Enemy trg)
+    {
+        Tint(towerNum);
+        damage = dmg;
+        bulletGrade = grade;
+        Seek(trg);
+        if (HitRule.SlowPercent(grade) is { } percent)
+            slowpercent = percent;
+    }
+
+    public override void Damage(Enemy enemy)
+    {
+        base.Damage(enemy);
+        switch (HitRule.Blue(bulletGrade))
+        {
+            case BlueHit.EpicSlow:
+                enemy.EpicSlow(true, slowpercent);
+                break;
+            case BlueHit.TeleportThenSlow:
+                if (!enemy.isBoss && HitRule.FiveIn100(Draw(HitRule.ChanceDraw)))
+                    enemy.Teleport();
+                enemy.Slow(true, slowpercent);
+                break;
+            case BlueHit.StunThenSlow:
+                if (HitRule.FiveIn100(Draw(HitRule.ChanceDraw)))
+                    enemy.Stern(true);
+                enemy.Slow(true, slowpercent);
+                break;
+            case BlueHit.Slow:
+                enemy.Slow(true, slowpercent);
+                break;
+        }
+        enemy.TakeDamage(HitRule.WithBonus(damage, TowerType.Blue, enemy.enemyType), false, (int)TowerType.Blue);
+    }
+}
