@@ -59,6 +59,6 @@ public static class BattleScene
         host.Towers = board.towerItemList;
         host.Fire = FirePolicy.Classic;
         host.Buff = BuffRule.Classic;
-        host.BossSkills = BossSkills.For;
+        host.BossSkills = BossSkills.Classic.For;
     }
 }

@@ -51,7 +51,8 @@ public sealed class DragHandler : DragDropItem
     /// <summary>Live on the board: its slot holds it, at rest depth, with the board's drag factor.</summary>
     protected override void Start()
     {
-        towerPos?.SetMyItem(selectedItem);
+        if (isBought)
+            towerPos?.SetMyItem(selectedItem);
         selectedItem.SetDepth(BattleLayout.TowerRestDepth);
         if (ItemsManager.instance is { } board)
             ChangeDragMulti(board.drage);

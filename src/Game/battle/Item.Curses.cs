@@ -67,14 +67,14 @@ public sealed partial class Item
         playBreakEffect();
         SoundManager.instance?.playSound(SoundClip.Merge, 0.5f);
         var createLevel = _store.HasKey(StoredKey.StartLevel) ? _store.GetInt(StoredKey.StartLevel) : 1;
-        if (level > createLevel)
+        var (l, m) = (level, damageMulti);
+        if (Ladder.Fall(ref l, ref m, createLevel))
         {
-            level--;
+            (level, damageMulti) = (l, m);
             if (dh.isBought)
                 LevelSet();
             else if (level % 10 == 0)
                 mergeLevel = Ladder.LookStep(level);
-            SetDamageMultiple(false);
             SetTowerDps(false);
             return;
         }

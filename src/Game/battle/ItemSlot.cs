@@ -37,13 +37,19 @@ public sealed class ItemSlot : Widget
 
     private static BoardSlots<Item>? Slots => ItemsManager.instance?.Core.Slots;
 
+    /// <summary>The tower takes the slot (it is lit); none frees it.</summary>
     public void SetMyItem(Item? i)
     {
-        Slots?.SetOccupant(slotNum, i);
-        if (i != null)
-            i.myParent = this;
+        if (i == null)
+        {
+            Slots?.Vacate(slotNum);
+            return;
+        }
+        Slots?.Place(slotNum, i);
+        i.myParent = this;
     }
 
+    /// <summary>Off frees the slot; on keeps the tower it holds.</summary>
     public void turnLight(bool isTrue) => ItemsManager.instance?.SetTowerOnSlot(slotNum, isTrue);
 
     /// <summary>A boss chains the slot: it takes no tower until the curses lift.</summary>
@@ -56,10 +62,11 @@ public sealed class ItemSlot : Widget
     /// <summary>Hands the slot's tower to the board save: its deck index and level, or −1 and 0 when empty.</summary>
     public void SaveServer()
     {
-        if (SaveManager.instance is not { } save)
+        if (SaveManager.instance is not { } save || ItemsManager.instance is not { } board)
             return;
-        save.SaveSetTowerNum(itemNum);
-        save.SaveSetTowerLevel(myItem?.level ?? 0);
+        var saved = board.Core.SnapshotOf(slotNum);
+        save.SaveSetTowerNum(saved.KindKey);
+        save.SaveSetTowerLevel(saved.Level);
     }
 
     /// <summary>A tap on a slot closes any open top-bar panel.</summary>

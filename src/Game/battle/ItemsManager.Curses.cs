@@ -9,9 +9,7 @@ public sealed partial class ItemsManager
 {
     public const string ChainHomeName = "Chain Effects";
 
-    // Scratch lists of the draws, kept so a curse allocates nothing.
-    private readonly List<int> _drawSlots = [];
-    private readonly List<int> _drawKinds = [];
+    private readonly Action<int> _chainOne;
 
     public ParticleEmitter? freezeFx;
     public readonly List<ChainEffectControl> chainEffects = [];
@@ -58,7 +56,7 @@ public sealed partial class ItemsManager
     public void FreezeBoard()
     {
         PlayFreezeEffect();
-        freezeCount++;
+        Core.Curses.Freeze();
         foreach (var t in towerItemList)
             t.SetFreezeSprite(true);
         ResetTowerDps();
@@ -67,7 +65,7 @@ public sealed partial class ItemsManager
     /// <summary>The Weaker: one more weakness step, its mark on every tower.</summary>
     public void WeakenBoard()
     {
-        weaknessCount++;
+        Core.Curses.Weaken();
         foreach (var t in towerItemList)
             t.SetSwordSprite(true);
         ResetTowerDps();
@@ -76,25 +74,21 @@ public sealed partial class ItemsManager
     /// <summary>The Paralizer: up to <paramref name="count"/> open slots still taking towers are chained, with the towers on them.</summary>
     public void ChainSlots(int count)
     {
-        _drawSlots.Clear();
-        for (var i = 0; i < openSlotCount; i++)
-            if (openSlot[i] is { } s && s.Object.Tag == ItemSlot.CellTag)
-                _drawSlots.Add(i);
-        // Each draw takes its slot out of the candidates, so the loop ends when none is left.
-        for (var k = 0; k < count && _drawSlots.Count > 0; k++)
-        {
-            var pick = _random.Range(0, _drawSlots.Count);
-            var index = _drawSlots[pick];
-            _drawSlots.RemoveAt(pick);
-            var slot = openSlot[index]!;
-            slot.SetChained(true);
-            ChainEffectOn(index);
-            if (slot.myItem is not { isParalize: false } tower)
-                continue;
-            tower.SetParalize(true);
-            if (tower.dh.selected)
-                TowerPauseReset();
-        }
+        Core.Chain(count, _draw, _chainOne);
+    }
+
+    // One slot chained: its tag, its chain object and the tower on it, before the next slot is drawn.
+    private void ChainOne(int index)
+    {
+        if (openSlot[index] is not { } slot)
+            return;
+        slot.SetChained(true);
+        ChainEffectOn(index);
+        if (slot.myItem is not { isParalize: false } tower)
+            return;
+        tower.SetParalize(true);
+        if (tower.dh.selected)
+            TowerPauseReset();
     }
 
     /// <summary>The Ruler: one deck kind not yet off is switched off, or with <paramref name="all"/> every kind.</summary>
@@ -102,7 +96,7 @@ public sealed partial class ItemsManager
     {
         if (all)
         {
-            Array.Fill(invalidateArr, true);
+            Core.Curses.SwitchOffAll();
             foreach (var t in towerItemList)
             {
                 if (!t.isInvalidate)
@@ -111,14 +105,8 @@ public sealed partial class ItemsManager
             }
             return;
         }
-        _drawKinds.Clear();
-        for (var i = 0; i < DeckSize; i++)
-            if (!invalidateArr[i])
-                _drawKinds.Add(i);
-        if (_drawKinds.Count == 0)
+        if (!Core.Curses.SwitchOffOne(_draw, out var kind))
             return;
-        var kind = _drawKinds[_random.Range(0, _drawKinds.Count)];
-        invalidateArr[kind] = true;
         var towerNum = kind < towerDataList.Count ? towerDataList[kind].towerNum : -1;
         foreach (var t in towerItemList)
         {
@@ -148,8 +136,7 @@ public sealed partial class ItemsManager
     /// <summary>Every curse lifts: the boss died or an enemy leaked. Breaks and lost levels stay.</summary>
     public void ResetBossCurse()
     {
-        freezeCount = 0;
-        weaknessCount = 0;
+        Core.LiftCurses();
         for (var i = 0; i < openSlotCount; i++)
             openSlot[i]?.SetChained(false);
         ChainEffectOff();
@@ -166,7 +153,6 @@ public sealed partial class ItemsManager
             Core.SetAutoMerge(true, start);
             FindAllTower();
         }
-        Array.Fill(invalidateArr, false);
         ResetTowerDps();
     }
 }

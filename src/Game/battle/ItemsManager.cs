@@ -20,8 +20,8 @@ namespace MergeDefense.Battle;
 /// </summary>
 public sealed partial class ItemsManager : SceneSingleton<ItemsManager>
 {
-    public const int SlotCount = 30;
-    public const int BaseOpenSlots = 23;
+    public const int SlotCount = BoardLayout.MainSlots;
+    public const int BaseOpenSlots = BoardLayout.MainOpen;
     public const int DeckSize = 5;
     public const string HighLevelKey = StoredKey.HighLevel;
     private const string AutoMergeKey = StoredKey.AutoMergeState;
@@ -29,7 +29,6 @@ public sealed partial class ItemsManager : SceneSingleton<ItemsManager>
     private const int TutorialSlotSecond = 20;
     private const int FullBoardTutorial = 2;
 
-    private readonly TowerContext _context = new();
     private readonly Func<int, int> _draw;
 
     // What fever added to the towers' numbers when they were last recomputed for it: fever on, and its level.
@@ -64,9 +63,9 @@ public sealed partial class ItemsManager : SceneSingleton<ItemsManager>
 
     public ItemsManager()
     {
-        Core = new BoardCore<Item>(new SlotGroup[SlotCount], DeckSize, () => MaxLevel);
-        Core.Slots.OpenFirst(BaseOpenSlots);
+        Core = new BoardCore<Item>(BoardLayout.Classic, DeckSize, () => MaxLevel, BoardRules.Classic);
         _draw = n => _random.Range(0, n);
+        _chainOne = ChainOne;
     }
 
     /// <summary>The board's slots, towers, deck, counts and auto-merge, without the scene.</summary>
@@ -92,9 +91,11 @@ public sealed partial class ItemsManager : SceneSingleton<ItemsManager>
     public bool autoMerge => Core.AutoMerge;
     public bool emptySlot { get; private set; } = true;
     public float drage { get; private set; } = 1f;
-    public int freezeCount { get; set; }
-    public int weaknessCount { get; set; }
-    public bool[] invalidateArr { get; } = new bool[DeckSize];
+    public int freezeCount { get => Core.Curses.FreezeCount; set => Core.Curses.FreezeCount = value; }
+    public int weaknessCount { get => Core.Curses.WeaknessCount; set => Core.Curses.WeaknessCount = value; }
+
+    /// <summary>The deck kinds the Ruler switched off, by deck index.</summary>
+    public bool[] invalidateArr => Core.Curses.Off;
 
     /// <summary>Every tower on the board, in the order they became live.</summary>
     public List<Item> towerItemList => Core.Towers;
@@ -229,13 +230,12 @@ public sealed partial class ItemsManager : SceneSingleton<ItemsManager>
     {
         var tower = baseTower.Instantiate(slot.Object);
         var item = tower.GetComponent<Item>()!;
-        item.isInvalidate = invalidateArr[deckIndex];
+        item.isInvalidate = Core.Curses.IsOff(deckIndex);
         item.SetTowerData(towerDataList[deckIndex]);
         item.ShowCurses(freezeCount, weaknessCount, item.isInvalidate);
         tower.LocalPosition = Vector2.Zero;
         tower.LocalScale = Vector2.One;
         tower.SetAsLastSibling();
-        slot.turnLight(true);
         slot.SetMyItem(item);
         item.level = towerLevel;
         item.SetDamageMultiple(false);
@@ -295,7 +295,14 @@ public sealed partial class ItemsManager : SceneSingleton<ItemsManager>
         CheckEmptySlot(false);
     }
 
-    public void SetTowerOnSlot(int num, bool check) => Core.Slots.SetOccupied(num, check);
+    /// <summary>Off frees the slot; on keeps the tower it holds (a slot is taken only by placing a tower).</summary>
+    public void SetTowerOnSlot(int num, bool check)
+    {
+        if (!check)
+            Core.Slots.Vacate(num);
+        else if (Core.Slots.Occupant(num) is { } tower)
+            Core.Slots.Place(num, tower);
+    }
 
     /// <summary>
     /// Builds the deck from the classic deck's tower numbers and shows it on the counters. Without a tower table
@@ -523,31 +530,34 @@ public sealed partial class ItemsManager : SceneSingleton<ItemsManager>
     /// <summary>What the board's towers share for their numbers, read fresh: runes, collection, chapter scale, boosts, fever, curses.</summary>
     public TowerContext FactorContext()
     {
-        var c = _context;
         var data = DataManager.instance;
-        c.DownDmg = data?.downDmg ?? 1;
-        c.Fever = data?.isFever ?? false;
+        var fever = data?.isFever ?? false;
         // Rebirth skills raise every tower, and more while fever is on.
         var rebirth = RebirthManager.instance;
         var power = rebirth?.Factor(RebirthSkills.TowerPower) ?? 1f;
         var speed = rebirth?.Factor(RebirthSkills.TowerSpeed) ?? 1f;
-        if (c.Fever)
+        if (fever)
         {
             power *= rebirth?.Factor(RebirthSkills.FeverPower) ?? 1f;
             speed *= rebirth?.Factor(RebirthSkills.FeverSpeed) ?? 1f;
         }
-        c.CollectPower = (data?.towerCollectPower ?? 1f) * power;
-        c.CollectSpeed = (data?.towerCollectSpeed ?? 1f) * speed;
-        c.FeverLevel = data?.FeverBoostLevel ?? 1;
         var runes = RuneManager.instance;
-        c.RunePer = runes?.rFigurePer ?? [];
-        c.RuneFix = runes?.rFigureFix ?? [];
         var ui = UIManager.instance;
-        c.PowerBoost = ui?.powerUp ?? false;
-        c.SpeedBoost = ui?.speedUp ?? false;
-        c.FreezeCount = freezeCount;
-        c.WeaknessCount = weaknessCount;
-        return c;
+        return new TowerContext
+        {
+            DownDmg = data?.downDmg ?? 1,
+            Fever = fever,
+            CollectPower = (data?.towerCollectPower ?? 1f) * power,
+            CollectSpeed = (data?.towerCollectSpeed ?? 1f) * speed,
+            FeverLevel = data?.FeverBoostLevel ?? 1,
+            RunePer = runes?.rFigurePer ?? [],
+            RuneFix = runes?.rFigureFix ?? [],
+            PowerBoost = ui?.powerUp ?? false,
+            SpeedBoost = ui?.speedUp ?? false,
+            FreezeCount = freezeCount,
+            WeaknessCount = weaknessCount,
+            CursesOpen = !Core.Rules.Curses.ClampPastLast,
+        };
     }
 
     private static int MaxLevel => DataManager.instance?.towerMaxLevel ?? 1;

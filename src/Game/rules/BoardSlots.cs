@@ -63,32 +63,22 @@ public sealed class BoardSlots<T> where T : class
             _chained[slot] = chained;
     }
 
-    /// <summary>Marks a slot taken or free without touching the tower it names.</summary>
-    public void SetOccupied(int slot, bool occupied)
-    {
-        if (InRange(slot))
-            _occupied[slot] = occupied;
-    }
-
-    /// <summary>Names the tower a slot holds without touching its occupied flag.</summary>
-    public void SetOccupant(int slot, T? tower)
-    {
-        if (InRange(slot))
-            _occupant[slot] = tower;
-    }
-
-    /// <summary>The tower takes the slot.</summary>
+    /// <summary>The tower takes the slot; with <see cref="Vacate"/> the only writer of occupancy.</summary>
     public void Place(int slot, T tower)
     {
-        SetOccupied(slot, true);
-        SetOccupant(slot, tower);
+        if (!InRange(slot))
+            return;
+        _occupied[slot] = true;
+        _occupant[slot] = tower;
     }
 
     /// <summary>The slot is free again.</summary>
     public void Vacate(int slot)
     {
-        SetOccupied(slot, false);
-        SetOccupant(slot, null);
+        if (!InRange(slot))
+            return;
+        _occupied[slot] = false;
+        _occupant[slot] = null;
     }
 
     /// <summary>The slot number holding the tower; −1 when none does.</summary>
@@ -113,24 +103,55 @@ public sealed class BoardSlots<T> where T : class
     /// A free slot of the group, drawn uniformly among the free ones in slot order: <paramref name="draw"/>(n)
     /// gives a number in 0..n−1. False, with no draw, when none is free.
     /// </summary>
-    public bool TryPickFree(Func<int, int> draw, SlotGroup group, out int slot)
+    public bool TryPickFree(Func<int, int> draw, SlotGroup group, out int slot) => TryPick(draw, new SlotPick(group), out slot);
+
+    /// <summary>
+    /// A slot for a new tower by the pick's rule: blind draws over the group's open slots while they hit a taken
+    /// one, at most <see cref="SlotPick.Redraws"/> of them, then one draw among the free ones in slot order.
+    /// False, with no draw, when none is free.
+    /// </summary>
+    public bool TryPick(Func<int, int> draw, in SlotPick pick, out int slot)
     {
         slot = -1;
         var free = 0;
-        for (var i = 0; i < Count; i++)
-            if (_group[i] == group && IsFree(i))
-                free++;
-        if (free == 0)
-            return false;
-        var pick = draw(free);
+        var open = 0;
         for (var i = 0; i < Count; i++)
         {
-            if (_group[i] != group || !IsFree(i) || pick-- > 0)
+            if (_group[i] != pick.Group || !_open[i])
                 continue;
-            slot = i;
-            return true;
+            open++;
+            if (Takes(i, pick.AllowChained))
+                free++;
         }
-        return false;
+        if (free == 0)
+            return false;
+        for (var k = 0; k < pick.Redraws; k++)
+        {
+            var at = Nth(pick.Group, draw(open), pick.AllowChained, freeOnly: false);
+            if (Takes(at, pick.AllowChained))
+            {
+                slot = at;
+                return true;
+            }
+        }
+        slot = Nth(pick.Group, draw(free), pick.AllowChained, freeOnly: true);
+        return slot >= 0;
+    }
+
+    // Open and unoccupied, and not chained unless chained slots are allowed.
+    private bool Takes(int slot, bool allowChained) =>
+        _open[slot] && !_occupied[slot] && (allowChained || !_chained[slot]);
+
+    // The n-th slot of the group (from 0, in slot order) among the open ones, or among the ones that take a tower.
+    private int Nth(SlotGroup group, int n, bool allowChained, bool freeOnly)
+    {
+        for (var i = 0; i < Count; i++)
+        {
+            if (_group[i] != group || !_open[i] || (freeOnly && !Takes(i, allowChained)) || n-- > 0)
+                continue;
+            return i;
+        }
+        return -1;
     }
 
     private bool InRange(int slot) => slot >= 0 && slot < Count;

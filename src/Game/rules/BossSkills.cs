@@ -21,19 +21,30 @@ public enum BossAct
 /// <summary>A boss's act at one checkpoint: what, how long it halts, and whether it hits the whole board.</summary>
 public readonly record struct BossSkill(BossAct Act, float Halt, bool All);
 
-/// <summary>The twelve boss kinds' abilities at the path's checkpoints, by kind index and checkpoint number.</summary>
-public static class BossSkills
+/// <summary>
+/// The twelve boss kinds' abilities at the path's checkpoints, by kind index and checkpoint number, for one mode's
+/// curse rules.
+/// </summary>
+public sealed class BossSkills(CurseRules rules)
 {
     public const int KindCount = 12;
     public const float HealShare = 0.25f;
     public const float HideSeconds = 3f;
     public const float HaltSeconds = 2f;
     public const float AbsorbSeconds = 5f;
-    public const int ChainedSlots = 5;
     public const int RebornTails = 2;
 
+    public static readonly BossSkills Classic = new(CurseRules.Classic);
+    public static readonly BossSkills Daily = new(CurseRules.Daily);
+    public static readonly BossSkills Tactics = new(CurseRules.Tactics);
+
+    public CurseRules Rules => rules;
+
+    /// <summary>How many slots the Paralizer chains.</summary>
+    public int ChainedSlots => rules.ChainCount;
+
     /// <summary>The act of boss kind <paramref name="kind"/> (0 Gray … 11 Weaker) at checkpoint <paramref name="pIndex"/> (0 first).</summary>
-    public static BossSkill For(int kind, int pIndex) => kind switch
+    public BossSkill For(int kind, int pIndex) => kind switch
     {
         0 => new(BossAct.Heal, 0f, false),
         1 => new(BossAct.Hide, 0f, false),
@@ -41,11 +52,11 @@ public static class BossSkills
         3 => new(BossAct.HealAndTails, 0f, false),
         4 => new(BossAct.Shield, 0f, false),
         5 => new(BossAct.LosePrize, 0f, false),
-        6 => new(BossAct.DownGrade, HaltSeconds, pIndex > 2),
+        6 => new(BossAct.DownGrade, HaltSeconds, pIndex >= rules.BreakerAllFrom),
         7 => new(BossAct.Freeze, HaltSeconds, true),
         8 => new(BossAct.Chain, HaltSeconds, false),
         9 => new(BossAct.Absorb, AbsorbSeconds, false),
-        10 => new(BossAct.SwitchOff, HaltSeconds, pIndex >= 2),
+        10 => new(BossAct.SwitchOff, HaltSeconds, pIndex >= rules.RulerAllFrom),
         11 when pIndex is >= 0 and <= 2 => new(BossAct.Weaken, HaltSeconds, true),
         _ => new(BossAct.None, 0f, false),
     };

@@ -25,9 +25,13 @@ public sealed class MergeSweep
     public static bool IsPartner(IBoardTower tower, TowerData? kind, int level) =>
         tower.myTowerData == kind && tower.level == level;
 
-    /// <summary>The first two merge-ready towers of that kind and level, in board order; none at the top level.</summary>
+    /// <summary>
+    /// The first two merge-ready towers of that kind and level, in board order, among those in scope (all when no
+    /// scope is given); none at the top level.
+    /// </summary>
     public static bool FindPair<T>(IReadOnlyList<T> towers, TowerData? kind, int level, int maxLevel,
-        [NotNullWhen(true)] out T? moving, [NotNullWhen(true)] out T? target) where T : class, IBoardTower
+        [NotNullWhen(true)] out T? moving, [NotNullWhen(true)] out T? target, Func<T, bool>? inScope = null)
+        where T : class, IBoardTower
     {
         moving = null;
         target = null;
@@ -36,7 +40,7 @@ public sealed class MergeSweep
         for (var i = 0; i < towers.Count; i++)
         {
             var t = towers[i];
-            if (!IsPartner(t, kind, level) || !t.IsMergeReady)
+            if (!IsPartner(t, kind, level) || !t.IsMergeReady || (inScope != null && !inScope(t)))
                 continue;
             if (moving == null)
             {
@@ -73,7 +77,8 @@ public sealed class MergeSweep
     /// moves to the next kind, then the next level; past <paramref name="highLevel"/> it ends and gives false.
     /// </summary>
     public bool Next<T>(IReadOnlyList<TowerData> deck, IReadOnlyList<T> towers, int highLevel, int maxLevel,
-        [NotNullWhen(true)] out T? moving, [NotNullWhen(true)] out T? target) where T : class, IBoardTower
+        [NotNullWhen(true)] out T? moving, [NotNullWhen(true)] out T? target, Func<T, bool>? inScope = null)
+        where T : class, IBoardTower
     {
         moving = null;
         target = null;
@@ -99,12 +104,34 @@ public sealed class MergeSweep
                     return false;
                 }
             }
-            if (FindPair(towers, deck[typeNum], level, maxLevel, out moving, out target))
+            if (FindPair(towers, deck[typeNum], level, maxLevel, out moving, out target, inScope))
             {
                 _leveling = true;
                 return true;
             }
         }
+    }
+
+    /// <summary>
+    /// The per-tower pass: from <paramref name="cursor"/> on, the first tower whose kind and level give a pair; the
+    /// cursor moves past it. The caller starts each pair's slide before asking again, so its towers are not ready.
+    /// </summary>
+    public static bool NextInPass<T>(IReadOnlyList<T> towers, ref int cursor, int maxLevel,
+        [NotNullWhen(true)] out T? moving, [NotNullWhen(true)] out T? target, Func<T, bool>? inScope = null)
+        where T : class, IBoardTower
+    {
+        for (; cursor < towers.Count; cursor++)
+        {
+            var t = towers[cursor];
+            if (FindPair(towers, t.myTowerData, t.level, maxLevel, out moving, out target, inScope))
+            {
+                cursor++;
+                return true;
+            }
+        }
+        moving = null;
+        target = null;
+        return false;
     }
 
     private void End()

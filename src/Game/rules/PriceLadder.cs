@@ -1,12 +1,19 @@
 namespace MergeDefense.Rules;
 
 /// <summary>
-/// The run's tower price: a base price that rises one step more each time (2, 3, 5, 8, 12, ...), the price
-/// after the rune reduction, the sell value and the pay of one kill that follow from it.
+/// The run's tower price: a base price that rises one step more each time (2, 3, 5, 8, 12, ... from the rule's
+/// start), the price after the rune reduction, the sell value and the pay of one kill that follow from it.
 /// </summary>
-public sealed class PriceLadder
+public sealed class PriceLadder(PriceRule rule)
 {
+    /// <summary>The classic start price, which a ladder holds before its first reset.</summary>
     public const int StartCost = 2;
+
+    /// <summary>The classic ladder.</summary>
+    public PriceLadder()
+        : this(PriceRule.Classic)
+    {
+    }
 
     /// <summary>Stages between two rises: one rise per boss stage passed.</summary>
     public const int StagesPerRise = 10;
@@ -29,7 +36,7 @@ public sealed class PriceLadder
     /// <summary>Back to the start of the ladder.</summary>
     public void ResetCosts(float saleTower, int chapterNum)
     {
-        cost = StartCost;
+        cost = rule.StartCost(chapterNum);
         upCost = 1;
         Derive(saleTower, chapterNum);
     }
@@ -50,15 +57,14 @@ public sealed class PriceLadder
             CostUp(saleTower, chapterNum);
     }
 
-    /// <summary>The pay of one kill in a chapter: the price divided by the chapter number, at least 1.</summary>
-    public void SetIncreaseCoin(int chapterNum) =>
-        increaseCoin = Math.Max(1, chapterNum == 0 ? 0 : cost / chapterNum);
+    /// <summary>The pay of one kill in a chapter at the current price, by the ladder's rule.</summary>
+    public void SetIncreaseCoin(int chapterNum) => increaseCoin = rule.KillPay(cost, chapterNum);
 
     /// <summary>What a sale pays: the sell value plus the rune bonus, five times over on a jackpot.</summary>
     public int SellValue(bool jackpot, int cellCost)
     {
         var value = sellTowerCoin + cellCost;
-        return jackpot ? value * 5 : value;
+        return SaleRule.WithJackpot(value, jackpot);
     }
 
     private void Derive(float saleTower, int chapterNum)

@@ -5,26 +5,33 @@ namespace MergeDefense.Rules;
 /// boosts, fever, curses and colour synergies. A mode fills what it has and leaves the rest neutral (no boosts,
 /// scale 1, no synergy).
 /// </summary>
-public sealed class TowerContext
+public readonly record struct TowerContext
 {
-    /// <summary>Rune percentage figures by rune effect (1 + share; 1 when none) and fixed figures (0 when none).</summary>
-    public IReadOnlyList<float> RunePer { get; set; } = [];
-    public IReadOnlyList<float> RuneFix { get; set; } = [];
+    public TowerContext()
+    {
+    }
 
-    public float CollectPower { get; set; } = 1f;
-    public float CollectSpeed { get; set; } = 1f;
+    /// <summary>Rune percentage figures by rune effect (1 + share; 1 when none) and fixed figures (0 when none).</summary>
+    public IReadOnlyList<float> RunePer { get; init; } = [];
+    public IReadOnlyList<float> RuneFix { get; init; } = [];
+
+    public float CollectPower { get; init; } = 1f;
+    public float CollectSpeed { get; init; } = 1f;
 
     /// <summary>The chapter's damage scale; damage is divided by it.</summary>
-    public double DownDmg { get; set; } = 1;
+    public double DownDmg { get; init; } = 1;
 
-    public bool PowerBoost { get; set; }
-    public bool SpeedBoost { get; set; }
-    public bool Fever { get; set; }
-    public int FeverLevel { get; set; } = 1;
-    public int WeaknessCount { get; set; }
-    public int FreezeCount { get; set; }
+    public bool PowerBoost { get; init; }
+    public bool SpeedBoost { get; init; }
+    public bool Fever { get; init; }
+    public int FeverLevel { get; init; } = 1;
+    public int WeaknessCount { get; init; }
+    public int FreezeCount { get; init; }
+
+    /// <summary>A fourth freeze or weakness step and more count for nothing (else they keep the third's factor).</summary>
+    public bool CursesOpen { get; init; }
 
     /// <summary>Colour-synergy bonuses by tower colour: the summed damage and fire-rate fractions now on (empty: none).</summary>
-    public IReadOnlyList<float> SynergyDamage { get; set; } = [];
-    public IReadOnlyList<float> SynergySpeed { get; set; } = [];
+    public IReadOnlyList<float> SynergyDamage { get; init; } = [];
+    public IReadOnlyList<float> SynergySpeed { get; init; } = [];
 }

@@ -33,6 +33,9 @@ public struct TowerFactors
     public int WeaknessCount;
     public int FreezeCount;
 
+    /// <summary>Curses past the third count for nothing instead of keeping the third's factor.</summary>
+    public bool CursesOpen;
+
     /// <summary>A tower with no runes, buffs, boosts or curses: the neutral value of every factor.</summary>
     public static TowerFactors Plain(float power, float baseSpeed) => new()
     {

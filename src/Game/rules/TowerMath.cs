@@ -21,7 +21,7 @@ public static class TowerMath
             d *= 2;
         if (f.Fever)
             d *= FeverFactor(f.FeverLevel);
-        return d * CurseFactor(f.WeaknessCount);
+        return d * CurseRules.Factor(f.WeaknessCount, !f.CursesOpen);
     }
 
     /// <summary>Shots per second.</summary>
@@ -34,7 +34,7 @@ public static class TowerMath
             a *= f.SpeedBuff;
         if (f.SpeedBoost)
             a *= 2f;
-        return a * CurseFactor(f.FreezeCount);
+        return a * CurseRules.Factor(f.FreezeCount, !f.CursesOpen);
     }
 
     /// <summary>The gold base of a coin-collecting tower at a level.</summary>
@@ -46,18 +46,6 @@ public static class TowerMath
 
     /// <summary>Fever's damage factor: 1.1 at level 1, about 2 at level 1000.</summary>
     public static float FeverFactor(int feverLevel) => (feverLevel - 1) * FeverPerLevel + 1.1f;
-
-    /// <summary>
-    /// The factor of a freeze or weakness count: 0.8, 0.6, 0.4 for one, two, three; a fourth and later keep
-    /// the strongest factor, and no curse leaves the number as it is.
-    /// </summary>
-    public static float CurseFactor(int count) => count switch
-    {
-        <= 0 => 1f,
-        1 => 0.8f,
-        2 => 0.6f,
-        _ => 0.4f,
-    };
 
     /// <summary>The classic damage multiple of a level.</summary>
     public static double DamageMultiple(int level) => LevelLadder.Classic.Multiple(level);

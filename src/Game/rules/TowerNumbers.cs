@@ -8,7 +8,7 @@ public static class TowerNumbers
     /// <summary>Rune figures of a colour's speed follow its power figures at this offset.</summary>
     private const int SpeedRuneOffset = (int)RuneInfoType.GraySpeed - (int)RuneInfoType.GrayPower;
 
-    public static TowerFactors Gather(in TowerStats s, TowerContext c)
+    public static TowerFactors Gather(in TowerStats s, in TowerContext c)
     {
         var f = TowerFactors.Plain(s.Power, s.BaseSpeed);
         f.HiddenDamage = s.HiddenDamage;
@@ -35,15 +35,16 @@ public static class TowerNumbers
             f.FeverLevel = c.FeverLevel;
         f.WeaknessCount = c.WeaknessCount;
         f.FreezeCount = c.FreezeCount;
+        f.CursesOpen = c.CursesOpen;
         return f;
     }
 
     /// <summary>A hit's damage with its colour's synergy bonus: d × (1 + the damage fractions on).</summary>
-    public static double WithSynergyDamage(double damage, int typeNum, TowerContext c) =>
+    public static double WithSynergyDamage(double damage, int typeNum, in TowerContext c) =>
         damage + damage * Figure(c.SynergyDamage, typeNum, 0f);
 
     /// <summary>A fire rate with its colour's synergy bonus: s × (1 + the rate fractions on).</summary>
-    public static float WithSynergySpeed(float speed, int typeNum, TowerContext c) =>
+    public static float WithSynergySpeed(float speed, int typeNum, in TowerContext c) =>
         speed + speed * Figure(c.SynergySpeed, typeNum, 0f);
 
     /// <summary>A figure by index; a list too short for it reads as none.</summary>

@@ -61,4 +61,40 @@ public class PriceLadderTests
 
         Assert.Equal(pay, ladder.SellValue(jackpot, cellCost));
     }
+
+    [Theory]
+    // daily: chapter index, bosses passed → price, sell value, kill pay
+    [InlineData(0, 0, 2, 1, 1)]
+    [InlineData(3, 0, 8, 7, 4)]
+    [InlineData(0, 1, 3, 2, 1)]
+    [InlineData(0, 3, 8, 7, 4)]
+    [InlineData(4, 2, 13, 12, 6)]
+    [InlineData(9, 0, 20, 18, 10)]
+    public void A_daily_ladder_starts_at_twice_the_chapter_plus_two_and_pays_half_the_price_a_kill(int chapter, int bosses,
+        int price, int sell, int killPay)
+    {
+        var ladder = new PriceLadder(PriceRule.Daily);
+        ladder.ResetCosts(0f, chapter);
+        for (var i = 0; i < bosses; i++)
+            ladder.CostUp(0f, chapter);
+
+        Assert.Equal(price, ladder.cost);
+        Assert.Equal(sell, ladder.sellTowerCoin);
+        Assert.Equal(killPay, ladder.increaseCoin);
+    }
+
+    [Theory]
+    [InlineData(1, 2)]
+    [InlineData(5, 2)]
+    [InlineData(30, 2)]
+    public void The_classic_ladder_starts_at_two_in_every_chapter(int chapter, int price)
+    {
+        var ladder = new PriceLadder(PriceRule.Classic);
+        ladder.CostUp(0f, chapter);
+
+        ladder.ResetCosts(0f, chapter);
+
+        Assert.Equal(price, ladder.cost);
+        Assert.Equal(1, ladder.upCost);
+    }
 }

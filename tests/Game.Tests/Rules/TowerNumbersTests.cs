@@ -56,12 +56,12 @@ public class TowerNumbersTests
         var c = new TowerContext();
         switch (what)
         {
-            case Shared.PowerBoost: c.PowerBoost = true; break;
-            case Shared.SpeedBoost: c.SpeedBoost = true; break;
-            case Shared.Fever: c.Fever = true; break;
-            case Shared.Weakness3: c.WeaknessCount = 3; break;
-            case Shared.Freeze2: c.FreezeCount = 2; break;
-            case Shared.ChapterScale: c.DownDmg = 1000; break;
+            case Shared.PowerBoost: c = c with { PowerBoost = true }; break;
+            case Shared.SpeedBoost: c = c with { SpeedBoost = true }; break;
+            case Shared.Fever: c = c with { Fever = true }; break;
+            case Shared.Weakness3: c = c with { WeaknessCount = 3 }; break;
+            case Shared.Freeze2: c = c with { FreezeCount = 2 }; break;
+            case Shared.ChapterScale: c = c with { DownDmg = 1000 }; break;
         }
         var s = Stats(0);
         var plain = TowerNumbers.Gather(s, new TowerContext());

@@ -112,7 +112,7 @@ public sealed class BossControl : Behaviour
     public void PlaySkillOnCheckPoint(int pIndex)
     {
         SoundManager.instance?.playSound(SoundClip.CheckPoint, 0.5f);
-        var skill = BossSkills.For(Kind, pIndex);
+        var skill = BossSkills.Classic.For(Kind, pIndex);
         if (skill.Act == BossAct.None)
             return;
         if (skill.Halt > 0f)
@@ -150,7 +150,7 @@ public sealed class BossControl : Behaviour
                 board?.FreezeBoard();
                 break;
             case BossAct.Chain:
-                board?.ChainSlots(BossSkills.ChainedSlots);
+                board?.ChainSlots(BossSkills.Classic.ChainedSlots);
                 break;
             case BossAct.Absorb:
                 myEnemy.isHeal = true;
