@@ -35,11 +35,17 @@ public sealed class LBSaveManager : SceneSingleton<LBSaveManager>
     public Grid? noadGrid;
     public Tween? noadTween;
 
-    /// <summary>Shown for a few seconds when a downloaded record was refused.</summary>
+    /// <summary>Shown for a few seconds when a save or load the player asked for failed, or a downloaded record was refused.</summary>
     public SceneObject? loadFailObj;
+
+    /// <summary>The failure message's text: the load's or the save's.</summary>
+    public Label? loadFailText;
 
     /// <summary>Real seconds since the last timed interstitial.</summary>
     public float adTimer;
+
+    public const string LoadFailTerm = "Cloud_LoadFail";
+    public const string SaveFailTerm = "Cloud_SaveFail";
 
     private float _failShown;
     private GPGSManager? _gpgs;
@@ -53,7 +59,7 @@ public sealed class LBSaveManager : SceneSingleton<LBSaveManager>
         var panel = Ui.Panel(parent, "LoadFail", new Vector2(0f, 300f), new Vector2(900f, 140f), UiColors.Panel);
         panel.BorderColor = UiColors.Danger;
         panel.Object.Depth = 40;
-        Ui.Term(panel.Object, "Text", "Cloud_LoadFail", Vector2.Zero, new Vector2(860f, 110f), Ui.Body, UiColors.Text, true);
+        loadFailText = Ui.Term(panel.Object, "Text", LoadFailTerm, Vector2.Zero, new Vector2(860f, 110f), Ui.Body, UiColors.Text, true);
         panel.Object.SetActive(false);
         return loadFailObj = panel.Object;
     }
@@ -89,11 +95,13 @@ public sealed class LBSaveManager : SceneSingleton<LBSaveManager>
         LobbyManager.instance?.SetADIcon();
     }
 
-    // A load that failed or was refused: the player sees it for a few seconds.
+    // A save or load that failed or was refused: the player sees it for a few seconds.
     private void OnCloudResult(bool save, bool ok)
     {
-        if (save || ok)
+        if (ok)
             return;
+        if (loadFailText != null)
+            loadFailText.Term = save ? SaveFailTerm : LoadFailTerm;
         loadFailObj?.SetActive(true);
         _failShown = FailSeconds;
     }

@@ -37,6 +37,9 @@ internal sealed class AdsGame : IDisposable
 
     public SceneGame Game { get; }
     public PlatformServices Platform { get; }
+
+    /// <summary>The temporary data folder of the platform services.</summary>
+    public string Folder => _folder;
     public IAdvertising Ads => Platform.Ads;
     public PlayerStore Store => new(Game.Game.Secure);
     public AdsManager Manager => AdsManager.instance!;
