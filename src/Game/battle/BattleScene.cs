@@ -51,7 +51,7 @@ public static class BattleScene
     private static void Fill(BattleHost host, DataManager data, WaveSpawner spawner, WavePoints path, UIManager ui,
         ItemsManager board, Boom boom)
     {
-        host.Field = spawner;
+        host.Field = spawner.enemyField;
         host.Path = path;
         host.Pay = new ClassicRunPay(ui, data);
         host.Curses = new ClassicBoardCurses(board);
@@ -59,6 +59,6 @@ public static class BattleScene
         host.Towers = board.towerItemList;
         host.Fire = FirePolicy.Classic;
         host.Buff = BuffRule.Classic;
-        host.BossSkills = BossSkills.Classic.For;
+        host.BossSkills = BossSkills.Classic;
     }
 }

@@ -13,6 +13,9 @@ public static class TowerTemplate
     public const float SlideSeconds = 0.25f;
     public const float PopSeconds = 0.25f;
 
+    /// <summary>A buff tower's reach in world units: a little over one slot, so the eight neighbours are covered.</summary>
+    public const float BuffRange = 1.5f * (BattleLayout.SlotSize + BattleLayout.SlotGap) / 960f;
+
     public static SceneTemplate Create() => new("Tower", parent =>
     {
         var o = new SceneObject("Tower", parent);
@@ -69,16 +72,17 @@ public static class TowerTemplate
         ring.Color = UiColors.Text.WithAlpha(0.5f);
         range.SetActive(false);
 
-        AddAttack<Black>(o, item, dh, shootTA).smoke = smoke;
+        AddAttack<Black>(o, item, shootTA).smoke = smoke;
         o.GetComponent<Black>()!.typhoonFx = typhoon;
-        AddAttack<Blue>(o, item, dh, shootTA);
-        AddAttack<Purple>(o, item, dh, shootTA);
-        AddAttack<Red>(o, item, dh, shootTA);
-        AddAttack<Yellow>(o, item, dh, shootTA);
-        AddAttack<Green>(o, item, dh, shootTA);
+        AddAttack<Blue>(o, item, shootTA);
+        AddAttack<Purple>(o, item, shootTA);
+        AddAttack<Red>(o, item, shootTA);
+        AddAttack<Yellow>(o, item, shootTA);
+        AddAttack<Green>(o, item, shootTA);
         foreach (var buff in new BuffTowerBase[] { o.AddComponent<BuffTowerPower>(), o.AddComponent<BuffTowerSpeed>() })
         {
             buff.myitem = item;
+            buff.buffRange = BuffRange;
             buff.rangeObj = range;
             ring.Size = new Vector2(buff.buffRange * 2f * 960f);
             buff.Enabled = false;
@@ -157,11 +161,10 @@ public static class TowerTemplate
         return snow;
     }
 
-    private static T AddAttack<T>(SceneObject o, Item item, DragHandler dh, TweenAlpha shootTA) where T : IngameTowerBase, new()
+    private static T AddAttack<T>(SceneObject o, Item item, TweenAlpha shootTA) where T : IngameTowerBase, new()
     {
         var attack = o.AddComponent<T>();
         attack.item = item;
-        attack.dh = dh;
         attack.shootTA = shootTA;
         attack.Enabled = false;
         return attack;

@@ -13,9 +13,9 @@ namespace MergeDefense.Battle;
 
 /// <summary>
 /// The classic battle's stage loop: the 3 s countdown, the spawning of each stage on every path line, the end of a
-/// stage, a lost stage stepping the run back, the boss retry and the endless stage. It owns the live-enemy list.
+/// stage, a lost stage stepping the run back, the boss retry and the endless stage, over the shared enemy field.
 /// </summary>
-public sealed class WaveSpawner : SceneSingleton<WaveSpawner>, IEnemyField
+public sealed class WaveSpawner : SceneSingleton<WaveSpawner>, IWaveLoop
 {
     public const float CountdownSeconds = 3f;
     public const int multiRound = 50;
@@ -33,14 +33,19 @@ public sealed class WaveSpawner : SceneSingleton<WaveSpawner>, IEnemyField
     ];
 
     private readonly List<SceneObject> _checks = [];
-    private readonly Stack<List<Enemy>> _snapshots = new();
-    private readonly List<PoisonSwamp> _swamps = [];
     private readonly Action _failBoss;
     private Routine? _spawning;
     private bool _tableBroken;
     private int _shownCount = -1;
 
-    public WaveSpawner() => _failBoss = FailBossStage;
+    public WaveSpawner()
+    {
+        _failBoss = FailBossStage;
+        enemyField = new EnemyField(this);
+    }
+
+    /// <summary>The live field this loop spawns into.</summary>
+    public EnemyField enemyField { get; }
 
     /// <summary>The run's progress: between stages the 0-based index of the next stage, while one runs its 1-based number.</summary>
     public int waveIndex { get; set; }
@@ -60,13 +65,13 @@ public sealed class WaveSpawner : SceneSingleton<WaveSpawner>, IEnemyField
     public bool isDelay { get; private set; }
     public bool isbranch { get; private set; }
 
-    public readonly List<SceneObject> spawnPoint = [];
+    public List<SceneObject> spawnPoint => enemyField.spawnPoint;
 
     /// <summary>The live enemies of the running stage, in spawn order.</summary>
-    public List<Enemy> enemyList { get; } = [];
+    public List<Enemy> enemyList => enemyField.enemyList;
 
     /// <summary>The texts of the enemies' hit-point labels.</summary>
-    public HitPointTexts hpTexts { get; } = new();
+    public HitPointTexts hpTexts => enemyField.hpTexts;
 
     public List<EnemyData> waveEnemyList { get; private set; } = [];
 
@@ -74,7 +79,8 @@ public sealed class WaveSpawner : SceneSingleton<WaveSpawner>, IEnemyField
     public BossType[] chapterBoss = [.. Enum.GetValues<BossType>().Where(b => b != BossType.none)];
 
     // Scene parts.
-    public PooledObject enemyPool = null!;
+    public PooledObject enemyPool { get => enemyField.enemyPool; set => enemyField.enemyPool = value; }
+
     public SceneObject[] delayObject = [];
     public Label[] delayText = [];
     public ProgressBar[] delayProg = [];
@@ -84,7 +90,8 @@ public sealed class WaveSpawner : SceneSingleton<WaveSpawner>, IEnemyField
     public SceneObject? stageObj;
     public Button? boomBtn;
     public TweenPosition? endTP;
-    public BossParticleStop? bossFx;
+    public BossParticleStop? bossFx { get => enemyField.bossFx; set => enemyField.bossFx = value; }
+
     public SceneObject? bossWarning;
 
     private static DataManager? Data => DataManager.instance;
@@ -271,55 +278,23 @@ public sealed class WaveSpawner : SceneSingleton<WaveSpawner>, IEnemyField
     }
 
     /// <summary>The four children of a dying Division enemy, walking on from where it fell.</summary>
-    public void SplitEnemy(Enemy parent)
-    {
-        var at = parent.Object.Position;
-        foreach (var offset in parent.splitPosition)
-        {
-            var child = Take(parent.lineNum);
-            if (child == null)
-                return;
-            child.Object.Position = at + offset;
-            child.myMovement.SetTargetList(parent.lineNum, null, parent.myMovement.wavepointIndex);
-            EnemiesAlive++;
-            child.SetSplitEnemy(parent.maxhp, parent.startSpeed);
-            child.Begin();
-        }
-    }
+    public void SplitEnemy(Enemy parent) => enemyField.SplitEnemy(parent);
 
-    /// <summary>A fresh enemy from the pool at spawn point <paramref name="num"/>, walking line <paramref name="num"/>, in the live list.</summary>
-    private Enemy? Take(int num)
-    {
-        if (num < 0 || num >= spawnPoint.Count || enemyPool.Pop() is not { } o || o.GetComponent<Enemy>() is not { } e)
-            return null;
-        e.ResetState();
-        o.Position = spawnPoint[num].Position;
-        o.SetActive(true);
-        e.myMovement.SetTargetList(num, null, 0);
-        enemyList.Add(e);
-        return e;
-    }
+    private Enemy? Take(int num) => enemyField.Take(num);
 
     /// <summary>Sends an enemy's object back to the pool.</summary>
-    public void RemoveEnemy(Enemy e)
-    {
-        if (e.isBoss)
-            e.bossControl?.Removed(false);
-        enemyList.Remove(e);
-        enemyPool.Push(e.Object);
-    }
+    public void RemoveEnemy(Enemy e) => enemyField.RemoveEnemy(e);
 
     /// <summary>An enemy left the stage (<paramref name="e"/>, by death) or the stage was stopped; the last one ends the stage.</summary>
-    public void EndWave(bool isRe, Enemy? e)
+    public void EndWave(bool isRe, Enemy? e) => enemyField.EndWave(isRe, e);
+
+    void IWaveLoop.EnemyLeft(bool isRe, Enemy? e)
     {
         if (e != null)
-        {
             EnemiesAlive--;
-            enemyList.Remove(e);
-        }
         if (EnemiesAlive > 0)
             return;
-        StopSwamps();
+        enemyField.StopSwamps();
         SetCheckPoint();
         SetBossStage(false);
         if (!isRe)
@@ -360,14 +335,7 @@ public sealed class WaveSpawner : SceneSingleton<WaveSpawner>, IEnemyField
         StopRoutine(_spawning);
         _spawning = null;
         allEnemy = EnemiesAlive = 0;
-        for (var i = enemyList.Count - 1; i >= 0; i--)
-        {
-            // A boss removed by a lost stage pays no prize.
-            if (enemyList[i].isBoss)
-                enemyList[i].bossControl?.Removed(endPath);
-            enemyPool.Push(enemyList[i].Object);
-        }
-        enemyList.Clear();
+        enemyField.Clear(endPath);
         if (waveIndex == 1)
             UIManager.instance?.SellTower(false, false);
         if (!rebirth && !failBoss)
@@ -439,36 +407,13 @@ public sealed class WaveSpawner : SceneSingleton<WaveSpawner>, IEnemyField
     /// <summary>A snapshot of the live enemies, for effects that may change the list while they run.</summary>
     public Enemy[] GetArrayEnemyList() => [.. enemyList];
 
-    /// <summary>
-    /// A copy of the live enemies that stays as it is while hits change the list; hand it back with
-    /// <see cref="ReturnSnapshot"/>. Copies are reused, so nested area hits allocate nothing once warm.
-    /// </summary>
-    public List<Enemy> RentSnapshot()
-    {
-        var copy = _snapshots.Count > 0 ? _snapshots.Pop() : [];
-        copy.AddRange(enemyList);
-        return copy;
-    }
+    /// <summary>A copy of the live enemies that stays as it is while hits change the list; hand it back.</summary>
+    public List<Enemy> RentSnapshot() => enemyField.RentSnapshot();
 
-    public void ReturnSnapshot(List<Enemy> copy)
-    {
-        copy.Clear();
-        _snapshots.Push(copy);
-    }
+    public void ReturnSnapshot(List<Enemy> copy) => enemyField.ReturnSnapshot(copy);
 
     /// <summary>Registers a new swamp of this stage; its number counts it in.</summary>
-    public int AddSwamp(PoisonSwamp swamp)
-    {
-        _swamps.Add(swamp);
-        return _swamps.Count;
-    }
-
-    private void StopSwamps()
-    {
-        foreach (var swamp in _swamps)
-            swamp.StopSwamp();
-        _swamps.Clear();
-    }
+    public int AddSwamp(PoisonSwamp swamp) => enemyField.AddSwamp(swamp);
 
     public void SpawnPointClear() => spawnPoint.Clear();
 
@@ -482,7 +427,7 @@ public sealed class WaveSpawner : SceneSingleton<WaveSpawner>, IEnemyField
     }
 
     /// <summary>The boss death effect where the boss fell; its end releases the click lock.</summary>
-    public void PlayBossFx(System.Numerics.Vector2 at) => bossFx?.Play(at);
+    public void PlayBossFx(System.Numerics.Vector2 at) => enemyField.PlayBossFx(at);
 
     public int bossesLeft => Data?.bossCount ?? 0;
 
@@ -498,15 +443,6 @@ public sealed class WaveSpawner : SceneSingleton<WaveSpawner>, IEnemyField
             missions?.IncreaseBossCollect(e.enemyType, collected, false);
         else
             missions?.IncreaseEnemyCollect(e.enemyType, collected, false);
-    }
-
-    public SceneObject? SpawnTail(SceneTemplate tail, int line)
-    {
-        if (line < 0 || line >= spawnPoint.Count)
-            return null;
-        var o = tail.Instantiate(enemyPool.Object);
-        o.Position = spawnPoint[line].Position;
-        return o;
     }
 
     public void AddSpawnPoint(SceneObject t) => spawnPoint.Add(t);

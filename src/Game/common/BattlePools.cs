@@ -8,7 +8,8 @@ namespace MergeDefense.Common;
 
 /// <summary>
 /// The pool manager of a battle scene with its pools: 0 to 5 the bullets, 6 the coin effect, 7 the death effect,
-/// 8 the poison fog, 9 the teleport effect, 10 the poison swamp, 11 the red splash. Shapes are in world units;
+/// 8 the poison fog, 9 the teleport effect, 10 the poison swamp, 11 the red splash, 12 and 13 the kill markers
+/// (<see cref="DeadIcon"/>: a coin, a plain mark). Shapes are in world units;
 /// a battle that shoots gives the bullets and areas their behaviour through <c>dress</c>.
 /// </summary>
 public static class BattlePools
@@ -17,6 +18,7 @@ public static class BattlePools
 
     private const int BulletCopies = 20;
     private const int EffectCopies = 8;
+    private const float MarkerSize = 0.05f;
 
     /// <summary>Above the field and the board, below a dragged tower and the popups.</summary>
     private const int PoolDepth = 40;
@@ -48,6 +50,8 @@ public static class BattlePools
         manager.objectPool.Add(Effect(o, 9, "TeleportEffect", UiColors.Purple, 0.02f, 0.3f));
         manager.objectPool.Add(Pool(o, 10, "PoisonSwamp", "Circle", 0.4f, Rgba.Hex("#2E6B3A").WithAlpha(0.55f), EffectCopies, dress));
         manager.objectPool.Add(Effect(o, SplashPool, "SplashEffect", colours[(int)TowerType.Red], 0.025f, 0.6f));
+        manager.objectPool.Add(Marker(o, DeadIcon.CoinPool, "CoinMarker", Icons.Coin, UiColors.Gold, true));
+        manager.objectPool.Add(Marker(o, DeadIcon.MarkPool, "KillMarker", Icons.Cross, UiColors.Text, false));
         return manager;
     }
 
@@ -67,6 +71,9 @@ public static class BattlePools
         });
         return pool;
     }
+
+    private static PooledObject Marker(SceneObject manager, int num, string name, string sprite, Rgba color, bool coin) =>
+        Pool(manager, num, name, sprite, MarkerSize, color, EffectCopies, (_, o) => o.AddComponent<DeadIcon>().coin = coin);
 
     /// <summary>A pool of one-second bursts that return themselves.</summary>
     private static PooledObject Effect(SceneObject manager, int num, string name, Rgba color, float particle, float speed)

@@ -103,9 +103,9 @@ public static class HitRule
         damage *= LaserGrowth;
     }
 
-    /// <summary>A buff tower's strength: (damage × rate + level) rounded half to even, over 100.</summary>
-    public static float BuffPercent(double damage, float speed, int level) =>
-        MathF.Round((float)(damage * speed + level), MidpointRounding.ToEven) / 100f;
+    /// <summary>A buff tower's strength: (damage × rate + level) rounded half to even, over <paramref name="divisor"/>.</summary>
+    public static float BuffPercent(double damage, float speed, int level, int divisor) =>
+        MathF.Round((float)(damage * speed + level), MidpointRounding.ToEven) / divisor;
 
     /// <summary>A buff reaches a tower at its range and not beyond.</summary>
     public static bool InBuffRange(float distance, float range) => distance <= range;

@@ -9,18 +9,27 @@ public static class TargetRule
     /// The first tank of the list; else the nearest enemy a tower can see (hidden ones only with
     /// <paramref name="search"/>), the earlier of two at the same distance. -1 when there is none. No range limit.
     /// </summary>
-    public static int Pick<T>(IReadOnlyList<T> enemies, Vector2 from, bool search) where T : IFieldTarget
+    public static int Pick<T>(IReadOnlyList<T> enemies, Vector2 from, bool search) where T : IFieldTarget =>
+        Pick(enemies, from, search, float.PositiveInfinity, false);
+
+    /// <summary>
+    /// The pick within <paramref name="range"/> (exclusive). A tank is taken at once: any tank in range, or with
+    /// <paramref name="tankNearerOnly"/> only one nearer than every enemy accepted before it in the list.
+    /// </summary>
+    public static int Pick<T>(IReadOnlyList<T> enemies, Vector2 from, bool search, float range, bool tankNearerOnly)
+        where T : IFieldTarget
     {
-        var best = float.PositiveInfinity;
+        var reach = range * range;
+        var best = reach;
         var found = -1;
         for (var i = 0; i < enemies.Count; i++)
         {
             var e = enemies[i];
             if (e == null || !e.IsTargetable)
                 continue;
-            if (e.IsTank)
-                return i;
             var d = Vector2.DistanceSquared(from, e.At);
+            if (e.IsTank && d < (tankNearerOnly ? best : reach))
+                return i;
             if (d < best && (search || !e.IsHiding))
             {
                 best = d;

@@ -1,4 +1,3 @@
-using MergeDefense.Battle;
 using MergeDefense.Data;
 using MergeDefense.Platform.Drawing;
 using MergeDefense.Rules;
@@ -6,7 +5,7 @@ using MergeDefense.Rules;
 namespace MergeDefense.Common;
 
 /// <summary>The gray tower: pellets; Legend doubles their damage; Epic2 fires in gale phases, Legend2 in typhoon phases.</summary>
-public sealed class Black : IngameTowerBase
+public class Black : IngameTowerBase
 {
     public const float BulletSpeed = 1.5f;
 

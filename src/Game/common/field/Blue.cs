@@ -1,10 +1,9 @@
-using MergeDefense.Battle;
 using MergeDefense.Data;
 
 namespace MergeDefense.Common;
 
 /// <summary>The blue tower: frost shots; a Legend2 tower snows on every live enemy on each 21st shot.</summary>
-public sealed class Blue : IngameTowerBase
+public class Blue : IngameTowerBase
 {
     private const int SnowEvery = 20;
 
@@ -23,11 +22,11 @@ public sealed class Blue : IngameTowerBase
 
     public void SlowAllEnemy()
     {
-        ItemsManager.instance?.PlaySnow();
+        var host = BattleHost.Current;
+        host.Curses.PlaySnow();
         var strength = snowPercentStar[Math.Clamp(item.star, 0, snowPercentStar.Length - 1)];
-        if (WaveSpawner.instance is { } spawner)
-            foreach (var e in spawner.enemyList)
-                e.Slow(true, strength);
+        foreach (var e in host.Field.enemyList)
+            e.Slow(true, strength);
         shootCount = 0;
     }
 }

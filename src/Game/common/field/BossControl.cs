@@ -1,4 +1,3 @@
-using MergeDefense.Battle;
 using MergeDefense.Data;
 using MergeDefense.Platform.Drawing;
 using MergeDefense.Platform.Scenes;
@@ -69,10 +68,10 @@ public sealed class BossControl : Behaviour
             ShowPrizes();
             return;
         }
-        if (WavePoints.instance is { } path)
-            foreach (var o in path.checkPointObj)
-                if (o.ActiveSelf && o.GetComponent<CheckPoint>() is { } check)
-                    checkPoint.Add(check);
+        var checks = BattleHost.Current.Path.checkPoints;
+        for (var i = 0; i < checks.Count; i++)
+            if (checks[i].ActiveSelf && checks[i].GetComponent<CheckPoint>() is { } check)
+                checkPoint.Add(check);
         var armed = BossSkills.Armed(checkPoint.Count, armCount);
         checkPoint.RemoveRange(armed, checkPoint.Count - armed);
         foreach (var check in checkPoint)
@@ -112,13 +111,14 @@ public sealed class BossControl : Behaviour
     public void PlaySkillOnCheckPoint(int pIndex)
     {
         SoundManager.instance?.playSound(SoundClip.CheckPoint, 0.5f);
-        var skill = BossSkills.Classic.For(Kind, pIndex);
+        var host = BattleHost.Current;
+        var skills = host.BossSkills;
+        var skill = skills.For(Kind, pIndex);
         if (skill.Act == BossAct.None)
             return;
         if (skill.Halt > 0f)
             myEnemy.myMovement.StopMove(skill.Halt);
         Flash();
-        var board = ItemsManager.instance;
         switch (skill.Act)
         {
             case BossAct.Heal:
@@ -144,13 +144,13 @@ public sealed class BossControl : Behaviour
                 LosePrize();
                 break;
             case BossAct.DownGrade:
-                board?.DownGradeTowers(skill.All);
+                host.Curses.DownGradeTowers(skill.All);
                 break;
             case BossAct.Freeze:
-                board?.FreezeBoard();
+                host.Curses.FreezeBoard();
                 break;
             case BossAct.Chain:
-                board?.ChainSlots(BossSkills.Classic.ChainedSlots);
+                host.Curses.ChainSlots(skills.ChainedSlots);
                 break;
             case BossAct.Absorb:
                 myEnemy.isHeal = true;
@@ -162,10 +162,10 @@ public sealed class BossControl : Behaviour
                 }
                 break;
             case BossAct.SwitchOff:
-                board?.SwitchOffKinds(skill.All);
+                host.Curses.SwitchOffKinds(skill.All);
                 break;
             case BossAct.Weaken:
-                board?.WeakenBoard();
+                host.Curses.WeakenBoard();
                 break;
         }
     }
@@ -182,14 +182,9 @@ public sealed class BossControl : Behaviour
     /// <summary>A new tail at the start of the boss's line, walking it behind the boss; dark unless a lit tail is due.</summary>
     public void SpawnTaile()
     {
-        if (redTaile == null || WaveSpawner.instance is not { } spawner)
+        if (redTaile == null || BattleHost.Current.Field.SpawnTail(redTaile, myEnemy.lineNum) is not { } o)
             return;
-        var line = myEnemy.lineNum;
-        if (line < 0 || line >= spawner.spawnPoint.Count)
-            return;
-        var o = redTaile.Instantiate(spawner.enemyPool.Object);
-        o.Position = spawner.spawnPoint[line].Position;
-        o.GetComponent<EnemyMovement>()?.SetTargetList(line, myEnemy, 0);
+        o.GetComponent<EnemyMovement>()?.SetTargetList(myEnemy.lineNum, myEnemy, 0);
         if (o.GetComponent<RedTaile>() is not { } tail)
             return;
         taileList.Add(tail);
@@ -227,13 +222,14 @@ public sealed class BossControl : Behaviour
             if (tail.IsAlive)
                 tail.Object.Destroy();
         taileList.Clear();
-        var (gems, coins) = _prize.Payout(WaveSpawner.instance?.waveIndex ?? 0, failed);
+        var host = BattleHost.Current;
+        var (gems, coins) = _prize.Payout(host.Field.waveIndex, failed);
         _prize = default;
         ShowPrizes();
         if (gems > 0)
-            UIManager.instance?.infiGemUp(gems);
+            host.Pay.GemUp(gems);
         if (coins > 0)
-            UIManager.instance?.CoinBoss(coins);
+            host.Pay.CoinBoss(coins);
         if (absorberFx != null)
         {
             absorberFx.Stop();

@@ -1,29 +1,29 @@
 using System.Numerics;
-using MergeDefense.Battle;
 using MergeDefense.Platform.Scenes;
 using MergeDefense.Rules;
 
 namespace MergeDefense.Common;
 
 /// <summary>
-/// A buff tower: every second it works out its strength and raises the towers within <see cref="buffRange"/>
-/// (inclusive); towers out of range lose its buff. Destroyed, it takes its buff back from every tower.
+/// A buff tower: every second it works out its strength and raises the board's towers by the mode's buff rule: those
+/// within <see cref="buffRange"/> (inclusive) or the whole board, while it stands in the slot group that gives.
+/// Towers it does not reach lose its buff; destroyed, it takes its buff back from every tower.
 /// </summary>
 public abstract class BuffTowerBase : Behaviour
 {
     public const float UpdateSeconds = 1f;
     private const string Updating = nameof(UpdateTower);
 
-    private readonly List<Item> _towers = [];
+    private readonly List<IFiringTower> _towers = [];
     private Action _update = null!;
 
     public int buffNum;
 
-    /// <summary>Reach in world units: a little over one slot, so the eight neighbours are covered.</summary>
-    public float buffRange = 1.5f * (BattleLayout.SlotSize + BattleLayout.SlotGap) / 960f;
+    /// <summary>Reach in world units, where the rule gives by range.</summary>
+    public float buffRange;
 
     public float percent;
-    public Item myitem = null!;
+    public IFiringTower myitem = null!;
 
     /// <summary>The range ring, shown while the tower is held.</summary>
     public SceneObject? rangeObj;
@@ -33,38 +33,37 @@ public abstract class BuffTowerBase : Behaviour
     protected override void Start()
     {
         InvokeRepeating(Updating, _update, 0f, UpdateSeconds);
-        if (ItemsManager.instance is { } board)
-            buffNum = board.buffTowerCount++;
+        buffNum = BattleHost.Current.buffTowerCount++;
     }
 
     protected override void OnDestroy()
     {
-        if (ItemsManager.instance is not { } board)
+        // A scene going away takes its host first: no tower is left to take the buff from.
+        if (BattleHost.instance is not { } host)
             return;
-        _towers.Clear();
-        _towers.AddRange(board.towerItemList);
+        Snapshot(host.Towers);
         foreach (var t in _towers)
             OutBuffTower(t);
         _towers.Clear();
     }
 
-    protected override void Update() => rangeObj?.SetActive(myitem.dh.selected);
+    protected override void Update() => rangeObj?.SetActive(myitem.selected);
 
-    public void SetBuffPercent() => percent = HitRule.BuffPercent(myitem.GetDamage(), myitem.GetSpeed(), myitem.level);
+    public void SetBuffPercent() => SetBuffPercent(BattleHost.Current.Buff);
 
     public void UpdateTower()
     {
-        if (ItemsManager.instance is not { } board)
-            return;
-        SetBuffPercent();
+        var host = BattleHost.Current;
+        var rule = host.Buff;
+        SetBuffPercent(rule);
+        var gives = rule.Giver is not { } giver || myitem.slotGroup == giver;
         var at = Object.Position;
-        _towers.Clear();
-        _towers.AddRange(board.towerItemList);
+        Snapshot(host.Towers);
         foreach (var t in _towers)
         {
             if (!t.IsAlive || t.isBuff)
                 continue;
-            if (HitRule.InBuffRange(Vector2.Distance(t.Object.Position, at), buffRange))
+            if (gives && (rule.WholeBoard || HitRule.InBuffRange(Vector2.Distance(t.Object.Position, at), buffRange)))
                 InBuffTower(t);
             else
                 OutBuffTower(t);
@@ -72,7 +71,17 @@ public abstract class BuffTowerBase : Behaviour
         _towers.Clear();
     }
 
-    public virtual void InBuffTower(Item t) { }
+    public virtual void InBuffTower(IFiringTower t) { }
 
-    public virtual void OutBuffTower(Item t) { }
+    public virtual void OutBuffTower(IFiringTower t) { }
+
+    private void SetBuffPercent(BuffRule rule) =>
+        percent = HitRule.BuffPercent(myitem.GetDamage(), myitem.GetSpeed(), myitem.level, rule.Divisor);
+
+    private void Snapshot(IReadOnlyList<IFiringTower> towers)
+    {
+        _towers.Clear();
+        for (var i = 0; i < towers.Count; i++)
+            _towers.Add(towers[i]);
+    }
 }

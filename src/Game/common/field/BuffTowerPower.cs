@@ -1,4 +1,3 @@
-using MergeDefense.Battle;
 using MergeDefense.Rules;
 
 namespace MergeDefense.Common;
@@ -6,7 +5,7 @@ namespace MergeDefense.Common;
 /// <summary>The power buff tower: raises the damage of the towers around it.</summary>
 public sealed class BuffTowerPower : BuffTowerBase
 {
-    public override void InBuffTower(Item t) => t.InPowerBuff(HitRule.PowerBuff(percent), buffNum);
+    public override void InBuffTower(IFiringTower t) => t.InPowerBuff(HitRule.PowerBuff(percent), buffNum);
 
-    public override void OutBuffTower(Item t) => t.OutPowerBuff(buffNum);
+    public override void OutBuffTower(IFiringTower t) => t.OutPowerBuff(buffNum);
 }

@@ -1,4 +1,3 @@
-using MergeDefense.Battle;
 using MergeDefense.Data;
 using MergeDefense.Platform.Scenes;
 using MergeDefense.Platform.Widgets;

@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using MergeDefense.Battle;
 using MergeDefense.Data;
 using MergeDefense.Platform.Scenes;
 using MergeDefense.Platform.Timing;
@@ -69,7 +68,7 @@ public sealed class CheckPoint : Behaviour
             return;
         if (bossList.Count == 0)
         {
-            if ((DataManager.instance?.bossCount ?? 0) <= 0)
+            if (BattleHost.Current.Field.bossesLeft <= 0)
                 CheckPointOff();
             return;
         }

@@ -1,4 +1,3 @@
-using MergeDefense.Battle;
 using MergeDefense.Data;
 using MergeDefense.Rules;
 
@@ -31,9 +30,10 @@ public sealed class Coin : BulletBase
 
     private void StillCoin(Enemy enemy, bool own)
     {
-        if (Draw(HitRule.ChanceDraw) >= HitRule.CoinChance(own) || DataManager.instance is not { } data)
+        if (Draw(HitRule.ChanceDraw) >= HitRule.CoinChance(own))
             return;
-        UIManager.instance?.CoinsChange(HitRule.CoinGold(data.cost, own));
+        var pay = BattleHost.Current.Pay;
+        pay.CoinsChange(HitRule.CoinGold(pay.cost, own));
         enemy.StillCoin();
     }
 }

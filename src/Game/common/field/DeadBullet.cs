@@ -1,5 +1,4 @@
 using System.Numerics;
-using MergeDefense.Battle;
 using MergeDefense.Data;
 using MergeDefense.Platform.Drawing;
 using MergeDefense.Platform.Scenes;

@@ -1,17 +1,14 @@
 using System.Numerics;
-using MergeDefense.Battle;
 using MergeDefense.Data;
 using MergeDefense.Platform.Clock;
 using MergeDefense.Platform.Scenes;
 using MergeDefense.Platform.Widgets;
-using MergeDefense.Progression;
 using MergeDefense.Rules;
-using MergeDefense.Services;
 
 namespace MergeDefense.Common;
 
 /// <summary>
-/// An enemy or a boss of the classic field: hit points, shield, kind, status effects and death. Tagged "Enemy"
+/// An enemy or a boss of the field: hit points, shield, kind, status effects and death. Tagged "Enemy"
 /// while alive and "Respawn" from the moment it dies until it goes back to the pool 0.4 s later.
 /// </summary>
 public sealed class Enemy : Behaviour, IFieldTarget
@@ -273,16 +270,15 @@ public sealed class Enemy : Behaviour, IFieldTarget
     /// <summary>Area damage around this enemy, over a snapshot of the stage's live enemies.</summary>
     public void SplashDamage(double damage, float dis, bool boom)
     {
-        if (WaveSpawner.instance is not { } spawner)
-            return;
+        var field = BattleHost.Current.Field;
         var at = Object.Position;
-        var live = spawner.RentSnapshot();
+        var live = field.RentSnapshot();
         foreach (var e in live)
         {
             if (e.IsAlive && !e.hiding && Vector2.Distance(e.Object.Position, at) < dis)
                 e.TakeDamage(damage, false, NoHit);
         }
-        spawner.ReturnSnapshot(live);
+        field.ReturnSnapshot(live);
         ParticleOff.PlayAt(splashPoolNum, at);
         if (soundTimer > soundTime)
         {
@@ -478,13 +474,15 @@ public sealed class Enemy : Behaviour, IFieldTarget
             body.slowed = true;
     }
 
-    /// <summary>The 1 % gem drop, once per enemy.</summary>
+    /// <summary>The mode's gem chance, once per enemy.</summary>
     public void StillGem()
     {
-        if (haveGem && Draw(100) == 0)
+        var pay = BattleHost.Current.Pay;
+        var chance = pay.gemChance;
+        if (haveGem && chance.Drops(Draw(chance.Draw)))
         {
             haveGem = false;
-            UIManager.instance?.infiGemUp(1);
+            pay.GemUp(1);
         }
     }
 
@@ -492,43 +490,38 @@ public sealed class Enemy : Behaviour, IFieldTarget
     public void HpZero()
     {
         var at = Object.Position;
-        var spawner = WaveSpawner.instance;
-        var missions = MissionManager.instance;
-        // A test build counts a hundred kills at once, to fill the collections quickly.
-        var collected = AdsManager.instance is { isTest: true } ? 100 : 1;
+        var host = BattleHost.Current;
+        var field = host.Field;
+        var pay = host.Pay;
         if (isBoss)
         {
-            UIManager.instance?.UpdateBossCoin(at);
-            missions?.IncreaseMissionCount(MissionType.KillBoss, 1);
-            missions?.CheckAchievementCount(MissionType.KillBoss, 1);
-            missions?.IncreaseBossCollect(enemyType, collected, false);
-            spawner?.PlayBossFx(at);
-            ItemsManager.instance?.ResetBossCurse();
+            pay.BossPay(at);
+            field.CountKill(this);
+            field.PlayBossFx(at);
+            host.Curses.ResetBossCurse();
         }
         else
         {
             if (isSplit)
-                spawner?.SplitEnemy(this);
-            UIManager.instance?.UpdateCoins();
-            missions?.IncreaseMissionCount(MissionType.KillEnemy, 1);
-            missions?.CheckAchievementCount(MissionType.KillEnemy, 1);
-            missions?.IncreaseEnemyCollect(enemyType, collected, false);
+                field.SplitEnemy(this);
+            DeadIcon.Rise(at, pay.KillPay(at));
+            field.CountKill(this);
         }
-        UIManager.instance?.SetRoulettObj();
+        pay.RollRoulette();
         if (redBoomCount >= 0)
             RedBoom();
-        LeaveAreas(at, spawner);
+        LeaveAreas(at, field);
         ParticleOff.PlayAt(deathPoolNum, at);
         SoundManager.instance?.playSound(SoundClip.EnemyDeath);
         HPPlate.SetActive(false);
         DeadFx.SetActive(true);
         body.dead = true;
-        spawner?.EndWave(false, this);
+        field.EndWave(false, this);
         Invoke(nameof(Death), _death, delay);
     }
 
     /// <summary>An infected enemy leaves a poison fog, a swamp-marked one a swamp.</summary>
-    private void LeaveAreas(Vector2 at, WaveSpawner? spawner)
+    private void LeaveAreas(Vector2 at, IEnemyField field)
     {
         if (PoolManager.instance is not { } pools)
             return;
@@ -538,16 +531,16 @@ public sealed class Enemy : Behaviour, IFieldTarget
             fog.SetActive(true);
             f.SetFogState(fogDamage, AreaRange);
         }
-        if (isSwamp && spawner != null && pools.PopFromPool(swampPoolNum) is { } swamp && swamp.GetComponent<PoisonSwamp>() is { } w)
+        if (isSwamp && pools.PopFromPool(swampPoolNum) is { } swamp && swamp.GetComponent<PoisonSwamp>() is { } w)
         {
             swamp.Position = at;
             swamp.SetActive(true);
-            w.SetSwampState(spawner.AddSwamp(w), AreaRange);
+            w.SetSwampState(field.AddSwamp(w), AreaRange);
         }
     }
 
-    /// <summary>The object goes: back to the spawner's pool.</summary>
-    public void Death() => WaveSpawner.instance?.RemoveEnemy(this);
+    /// <summary>The object goes: back to the field's pool.</summary>
+    public void Death() => BattleHost.Current.Field.RemoveEnemy(this);
 
     /// <summary>The Division child: the parent's maximum and speed, counted as a Gray kill, and it splits no more.</summary>
     public void SetSplitEnemy(double hpMax, float speedNow)
@@ -620,12 +613,13 @@ public sealed class Enemy : Behaviour, IFieldTarget
 
     private void ShowHp()
     {
-        var value = Math.Max(0, hp) * 10 * (DataManager.instance?.downDmg ?? 1);
+        var host = BattleHost.Current;
+        var value = Math.Max(0, hp) * 10 * host.Pay.downDmg;
         var shown = NumberFormat.Shown(value);
         if (shown == _shownHp)
             return;
         _shownHp = shown;
-        HPText.Text = WaveSpawner.instance is { } spawner ? spawner.hpTexts.Text(value, shown) : NumberFormat.TextChange(value);
+        HPText.Text = host.Field.hpTexts.Text(value, shown);
     }
 
     private int Draw(int below) =>

@@ -1,11 +1,9 @@
-using MergeDefense.Battle;
-using MergeDefense.Data;
 using MergeDefense.Platform.Scenes;
 using MergeDefense.Rules;
 
 namespace MergeDefense.Common;
 
-/// <summary>Walks an enemy along its path line every frame; at the end of the line the stage fails, unless a bomb runs.</summary>
+/// <summary>Walks an enemy along its path line every frame; at the end of the line the mode's leak outcome decides.</summary>
 public sealed class EnemyMovement : Behaviour
 {
     private TargetPoint? _line;
@@ -34,8 +32,8 @@ public sealed class EnemyMovement : Behaviour
     /// <summary>Walks path line <paramref name="num"/> from waypoint <paramref name="tNum"/>; a tail obeys <paramref name="e"/>.</summary>
     public void SetTargetList(int num, Enemy? e, int tNum)
     {
-        var path = WavePoints.instance;
-        _line = path != null && num >= 0 && num < path.lineNum ? path.targetPoint[num] : null;
+        var path = BattleHost.Current.Path;
+        _line = num >= 0 && num < path.lineNum ? path.Line(num) : null;
         enemy = isTail && e != null ? e : Object.GetComponent<Enemy>()!;
         enemy.lineNum = num;
         wavepointIndex = tNum;
@@ -76,18 +74,10 @@ public sealed class EnemyMovement : Behaviour
             EndPath();
     }
 
-    /// <summary>The end of the line: the stage fails, unless a bomb runs (the enemy then waits there for it).</summary>
+    /// <summary>The end of the line: the mode's leak outcome; the enemy waits there when it says so.</summary>
     public void EndPath()
     {
-        if (Boom.instance is { isBoom: true })
-        {
+        if (BattleHost.Current.Leak.Leaked(enemy))
             atEnd = true;
-            return;
-        }
-        if (enemy.hp <= 0)
-            return;
-        SoundManager.instance?.playSound(SoundClip.StageFail);
-        ItemsManager.instance?.ResetBossCurse();
-        WaveSpawner.instance?.stopWave(true, false);
     }
 }

@@ -1,5 +1,3 @@
-using MergeDefense.Battle;
-
 namespace MergeDefense.Common;
 
 /// <summary>An enemy as it was when aimed at: once it dies, or its pooled copy walks again, the aim is lost.</summary>

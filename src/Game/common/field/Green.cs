@@ -1,10 +1,9 @@
-using MergeDefense.Battle;
 using MergeDefense.Data;
 
 namespace MergeDefense.Common;
 
 /// <summary>The green tower: poison clouds; from Epic up it sees hidden enemies.</summary>
-public sealed class Green : IngameTowerBase
+public class Green : IngameTowerBase
 {
     public override void SetSearch() => search = (int)grade > 1;
 

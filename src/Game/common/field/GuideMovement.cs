@@ -1,5 +1,4 @@
 using System.Numerics;
-using MergeDefense.Battle;
 using MergeDefense.Platform.Scenes;
 using MergeDefense.Rules;
 
@@ -25,9 +24,10 @@ public sealed class GuideMovement : Behaviour
     /// <summary>Puts the marker on the first waypoint of line <paramref name="num"/> and starts it.</summary>
     public void SetStartPosition(int num)
     {
-        if (WavePoints.instance is not { } path || num < 0 || num >= path.lineNum)
+        var path = BattleHost.Current.Path;
+        if (num < 0 || num >= path.lineNum)
             return;
-        _line = path.targetPoint[num];
+        _line = path.Line(num);
         if (_line.Count == 0)
             return;
         wavepointIndex = 0;

@@ -1,5 +1,4 @@
 using System.Collections;
-using MergeDefense.Battle;
 using MergeDefense.Platform.Scenes;
 using MergeDefense.Platform.Timing;
 
@@ -36,7 +35,7 @@ public sealed class GuideSpawner : SceneSingleton<GuideSpawner>
     /// <summary>The launch routine: 3 × the line count steps, a frame apart within a volleys and <see cref="spawnSpeed"/> between them.</summary>
     public IEnumerator SpawnGuide()
     {
-        var lines = WavePoints.instance?.lineNum ?? 0;
+        var lines = BattleHost.Current.Path.lineNum;
         var line = 0;
         for (var i = 0; i < Volleys * lines; i++)
         {

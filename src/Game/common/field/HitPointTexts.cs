@@ -1,4 +1,3 @@
-using MergeDefense.Battle;
 using MergeDefense.Rules;
 
 namespace MergeDefense.Common;

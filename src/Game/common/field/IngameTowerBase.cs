@@ -1,4 +1,3 @@
-using MergeDefense.Battle;
 using MergeDefense.Data;
 using MergeDefense.Platform.Scenes;
 using MergeDefense.Platform.Widgets;
@@ -7,8 +6,10 @@ using MergeDefense.Rules;
 namespace MergeDefense.Common;
 
 /// <summary>
-/// A colour tower's attack: it picks a target every 0.5 s (the first tank, else the nearest enemy it can see) and,
-/// on the fixed step, fires whenever its countdown has run out. A tower with no target keeps its countdown.
+/// A colour tower's attack: it picks a target every 0.5 s (a tank, else the nearest enemy it can see, within its
+/// range where the mode's towers have one) and fires whenever its countdown has run out, on the tick the mode's
+/// fire policy gives. A blocked tower holds its countdown, or runs it down to 0 where the policy says so; a tower
+/// in the policy's silent slot group does nothing.
 /// </summary>
 public abstract class IngameTowerBase : Behaviour
 {
@@ -26,9 +27,8 @@ public abstract class IngameTowerBase : Behaviour
     public float fireCountdown = 1f;
     public double dmg;
     public SceneObject? firePoint;
-    public Item item = null!;
+    public IFiringTower item = null!;
     public TweenAlpha? shootTA;
-    public DragHandler dh = null!;
     public int shootCount;
     public bool search;
 
@@ -46,22 +46,45 @@ public abstract class IngameTowerBase : Behaviour
 
     public void UpdateTarget()
     {
-        if (WaveSpawner.instance is not { } spawner)
-        {
-            target = default;
-            return;
-        }
-        var i = TargetRule.Pick(spawner.enemyList, Object.Position, search);
-        target = new EnemyRef(i >= 0 ? spawner.enemyList[i] : null);
+        var host = BattleHost.Current;
+        var fire = host.Fire;
+        var enemies = host.Field.enemyList;
+        var range = fire.Ranged ? item.shootRange : float.PositiveInfinity;
+        var i = TargetRule.Pick(enemies, Object.Position, search, range, fire.Tank == TankRule.NearerThanBest);
+        target = new EnemyRef(i >= 0 ? enemies[i] : null);
     }
 
-    protected override void FixedUpdate() => Tick(Time.DeltaTime);
+    protected override void FixedUpdate()
+    {
+        if (BattleHost.Current.Fire.Tick == FireTick.FixedStep)
+            Step(Time.DeltaTime);
+    }
+
+    protected override void Update()
+    {
+        if (BattleHost.Current.Fire.Tick == FireTick.EveryFrame)
+            Step(Time.DeltaTime);
+    }
 
     /// <summary>True when the tower stands on the board and its target is still alive.</summary>
-    protected bool CanAim => dh.isBought && target.IsValid;
+    protected bool CanAim => item.isBought && target.IsValid;
 
     protected bool Cursed => !item.CanFire;
 
+    private void Step(float dt)
+    {
+        var fire = BattleHost.Current.Fire;
+        if (fire.Silent is { } silent && item.slotGroup == silent)
+            return;
+        if (fire.RunDownWhenBlocked && (!CanAim || Cursed))
+        {
+            fireCountdown = fireCountdown <= 0f ? 0f : fireCountdown - dt;
+            return;
+        }
+        Tick(dt);
+    }
+
+    /// <summary>One tick of the attack: a blocked tower holds its countdown.</summary>
     protected virtual void Tick(float dt)
     {
         if (!CanAim || Cursed)
@@ -109,12 +132,10 @@ public abstract class IngameTowerBase : Behaviour
     {
         shootTA?.Restart();
         var now = Time.RealTimeSinceStart;
-        if (ItemsManager.instance is { } board)
-        {
-            if (now - board.lastShotSound < ShotSoundGap)
-                return;
-            board.lastShotSound = now;
-        }
+        var host = BattleHost.Current;
+        if (now - host.lastShotSound < ShotSoundGap)
+            return;
+        host.lastShotSound = now;
         SoundManager.instance?.playSound(SoundClip.Hit, 0.25f);
     }
 }

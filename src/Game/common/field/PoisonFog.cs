@@ -1,4 +1,3 @@
-using MergeDefense.Battle;
 using MergeDefense.Platform.Drawing;
 using MergeDefense.Platform.Scenes;
 
@@ -47,13 +46,12 @@ public sealed class PoisonFog : Behaviour
     {
         _ticks++;
         _next += TickSeconds;
-        if (WaveSpawner.instance is not { } spawner)
-            return;
+        var field = BattleHost.Current.Field;
         var at = Object.Position;
-        var live = spawner.RentSnapshot();
+        var live = field.RentSnapshot();
         foreach (var e in live)
             if (e.IsTargetable && System.Numerics.Vector2.Distance(e.At, at) < fogRange)
                 e.TakeDamage(damage, false, Enemy.NoHit);
-        spawner.ReturnSnapshot(live);
+        field.ReturnSnapshot(live);
     }
 }

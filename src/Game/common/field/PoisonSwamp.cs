@@ -1,5 +1,4 @@
 using System.Numerics;
-using MergeDefense.Battle;
 using MergeDefense.Platform.Drawing;
 using MergeDefense.Platform.Scenes;
 using MergeDefense.Platform.Widgets;
@@ -25,7 +24,7 @@ public sealed class PoisonSwamp : Behaviour
         fogRange = range;
         // The swamp works on its whole circle but is only drawn over the field, never over the deck below it.
         if (Object.GetComponent<Sprite>() is { } shape)
-            shape.ClipTo = WavePoints.instance?.mainBG;
+            shape.ClipTo = BattleHost.Current.Path.fieldClip;
         _running = true;
         _next = 0f;
         swampFx?.Play();
@@ -52,10 +51,9 @@ public sealed class PoisonSwamp : Behaviour
     private void Check()
     {
         _next += CheckSeconds;
-        if (WaveSpawner.instance is not { } spawner)
-            return;
+        var field = BattleHost.Current.Field;
         var at = Object.Position;
-        var live = spawner.RentSnapshot();
+        var live = field.RentSnapshot();
         foreach (var e in live)
         {
             if (!e.IsTargetable)
@@ -65,6 +63,6 @@ public sealed class PoisonSwamp : Behaviour
             else
                 e.OutSwampRange(swampNum);
         }
-        spawner.ReturnSnapshot(live);
+        field.ReturnSnapshot(live);
     }
 }

@@ -1,10 +1,9 @@
-using MergeDefense.Battle;
 using MergeDefense.Data;
 
 namespace MergeDefense.Common;
 
 /// <summary>The purple tower: death lasers; an Epic2 tower fires one beam that keeps striking, five times as often for a fifth.</summary>
-public sealed class Purple : IngameTowerBase
+public class Purple : IngameTowerBase
 {
     public DeadBullet? bullet;
     public float deathpercent = 1f;

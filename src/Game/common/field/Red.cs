@@ -1,11 +1,10 @@
-using MergeDefense.Battle;
 using MergeDefense.Data;
 using MergeDefense.Rules;
 
 namespace MergeDefense.Common;
 
 /// <summary>The red tower: splash shots; a Legend2 tower hands its shots the counts 1, 2, 3, 0 in turn.</summary>
-public sealed class Red : IngameTowerBase
+public class Red : IngameTowerBase
 {
     public float splitDis;
 

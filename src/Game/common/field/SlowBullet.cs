@@ -1,4 +1,3 @@
-using MergeDefense.Battle;
 using MergeDefense.Data;
 using MergeDefense.Rules;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using MergeDefense.Battle;
 using MergeDefense.Data;
 using MergeDefense.Platform.Scenes;
 using MergeDefense.Rules;
@@ -122,15 +121,16 @@ public sealed class SplitBullet : BulletBase
     /// <summary>A split shot goes on to the nearest visible enemy other than the one it hit.</summary>
     public void SplitAttack()
     {
-        if (!splitted || WaveSpawner.instance is not { } spawner)
+        if (!splitted)
             return;
-        var i = TargetRule.Nearest(spawner.enemyList, Object.Position, target.Live);
+        var enemies = BattleHost.Current.Field.enemyList;
+        var i = TargetRule.Nearest(enemies, Object.Position, target.Live);
         if (i < 0)
         {
             target = default;
             return;
         }
-        var next = spawner.enemyList[i];
+        var next = enemies[i];
         target = new EnemyRef(next);
         if (Take() is not { } copy)
             return;
@@ -142,24 +142,22 @@ public sealed class SplitBullet : BulletBase
     /// <summary>The Legend burst: a single-target copy at every live enemy (at none for a hidden one, which simply returns).</summary>
     public void AttackAllEnemy()
     {
-        if (WaveSpawner.instance is { } spawner)
+        var field = BattleHost.Current.Field;
+        var live = field.RentSnapshot();
+        foreach (var enemy in live)
         {
-            var live = spawner.RentSnapshot();
-            foreach (var enemy in live)
-            {
-                if (Take() is not { } copy)
-                    break;
-                copy.ResetBullet();
-                copy.isCopy = true;
-                copy.colorNum = colorNum;
-                copy.mySprite.Color = mySprite.Color;
-                copy.bulletGrade = bulletGrade;
-                copy.speed = CopySpeed;
-                copy.damage = damage;
-                copy.Seek(enemy.hiding ? null : enemy);
-            }
-            spawner.ReturnSnapshot(live);
+            if (Take() is not { } copy)
+                break;
+            copy.ResetBullet();
+            copy.isCopy = true;
+            copy.colorNum = colorNum;
+            copy.mySprite.Color = mySprite.Color;
+            copy.bulletGrade = bulletGrade;
+            copy.speed = CopySpeed;
+            copy.damage = damage;
+            copy.Seek(enemy.hiding ? null : enemy);
         }
+        field.ReturnSnapshot(live);
         Retire();
     }
 

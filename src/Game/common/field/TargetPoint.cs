@@ -1,5 +1,4 @@
 using System.Numerics;
-using MergeDefense.Battle;
 using MergeDefense.Platform.Scenes;
 
 namespace MergeDefense.Common;

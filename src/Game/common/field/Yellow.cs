@@ -1,11 +1,10 @@
-using MergeDefense.Battle;
 using MergeDefense.Data;
 using MergeDefense.Rules;
 
 namespace MergeDefense.Common;
 
 /// <summary>The yellow tower: coin shots; an Epic tower also collects gold every 20 s, an Epic2 tower only collects.</summary>
-public sealed class Yellow : IngameTowerBase
+public class Yellow : IngameTowerBase
 {
     public const float CollectSeconds = 20f;
 
@@ -45,8 +44,8 @@ public sealed class Yellow : IngameTowerBase
     public void CollectGold()
     {
         ParticleOff.PlayAt(Enemy.coinPoolNum, Object.Position);
-        if (DataManager.instance is { } data)
-            UIManager.instance?.CoinsChange(HitRule.CollectedGold(grade, item.GetCoin(), data.cost));
+        var pay = BattleHost.Current.Pay;
+        pay.CoinsChange(HitRule.CollectedGold(grade, item.GetCoin(), pay.cost));
         coinTime = 0f;
     }
 }

@@ -18,7 +18,7 @@ public sealed class BattleHost : SceneSingleton<BattleHost>
     private IReadOnlyList<IFiringTower>? _towers;
     private FirePolicy? _fire;
     private BuffRule? _buff;
-    private BossSkillTable? _bossSkills;
+    private BossSkills? _bossSkills;
 
     /// <summary>The scene's host; a scene without one is an error.</summary>
     public static BattleHost Current => instance ?? throw new InvalidOperationException("This scene has no battle host.");
@@ -41,7 +41,7 @@ public sealed class BattleHost : SceneSingleton<BattleHost>
     public BuffRule Buff { get => _buff ?? throw Missing("buff rule"); set => _buff = value; }
 
     /// <summary>What a boss of a kind does at a checkpoint.</summary>
-    public BossSkillTable BossSkills { get => _bossSkills ?? throw Missing("boss skill table"); set => _bossSkills = value; }
+    public BossSkills BossSkills { get => _bossSkills ?? throw Missing("boss skill table"); set => _bossSkills = value; }
 
     /// <summary>The serial number the next buff tower of the scene takes.</summary>
     public int buffTowerCount { get; set; }

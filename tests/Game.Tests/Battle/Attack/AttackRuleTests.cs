@@ -167,7 +167,7 @@ public sealed class AttackRuleTests
     [InlineData(2.25, 2f, 0, 0.04f)]
     [InlineData(2.75, 2f, 0, 0.06f)]
     public void Buff_strength_rounds_half_to_even(double damage, float speed, int level, float percent) =>
-        Assert.Equal(percent, HitRule.BuffPercent(damage, speed, level), 5);
+        Assert.Equal(percent, HitRule.BuffPercent(damage, speed, level, 100), 5);
 
     [Theory]
     [InlineData(0.3f, 0.3f, true)]

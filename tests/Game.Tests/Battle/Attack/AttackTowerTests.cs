@@ -79,9 +79,10 @@ public sealed class AttackTowerTests
     public void Of_two_buffs_the_stronger_wins_and_its_loss_is_made_good_within_a_second()
     {
         var (f, weak, others) = BuffBoard(buffs: 2);
-        var strong = f.Game.Board.towerItemList.Where(t => t.isBuff).Skip(1).First().Object.GetComponent<BuffTowerPower>()!;
-        strong.myitem.Upgrade(true);
-        strong.myitem.Upgrade(true);
+        var strongTower = f.Game.Board.towerItemList.Where(t => t.isBuff).Skip(1).First();
+        var strong = strongTower.Object.GetComponent<BuffTowerPower>()!;
+        strongTower.Upgrade(true);
+        strongTower.Upgrade(true);
         weak.buffRange = strong.buffRange = 10f;
         f.Run(1.1f);
         var target = others[0];

@@ -13,7 +13,7 @@ public sealed class BattleHostTests
         var game = new BattleGame();
         var host = BattleHost.Current;
 
-        Assert.Same(WaveSpawner.instance, host.Field);
+        Assert.Same(WaveSpawner.instance!.enemyField, host.Field);
         Assert.Same(WavePoints.instance, host.Path);
         Assert.IsType<ClassicRunPay>(host.Pay);
         Assert.IsType<ClassicBoardCurses>(host.Curses);
@@ -21,7 +21,7 @@ public sealed class BattleHostTests
         Assert.Same(game.Board.towerItemList, host.Towers);
         Assert.Equal(FirePolicy.Classic, host.Fire);
         Assert.Equal(BuffRule.Classic, host.Buff);
-        Assert.Equal(MergeDefense.Rules.BossAct.Freeze, host.BossSkills(7, 0).Act);
+        Assert.Equal(MergeDefense.Rules.BossAct.Freeze, host.BossSkills.For(7, 0).Act);
     }
 
     public static TheoryData<string, Func<BattleHost, object>> Parts => new()
