@@ -32,24 +32,16 @@ public static class BattleHud
         var edge = Ui.Icon(bar, "Edge", "Rect", new Vector2(0f, -BattleLayout.HudSize.Y / 2f), 1f, UiColors.Border);
         edge.Size = new Vector2(BattleLayout.HudSize.X, 4f);
 
-        ui.coinText = Wallet(bar, "Coins", new Vector2(-345f, 0f), 310f, Icons.Coin, UiColors.Gold);
-        ui.useItemFx[0] = Burst(bar, "CoinSpent", new Vector2(-450f, 0f), UiColors.Gold);
-        ui.DiaText = Wallet(bar, "Gems", new Vector2(-45f, 0f), 260f, Icons.Gem, UiColors.Gem);
-        ui.useItemFx[1] = Burst(bar, "GemSpent", new Vector2(-125f, 0f), UiColors.Gem);
+        ui.coinText = HudParts.Wallet(bar, "Coins", new Vector2(-345f, 0f), 310f, Icons.Coin, UiColors.Gold);
+        ui.useItemFx[0] = HudParts.Burst(bar, "CoinSpent", new Vector2(-450f, 0f), UiColors.Gold);
+        ui.DiaText = HudParts.Wallet(bar, "Gems", new Vector2(-45f, 0f), 260f, Icons.Gem, UiColors.Gem);
+        ui.useItemFx[1] = HudParts.Burst(bar, "GemSpent", new Vector2(-125f, 0f), UiColors.Gem);
         // What the run has earned so far: its gold and the prestige rune pieces it would pay now.
         ui.goldText = RunCount(bar, "Gold", new Vector2(240f, 34f), Icons.GoldBar, UiColors.Gold);
         ui.runeText = RunCount(bar, "Prestige", new Vector2(240f, -34f), Icons.Rune, UiColors.Purple);
 
         var option = Ui.Button(bar, "OptionButton", new Vector2(450f, 0f), new Vector2(100f, 100f), UiColors.Border, Menu.option);
         Ui.Icon(option.Object, "Gear", Icons.Gear, new Vector2(0f, 3f), 60f, UiColors.Text);
-    }
-
-    private static Label Wallet(SceneObject parent, string name, Vector2 at, float width, string icon, Rgba color)
-    {
-        var pill = Ui.Panel(parent, name, at, new Vector2(width, 96f), UiColors.Background, 48f);
-        pill.BorderWidth = 0f;
-        Ui.Icon(pill.Object, "Icon", icon, new Vector2(48f - width / 2f, 0f), 66f, color);
-        return Ui.Text(pill.Object, "Value", new Vector2(45f, 2f), new Vector2(width - 110f, 80f), Ui.HudNumber, color, true, TextAlign.Left);
     }
 
     /// <summary>A small count of the run, half the bar's height.</summary>
@@ -59,18 +51,6 @@ public static class BattleHud
         pill.BorderWidth = 0f;
         Ui.Icon(pill.Object, "Icon", icon, new Vector2(-108f, 0f), 46f, color);
         return Ui.Text(pill.Object, "Value", new Vector2(30f, 1f), new Vector2(200f, 56f), 40f, color, true, TextAlign.Left);
-    }
-
-    private static ParticleEmitter Burst(SceneObject parent, string name, Vector2 at, Rgba color)
-    {
-        var fx = Ui.Node(parent, name, at, 5).AddComponent<ParticleEmitter>();
-        fx.Color = color;
-        fx.Burst = 10;
-        fx.Lifetime = 0.4f;
-        fx.StartSize = 16f;
-        fx.EndSize = 3f;
-        fx.UseRealTime = true;
-        return fx;
     }
 
     private static void DeckStrip(SceneObject root, UIManager ui, ItemsManager board)
@@ -84,31 +64,15 @@ public static class BattleHud
             var icon = Ui.Node(strip, $"Deck{i}", new Vector2(x, 0f)).AddComponent<TowerView>();
             icon.Size = new Vector2(62f);
             board.towerCountIcon[i] = icon;
-            board.towerCountText[i] = CountBadge(strip, $"DeckCount{i}", new Vector2(x + 40f, -24f));
+            board.towerCountText[i] = HudParts.CountBadge(strip, $"DeckCount{i}", new Vector2(x + 40f, -24f));
         }
-        var auto = Ui.Node(strip, "Auto", new Vector2(162f, 0f));
-        var on = Ui.Panel(auto, "AutoOn", Vector2.Zero, new Vector2(104f, 60f), UiColors.Success, 30f);
-        on.BorderWidth = 0f;
-        Ui.Term(on.Object, "Label", "Battle_Auto", Vector2.Zero, new Vector2(94f, 50f), Ui.Small, UiColors.Background, true);
-        var off = Ui.Panel(auto, "AutoOff", Vector2.Zero, new Vector2(104f, 60f), UiColors.Background, 30f);
-        Ui.Term(off.Object, "Label", "Battle_Auto", Vector2.Zero, new Vector2(94f, 50f), Ui.Small, UiColors.Disabled, true);
-        board.autoIcon[0] = on.Object;
-        board.autoIcon[1] = off.Object;
+        (board.autoIcon[0], board.autoIcon[1]) = HudParts.AutoBadge(strip, new Vector2(162f, 0f));
 
         var dps = Ui.Panel(strip, "Dps", new Vector2(354f, 0f), new Vector2(272f, 76f), UiColors.Background, 38f);
         dps.BorderWidth = 0f;
         Ui.Term(dps.Object, "Caption", "Battle_DPS", new Vector2(-88f, 0f), new Vector2(90f, 60f), Ui.Small, UiColors.TextSecondary, true);
         ui.dpsText = Ui.Text(dps.Object, "Value", new Vector2(45f, 2f), new Vector2(170f, 64f), 46f, UiColors.Text, true);
         ui.dpsText.Text = "0";
-    }
-
-    /// <summary>A deck kind's count: a dark badge over the icon's lower right corner, wide enough for two digits.</summary>
-    private static Label CountBadge(SceneObject strip, string name, Vector2 at)
-    {
-        var badge = Ui.Panel(strip, name, at, new Vector2(58f, 44f), UiColors.Background, 22f);
-        badge.BorderWidth = 3f;
-        badge.Object.Depth = 1;
-        return Ui.Text(badge.Object, "Value", new Vector2(0f, 1f), new Vector2(52f, 42f), Ui.Small, UiColors.Text, true);
     }
 
     private static void ActionRow(SceneObject root, UIManager ui, ItemsManager board, GameManager game)
@@ -147,45 +111,16 @@ public static class BattleHud
 
     private static void Trash(SceneObject row, UIManager ui, ItemsManager board)
     {
-        var trash = Ui.Node(row, "TrashCan", Vector2.Zero);
-        trash.Tag = DragHandler.TrashTag;
-        var bin = trash.AddComponent<Panel>();
-        bin.Size = CenterButton;
-        bin.Color = UiColors.Panel;
-        bin.RaycastTarget = true;
-        var fill = trash.AddComponent<TweenScale>();
-        fill.From = new Vector2(0.8f);
-        fill.To = Vector2.One;
-        var fade = trash.AddComponent<TweenAlpha>();
-        fade.From = 0.3f;
-        fade.To = 1f;
-
-        var stay = Ui.Node(trash, "Stay", Vector2.Zero);
-        Ui.Icon(stay, "Bin", Icons.Trash, new Vector2(0f, 4f), 100f, UiColors.Disabled);
-
-        var sell = Ui.Node(trash, "Sell", Vector2.Zero);
-        var red = Ui.Panel(sell, "Face", Vector2.Zero, CenterButton, UiColors.Danger, 24f);
-        red.BorderWidth = 0f;
-        Ui.Icon(sell, "Bin", Icons.Trash, new Vector2(-100f, 4f), 90f, UiColors.Text);
-        Ui.Icon(sell, "Coin", Icons.Coin, new Vector2(-10f, 4f), 50f, UiColors.Gold);
-        ui.sellCoinText = Ui.Text(sell, "Value", new Vector2(80f, 6f), new Vector2(140f, 80f), 54f, UiColors.Text, true, TextAlign.Left);
-
-        var glow = Ui.Panel(trash, "Fx", Vector2.Zero, CenterButton + new Vector2(16f), Rgba.Transparent, 30f);
-        glow.BorderColor = UiColors.Gold;
-        glow.BorderWidth = 8f;
-        var fx = glow.Object;
-        ui.sellFx[0] = Burst(trash, "SoldFx", new Vector2(0f, 40f), UiColors.Gold);
-        ui.sellFx[1] = Burst(trash, "JackpotFx", new Vector2(0f, 40f), UiColors.Danger);
-        ui.sellFx[1]!.Burst = 40;
-
-        board.trashCan = trash;
-        board.trashStay = stay;
-        board.trashSell = sell;
-        board.trashFx = fx;
-        board.trashTF = fill;
-        board.trashTF_1 = fade;
-        trash.SetActive(false);
-        sell.SetActive(false);
-        fx.SetActive(false);
+        var trash = HudParts.Trash(row, CenterButton, DragHandler.TrashTag, board.setTowerButton);
+        ui.sellCoinText = trash.SellValue;
+        ui.sellFx[0] = trash.Sold;
+        ui.sellFx[1] = trash.Jackpot;
+        var look = trash.Look;
+        board.trashCan = look.Trash;
+        board.trashStay = look.Stay;
+        board.trashSell = look.Sell;
+        board.trashFx = look.Fx;
+        board.trashTF = look.Fill;
+        board.trashTF_1 = look.Fade;
     }
 }

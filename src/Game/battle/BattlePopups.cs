@@ -75,43 +75,11 @@ public static class BattlePopups
 
     private static Popup Notice(SceneObject layer, ButtonManager buttons)
     {
-        var size = new Vector2(760f, 700f);
-        var (popup, o) = PopupFrame.Create(layer, "NoticePop", "", size, OverPopupDepth, close: false);
-        var notice = o.AddComponent<NoticePop>();
+        var size = NoticeLayout.Size;
+        var (popup, notice) = NoticeLayout.Create(layer, OverPopupDepth, ButtonSize);
         notice.chapterEpic = static () => SaveManager.instance?.CheckChapterEpic() == true;
-        notice.typeText = Ui.Term(o.FindChild("TitleBar")!, "Title", "Reward_Roullet", Vector2.Zero, new Vector2(600f, 80f),
-            Ui.Title * 0.8f, UiColors.Text, true);
-        NoticePictures.Create(o, notice);
         ChapterTitle(notice, size);
-        BoostOffer.Create(o, notice, size);
-        var count = Ui.Panel(o, "Count", new Vector2(0f, -110f), new Vector2(300f, 90f), UiColors.Background, 45f);
-        count.BorderWidth = 0f;
-        notice.countObj = count.Object;
-        notice.countText = Ui.Text(count.Object, "Value", new Vector2(0f, 2f), new Vector2(280f, 80f), Ui.HudNumber, UiColors.Gold, true);
-        NoticePictures.TowerResult(o, notice);
-        var ok = Ui.Node(o, "Ok", Vector2.Zero);
-        Ui.TermButton(ok, "Button", "Notice_Ok", new Vector2(0f, -250f), ButtonSize, UiColors.Action, Menu.back);
-        notice.buttonObj[0] = ok;
-        var confirm = Ui.Node(o, "Confirm", Vector2.Zero);
-        Ui.TermButton(confirm, "No", "Notice_No", new Vector2(-180f, -250f), ButtonSize, UiColors.Border, Menu.back);
-        notice.buttonObj[1] = confirm;
-        var again = Ui.Node(o, "Again", Vector2.Zero);
-        Ui.TermButton(again, "Button", "Notice_Ok", new Vector2(0f, -250f), ButtonSize, UiColors.Success, Menu.back);
-        notice.buttonObj[2] = again;
-        notice.getFx = Ui.Node(o, "GetFx", new Vector2(0f, 90f), 5).AddComponent<ParticleEmitter>();
-        notice.getFx.Color = UiColors.Gold;
-        notice.getFx.Burst = 24;
-        notice.getFx.UseRealTime = true;
-        for (var i = 1; i < notice.getFxMove.Length; i++)
-        {
-            var fly = Ui.Node(o, $"FlyFx{i}", new Vector2(0f, 90f), 6).AddComponent<ParticleEmitter>();
-            fly.Color = i <= 4 ? UiColors.Gem : UiColors.Gold;
-            fly.Burst = 6 + i * 3;
-            fly.Direction = 90f;
-            fly.Spread = 50f;
-            fly.UseRealTime = true;
-            notice.getFxMove[i] = fly;
-        }
+        BoostOffer.Create(popup.Object, notice, size);
         buttons.noticePop = notice;
         notice.SetItemsIconFalse();
         return popup;

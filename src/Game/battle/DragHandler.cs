@@ -14,39 +14,20 @@ namespace MergeDefense.Battle;
 /// the board core what the drop does and shows it (move, merge, swap, sale or home), and an auto-merge slides
 /// it onto its partner.
 /// </summary>
-public sealed class DragHandler : DragDropItem
+public sealed class DragHandler : BoardDragItem
 {
-    public const string TrashTag = "Trash";
-
-    /// <summary>Towers on slots under an object of this name cannot be sold.</summary>
-    private const string UnsellableGroup = "Items";
-
-    public DragHandler() => Size = new Vector2(BattleLayout.SlotSize);
+    public DragHandler() : base(BattleLayout.SlotSize)
+    {
+    }
 
     // The template's parts.
     public Item selectedItem = null!;
-    public TweenScale clickTS = null!;
-    public TweenPosition mergeTP = null!;
-
-    /// <summary>Placed on a slot; false while the tower takes part in an auto-merge slide.</summary>
-    public bool isBought { get; set; }
-
-    /// <summary>Pressed or held.</summary>
-    public bool selected { get; private set; }
 
     /// <summary>The home slot.</summary>
     public ItemSlot? towerPos { get; set; }
 
-    public SceneObject? startParent { get; private set; }
-
     /// <summary>The tower this one slides onto in an auto-merge.</summary>
     public Item? mergeTarget { get; private set; }
-
-    public float dragMulti => DragFactor;
-
-    protected override void Awake() => mergeTP.Finished += MergeTower;
-
-    protected override void OnDestroy() => mergeTP.Finished -= MergeTower;
 
     /// <summary>Live on the board: its slot holds it, at rest depth, with the board's drag factor.</summary>
     protected override void Start()
@@ -58,14 +39,8 @@ public sealed class DragHandler : DragDropItem
             ChangeDragMulti(board.drage);
     }
 
-    public void ChangeDragMulti(float m) => DragFactor = m;
-
-    protected override void OnPointerDown(PointerEvent e) => Click();
-
-    protected override void OnPointerUp(PointerEvent e) => OnDeselect();
-
     /// <summary>A press: highlight the placed towers it could merge with, dim the rest.</summary>
-    public void Click()
+    public override void Click()
     {
         if (selectedItem.isParalize)
             return;
@@ -76,27 +51,16 @@ public sealed class DragHandler : DragDropItem
     }
 
     /// <summary>The press ends: the highlight goes.</summary>
-    public void OnDeselect()
+    public override void OnDeselect()
     {
         selected = false;
         ItemsManager.instance?.ChangeIsDrag(false);
         ItemsManager.instance?.TowerScaleReset();
     }
 
-    public void SetPopTower()
-    {
-        selectedItem.SetSelected(true);
-        clickTS.PlayForward();
-    }
+    protected override TowerView View => selectedItem.view;
 
-    public void SetNoneSelect() => selectedItem.view.Dimmed = true;
-
-    public void ResetTowerSelect()
-    {
-        selectedItem.view.Dimmed = false;
-        selectedItem.SetSelected(false);
-        clickTS.PlayReverse();
-    }
+    protected override void MarkPartner(bool on) => selectedItem.SetSelected(on);
 
     protected override void OnDragStart()
     {
@@ -128,7 +92,7 @@ public sealed class DragHandler : DragDropItem
     {
         if (SaveManager.instance is { } save)
             save.onDrag = false;
-        var surface = Classify(under, out var slot, out var target);
+        var surface = DropTargets.Classify<Item, ItemSlot>(under, selectedItem, TrashTag, out var slot, out var target);
         var board = ItemsManager.instance;
         var outcome = board?.Core.Drop(selectedItem, towerPos?.slotNum ?? -1, surface, slot?.slotNum ?? -1, target,
             towerPos?.Object.Parent?.Name != UnsellableGroup).Outcome ?? DropOutcome.Return;
@@ -162,36 +126,19 @@ public sealed class DragHandler : DragDropItem
         ItemsManager.instance?.CheckEmptySlot(true);
     }
 
-    /// <summary>Forced release of a held tower: it goes back to its slot.</summary>
-    public void SetRelease()
-    {
-        if (!selected)
-            return;
-        startParent = Object.Parent;
-        StartParent = startParent;
-        Release(null);
-    }
-
     /// <summary>Starts the auto-merge slide onto <paramref name="target"/>: this tower's slot is free at once.</summary>
     public void SetMergeTarget(Item target)
     {
         ItemsManager.instance?.Core.BeginSlide(towerPos?.slotNum ?? -1);
         ItemsManager.instance?.CheckEmptySlot(false);
-        isBought = false;
-        CanDrag = false;
-        target.dh.isBought = false;
-        target.dh.CanDrag = false;
-        selectedItem.SetDepth(BattleLayout.TowerSlideDepth);
+        Hold(target.dh);
         mergeTarget = target;
-        var to = target.myParent?.Object.LocalPosition ?? Vector2.Zero;
-        var from = towerPos?.Object.LocalPosition ?? Vector2.Zero;
-        mergeTP.From = Object.LocalPosition;
-        mergeTP.To = to - from;
-        mergeTP.Restart();
+        Slide(towerPos?.Object.LocalPosition ?? Vector2.Zero, target.myParent?.Object.LocalPosition ?? Vector2.Zero,
+            BattleLayout.TowerSlideDepth);
     }
 
     /// <summary>The slide ended: the target rises a level and this tower goes.</summary>
-    public void MergeTower()
+    public override void MergeTower()
     {
         // A press or drag of the sliding tower ends before it goes.
         SetRelease();
@@ -203,29 +150,11 @@ public sealed class DragHandler : DragDropItem
             ReturnAfterLostTarget();
             return;
         }
-        target.dh.isBought = true;
-        target.dh.CanDrag = true;
+        Resettle(target.dh);
         target.Upgrade(false);
         target.SetDepth(BattleLayout.TowerRestDepth);
         board?.AfterMerge(target.myTowerData, selectedItem.level + 1);
         Object.Destroy();
-    }
-
-    private DropSurface Classify(Widget? under, out ItemSlot? slot, out Item? target)
-    {
-        slot = null;
-        target = null;
-        if (under == null)
-            return DropSurface.Other;
-        target = under.Object.GetComponentInParent<Item>();
-        if (target != null && target != selectedItem)
-            return DropSurface.Tower;
-        target = null;
-        for (var o = under.Object; o != null; o = o.Parent)
-            if (o.Tag == TrashTag)
-                return DropSurface.Trash;
-        slot = under.Object.GetComponentInParent<ItemSlot>();
-        return slot != null ? DropSurface.Slot : DropSurface.Other;
     }
 
     // The board core has set the slots; what follows is the scene's: parents, looks, sounds, pay.
@@ -280,12 +209,7 @@ public sealed class DragHandler : DragDropItem
         GoUnder(slot.Object);
     }
 
-    private void GoUnder(SceneObject? parent)
-    {
-        if (parent is { IsAlive: true })
-            Object.SetParent(parent);
-        Object.LocalPosition = Vector2.Zero;
-    }
+    private void GoUnder(SceneObject? parent) => DropTargets.GoUnder(Object, parent);
 
     /// <summary>The partner vanished mid-slide: back home when the slot is still free, else the tower is lost with a log line.</summary>
     private void ReturnAfterLostTarget()

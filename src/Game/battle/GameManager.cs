@@ -5,6 +5,7 @@ using MergeDefense.Platform.Scenes;
 using MergeDefense.Platform.Timing;
 using MergeDefense.Platform.Widgets;
 using MergeDefense.Progression;
+using MergeDefense.Rules;
 using MergeDefense.Services;
 
 namespace MergeDefense.Battle;
@@ -15,9 +16,9 @@ namespace MergeDefense.Battle;
 /// </summary>
 public sealed class GameManager : SceneSingleton<GameManager>, IPushButtonHolder
 {
-    public const float defaultTime = 1f;
-    public const float fastTime = 2.5f;
-    public const float fasterTime = 4f;
+    public const float defaultTime = GameSpeed.defaultTime;
+    public const float fastTime = GameSpeed.fastTime;
+    public const float fasterTime = GameSpeed.fasterTime;
 
     /// <summary>The first extra slot opens seven stages after this stage index, the next every seven more.</summary>
     public const int ExtraSlotWave = 310;
@@ -75,18 +76,8 @@ public sealed class GameManager : SceneSingleton<GameManager>, IPushButtonHolder
     /// <summary>Applies the stored speed step: normal, ×2.5 while a wave runs, or ×4.</summary>
     public void SetSpeed()
     {
-        switch (DataManager.instance?.FastNum)
-        {
-            case 2:
-                Apply(fasterTime, 2);
-                break;
-            case 1:
-                Apply(EnemiesAlive ? fastTime : defaultTime, 1);
-                break;
-            case 0:
-                Apply(defaultTime, 0);
-                break;
-        }
+        if (DataManager.instance is { } data && GameSpeed.Scale(data.FastNum, EnemiesAlive) is { } scale)
+            Apply(scale, data.FastNum);
     }
 
     /// <summary>The speed button: normal and ×2.5, or normal and ×4 once the speed item is bought.</summary>
@@ -94,24 +85,10 @@ public sealed class GameManager : SceneSingleton<GameManager>, IPushButtonHolder
     {
         if (DataManager.instance is not { } data)
             return;
-        if (data.FastNum == 0)
-        {
-            if (data.Fast)
-            {
-                data.FastNum = 2;
-                Apply(fasterTime, 2);
-            }
-            else
-            {
-                data.FastNum = 1;
-                Apply(EnemiesAlive ? fastTime : Time.TimeScale, 1);
-            }
-        }
-        else
-        {
-            data.FastNum = 0;
-            Apply(defaultTime, 0);
-        }
+        // Any step but normal goes back to normal, one the button does not know too.
+        var (step, scale) = GameSpeed.Press(data.FastNum == 0 ? 0 : 1, data.Fast, EnemiesAlive, fasterAtOnce: true);
+        data.FastNum = step;
+        Apply(scale ?? Time.TimeScale, step);
         AppsFlyerObject.instance?.RetentionCheck(AFEventType.af_speed_2, data.FastNum != 0 ? 1 : 0);
     }
 

@@ -283,27 +283,7 @@ public sealed partial class Item : Behaviour, IBoardPiece
         view.Partner = on;
     }
 
-    private TowerFactors Factors()
-    {
-        var s = new TowerStats
-        {
-            TypeNum = typeNum,
-            Power = power,
-            BaseSpeed = speed,
-            StarPowerMulti = 1f,
-            IsBuff = isBuff,
-            DamageMulti = damageMulti,
-            PowerBuff = powerBuffPercent,
-            SpeedBuff = speedBuffPercent,
-        };
-        if (DataManager.instance is { } data && myTowerData != null)
-        {
-            var sv = data.starValueList[Math.Clamp(gradeNum, 0, data.starValueList.Count - 1)];
-            var st = Math.Clamp(star, 0, sv.starPowerMulti.Length - 1);
-            s.HiddenDamage = data.GetHiddenDamage(myTowerData);
-            s.StarPowerMulti = sv.starPowerMulti[st];
-            s.StarSpeedMulti = sv.starSpeedMulti[st];
-        }
-        return TowerNumbers.Gather(s, ItemsManager.instance?.FactorContext() ?? NoBoard);
-    }
+    private TowerFactors Factors() => TowerNumbers.Gather(
+        BoardTowerStats.Of(myTowerData, typeNum, gradeNum, star, power, speed, damageMulti, powerBuffPercent, speedBuffPercent),
+        ItemsManager.instance?.FactorContext() ?? NoBoard);
 }

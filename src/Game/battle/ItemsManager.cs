@@ -261,32 +261,8 @@ public sealed partial class ItemsManager : SceneSingleton<ItemsManager>
     }
 
     /// <summary>The create button or the trash; a drag start brings the trash in its sell look.</summary>
-    public void ChangeDiceButton(bool on, bool isDrag, bool start)
-    {
-        setTowerButton.SetActive(on);
-        trashCan.SetActive(!on);
-        if (isDrag && start)
-        {
-            trashTF.Restart();
-            trashTF_1.Restart();
-            trashFx.SetActive(true);
-            trashSell.SetActive(true);
-            trashStay.SetActive(false);
-        }
-        else if (isDrag)
-        {
-            trashTF.PlayReverse();
-            trashTF_1.PlayReverse();
-            trashFx.SetActive(false);
-            trashSell.SetActive(false);
-            trashStay.SetActive(true);
-        }
-        else if (!on)
-        {
-            trashTF.Finish();
-            trashTF_1.Finish();
-        }
-    }
+    public void ChangeDiceButton(bool on, bool isDrag, bool start) =>
+        TrashLook.Show(new TrashLook(setTowerButton, trashCan, trashStay, trashSell, trashFx, trashTF, trashTF_1), on, isDrag, start);
 
     public void SetOpenSlotCount(int num)
     {
@@ -385,31 +361,16 @@ public sealed partial class ItemsManager : SceneSingleton<ItemsManager>
     }
 
     /// <summary>Lets go of every held tower.</summary>
-    public void TowerPauseReset()
-    {
-        foreach (var t in towerItemList)
-            t.dh.SetRelease();
-    }
+    public void TowerPauseReset() => BoardMarks.ReleaseAll(towerItemList, Handler);
+
+    private static BoardDragItem Handler(Item t) => t.dh;
 
     public void ChangeIsDrag(bool d) => isDrag = d;
 
     /// <summary>While a tower is held its placed partners pop and the others dim.</summary>
-    public void SameLevelTS(TowerData? tower, int towerLevel)
-    {
-        foreach (var t in towerItemList)
-        {
-            if (MergeSweep.IsPartner(t, tower, towerLevel) && t.dh.isBought)
-                t.dh.SetPopTower();
-            else
-                t.dh.SetNoneSelect();
-        }
-    }
+    public void SameLevelTS(TowerData? tower, int towerLevel) => BoardMarks.Mark(towerItemList, Handler, tower, towerLevel);
 
-    public void TowerScaleReset()
-    {
-        foreach (var t in towerItemList)
-            t.dh.ResetTowerSelect();
-    }
+    public void TowerScaleReset() => BoardMarks.Unmark(towerItemList, Handler);
 
     /// <summary>The sum of the towers' damage per second, shown scaled by the chapter in the HUD.</summary>
     public void SetTotalDps()

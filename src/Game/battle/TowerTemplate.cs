@@ -10,8 +10,8 @@ namespace MergeDefense.Battle;
 /// <summary>The board tower: its drag handler and record, the pop and highlight tweens, the drawing and the level-up burst.</summary>
 public static class TowerTemplate
 {
-    public const float SlideSeconds = 0.25f;
-    public const float PopSeconds = 0.25f;
+    public const float SlideSeconds = TowerBody.SlideSeconds;
+    public const float PopSeconds = TowerBody.PopSeconds;
 
     /// <summary>A buff tower's reach in world units: a little over one slot, so the eight neighbours are covered.</summary>
     public const float BuffRange = 1.5f * (BattleLayout.SlotSize + BattleLayout.SlotGap) / 960f;
@@ -22,46 +22,8 @@ public static class TowerTemplate
         // The drag handler goes first: when the tower becomes live, its slot must hold it before the record looks for partners.
         var dh = o.AddComponent<DragHandler>();
         var item = o.AddComponent<Item>();
-        var slide = o.AddComponent<TweenPosition>();
-        slide.Duration = SlideSeconds;
-        slide.UseRealTime = false;
-        slide.Ease = Ease.EaseInOut;
-
-        var pop = new SceneObject("Pop", o);
-        var startTS = pop.AddComponent<TweenScale>();
-        startTS.From = new Vector2(1.25f);
-        startTS.To = Vector2.One;
-        startTS.Duration = PopSeconds;
-
-        var body = new SceneObject("Body", pop);
-        var clickTS = body.AddComponent<TweenScale>();
-        clickTS.From = Vector2.One;
-        clickTS.To = new Vector2(1.1f);
-        clickTS.Duration = 0.15f;
-        var view = body.AddComponent<TowerView>();
-
-        var burst = new SceneObject("UpEffect", o) { Depth = 2 };
-        var upEff = burst.AddComponent<ParticleEmitter>();
-        upEff.Burst = 14;
-        upEff.Lifetime = 0.45f;
-        upEff.StartSize = 20f;
-        upEff.EndSize = 4f;
-        upEff.MinSpeed = 160f;
-        upEff.MaxSpeed = 380f;
-        upEff.Color = Rgba.Hex("#FFF3C4");
-        upEff.UseRealTime = true;
-
-        var flash = new SceneObject("ShotFlash", body) { Depth = 1 };
-        var lit = flash.AddComponent<Sprite>();
-        lit.SpriteName = "Rect";
-        lit.Size = new Vector2(TowerView.BoardSize * 0.9f);
-        lit.Color = Rgba.White;
-        var shootTA = flash.AddComponent<TweenAlpha>();
-        shootTA.From = 0.45f;
-        shootTA.To = 0f;
-        shootTA.Duration = 0.15f;
-        shootTA.UseRealTime = false;
-        shootTA.SetProgress(1f);
+        var parts = TowerBody.Create(o);
+        var shootTA = parts.ShotFlash;
 
         var smoke = Burst(o, "Smoke", Rgba.Hex("#D8DEE9"), 10);
         var typhoon = Burst(o, "Typhoon", Rgba.Hex("#7FD3FF"), 18);
@@ -102,12 +64,11 @@ public static class TowerTemplate
         cracks.AddComponent<ParticleSystemStop>().myItem = item;
 
         dh.selectedItem = item;
-        dh.clickTS = clickTS;
-        dh.mergeTP = slide;
+        dh.SetBody(parts);
         item.dh = dh;
-        item.view = view;
-        item.startTS = startTS;
-        item.upEff = upEff;
+        item.view = parts.View;
+        item.startTS = parts.StartPop;
+        item.upEff = parts.UpEffect;
         item.breakEff = breakEff;
         return o;
     });

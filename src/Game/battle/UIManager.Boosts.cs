@@ -21,8 +21,7 @@ public sealed partial class UIManager
     /// <summary>The boost panel with the fever gauge (set in the scene).</summary>
     public BoostControl? boostCtr;
 
-    // The stored end times as last read, with the text they were read from.
-    private readonly Dictionary<string, (string Text, DateTime? Moment)> _endTimes = new(StringComparer.Ordinal);
+    private BoostEndTimes? _ends;
 
     /// <summary>The auto-merge boost's look: 0 shown while it runs, 1 otherwise (set in the scene).</summary>
     public readonly SceneObject?[] autoBtn = new SceneObject?[2];
@@ -162,12 +161,16 @@ public sealed partial class UIManager
     // The boost runs while its end time lies ahead; once past it is switched off.
     private bool Runs(string key)
     {
-        if (ReadMoment(key) is not { } end)
-            return false;
-        if (BoostTiming.Runs(end, _clock.Now))
-            return true;
-        SwitchOff(key);
-        return false;
+        switch (Ends.State(key))
+        {
+            case BoostState.Running:
+                return true;
+            case BoostState.Over:
+                SwitchOff(key);
+                return false;
+            default:
+                return false;
+        }
     }
 
     // The panel asks every frame: a switch, not a closure per question.
@@ -193,33 +196,10 @@ public sealed partial class UIManager
         }
     }
 
-    private void Extend(string key, int minutes) => _store.SetMoment(key, BoostTiming.Extend(ReadMoment(key), _clock.Now, minutes));
+    private void Extend(string key, int minutes) => Ends.Extend(key, minutes);
 
-    // A stored moment; an unreadable one is replaced by now (so a boost with it ends at its next check). The panel
-    // asks every frame: the stored text is parsed again only when it changed.
-    private DateTime? ReadMoment(string key)
-    {
-        var text = _store.GetString(key);
-        if (_endTimes.TryGetValue(key, out var read) && string.Equals(read.Text, text, StringComparison.Ordinal))
-            return read.Moment;
-        var moment = ParseMoment(key);
-        _endTimes[key] = (_store.GetString(key), moment);
-        return moment;
-    }
+    // An unreadable stored moment is replaced by now, so a boost with it ends at its next check.
+    private DateTime? ReadMoment(string key) => Ends.End(key);
 
-    private DateTime? ParseMoment(string key)
-    {
-        switch (_store.GetMoment(key, out var moment))
-        {
-            case StoredMoment.Valid:
-                return moment;
-            case StoredMoment.Unreadable:
-                Log.Warning($"Boosts: \"{key}\" does not hold a moment; it is set to now.");
-                var now = _clock.Now;
-                _store.SetMoment(key, now);
-                return now;
-            default:
-                return null;
-        }
-    }
+    private BoostEndTimes Ends => _ends ??= new BoostEndTimes(_store, _clock, unreadableIsNow: true);
 }

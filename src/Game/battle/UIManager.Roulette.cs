@@ -11,46 +11,28 @@ public sealed partial class UIManager
     /// <summary>Notice pictures of the roulette rewards.</summary>
     public const int GemIcon = 0, BombIcon = 1, CoinIcon = 3, BossSlowIcon = 12, EpicIcon = 13, NormalIcon = 14, DSKeyIcon = 15;
 
+    /// <summary>The roulette icon and its time.</summary>
+    public RouletteIcon roulette { get; } = new();
+
     /// <summary>An icon is offered.</summary>
-    public bool roul { get; private set; }
+    public bool roul => roulette.roul;
 
     /// <summary>Seconds of game time the icon has left.</summary>
-    public float roulTime { get; private set; } = DataManager.roulletTime;
+    public float roulTime => roulette.roulTime;
 
     /// <summary>The two icons: 0 the epic wheel, 1 the normal one (set in the scene).</summary>
-    public readonly SceneObject?[] roulettObj = new SceneObject?[2];
+    public SceneObject?[] roulettObj => roulette.roulettObj;
 
-    protected override void Update()
-    {
-        if (!roul)
-            return;
-        roulTime -= Time.DeltaTime;
-        if (roulTime <= 0f)
-            OffRoulettObj();
-    }
+    protected override void Update() => roulette.Tick(Time.DeltaTime);
 
     /// <summary>The offer roll of a death: 5 % the normal icon, 10 % the epic one, at most one icon a stage.</summary>
     public void SetRoulettObj()
     {
-        if (roul || Data is not { } data || data.roulletAdventCount >= DataManager.roulletAdventLimit)
-            return;
-        var r = Runtime.Services.Get<IRandomSource>().Range(0, 100);
-        var icon = r < DataManager.normalRoulletPer ? 1 : r < DataManager.normalRoulletPer + DataManager.epicRoulletPer ? 0 : -1;
-        if (icon < 0)
-            return;
-        roulettObj[icon]?.SetActive(true);
-        roul = true;
-        roulTime = DataManager.roulletTime;
-        data.roulletAdventCount++;
+        if (Data is { } data)
+            roulette.Roll(data, Runtime.Services.Get<IRandomSource>());
     }
 
-    public void OffRoulettObj()
-    {
-        roul = false;
-        roulTime = DataManager.roulletTime;
-        foreach (var o in roulettObj)
-            o?.SetActive(false);
-    }
+    public void OffRoulettObj() => roulette.Off();
 
     /// <summary>One roulette reward, with its notice; kinds the wheel does not pay are ignored.</summary>
     public void GetRoulletReward(RewardType rewardType, int rewardCount)

@@ -48,6 +48,9 @@ public sealed class NoticePop : Behaviour
     public SceneObject?[] boostIcon = [];
     public ParticleEmitter? getFx;
 
+    /// <summary>The run's tower price by which a coin notice's flying coins are counted; the battle's price unless the scene sets its own.</summary>
+    public Func<int>? price;
+
     /// <summary>The pending chapter bonus pays an epic ticket; the scene that pays chapter bonuses answers it.</summary>
     public Func<bool>? chapterEpic;
     public readonly ParticleEmitter?[] getFxMove = new ParticleEmitter?[8];
@@ -190,8 +193,8 @@ public sealed class NoticePop : Behaviour
                 PlayMove(count <= 50 ? 2 : count <= 500 ? 3 : count <= 2000 ? 4 : -1);
                 break;
             case 3:
-                var price = Data?.cost ?? 0;
-                var ratio = price == 0 ? 0 : count / price;
+                var cost = price?.Invoke() ?? Data?.cost ?? 0;
+                var ratio = cost == 0 ? 0 : count / cost;
                 PlayMove(ratio < 6 ? 5 : ratio <= 40 ? 6 : ratio <= 100 ? 7 : -1);
                 break;
             case 11:

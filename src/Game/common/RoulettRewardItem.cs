@@ -2,11 +2,12 @@ using MergeDefense.Data;
 using MergeDefense.Platform.Diagnostics;
 using MergeDefense.Platform.Scenes;
 using MergeDefense.Platform.Widgets;
+using MergeDefense.Rules;
 
 namespace MergeDefense.Common;
 
 /// <summary>One slot of a roulette wheel: the icon and the count of row <see cref="pId"/> of the wheel's rows.</summary>
-public sealed class RoulettRewardItem : Behaviour
+public class RoulettRewardItem : Behaviour
 {
     public Label? rewardLabel;
     public Sprite? rewardSprite;
@@ -28,19 +29,22 @@ public sealed class RoulettRewardItem : Behaviour
             rewardSprite.Color = RewardIcons.ColorOf(row.rewardType);
         }
         if (rewardLabel != null)
-            rewardLabel.Text = CountText(row.rewardType, row.rewardCount, DataManager.instance);
+            rewardLabel.Text = CountText(row.rewardType, row.rewardCount);
     }
 
-    /// <summary>What a slot shows under its icon: the count, coins at the run's base price, nothing for a kind no wheel counts.</summary>
-    private static string CountText(RewardType type, int count, DataManager? data)
+    /// <summary>The run's tower price, by which a coin slot's count is multiplied; null outside a run.</summary>
+    protected virtual int? Price => DataManager.instance?.cost;
+
+    /// <summary>What a slot shows under its icon: the count, coins at the run's price, nothing for a kind no wheel counts.</summary>
+    protected virtual string CountText(RewardType type, int count)
     {
-        if (data == null)
+        if (Price is not { } price)
             return "";
         return type switch
         {
             RewardType.Gem or RewardType.Bomb or RewardType.BossSlow or RewardType.EpicTicket or RewardType.NormalTicket
-                or RewardType.DSKey or RewardType.LeagendTicket or RewardType.RunePiece or RewardType.Gold => data.TextChange(count),
-            RewardType.Coin => data.TextChange((double)count * data.cost),
+                or RewardType.DSKey or RewardType.LeagendTicket or RewardType.RunePiece or RewardType.Gold => NumberFormat.TextChange(count),
+            RewardType.Coin => NumberFormat.TextChange((double)count * price),
             _ => "",
         };
     }

@@ -14,7 +14,10 @@ public static class RouletteParts
     private static readonly Vector2 SpinSize = new(440f, 130f);
 
     /// <summary>The wheel centred at <paramref name="at"/> in <paramref name="popup"/>, its parts handed to <paramref name="roullet"/>.</summary>
-    public static void Wheel(SceneObject popup, RoulletBase roullet, Vector2 at)
+    public static void Wheel(SceneObject popup, RoulletBase roullet, Vector2 at) => Wheel<RoulettRewardItem>(popup, roullet, at);
+
+    /// <summary>The wheel with slots of the scene's own kind <typeparamref name="TItem"/>.</summary>
+    public static void Wheel<TItem>(SceneObject popup, RoulletBase roullet, Vector2 at) where TItem : RoulettRewardItem, new()
     {
         // The parts stay within one step over the popup, below the backdrop raised for a notice over it.
         var wheel = Ui.Node(popup, "Wheel", at);
@@ -30,7 +33,7 @@ public static class RouletteParts
             glow.Object.AddComponent<TweenAlpha>().Duration = 0.25f;
             glow.Object.SetActive(false);
             roullet.slotOn[k - 1] = glow.Object;
-            var item = slot.AddComponent<RoulettRewardItem>();
+            var item = slot.AddComponent<TItem>();
             item.pId = k - 1;
             item.rewardSprite = Ui.Icon(slot, "Icon", "", new Vector2(0f, 16f), 64f, Rgba.White);
             item.rewardLabel = Ui.Text(slot, "Count", new Vector2(0f, -36f), new Vector2(140f, 44f), Ui.Small, UiColors.Text, true);

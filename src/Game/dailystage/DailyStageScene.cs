@@ -1,15 +1,45 @@
 using MergeDefense.Common;
 using MergeDefense.Platform.Scenes;
+using MergeDefense.Platform.Widgets;
 
 namespace MergeDefense.DailyStage;
 
-/// <summary>The daily stage scene.</summary>
+/// <summary>The daily stage scene: its managers, then the HUD, the field, the board and the boost strip.</summary>
 public static class DailyStageScene
 {
     public static void Build(GameRuntime runtime)
     {
-        SceneManagers.Create().AddComponent<DSButtonManager>();
+        SceneManagers.Create();
+        Icons.Register();
+        var managers = Managers();
+        var root = UiRoot.Create("UI");
+        Ui.Background(root, "MainBg");
+        Hud(root, managers);
+        DSShellBuilder.Create(root, managers);
+    }
+
+    /// <summary>The scene's own managers, on one object: the run before the board, the button manager last.</summary>
+    private static SceneObject Managers()
+    {
+        var o = new SceneObject("DSManagers");
+        o.AddComponent<DSDataManager>();
+        o.AddComponent<DSItemManager>();
+        o.AddComponent<DSButtonManager>();
+        o.AddComponent<DSBoostControl>();
         BattlePools.Create();
-        BattleScreen.Create("Mode_Daily", "Daily_About");
+        return o;
+    }
+
+    private static void Hud(SceneObject root, SceneObject managers)
+    {
+        var run = managers.GetComponent<DSDataManager>()!;
+        var board = managers.GetComponent<DSItemManager>()!;
+        var boosts = managers.GetComponent<DSBoostControl>()!;
+        run.boostCtr = boosts;
+        DSHud.TopBar(root, run);
+        DSHud.Field(root);
+        DSBoardBuilder.Create(root, board);
+        DSHud.Strip(root, board, boosts);
+        DSHud.ActionRow(root, run, board);
     }
 }

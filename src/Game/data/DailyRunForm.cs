@@ -72,7 +72,7 @@ public static class DailyRunForm
             if (d.setTowerLevel[i] < 1 || d.setTowerLevel[i] > l.MaxLevel)
                 return $"slot {i} holds the level {d.setTowerLevel[i]}";
         }
-        if (d.selectTower.Count != l.DeckSize)
+        if (d.selectTower.Count is not 0 && d.selectTower.Count != l.DeckSize)
             return $"has a deck of {d.selectTower.Count}";
         foreach (var tower in d.selectTower)
             if (!l.KnownTower(tower))

@@ -124,6 +124,17 @@ public static class StoredKey
     public const string ClearedBossCount = "ClearedBossCount";
     public const string SelectTowerArray = "SelectTowerArray";
 
+    // The daily stage's run.
+    public const string FirstDS = "FirstDS";
+    public const string PlayTime = "PlayTime";
+    public const string DailyStageEnterTime = "DailyStageEnterTime";
+    public const string KilledEnemy = "KilledEnemy";
+    public const string DSNewTowerSystem = "DSNewTowerSystem";
+    public const string DSBoostPTime = "DSBoostPTime";
+    public const string DSBoostSTime = "DSBoostSTime";
+    public const string DSBoostLTime = "DSBoostLTime";
+    public const string DSBoostCTime = "DSBoostCTime";
+
     // Missions, runes and the player level.
     public const string LoginTime = "LoginTime";
     public const string FreePassTime = "FreePassTime";

@@ -18,6 +18,7 @@ public static class LobbyStates
         store.SetBool(StoredKey.NMS, true);
         store.SetBool(StoredKey.OpenNoadPack, false);
         store.SetBool(StoredKey.NewStageMode, true);
+        store.SetBool(StoredKey.FirstDS, false);
         store.SetInt(StoredKey.DailyKeyCount, 5);
         store.SetString(StoredKey.Version, VersionCheck.ApplicationVersion);
         store.SetMoment(StoredKey.DailyRewardTime, game.Game.Clock.Now);

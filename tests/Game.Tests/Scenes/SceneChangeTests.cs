@@ -84,7 +84,6 @@ public class SceneChangeTests
     }
 
     [Theory]
-    [InlineData(SceneEnum.dailyStage)]
     [InlineData(SceneEnum.tacticsMode)]
     public void A_mode_still_to_come_says_on_its_panel_what_it_will_be_and_leads_back(SceneEnum scene)
     {

@@ -1,0 +1,102 @@
+using System.Numerics;
+using MergeDefense.Common;
+using MergeDefense.Data;
+using MergeDefense.Platform.Drawing;
+using MergeDefense.Platform.Scenes;
+using MergeDefense.Platform.Widgets;
+
+namespace MergeDefense.DailyStage;
+
+/// <summary>The daily stage's HUD: coins and gems on top, the field, the deck, boost and damage strip, and the create button with the trash.</summary>
+public static class DSHud
+{
+    private static readonly Vector2 CenterButton = new(320f, 170f);
+    private static readonly Vector2 BoostSize = new(96f, 96f);
+
+    /// <summary>The daily stage's own tint: a violet night over the field.</summary>
+    public static readonly Rgba FieldTint = Rgba.Hex("#241F3D");
+
+    private static readonly (string Icon, Rgba Color, Menu Id)[] Boosts =
+    [
+        (Icons.Star, Rgba.Hex("#F0524F"), Menu.powerboost),
+        (Icons.ArrowUp, Rgba.Hex("#3E8EF7"), Menu.speedboost),
+        (Icons.Hourglass, UiColors.Gem, Menu.slowboost),
+        (Icons.Coin, UiColors.Gold, Menu.coinboost),
+    ];
+
+    public static void TopBar(SceneObject root, DSDataManager run)
+    {
+        var bar = Ui.Node(root, "TopBar", DSLayout.HudCenter);
+        var back = bar.AddComponent<Sprite>();
+        back.SpriteName = "Rect";
+        back.Size = DSLayout.HudSize;
+        back.Color = UiColors.Panel;
+        run.coinText = HudParts.Wallet(bar, "Coins", new Vector2(-345f, 0f), 310f, Icons.Coin, UiColors.Gold);
+        run.useItemFx[0] = HudParts.Burst(bar, "CoinSpent", new Vector2(-450f, 0f), UiColors.Gold);
+        run.DiaText = HudParts.Wallet(bar, "Gems", new Vector2(-45f, 0f), 260f, Icons.Gem, UiColors.Gem);
+        run.useItemFx[1] = HudParts.Burst(bar, "GemSpent", new Vector2(-125f, 0f), UiColors.Gem);
+        Ui.Term(bar, "Title", "Mode_Daily", new Vector2(205f, 0f), new Vector2(250f, 70f), Ui.Small, UiColors.Purple, true);
+        Ui.TermButton(bar, "SaveButton", "Button_Lobby", new Vector2(425f, 0f), new Vector2(190f, 100f), UiColors.Action, Menu.save);
+    }
+
+    public static void Field(SceneObject root)
+    {
+        var field = Ui.Panel(root, "Field", DSLayout.FieldCenter, DSLayout.FieldSize, FieldTint, 32f);
+        field.BorderColor = UiColors.Purple.WithAlpha(0.5f);
+    }
+
+    /// <summary>The strip between the battle rows and the inventory: the deck with its counts, the auto badge, the boosts and the damage per second.</summary>
+    public static void Strip(SceneObject root, DSItemManager board, DSBoostControl boosts)
+    {
+        var strip = Ui.Node(root, "Strip", DSLayout.StripCenter);
+        Ui.Panel(strip, "Back", Vector2.Zero, new Vector2(1040f, 120f), UiColors.Panel, 28f).BorderWidth = 0f;
+        for (var i = 0; i < DSItemManager.DeckSize; i++)
+        {
+            var x = -470f + i * 84f;
+            var icon = Ui.Node(strip, $"Deck{i}", new Vector2(x, 6f)).AddComponent<TowerView>();
+            icon.Size = new Vector2(60f);
+            board.towerCountIcon[i] = icon;
+            board.towerCountText[i] = HudParts.CountBadge(strip, $"DeckCount{i}", new Vector2(x + 22f, -30f));
+            board.towerCountText[i]!.Text = "0";
+        }
+        (board.autoIcon[0], board.autoIcon[1]) = HudParts.AutoBadge(strip, new Vector2(-20f, 0f));
+        for (var i = 0; i < Boosts.Length; i++)
+            Boost(strip, boosts, i, new Vector2(100f + i * 106f, 0f));
+        board.totalDpsText = Ui.Text(strip, "Dps", new Vector2(462f, 0f), new Vector2(110f, 60f), Ui.Small, UiColors.Text, true);
+        board.totalDpsText.Text = "0";
+    }
+
+    private static void Boost(SceneObject strip, DSBoostControl control, int i, Vector2 at)
+    {
+        var (icon, color, id) = Boosts[i];
+        var button = Ui.Button(strip, $"Boost{i}", at, BoostSize, UiColors.Background, id);
+        Ui.Icon(button.Object, "Icon", icon, new Vector2(0f, 14f), 48f, color);
+        var off = Ui.Node(button.Object, "Off", new Vector2(0f, -30f));
+        control.useChance[i] = Ui.Text(off, "Ad", Vector2.Zero, new Vector2(90f, 30f), Ui.Small * 0.6f, UiColors.Text, true).Object;
+        control.useChance[i]!.GetComponent<Label>()!.Text = "AD";
+        control.noChance[i] = Ui.Icon(off, "Used", Icons.Cross, Vector2.Zero, 26f, UiColors.Disabled).Object;
+        var on = Ui.Node(button.Object, "On", new Vector2(0f, -30f));
+        var glow = Ui.Panel(on, "Glow", new Vector2(0f, 30f), BoostSize, color.WithAlpha(0.22f), 20f);
+        glow.BorderColor = color;
+        control.coolTimeText[i] = Ui.Text(on, "Time", Vector2.Zero, new Vector2(94f, 30f), Ui.Small * 0.55f, UiColors.Gold, true);
+        control.boostOff[i] = off;
+        control.boostOn[i] = on;
+        on.SetActive(false);
+    }
+
+    /// <summary>The create button with the build price, and the trash that takes its place.</summary>
+    public static void ActionRow(SceneObject root, DSDataManager run, DSItemManager board)
+    {
+        var row = Ui.Node(root, "ActionRow", DSLayout.ActionRowCenter);
+        var create = Ui.Button(row, "CreateButton", Vector2.Zero, CenterButton, UiColors.Success, Menu.setdice);
+        var payable = Ui.Panel(create.Object, "Payable", new Vector2(0f, 52f), new Vector2(CenterButton.X - 40f, 40f), Rgba.White.WithAlpha(0.18f), 20f);
+        payable.BorderWidth = 0f;
+        Ui.Icon(create.Object, "Dice", Icons.Dice, new Vector2(-100f, 6f), 92f, UiColors.Text);
+        Ui.Icon(create.Object, "Coin", Icons.Coin, new Vector2(-10f, 6f), 50f, UiColors.Gold);
+        run.costText = Ui.Text(create.Object, "Price", new Vector2(85f, 8f), new Vector2(130f, 90f), 58f, UiColors.Text, true, TextAlign.Left);
+        run.setTowerBtn = create;
+        run.setTowerObj = payable.Object;
+        var trash = HudParts.Trash(row, CenterButton, DSDragHandler.TrashTag, create.Object);
+        (run.sellCoinText, run.sellFx[0], run.sellFx[1], board.trash) = (trash.SellValue, trash.Sold, trash.Jackpot, trash.Look);
+    }
+}

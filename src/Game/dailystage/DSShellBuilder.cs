@@ -1,0 +1,183 @@
+using System.Numerics;
+using MergeDefense.Common;
+using MergeDefense.Data;
+using MergeDefense.Platform.Drawing;
+using MergeDefense.Platform.Scenes;
+using MergeDefense.Platform.Widgets;
+
+namespace MergeDefense.DailyStage;
+
+/// <summary>
+/// The daily stage's battle shell in the scene: its managers, the menu and speed buttons, the roulette icons, the
+/// battle slots' wave labels and the popups over everything (quit, options, roulette, no-ad, notice, tutorial,
+/// retry and result).
+/// </summary>
+public static class DSShellBuilder
+{
+    public const int PopupDepth = 12;
+    public const int OverPopupDepth = 15;
+
+    /// <summary>The roulette table's group of the daily stage.</summary>
+    public const int RouletteGroup = 2;
+
+    private static readonly Vector2 ButtonSize = new(320f, 120f);
+    private static readonly Vector2 SideButton = new(200f, 130f);
+    private static readonly string[] SpeedTexts = ["x1", "x2.5", "x4"];
+
+    /// <summary>Adds the shell's managers to <paramref name="managers"/> and builds its parts under <paramref name="root"/>.</summary>
+    public static void Create(SceneObject root, SceneObject managers)
+    {
+        EnemyPictures.Register();
+        var buttons = managers.GetComponent<DSButtonManager>()!;
+        var run = managers.GetComponent<DSDataManager>()!;
+        var board = managers.GetComponent<DSItemManager>()!;
+        var game = managers.AddComponent<DSGameManager>();
+        var save = managers.AddComponent<DSSaveManager>();
+        managers.AddComponent<DSSoundManager>();
+        SideButtons(root, buttons, game, save);
+        RouletteIcons(root, run);
+        SlotLabels(board, game);
+        buttons.miniPopPos = Ui.Node(root, "MiniPopPos", DSLayout.FieldCenter, DSLayout.PopupLayerDepth - 1);
+        var layer = Ui.Node(root, "Popups", Vector2.Zero, DSLayout.PopupLayerDepth);
+        Backdrop(layer, buttons);
+        buttons.PopTS[DSButtonManager.QuitPop] = Quit(layer);
+        buttons.PopTS[DSButtonManager.OptionPop] = Option(layer, game);
+        buttons.PopTS[DSButtonManager.RoulettePop] = Roulette(layer, buttons);
+        buttons.PopTS[DSButtonManager.EmptyAdPop] = PopupFrame.EmptyAd(layer, OverPopupDepth, ButtonSize, close: false, out var empty);
+        buttons.emptyText = empty;
+        buttons.PopTS[DSButtonManager.NoticePopNum] = Notice(layer, buttons);
+        buttons.PopTS[DSButtonManager.TutoPop] = Tutorial(layer, buttons);
+        game.retryPopup = DSEndPopups.Retry(layer, PopupDepth, ButtonSize);
+        game.resultPopup = DSEndPopups.Result(layer, PopupDepth, ButtonSize);
+    }
+
+    // Beside the create button: the menu on the left, the speed on the right; the menu's panel opens above it.
+    private static void SideButtons(SceneObject root, DSButtonManager buttons, DSGameManager game, DSSaveManager save)
+    {
+        var row = Ui.Node(root, "ShellButtons", DSLayout.ActionRowCenter);
+        var menu = Ui.Button(row, "MenuButton", new Vector2(-390f, 0f), SideButton, UiColors.Border, Menu.menu);
+        Ui.Icon(menu.Object, "Icon", Icons.Gear, new Vector2(0f, 14f), 56f, UiColors.Text);
+        Ui.Term(menu.Object, "Label", "Menu_Title", new Vector2(0f, -38f), new Vector2(180f, 40f), Ui.Small * 0.8f, UiColors.Text, true);
+        var panel = Ui.Panel(row, "MenuPanel", new Vector2(-390f, 200f), new Vector2(300f, 240f), UiColors.Panel, 24f);
+        Ui.TermButton(panel.Object, "Option", "Option", new Vector2(0f, 55f), new Vector2(260f, 90f), UiColors.Action, Menu.option);
+        Ui.TermButton(panel.Object, "Back", "Battle_Continue", new Vector2(0f, -55f), new Vector2(260f, 90f), UiColors.Border, Menu.none);
+        panel.Object.SetActive(false);
+        buttons.menuObj = panel.Object;
+        var speed = Ui.Button(row, "SpeedButton", new Vector2(390f, 0f), SideButton, UiColors.Border, Menu.speedup);
+        Ui.Icon(speed.Object, "Icon", Icons.ArrowUp, new Vector2(0f, 20f), 52f, UiColors.Text);
+        for (var i = 0; i < SpeedTexts.Length; i++)
+        {
+            var look = Ui.Text(speed.Object, $"Speed{i}", new Vector2(0f, -34f), new Vector2(180f, 50f), Ui.Body, i == 0 ? UiColors.Text : UiColors.Gold, true);
+            look.Text = SpeedTexts[i];
+            look.Object.SetActive(i == 0);
+            game.speedUpObj[i] = look.Object;
+        }
+        // With no-ads the tower counter stands where the banner would be.
+        var counter = Ui.Icon(row, "NoAdMark", Icons.Star, new Vector2(390f, 100f), 40f, UiColors.Gold);
+        counter.Object.SetActive(false);
+        save.TowerCounter = counter.Object;
+    }
+
+    // The two roulette icons at the field's top left: 0 the epic look, 1 the normal one; both open the daily wheel.
+    private static void RouletteIcons(SceneObject root, DSDataManager run)
+    {
+        Rgba[] colors = [UiColors.Purple, UiColors.Action];
+        var place = Ui.Node(root, "RouletteIcons", DSLayout.FieldCenter + new Vector2(-430f, 180f), 40);
+        for (var i = 0; i < run.roulette.roulettObj.Length; i++)
+        {
+            var icon = Ui.Button(place, $"RouletteIcon{i}", Vector2.Zero, new Vector2(120f, 120f), colors[i], Menu.roulett, RouletteGroup);
+            Ui.Icon(icon.Object, "Wheel", "Ring", new Vector2(0f, 10f), 70f, UiColors.Gold);
+            Ui.Term(icon.Object, "Label", "Menu_Roulette", new Vector2(0f, -42f), new Vector2(116f, 30f), Ui.Small * 0.6f, UiColors.Text, true);
+            run.roulette.roulettObj[i] = icon.Object;
+            icon.Object.SetActive(false);
+        }
+    }
+
+    // The battle slots that open by wave show the wave that opens them.
+    private static void SlotLabels(DSItemManager board, DSGameManager game)
+    {
+        for (var i = 0; i < game.lockedSlotLabel.Length; i++)
+        {
+            if (board.allSlot[DSItemManager.FirstBattleSlot + DSGameManager.firstOpenSlotCount + i] is not { } slot)
+                continue;
+            game.lockedSlotLabel[i] = Ui.Text(slot.Object, "Wave", new Vector2(0f, -26f), new Vector2(110f, 40f), Ui.Small * 0.8f, UiColors.TextSecondary, true);
+        }
+    }
+
+    private static void Backdrop(SceneObject layer, DSButtonManager buttons)
+    {
+        var bg = Ui.Node(layer, "Bg", Vector2.Zero);
+        var shade = bg.AddComponent<Sprite>();
+        shade.SpriteName = "Rect";
+        shade.Size = new Vector2(Screen.Width, Screen.Height);
+        shade.Color = Rgba.Black.WithAlpha(0.6f);
+        shade.RaycastTarget = true;
+        buttons.Bg = Common.Backdrop.Attach(bg);
+    }
+
+    private static Popup Quit(SceneObject layer)
+    {
+        var size = new Vector2(820f, 560f);
+        var (popup, o) = PopupFrame.Create(layer, "QuitPop", "Battle_Quit", size, PopupDepth, close: false);
+        PopupFrame.Close(o, size);
+        Ui.Term(o, "Body", "DS_QuitDes", new Vector2(0f, 40f), new Vector2(720f, 140f), Ui.Body, UiColors.TextSecondary);
+        var size3 = new Vector2(240f, 120f);
+        Ui.TermButton(o, "Continue", "Battle_Continue", new Vector2(-260f, -170f), size3, UiColors.Action, Menu.back);
+        Ui.TermButton(o, "QuitSave", "Battle_SaveLeave", new Vector2(0f, -170f), size3, UiColors.Success, Menu.save);
+        Ui.TermButton(o, "QuitGame", "Lobby_QuitGame", new Vector2(260f, -170f), size3, UiColors.Danger, Menu.quit);
+        return popup;
+    }
+
+    private static Popup Option(SceneObject layer, DSGameManager game)
+    {
+        var size = new Vector2(820f, 640f);
+        var (popup, o) = PopupFrame.Create(layer, "OptionPop", "Option", size, PopupDepth, close: false);
+        PopupFrame.Close(o, size);
+        game.BGMToggle = PopupFrame.SoundSwitch(o, "Music", "Option_Music", new Vector2(0f, 110f));
+        game.FxToggle = PopupFrame.SoundSwitch(o, "Effects", "Option_Effects", new Vector2(0f, -30f));
+        Ui.TermButton(o, "Resume", "Battle_Continue", new Vector2(0f, -200f), ButtonSize, UiColors.Action, Menu.back);
+        return popup;
+    }
+
+    private static Popup Roulette(SceneObject layer, DSButtonManager buttons)
+    {
+        var size = new Vector2(940f, 1240f);
+        var (popup, o) = PopupFrame.Create(layer, "RoulettePop", "Menu_Roulette", size, PopupDepth, close: false);
+        var wheel = Ui.Node(o, RoulletBase.ObjectName, Vector2.Zero).AddComponent<DSRoulette>();
+        wheel.closeButton = PopupFrame.Close(o, size);
+        RouletteParts.Wheel<DSRouletteRewardItem>(o, wheel, new Vector2(0f, 90f));
+        var spin = RouletteParts.SpinButton(o, wheel, new Vector2(0f, -480f));
+        var ad = Ui.Text(spin.Object, "AdMark", new Vector2(180f, 40f), new Vector2(70f, 36f), Ui.Small * 0.7f, UiColors.Gold, true);
+        ad.Text = "AD";
+        wheel.adRouletteButton.Add(ad.Object);
+        buttons.roulettePop = wheel;
+        return popup;
+    }
+
+    private static Popup Notice(SceneObject layer, DSButtonManager buttons)
+    {
+        var (popup, notice) = NoticeLayout.Create(layer, OverPopupDepth, ButtonSize);
+        var ds = popup.Object.AddComponent<DSNoticePop>();
+        ds.notice = notice;
+        buttons.noticePop = ds;
+        notice.SetItemsIconFalse();
+        return popup;
+    }
+
+    private static Popup Tutorial(SceneObject layer, DSButtonManager buttons)
+    {
+        var size = new Vector2(860f, 620f);
+        var (popup, o) = PopupFrame.Create(layer, "StageTip", "Tuto_Title", size, PopupDepth, close: false);
+        var tip = o.AddComponent<StageTip>();
+        for (var i = 0; i < StageTip.Pages; i++)
+        {
+            var page = Ui.Node(o, $"Page{i}", Vector2.Zero);
+            Ui.Term(page, "Text", $"DS_Tuto{i}", new Vector2(0f, 60f), new Vector2(760f, 220f), Ui.Body, UiColors.Text);
+            page.SetActive(false);
+            tip.tipObj[i] = page;
+        }
+        Ui.TermButton(o, "Next", "Tuto_Next", new Vector2(0f, -210f), ButtonSize, UiColors.Success, Menu.stagetuto);
+        buttons.tuto = tip;
+        return popup;
+    }
+}

@@ -1,0 +1,150 @@
+using MergeDefense.Common;
+using MergeDefense.DailyStage;
+using MergeDefense.Data;
+
+namespace MergeDefense.Game.Tests.DailyStage;
+
+public class DSShellTests
+{
+    // step before, speed item, enemies alive → step after, time scale, look shown
+    [Theory]
+    [InlineData(0, false, false, 1, 1f, 1)]
+    [InlineData(0, false, true, 1, 2.5f, 1)]
+    [InlineData(0, true, false, 2, 1f, 2)]
+    [InlineData(0, true, true, 2, 4f, 2)]
+    [InlineData(1, false, true, 0, 1f, 0)]
+    [InlineData(2, false, true, 0, 1f, 0)]
+    [InlineData(2, true, false, 0, 1f, 0)]
+    public void The_speed_button_steps_and_waits_for_a_wave_before_it_speeds_up(int before, bool owned, bool alive, int after, float scale, int look)
+    {
+        var g = new DSShellGame(s =>
+        {
+            s.SetInt(StoredKey.FastNum, before);
+            s.SetBool(StoredKey.Fast, owned);
+        });
+        g.Waves.EnemiesAlive = alive ? 5 : 0;
+        g.Game.SetSpeed();
+        g.Scene.Runtime.Time.TimeScale = 1f;
+        g.Scene.Click("SpeedButton");
+        Assert.Equal(after, DataManager.instance!.FastNum);
+        Assert.Equal(scale, g.TimeScale);
+        Assert.Equal([look], Enumerable.Range(0, 3).Where(i => g.Game.speedUpObj[i]!.ActiveSelf));
+    }
+
+    [Theory]
+    [InlineData(2, false, 4f)]
+    [InlineData(1, true, 2.5f)]
+    [InlineData(1, false, 1f)]
+    [InlineData(0, true, 1f)]
+    public void The_stored_step_applies_when_a_wave_starts(int step, bool alive, float scale)
+    {
+        var g = new DSShellGame(s => s.SetInt(StoredKey.FastNum, step));
+        g.Waves.EnemiesAlive = alive ? 5 : 0;
+        g.Game.SetSpeed();
+        Assert.Equal(scale, g.TimeScale);
+    }
+
+    public static TheoryData<string, Action<DSShellGame>, Menu, Menu, bool> BackCases => new()
+    {
+        // how the state is reached, its state, the state after Back, the game running again
+        { "nothing open", _ => { }, Menu.ingame, Menu.quit, false },
+        { "quit", g => g.Back(), Menu.quit, Menu.ingame, true },
+        { "options", g => g.Buttons.ButtonClick(Menu.option, 0, false), Menu.option, Menu.ingame, true },
+        { "roulette", g => g.Buttons.ButtonClick(Menu.roulett, DSShellBuilder.RouletteGroup, false), Menu.roulett, Menu.ingame, true },
+        { "no-ad over roulette", g => { g.Buttons.ButtonClick(Menu.roulett, DSShellBuilder.RouletteGroup, false); g.Buttons.CallEmptyADPop(true); },
+            Menu.emptyad, Menu.roulett, false },
+        { "notice", g => g.Buttons.CallNoticePop(0, 5, 1, true, 0), Menu.notice, Menu.ingame, true },
+        { "menu panel", g => g.Buttons.ButtonClick(Menu.menu, 0, false), Menu.ingame, Menu.ingame, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(BackCases))]
+    public void Back_closes_what_is_on_top(string name, Action<DSShellGame> reach, Menu state, Menu after, bool running)
+    {
+        var g = new DSShellGame();
+        reach(g);
+        g.Frame();
+        Assert.Equal(state, g.State);
+        g.Back();
+        Assert.True(after == g.State, name);
+        Assert.Equal(running, g.TimeScale > 0f);
+        Assert.False(g.Buttons.menu);
+    }
+
+    [Fact]
+    public void Back_leaves_a_spinning_wheel_open_and_the_notice_then_closes_it_with_its_icon()
+    {
+        var g = new DSShellGame();
+        g.LoadTables();
+        g.Run.roulette.roulettObj[1]!.SetActive(true);
+        g.Buttons.ButtonClick(Menu.roulett, DSShellBuilder.RouletteGroup, false);
+        g.Buttons.roulettePop!.PlayRoullet();
+        g.Back();
+        Assert.Equal(Menu.roulett, g.State);
+        g.Scene.Run(6f);
+        Assert.Equal(Menu.notice, g.State);
+        g.Back();
+        Assert.Equal(Menu.ingame, g.State);
+        Assert.False(g.Run.roulette.roulettObj[1]!.ActiveSelf);
+        Assert.True(g.TimeScale > 0f);
+    }
+
+    [Fact]
+    public void Back_on_the_tutorials_first_page_does_nothing_and_its_button_goes_on()
+    {
+        var g = new DSShellGame(firstRun: true);
+        Assert.Equal(Menu.stagetuto, g.State);
+        g.Back();
+        Assert.Equal(Menu.stagetuto, g.State);
+        Assert.Equal(0, g.Buttons.tuto!.test);
+        g.Scene.Click("Next");
+        Assert.Equal(1, g.Buttons.tuto.test);
+        Assert.Single(g.Board.towerItemList);
+        g.Back();
+        Assert.Equal(Menu.ingame, g.State);
+        Assert.True(g.Store.GetBool(StoredKey.FirstDS));
+    }
+
+    [Theory]
+    [InlineData(0, true, Menu.stagetuto, true)]
+    [InlineData(0, false, Menu.ingame, false)]
+    [InlineData(1, true, Menu.ingame, false)]
+    [InlineData(3, true, Menu.ingame, false)]
+    public void The_first_run_tutorial_shows_only_in_chapter_index_0(int chapter, bool firstRun, Menu state, bool stillFirst)
+    {
+        var g = new DSShellGame(chapter: chapter, firstRun: firstRun);
+        Assert.Equal(chapter, g.Daily.todayIndex);
+        Assert.Equal(state, g.State);
+        Assert.Equal(stillFirst, g.Store.GetBool(StoredKey.FirstDS));
+        Assert.Equal(firstRun && chapter == 0 ? 0 : 1, g.Waves.MiniPopChecks);
+    }
+
+    [Fact]
+    public void The_play_time_counts_real_seconds_while_paused_and_stops_with_the_result()
+    {
+        var g = new DSShellGame();
+        g.Back();
+        Assert.Equal(0f, g.TimeScale);
+        g.Scene.Run(3.05f);
+        Assert.Equal(3, g.Run.PlayTime);
+        g.Game.StartPlayTime();
+        g.Scene.Run(2.05f);
+        Assert.Equal(5, g.Run.PlayTime);
+        g.Game.CallResultPopup(false);
+        Assert.False(g.Game.IsCountingPlayTime);
+    }
+
+    // chapter waves (thresholds), cleared waves → battle slots open (of 11)
+    [Theory]
+    [InlineData(0, 1, 4)]
+    [InlineData(0, 2, 5)]
+    [InlineData(0, 6, 6)]
+    [InlineData(0, 19, 9)]
+    public void Cleared_waves_open_the_battle_slots_due_at_them(int chapter, int waves, int open)
+    {
+        var g = new DSShellGame(chapter: chapter);
+        for (var i = 0; i < waves; i++)
+            g.ClearWave();
+        Assert.Equal(open, Enumerable.Range(DSItemManager.FirstBattleSlot, DSItemManager.BattleCount).Count(i => g.Board.Core.Slots.IsOpen(i)));
+    }
+}
