@@ -340,17 +340,14 @@ public sealed class SaveManager : SceneSingleton<SaveManager>
         _savedBoard = BoardState();
     }
 
-    // What the saved board holds, slot by slot: a tower's deck index and level.
+    // What the saved board holds: the board core's snapshot of each slot, as the save writes it.
     private static int BoardState()
     {
         if (ItemsManager.instance is not { } board)
             return 0;
         var state = new HashCode();
-        foreach (var slot in board.openSlot)
-        {
-            state.Add(slot?.itemNum ?? -2);
-            state.Add(slot?.myItem?.level ?? 0);
-        }
+        for (var slot = 0; slot < ItemsManager.SlotCount; slot++)
+            state.Add(board.Core.SnapshotOf(slot));
         return state.ToHashCode();
     }
 

@@ -8,8 +8,8 @@ namespace MergeDefense.Data;
 
 /// <summary>
 /// The stored forms of the player state. Writes go through the secure wrapper (value plus verification entry);
-/// presence tests and deletes go to the plain store; reads take the plain value. Booleans are 1 and 0 and read
-/// true only on exactly 1; large numbers are invariant decimal text (an older decimal comma is read too); lists
+/// presence tests and deletes go to the plain store; reads check the value's signature (a bad one reads as
+/// absent). Booleans are 1 and 0 and read true only on exactly 1; large numbers are invariant decimal text (an older decimal comma is read too); lists
 /// are "v|v|" text; moments are ISO 8601 round-trip text, read back tolerantly; days are "yyyy-MM-dd". A stored
 /// text that does not read is logged once per key and value.
 /// </summary>
@@ -36,7 +36,8 @@ public sealed class PlayerStore(SecurePreferences secure)
 
     public IPreferenceStore Plain => secure.Plain;
 
-    public bool HasKey(string key) => secure.HasKey(key);
+    /// <summary>Whether the key holds a value at all (some are kept plain on purpose); the typed reads check signatures.</summary>
+    public bool HasKey(string key) => secure.Plain.HasKey(key);
 
     public void DeleteKey(string key) => secure.Plain.DeleteKey(key);
 
@@ -53,7 +54,7 @@ public sealed class PlayerStore(SecurePreferences secure)
     public void SetInt(string key, int value) => secure.SetInt(key, value);
 
     public bool GetBool(string key, bool defaultValue = false) =>
-        HasKey(key) ? secure.GetInt(key, 0) == 1 : defaultValue;
+        secure.HasKey(key) ? secure.GetInt(key, 0) == 1 : defaultValue;
 
     public void SetBool(string key, bool value) => secure.SetInt(key, value ? 1 : 0);
 
@@ -65,7 +66,7 @@ public sealed class PlayerStore(SecurePreferences secure)
     public bool TryGetNumber(string key, out double value)
     {
         value = 0;
-        if (!HasKey(key))
+        if (!secure.HasKey(key))
             return false;
         var text = secure.GetString(key, "");
         if (StoredList.TryParseNumber(text, out value) && double.IsFinite(value))
