@@ -26,7 +26,6 @@ public static class FieldBuilder
 
     private static readonly Vector2 BandCenter = new(0f, 288f);
     private static readonly Rgba StageLine = Rgba.Hex("#5A6690");
-    private static readonly Rgba TailRed = Rgba.Hex("#F0524F");
 
     public static void Create(SceneObject root, WavePoints path, GuideSpawner guides, WaveSpawner spawner, Boom boom,
         ChapterPathTable table)
@@ -35,8 +34,8 @@ public static class FieldBuilder
         var field = Ui.Node(root, "FieldArea", BattleLayout.FieldCenter, BackDepth);
         Backdrop(field, path);
         BuildPaths(field, path, table);
-        Guides(path.Object, guides);
-        spawner.enemyPool = EnemyPool(field);
+        FieldParts.Guides(path.Object, guides, GuideDepth - PathDepth);
+        spawner.enemyPool = FieldParts.EnemyPool(field, EnemyDepth, BaseSpeed);
         spawner.bossFx = BossDeathEffect(field);
         spawner.bossWarning = BossWarning(field);
         Countdown(field, spawner);
@@ -71,13 +70,14 @@ public static class FieldBuilder
         for (var c = 0; c < table.chapters.Count; c++)
         {
             var data = table.chapters[c];
+            var record = PathRecord.From(data);
             var chapterObj = Ui.Node(builder, $"Chapter{c + 1}", Vector2.Zero);
             var road = chapterObj.AddComponent<RoadDrawer>();
-            var lines = new LineList[data.lines.Count];
+            var lines = new LineList[record.Lines.Count];
             var all = new List<LineControl>();
             for (var i = 0; i < lines.Length; i++)
             {
-                var segments = data.lines[i];
+                var segments = record.Lines[i];
                 lines[i] = new LineList { lineCtr = new LineControl[segments.Count] };
                 for (var s = 0; s < segments.Count; s++)
                 {
@@ -87,7 +87,7 @@ public static class FieldBuilder
                     stripe.SetWidth(4f);
                     stripe.PositionCount = segments[s].Count;
                     for (var k = 0; k < segments[s].Count; k++)
-                        stripe.SetPosition(k, new Vector2(segments[s][k][0], segments[s][k][1]));
+                        stripe.SetPosition(k, segments[s][k]);
                     var control = segment.AddComponent<LineControl>();
                     control.lineR = stripe;
                     control.point = waypoint;
@@ -100,7 +100,7 @@ public static class FieldBuilder
             {
                 line = chapterObj,
                 lineList = lines,
-                checkPointPos = [.. data.checkPointPos.Select(p => new Vector2(p[0], p[1]))],
+                checkPointPos = [.. record.CheckPoints],
             };
             path.chapterColorList.Add(new ChapterColor(Rgba.Hex(data.BGTopColor), Rgba.Hex(data.BGBottomColor),
                 Rgba.Hex(data.CloudTopColor), Rgba.Hex(data.CloudBottomColor)));
@@ -114,7 +114,7 @@ public static class FieldBuilder
             Marker("TeleportOut", FieldIcons.TeleportOut, 66f, UiColors.Purple),
             Marker("EndMarker", FieldIcons.End, 62f, UiColors.Danger),
         ];
-        path.checkPointObj = [.. Enumerable.Range(0, ChapterPathTable.MaxCheckPoints).Select(k => CheckPointObject(builder, k))];
+        path.checkPointObj = [.. Enumerable.Range(0, ChapterPathTable.MaxCheckPoints).Select(k => FieldParts.CheckPointObject(builder, k, MarkerDepth - PathDepth))];
     }
 
     private static SceneTemplate Marker(string name, string sprite, float size, Rgba color) =>
@@ -124,115 +124,6 @@ public static class FieldBuilder
             icon.Object.Depth = MarkerDepth - PathDepth;
             return icon.Object;
         });
-
-    private static SceneObject CheckPointObject(SceneObject builder, int index)
-    {
-        var o = Ui.Node(builder, $"CheckPoint{index}", Vector2.Zero, MarkerDepth - PathDepth);
-        o.Tag = WaveSpawner.CheckTag;
-        var glow = Ui.Icon(o, "Glow", "Circle", Vector2.Zero, 70f, UiColors.Gold.WithAlpha(0.35f));
-        glow.Object.SetActive(false);
-        Ui.Icon(o, "Mark", FieldIcons.Check, Vector2.Zero, 40f, UiColors.Gold);
-        var check = o.AddComponent<CheckPoint>();
-        check.checkFX = glow.Object;
-        check.mIndex = index;
-        o.SetActive(false);
-        return o;
-    }
-
-    private static void Guides(SceneObject builder, GuideSpawner guides)
-    {
-        guides.guide = new GuideMovement[ChapterPathTable.MaxLines * 3];
-        for (var i = 0; i < guides.guide.Length; i++)
-        {
-            var icon = Ui.Icon(builder, $"Guide{i}", FieldIcons.Guide, Vector2.Zero, 30f, UiColors.Text);
-            icon.Object.Depth = GuideDepth - PathDepth;
-            guides.guide[i] = icon.Object.AddComponent<GuideMovement>();
-            icon.Object.SetActive(false);
-        }
-    }
-
-    private static PooledObject EnemyPool(SceneObject field)
-    {
-        var pool = Ui.Node(field, "Enemies", Vector2.Zero, EnemyDepth).AddComponent<PooledObject>();
-        pool.template = new SceneTemplate("Enemy", parent =>
-        {
-            var o = new SceneObject("Enemy", parent) { Tag = Enemy.EnemyTag };
-            var body = o.AddComponent<EnemyBody>();
-            body.Size = new Vector2(EnemyBody.BaseSize);
-            var plate = Ui.Panel(o, "HPPlate", new Vector2(0f, Enemy.PlateHeight), new Vector2(104f, 38f), UiColors.Background.WithAlpha(0.8f), 19f);
-            plate.BorderWidth = 0f;
-            plate.Object.Depth = 1;
-            var hp = Ui.Text(plate.Object, "HP", new Vector2(0f, 1f), new Vector2(100f, 36f), 30f, UiColors.Text, true);
-            var dead = Ui.Icon(o, "Dead", "Ring", Vector2.Zero, 80f, UiColors.Text.WithAlpha(0.8f));
-            dead.Object.SetActive(false);
-            var e = o.AddComponent<Enemy>();
-            e.startSpeed = BaseSpeed;
-            e.body = body;
-            e.HPText = hp;
-            e.HPPlate = plate.Object;
-            e.DeadFx = dead.Object;
-            var move = o.AddComponent<EnemyMovement>();
-            move.enemy = e;
-            e.myMovement = move;
-            e.bossControl = BossParts(o, e);
-            return o;
-        });
-        return pool;
-    }
-
-    /// <summary>The boss side every pooled enemy carries, asleep until it spawns as a boss.</summary>
-    private static BossControl BossParts(SceneObject o, Enemy e)
-    {
-        var boss = o.AddComponent<BossControl>();
-        boss.myEnemy = e;
-        boss.redTaile = TailTemplate;
-        var flash = new SceneObject("SkillFx", o) { Depth = 3 }.AddComponent<ParticleEmitter>();
-        flash.Burst = 24;
-        flash.Lifetime = 0.5f;
-        flash.StartSize = 26f;
-        flash.EndSize = 4f;
-        flash.MinSpeed = 200f;
-        flash.MaxSpeed = 420f;
-        boss.skillFx = flash;
-        var absorb = new SceneObject("AbsorberFx", o) { Depth = 3 }.AddComponent<ParticleEmitter>();
-        absorb.Rate = 30f;
-        absorb.Burst = 0;
-        absorb.Lifetime = 0.6f;
-        absorb.StartSize = 14f;
-        absorb.MinSpeed = -160f;
-        absorb.MaxSpeed = -80f;
-        absorb.Color = UiColors.Success;
-        boss.absorberFx = absorb;
-        for (var i = 0; i < boss.yellowPrizeIcon.Length; i++)
-        {
-            var prize = Ui.Icon(o, $"Prize{i}", "Circle", new Vector2(-45f + i * 30f, -70f), 22f,
-                i < BossPrize.YellowGems ? UiColors.Gem : UiColors.Gold);
-            prize.Object.Depth = 2;
-            prize.Object.SetActive(false);
-            boss.yellowPrizeIcon[i] = prize.Object;
-        }
-        boss.Enabled = false;
-        return boss;
-    }
-
-    /// <summary>A red boss's tail segment: a small circle walking the boss's line behind it.</summary>
-    private static readonly SceneTemplate TailTemplate = new("RedTaile", parent =>
-    {
-        var o = new SceneObject("RedTaile", parent) { Depth = -1 };
-        var outer = o.AddComponent<Sprite>();
-        outer.SpriteName = "Circle";
-        outer.Size = new Vector2(44f);
-        outer.Color = TailRed.Darken(0.3f);
-        var inner = new SceneObject("Core", o).AddComponent<Sprite>();
-        inner.SpriteName = "Circle";
-        inner.Size = new Vector2(30f);
-        inner.Color = TailRed;
-        var tail = o.AddComponent<RedTaile>();
-        tail.tailesSprite.Add(outer);
-        tail.tailesSprite.Add(inner);
-        o.AddComponent<EnemyMovement>().isTail = true;
-        return o;
-    });
 
     /// <summary>The boss death burst; its end releases the click lock of the last boss kill.</summary>
     private static BossParticleStop BossDeathEffect(SceneObject field)

@@ -19,7 +19,7 @@ public sealed class WaveSpawner : SceneSingleton<WaveSpawner>, IWaveLoop
 {
     public const float CountdownSeconds = 3f;
     public const int multiRound = 50;
-    public const string CheckTag = "Check";
+    public const string CheckTag = CheckPoint.CheckTag;
 
     private const float FailBossDelay = 0.2f;
     private const int RetryTutorial = 7;

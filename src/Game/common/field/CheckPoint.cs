@@ -13,6 +13,8 @@ namespace MergeDefense.Common;
 /// </summary>
 public sealed class CheckPoint : Behaviour
 {
+    public const string CheckTag = "Check";
+
     private const float WatchEvery = 1f;
 
     private BossControl? _sweptBoss;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using MergeDefense.Platform.Drawing;
 
-namespace MergeDefense.Battle;
+namespace MergeDefense.Common;
 
 /// <summary>The field's markers, drawn in code: start, teleport entry and exit, end, checkpoint, guide and cloud.</summary>
 public static class FieldIcons

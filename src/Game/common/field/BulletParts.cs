@@ -1,13 +1,12 @@
 using System.Numerics;
-using MergeDefense.Common;
 using MergeDefense.Data;
 using MergeDefense.Platform.Drawing;
 using MergeDefense.Platform.Scenes;
 using MergeDefense.Platform.Widgets;
 
-namespace MergeDefense.Battle;
+namespace MergeDefense.Common;
 
-/// <summary>The classic battle's parts of the pooled copies: each bullet's behaviour and extra look, the fog and the swamp.</summary>
+/// <summary>The battle parts of the pooled copies: each bullet's behaviour and extra look, the fog and the swamp.</summary>
 public static class BulletParts
 {
     /// <summary>Flying speed of the shots whose tower gives none, in world units a second.</summary>
