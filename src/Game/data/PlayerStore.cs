@@ -9,9 +9,9 @@ namespace MergeDefense.Data;
 /// <summary>
 /// The stored forms of the player state. Writes go through the secure wrapper (value plus verification entry);
 /// presence tests and deletes go to the plain store; reads check the value's signature (a bad one reads as
-/// absent). Booleans are 1 and 0 and read true only on exactly 1; large numbers are invariant decimal text (an older decimal comma is read too); lists
-/// are "v|v|" text; moments are ISO 8601 round-trip text, read back tolerantly; days are "yyyy-MM-dd". A stored
-/// text that does not read is logged once per key and value.
+/// absent). Booleans are 1 and 0 and read true only on exactly 1; large numbers are invariant decimal text (an
+/// older decimal comma is read too); lists are "v|v|" text; moments are ISO 8601 round-trip text, read back
+/// tolerantly; days are "yyyy-MM-dd". A stored text that does not read is logged once per key and value.
 /// </summary>
 public sealed class PlayerStore(SecurePreferences secure)
 {
