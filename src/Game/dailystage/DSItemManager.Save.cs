@@ -6,15 +6,14 @@ namespace MergeDefense.DailyStage;
 /// <summary>The board's side of the run save: its slots written in order, and a resumed run's slots and towers.</summary>
 public sealed partial class DSItemManager
 {
-    /// <summary>Every slot in order: its tower's deck index and level, −1 and 1 for an empty slot.</summary>
+    /// <summary>Every slot in order, from the board core's snapshot: its tower's deck index and level, −1 and 1 for an empty slot.</summary>
     public void SaveTowerServer()
     {
         var save = DSDataManager.Require(DSSaveManager.instance, nameof(DSSaveManager));
-        foreach (var slot in allSlot)
+        foreach (var slot in Core.Snapshot())
         {
-            var tower = slot?.myItem;
-            save.SaveSetTowerNum(tower?.setNum ?? noneDice);
-            save.SaveSetTowerLevel(tower?.level ?? 1);
+            save.SaveSetTowerNum(slot.KindKey);
+            save.SaveSetTowerLevel(slot.Level);
         }
     }
 

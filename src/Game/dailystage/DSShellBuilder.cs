@@ -37,6 +37,7 @@ public static class DSShellBuilder
         SideButtons(root, buttons, game, save);
         RouletteIcons(root, run);
         SlotLabels(board, game);
+        ChapterIntro(root, save);
         buttons.miniPopPos = Ui.Node(root, "MiniPopPos", DSLayout.FieldCenter, DSLayout.PopupLayerDepth - 1);
         var layer = Ui.Node(root, "Popups", Vector2.Zero, DSLayout.PopupLayerDepth);
         Backdrop(layer, buttons);
@@ -49,6 +50,21 @@ public static class DSShellBuilder
         buttons.PopTS[DSButtonManager.TutoPop] = Tutorial(layer, buttons);
         game.retryPopup = DSEndPopups.Retry(layer, PopupDepth, ButtonSize);
         game.resultPopup = DSEndPopups.Result(layer, PopupDepth, ButtonSize);
+        buttons.waitingIcon = Waiting(layer);
+    }
+
+    // The waiting overlay over everything: it takes every press while an answer is awaited.
+    private static SceneObject Waiting(SceneObject layer)
+    {
+        var o = Ui.Node(layer, "Waiting", Vector2.Zero, OverPopupDepth + 5);
+        var shade = o.AddComponent<Sprite>();
+        shade.SpriteName = "Rect";
+        shade.Size = new Vector2(Screen.Width, Screen.Height);
+        shade.Color = Rgba.Black.WithAlpha(0.35f);
+        shade.RaycastTarget = true;
+        Ui.Term(o, "Text", "Loading", Vector2.Zero, new Vector2(600f, 90f), Ui.Body, UiColors.Text, true);
+        o.SetActive(false);
+        return o;
     }
 
     // Beside the create button: the menu on the left, the speed on the right; the menu's panel opens above it.
@@ -91,6 +107,16 @@ public static class DSShellBuilder
             run.roulette.roulettObj[i] = icon.Object;
             icon.Object.SetActive(false);
         }
+    }
+
+    // The battle rows slide in when a chapter starts after another.
+    private static void ChapterIntro(SceneObject root, DSSaveManager save)
+    {
+        if (root.FindChild("BattleSlots") is not { } battle)
+            return;
+        var intro = battle.AddComponent<DSSlotAniControl>();
+        intro.slotAni = SlotAniControl.Create(battle);
+        save.slotAni = intro;
     }
 
     // The battle slots that open by wave show the wave that opens them.
