@@ -36,7 +36,7 @@ public static class BattleScene
         Ui.Background(root, "MainBg");
         BattleHud.Create(root, ui, board, game);
         FieldBuilder.Create(root, path, guides, spawner, boom, ChapterPathTable.Load(o.Runtime.Services.Get<AssetStore>()));
-        save.slotAni = BoardBuilder.Create(root, board, game);
+        save.slotAni = ClassicBoardBuilder.Create(root, board, game);
         SimpleUpgradePanel.Create(root, simple, buttons);
         BoostPanel.Create(root, ui, buttons);
         // First-encounter popups show over the field, under the battle's popups.

@@ -11,11 +11,10 @@ namespace MergeDefense.Battle;
 /// state, runs the Back key, opens and closes the popups with their dimming, slides the top-bar panels, holds
 /// the click lock and leads back to the lobby.
 /// </summary>
-public sealed class ButtonManager : SceneButtonManager<ButtonManager>
+public sealed class ButtonManager : PopupButtonManager<ButtonManager>
 {
     // Popup numbers in PopTS.
     public const int QuitPop = 0;
-    public const int NoticePopNum = 1;
     public const int HowPop = 2;
     public const int OptionPop = 3;
     public const int RoulettePop = 4;
@@ -24,6 +23,7 @@ public sealed class ButtonManager : SceneButtonManager<ButtonManager>
     public const int RatePop = 7;
     public const int ResultPop = 8;
     public const int TutoPop = 9;
+    private const int PopupSlots = 10;
 
     private const int FirstGameTutorial = 0;
     private const int AutoMergeTutorial = 4;
@@ -33,8 +33,6 @@ public sealed class ButtonManager : SceneButtonManager<ButtonManager>
     private bool _tutorialShowing;
 
     // Scene parts.
-    public readonly Popup?[] PopTS = new Popup?[10];
-    public NoticePop? noticePop;
     public Label? emptyText;
     public TutorialControll? howPages;
     public readonly SceneObject?[] autoObj = new SceneObject?[3];
@@ -75,19 +73,6 @@ public sealed class ButtonManager : SceneButtonManager<ButtonManager>
     /// <summary>The roulette is spinning; Back is ignored in its popup meanwhile.</summary>
     public bool isPlayRoulett { get; set; }
 
-    /// <summary>The open popups, with what each covers, its time scale and its use of the backdrop.</summary>
-    public PopupStack popups { get; } = new();
-
-    /// <summary>The dimming panel behind the popups.</summary>
-    public Backdrop Bg
-    {
-        get => popups.Backdrop!;
-        set => popups.Backdrop = value;
-    }
-
-    /// <summary>The open notice dimmed the screen.</summary>
-    public bool isNoticeBG => popups.Level(Menu.notice)?.Dims ?? false;
-
     /// <summary>The state the open notice goes back to.</summary>
     public Menu saveMenuState_n => popups.Level(Menu.notice)?.Below ?? Menu.ingame;
 
@@ -98,6 +83,7 @@ public sealed class ButtonManager : SceneButtonManager<ButtonManager>
     public float saveTimescale => popups.Level(Menu.emptyad)?.TimeScale ?? Time.TimeScale;
 
     public ButtonManager()
+        : base(PopupSlots)
     {
         rating = new RatingPopup(this);
         _screens.Add(topBar);
@@ -257,20 +243,7 @@ public sealed class ButtonManager : SceneButtonManager<ButtonManager>
     }
 
     /// <summary>Opens popup <paramref name="pop"/> in <paramref name="state"/> over what shows now.</summary>
-    private void Open(int pop, Menu state, Dimming dimming)
-    {
-        popups.Open(state, MenuState, Time.TimeScale, dimming, PopTS[pop]);
-        MenuState = state;
-    }
-
-    /// <summary>Closes the popup in <paramref name="state"/> and shows what it covered.</summary>
-    private PopupClosed? Close(Menu state)
-    {
-        if (popups.Close(state) is not { } closed)
-            return null;
-        MenuState = closed.Showing;
-        return closed;
-    }
+    private void Open(int pop, Menu state, Dimming dimming) => Open(PopTS[pop], state, dimming);
 
     /// <summary>A popup that stops the game while it shows.</summary>
     private void OpenPausing(int pop, Menu state)
@@ -290,18 +263,9 @@ public sealed class ButtonManager : SceneButtonManager<ButtonManager>
             Time.TimeScale = closed.Level.TimeScale;
     }
 
-    /// <summary>Opens the notice laid out for picture <paramref name="n"/>; <paramref name="bg"/> dims the screen, else the notice lies over the popup below.</summary>
-    public void CallNoticePop(int n, int c, int t, bool bg, int count2)
+    /// <summary>Back over the roulette, its wheel closes too and its icon goes.</summary>
+    protected override void NoticeClosed()
     {
-        // A notice over an open one takes its place; closing it goes back to what lay below the first.
-        Open(NoticePopNum, Menu.notice, bg ? Dimming.Dim : Dimming.Raise);
-        noticePop?.SetItemsIcon(n, c, t, count2);
-    }
-
-    public void CloseNoticePop()
-    {
-        if (Close(Menu.notice) is null)
-            return;
         if (MenuState == Menu.roulett)
         {
             notClick = false;

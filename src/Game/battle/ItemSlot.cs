@@ -1,4 +1,5 @@
 using System.Numerics;
+using MergeDefense.Common;
 using MergeDefense.Platform.Drawing;
 using MergeDefense.Platform.Input;
 using MergeDefense.Platform.Widgets;
@@ -12,7 +13,7 @@ namespace MergeDefense.Battle;
 /// </summary>
 public sealed class ItemSlot : Widget
 {
-    public const string CellTag = "Cell";
+    public const string CellTag = BoardBuilder.CellTag;
     public const string UntaggedTag = "Untagged";
 
     private static readonly Rgba CellColor = Rgba.Hex("#2A3350");

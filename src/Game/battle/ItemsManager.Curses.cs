@@ -7,7 +7,7 @@ namespace MergeDefense.Battle;
 /// <summary>The board's side of the boss curses: freezes, weakness, chained slots, switched-off kinds, breaks, and their lifting.</summary>
 public sealed partial class ItemsManager
 {
-    public const string ChainHomeName = "Chain Effects";
+    public const string ChainHomeName = BoardBuilder.ChainHomeName;
 
     private readonly Action<int> _chainOne;
 

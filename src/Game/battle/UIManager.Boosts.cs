@@ -11,12 +11,12 @@ namespace MergeDefense.Battle;
 /// <summary>The five timed boosts: their states, their stored end times on the tamper-resistant clock and their ad grants.</summary>
 public sealed partial class UIManager
 {
-    // The boosts' states.
-    public bool speedUp { get; set; }
-    public bool coinUp { get; set; }
-    public bool powerUp { get; set; }
-    public bool slow { get; set; }
-    public bool auto { get; set; }
+    // The boosts' states, kept by the run's economy.
+    public bool speedUp { get => Economy.speedUp; set => Economy.speedUp = value; }
+    public bool coinUp { get => Economy.coinUp; set => Economy.coinUp = value; }
+    public bool powerUp { get => Economy.powerUp; set => Economy.powerUp = value; }
+    public bool slow { get => Economy.slow; set => Economy.slow = value; }
+    public bool auto { get => Economy.auto; set => Economy.auto = value; }
 
     /// <summary>The boost panel with the fever gauge (set in the scene).</summary>
     public BoostControl? boostCtr;

@@ -30,6 +30,7 @@ public sealed partial class UIManager : SceneSingleton<UIManager>
 
     private PlayerStore _store = null!;
     private IClock _clock = null!;
+    private RunEconomy? _economy;
 
     // What the gold and prestige labels show now; they are rebuilt only when these change.
     private int _goldShown = -1;
@@ -53,8 +54,12 @@ public sealed partial class UIManager : SceneSingleton<UIManager>
     public SceneTemplate miniPop = MiniPopControl.Template;
     public SceneObject? miniPopPos;
 
+    /// <summary>The run's economy, held by the scene's data manager.</summary>
+    public RunEconomy Economy => _economy ??= DataManager.instance?.Economy
+        ?? throw new InvalidOperationException("UIManager: the scene has no DataManager to hold the run's economy.");
+
     /// <summary>The price ladder; it holds its starting prices from the first frame.</summary>
-    public PriceLadder ladder { get; } = new();
+    public PriceLadder ladder => Economy.ladder;
 
     public int upCost => ladder.upCost;
     public int decreaseCost => ladder.decreaseCost;
@@ -124,7 +129,7 @@ public sealed partial class UIManager : SceneSingleton<UIManager>
     private static float Rebirth(int skill) => RebirthManager.instance?.Factor(skill) ?? 1f;
 
     /// <summary>A whole amount raised by a rebirth skill, rounded down.</summary>
-    private static int Raised(int amount, int skill) => (int)(amount * (double)Rebirth(skill));
+    private static int Raised(int amount, int skill) => RunEconomy.Raised(amount, Rebirth(skill));
 
     /// <summary>The ladder at once from the stage index, then again half a second later with the empty-board gift.</summary>
     public void ResetCost()
@@ -137,7 +142,7 @@ public sealed partial class UIManager : SceneSingleton<UIManager>
     public void DelayReset()
     {
         Rebuild();
-        if (ItemsManager.instance is { towerItemList.Count: 0 } && Data is { } data && data.coins < decreaseCost)
+        if (ItemsManager.instance is { towerItemList.Count: 0 } && !Economy.CoversTower)
             CoinsChange(decreaseCost * 5);
     }
 
@@ -161,11 +166,7 @@ public sealed partial class UIManager : SceneSingleton<UIManager>
     /// <summary>One kill: its pay, the kill count and the run's gold.</summary>
     public void UpdateCoins()
     {
-        if (Data is not { } data)
-            return;
-        var pay = Raised(coinUp ? increaseCoin * 2 : increaseCoin, RebirthSkills.KillCoin);
-        data.coins += pay;
-        data.coins += RuneFixWhole(RuneInfoType.GetCoin);
+        Economy.PayKill(Rebirth(RebirthSkills.KillCoin), RuneFixWhole(RuneInfoType.GetCoin));
         totalEnemy++;
         _store.SetInt(TotalEnemyKey, totalEnemy);
         ShowCoins();
@@ -180,18 +181,14 @@ public sealed partial class UIManager : SceneSingleton<UIManager>
     /// </summary>
     public void UpdateBossCoin(Vector2 po)
     {
-        if (Data is not { } data)
-            return;
-        data.bossCount--;
-        if (data.bossCount < 1)
+        if (Economy.BossDown())
         {
             if (ButtonManager.instance is { } buttons)
             {
                 buttons.SetClickState(true);
                 StartRoutine(ReleaseBossLock(buttons));
             }
-            data.coins += Math.Floor((coinUp ? 10 : 5) * (double)ladder.cost * Rebirth(RebirthSkills.BossCoin));
-            data.coins += RuneFixWhole(RuneInfoType.GetCoin);
+            Economy.PayBoss(Rebirth(RebirthSkills.BossCoin), RuneFixWhole(RuneInfoType.GetCoin));
             infiGemUp(Raised(DataManager.GetGem_Boss, RebirthSkills.BossGem));
             CostUp();
             totalEnemy += DataManager.enemyCount_boss;
@@ -213,9 +210,7 @@ public sealed partial class UIManager : SceneSingleton<UIManager>
     /// <summary>A boss's coin prize when it is removed.</summary>
     public void CoinBoss(int m)
     {
-        if (Data is not { } data)
-            return;
-        data.coins += m * (coinUp ? 10 : 5) * (double)ladder.cost;
+        Economy.PayBossPrizes(m);
         ShowCoins();
         CheckCoin();
     }
@@ -223,11 +218,9 @@ public sealed partial class UIManager : SceneSingleton<UIManager>
     /// <summary>Every coin change of the battle goes through here; <paramref name="cost"/> may be negative.</summary>
     public void CoinsChange(int cost)
     {
-        if (Data is not { } data)
-            return;
         if (cost < 0 && useItemFx[0] is { IsPlaying: false } fx)
             fx.Play();
-        data.coins += cost;
+        Economy.coins += cost;
         ShowCoins();
         AppsFlyerObject.instance?.RetentionCheck(AFEventType.af_ad_coin);
         CheckCoin();
@@ -237,9 +230,9 @@ public sealed partial class UIManager : SceneSingleton<UIManager>
     public void SetTowerCost() => CoinsChange(-decreaseCost);
 
     /// <summary>The coins cover <paramref name="check"/>; a negative check means the tower price.</summary>
-    public bool CheckCoinEnough(int check) => Data is { } data && data.coins >= (check < 0 ? decreaseCost : check);
+    public bool CheckCoinEnough(int check) => Economy.Covers(check < 0 ? decreaseCost : check);
 
-    public bool CheckCreateTowerCan() => Data is { } data && data.coins >= decreaseCost;
+    public bool CheckCreateTowerCan() => Economy.CoversTower;
 
     public bool IsEnoughCoin() => enough;
 
@@ -256,7 +249,7 @@ public sealed partial class UIManager : SceneSingleton<UIManager>
     /// <summary>A sale: the sell value plus the rune bonus, five times over on a jackpot.</summary>
     public void SellTower(bool jack, bool sell)
     {
-        var value = Raised(ladder.SellValue(jack, RuneFixWhole(RuneInfoType.CellCost)), RebirthSkills.SellCoin);
+        var value = Economy.SaleValue(jack, RuneFixWhole(RuneInfoType.CellCost), Rebirth(RebirthSkills.SellCoin));
         if (sell && sellFx[jack ? 1 : 0] is { } fx)
             fx.Play();
         CoinsChange(value);
@@ -351,7 +344,6 @@ public sealed partial class UIManager : SceneSingleton<UIManager>
     {
         if (Data is { } data)
         {
-            data.cost = ladder.cost;
             costText.Text = data.TextChange(decreaseCost);
             sellCoinText.Text = data.TextChange(sellTowerCoin + RuneFixWhole(RuneInfoType.CellCost));
         }

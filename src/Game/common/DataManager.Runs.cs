@@ -18,10 +18,10 @@ public sealed partial class DataManager
     public ChapterTable chapterTable = new([]);
 
     /// <summary>Bosses of the current classic wave still to be dealt with.</summary>
-    public int bossCount;
+    public int bossCount { get => Economy.bossCount; set => Economy.bossCount = value; }
 
     /// <summary>Bosses the current classic wave spawns for its boss group.</summary>
-    public int fixedBossCount;
+    public int fixedBossCount { get => Economy.fixedBossCount; set => Economy.fixedBossCount = value; }
 
     /// <summary>Loads the classic wave table and its chapter table; a bad table leaves both empty.</summary>
     public void SetClassicWaveData()
@@ -50,7 +50,7 @@ public sealed partial class DataManager
     {
         var n = WaveRules.EnemyCount(curWaveType(wave), lineNum, out var bosses);
         if (bosses >= 0)
-            bossCount = fixedBossCount = bosses;
+            Economy.SetBossCount(bosses);
         return n;
     }
 

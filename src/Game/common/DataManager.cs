@@ -44,11 +44,14 @@ public sealed partial class DataManager : SceneSingleton<DataManager>
 
     private RunPurse _purse = null!;
 
+    /// <summary>The classic run's economy: coins, price ladder, pay, boss counts, damage scale, fever and boosts.</summary>
+    public RunEconomy Economy { get; } = new(PriceRule.Classic);
+
     /// <summary>The classic run's coin purse; stored as "Coinstr".</summary>
-    public double coins { get => _purse.coins; set => _purse.coins = value; }
+    public double coins { get => Economy.coins; set => Economy.coins = value; }
 
     /// <summary>The classic run's current tower price.</summary>
-    public int cost { get => _purse.cost; set => _purse.cost = value; }
+    public int cost => Economy.cost;
 
     /// <summary>The gem balance in memory (stored as "Gems"); change it only through <see cref="gemUp"/>.</summary>
     public int gem;
@@ -65,7 +68,7 @@ public sealed partial class DataManager : SceneSingleton<DataManager>
     public float[] TacticsBoxPer = [49, 30, 20, 1];
 
     /// <summary>The chapter damage scale of the classic battle (<see cref="SetUnit"/>).</summary>
-    public double downDmg = 1;
+    public double downDmg => Economy.downDmg;
 
     public readonly string infiniteDataName = "InfiniteMode";
     public readonly string stageNormalDataName = "StageModeDataNormal";
@@ -83,7 +86,7 @@ public sealed partial class DataManager : SceneSingleton<DataManager>
     /// <summary>The normal enemy sprite by <see cref="EnemyType"/> value.</summary>
     public readonly string[] enemySprtie = Enum.GetNames<EnemyType>().Select(n => "Sprite_Enemy_" + n).ToArray();
 
-    public bool isFever;
+    public bool isFever { get => Economy.isFever; set => Economy.isFever = value; }
     public bool startClasic, startStage, startTactics;
     public bool continueClasic, continueStage, continueTactics;
 
@@ -128,7 +131,7 @@ public sealed partial class DataManager : SceneSingleton<DataManager>
         if (DailyDataManager.instance is { } daily)
             daily.SettingChangeStageMode(daily.ChangeStageMode);
         SetTowerPiece();
-        _purse.LoadCoins();
+        coins = _purse.LoadCoins(coins);
         checkEnemyArray = initLocalData(StoredKey.CheckEnemyArray, 11, 0);
         checkBossArray = initLocalData(StoredKey.CheckBossArray, 12, 0);
         InitShopItemData();
@@ -201,7 +204,7 @@ public sealed partial class DataManager : SceneSingleton<DataManager>
     public string TextChange(double num, bool enemy = false) => NumberFormat.TextChange(num);
 
     /// <summary>Sets the chapter damage scale for classic chapter <paramref name="c"/>.</summary>
-    public void SetUnit(int c) => downDmg = DamageScale.ForChapter(c);
+    public void SetUnit(int c) => Economy.SetUnit(c);
 
     private IAnalytics? Analytics() =>
         Runtime.Services.TryGet<PlatformServices>(out var platform) ? platform.Analytics : null;

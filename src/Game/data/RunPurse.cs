@@ -1,22 +1,16 @@
 namespace MergeDefense.Data;
 
 /// <summary>
-/// The purse of a run: the classic run's coins (stored as "Coinstr") and current tower price, and what a run has
-/// earned for the lobby (the classic run's gold, the tactics run's points) until it is banked.
+/// The stored side of a run's purse: the classic run's coins (stored as "Coinstr"), and what a run has earned for
+/// the lobby (the classic run's gold, the tactics run's points) until it is banked.
 /// </summary>
 public sealed class RunPurse(PlayerStore store)
 {
-    /// <summary>The classic run's coins; 10 before the stored purse is read.</summary>
-    public double coins { get; set; } = 10;
-
-    /// <summary>The classic run's current tower price.</summary>
-    public int cost { get; set; } = 2;
-
     /// <summary>
     /// Start-up: the stored coins, 0 (and rewritten) when unreadable; then the older integer "Coins" key, once,
-    /// which wins and is removed. Without either, the purse keeps its 10.
+    /// which wins and is removed. Without either, the <paramref name="coins"/> in hand stay.
     /// </summary>
-    public void LoadCoins()
+    public double LoadCoins(double coins)
     {
         if (store.HasKey(StoredKey.Coinstr))
         {
@@ -36,6 +30,7 @@ public sealed class RunPurse(PlayerStore store)
             store.SetNumber(StoredKey.Coinstr, coins);
             store.DeleteKey(StoredKey.Coins);
         }
+        return coins;
     }
 
     /// <summary>The gold the classic run earned, taken out of the store.</summary>

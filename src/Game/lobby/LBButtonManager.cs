@@ -14,10 +14,10 @@ namespace MergeDefense.Lobby;
 /// menu state, opens and closes the popups over the dimming backdrop, answers the Back key, shows the waiting
 /// overlay and moves the page strip. The start-up chain, the tutorials and the mode entry are in the other part.
 /// </summary>
-public sealed partial class LBButtonManager : SceneButtonManager<LBButtonManager>
+public sealed partial class LBButtonManager : PopupButtonManager<LBButtonManager>
 {
     // Popup slots in PopTS.
-    public const int QuitPop = 0, NoticePopNum = 1, OptionPop = 2, DailyMissionPop = 3, TowerInfoPop = 4,
+    public const int QuitPop = 0, OptionPop = 2, DailyMissionPop = 3, TowerInfoPop = 4,
         TowerCollectPop = 5, BoxPop = 6, StarTutoPop = 7, SpecialBoxPop = 8, SpecialResultPop = 9, PercentPop = 10,
         KeyBuyPop = 11, RuneGachaPop = 12, UpdateNoticePop = 13, CheckDailyPop = 14, EmptyAdPop = 15,
         YellowPop = 16, EnemyCollectPop = 17, TowerSynergyPop = 18, RoulettePop = 19, LevelPop = 20;
@@ -30,18 +30,12 @@ public sealed partial class LBButtonManager : SceneButtonManager<LBButtonManager
     private readonly MenuScreens _screens = new();
     private readonly WaitTimeout _wait = new("lobby");
 
-    /// <summary>The open popups, with what each covers and its use of the backdrop.</summary>
-    public PopupStack popups { get; } = new();
-
-    /// <summary>The dimming panel behind the popups.</summary>
-    public Backdrop Bg
+    public LBButtonManager()
+        : base(SlotCount)
     {
-        get => popups.Backdrop!;
-        set => popups.Backdrop = value;
     }
 
     // Scene parts, set by the scene.
-    public readonly Popup?[] PopTS = new Popup?[SlotCount];
     public readonly Popup?[] packageTS = new Popup?[PackageOffer.All.Length];
     public Popup? dailyBonusPop, vexaPassPop, passBuyPop, purchaserPop, tutorialPop;
     public DailyMissionPupControl? dailyMissionPup;
@@ -49,7 +43,6 @@ public sealed partial class LBButtonManager : SceneButtonManager<LBButtonManager
     public UserLevelPop? userLevelPop;
     public EnemyCollectPup? enemyCollectPup;
     public Label? purchaserText;
-    public NoticePop? noticePop;
     public Label? emptyText;
     public SceneObject? sideMenu, bottomBar, waitObj;
     public Sprite? waitIcon;
@@ -94,9 +87,6 @@ public sealed partial class LBButtonManager : SceneButtonManager<LBButtonManager
 
     /// <summary>The rating <see cref="Menu.clickrate"/> tests; the lobby never sets it.</summary>
     public int rateNum { get; set; }
-
-    /// <summary>The open notice dimmed the scene itself.</summary>
-    public bool isNoticeBG => popups.Level(Menu.notice)?.Dims ?? false;
 
     public Menu saveMenuState_n => Below(Menu.notice, Menu.SMkeybuy, Menu.percent, Menu.buyPassPup);
     public Menu saveMenuState_e => Below(Menu.emptyad);
@@ -270,20 +260,6 @@ public sealed partial class LBButtonManager : SceneButtonManager<LBButtonManager
     /// <summary>Opens slot <paramref name="slot"/> in <paramref name="state"/> over what shows now.</summary>
     private void Open(int slot, Menu state, Dimming dimming = Dimming.Dim) => Open(PopTS[slot], state, dimming);
 
-    private void Open(Popup? popup, Menu state, Dimming dimming)
-    {
-        popups.Open(state, MenuState, Time.TimeScale, dimming, popup);
-        MenuState = state;
-    }
-
-    /// <summary>Closes the popup in <paramref name="state"/>; what it covered shows again.</summary>
-    private PopupClosed? Close(Menu state)
-    {
-        if (popups.Close(state) is not { } closed)
-            return null;
-        MenuState = closed.Showing;
-        return closed;
-    }
 
     // The state under the topmost open popup of these states; ingame when none is open.
     private Menu Below(params ReadOnlySpan<Menu> states)
@@ -308,17 +284,9 @@ public sealed partial class LBButtonManager : SceneButtonManager<LBButtonManager
             objects[i]?.SetActive(i == index);
     }
 
-    /// <summary>The reward notice over whatever is open: <paramref name="bg"/> dims the scene, else it lies over the popup below.</summary>
-    public void CallNoticePop(int n, int c, int t, bool bg, int count2)
+    /// <summary>After the notice the lobby goes on with what waited for it: a tutorial, the update notice, the roulette's end.</summary>
+    protected override void NoticeClosed()
     {
-        Open(NoticePopNum, Menu.notice, bg ? Dimming.Dim : Dimming.Raise);
-        noticePop?.SetItemsIcon(n, c, t, count2);
-    }
-
-    public void CloseNoticePop()
-    {
-        if (Close(Menu.notice) is null)
-            return;
         if (starTuto)
         {
             starTuto = false;

@@ -109,40 +109,22 @@ public static class LobbyPopups
 
     private static Popup Notice(SceneObject layer, LBButtonManager buttons)
     {
-        var size = new Vector2(760f, 700f);
-        var (popup, o) = PopupFrame.Create(layer, "NoticePop", "", size, OverPopupDepth, close: false);
-        var notice = o.AddComponent<NoticePop>();
-        notice.typeText = Ui.Term(o.FindChild("TitleBar")!, "Title", "Reward_Roullet", Vector2.Zero, new Vector2(600f, 80f),
-            Ui.Title * 0.8f, UiColors.Text, true);
-        NoticePictures.Create(o, notice);
-        var count = Ui.Panel(o, "Count", new Vector2(0f, -110f), new Vector2(300f, 90f), UiColors.Background, 45f);
-        count.BorderWidth = 0f;
-        notice.countObj = count.Object;
-        notice.countText = Ui.Text(count.Object, "Value", new Vector2(0f, 2f), new Vector2(280f, 80f), Ui.HudNumber, UiColors.Gold, true);
-        NoticePictures.TowerResult(o, notice);
-        var ok = Ui.Node(o, "Ok", Vector2.Zero);
-        Ui.TermButton(ok, "Button", "Notice_Ok", new Vector2(0f, -250f), ButtonSize, UiColors.Action, Menu.back);
-        notice.buttonObj[0] = ok;
-        var confirm = Ui.Node(o, "Confirm", Vector2.Zero);
-        Ui.TermButton(confirm, "No", "Notice_No", new Vector2(-180f, -250f), ButtonSize, UiColors.Border, Menu.back);
-        notice.buttonObj[1] = confirm;
-        // The confirmations hide the notice's title, so each brings its own for the title bar.
-        var titleAt = new Vector2(0f, size.Y / 2f - 60f);
-        var titleSize = new Vector2(600f, 80f);
-        var load = Ui.Node(o, "LoadOffer", Vector2.Zero);
-        Ui.Term(load, "Title", "Lobby_LoadTitle", titleAt, titleSize, Ui.Title * 0.8f, UiColors.Text, true);
-        Ui.Term(load, "Body", "Lobby_LoadOffer", new Vector2(0f, -100f), new Vector2(680f, 100f), Ui.Body, UiColors.Text);
-        Ui.TermButton(load, "Yes", "Notice_Yes", new Vector2(180f, -250f), ButtonSize, UiColors.Success, Menu.load, 1);
-        notice.checkBtn[2] = load;
-        var buy = Ui.Node(o, "BuyCheck", Vector2.Zero);
-        Ui.Term(buy, "Title", "Shop_BuyTitle", titleAt, titleSize, Ui.Title * 0.8f, UiColors.Text, true);
-        Ui.Term(buy, "Body", "Shop_BuyCheck", new Vector2(0f, -100f), new Vector2(680f, 100f), Ui.Body, UiColors.Text);
-        Ui.TermButton(buy, "Yes", "Shop_Buy", new Vector2(180f, -250f), ButtonSize, UiColors.Success, Menu.buycheck);
-        notice.checkBtn[0] = buy;
-        notice.getFx = Ui.Node(o, "GetFx", new Vector2(0f, 90f), 5).AddComponent<ParticleEmitter>();
-        notice.getFx.Color = UiColors.Gold;
-        notice.getFx.Burst = 24;
-        notice.getFx.UseRealTime = true;
+        var (popup, _, notice) = NoticeLayout.Create(layer, OverPopupDepth, ButtonSize, static (o, notice) =>
+        {
+            // The confirmations hide the notice's title, so each brings its own for the title bar.
+            var titleAt = NoticeLayout.TitleAt;
+            var titleSize = NoticeLayout.TitleSize;
+            var load = Ui.Node(o, "LoadOffer", Vector2.Zero);
+            Ui.Term(load, "Title", "Lobby_LoadTitle", titleAt, titleSize, Ui.Title * 0.8f, UiColors.Text, true);
+            Ui.Term(load, "Body", "Lobby_LoadOffer", new Vector2(0f, -100f), new Vector2(680f, 100f), Ui.Body, UiColors.Text);
+            Ui.TermButton(load, "Yes", "Notice_Yes", new Vector2(180f, -250f), ButtonSize, UiColors.Success, Menu.load, 1);
+            notice.checkBtn[2] = load;
+            var buy = Ui.Node(o, "BuyCheck", Vector2.Zero);
+            Ui.Term(buy, "Title", "Shop_BuyTitle", titleAt, titleSize, Ui.Title * 0.8f, UiColors.Text, true);
+            Ui.Term(buy, "Body", "Shop_BuyCheck", new Vector2(0f, -100f), new Vector2(680f, 100f), Ui.Body, UiColors.Text);
+            Ui.TermButton(buy, "Yes", "Shop_Buy", new Vector2(180f, -250f), ButtonSize, UiColors.Success, Menu.buycheck);
+            notice.checkBtn[0] = buy;
+        });
         buttons.noticePop = notice;
         notice.SetItemsIconFalse();
         return popup;

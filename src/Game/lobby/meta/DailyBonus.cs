@@ -21,7 +21,7 @@ public sealed class DailyBonus : Behaviour
 
     private IClock? _clock;
     private bool _filled;
-    private int _shownSecond = -1;
+    private readonly MidnightCountdown _countdown = new();
 
     private static DataManager? Data => DataManager.instance;
 
@@ -96,12 +96,7 @@ public sealed class DailyBonus : Behaviour
     {
         if (_clock == null || coolTimeLabel == null)
             return;
-        var now = _clock.Now;
-        var second = now.Hour * 3600 + now.Minute * 60 + now.Second;
-        if (second == _shownSecond)
-            return;
-        _shownSecond = second;
-        coolTimeLabel.Text = string.Create(CultureInfo.InvariantCulture, $"{23 - now.Hour:00}:{59 - now.Minute:00}:{59 - now.Second:00}");
+        _countdown.Show(coolTimeLabel, _clock.Now);
     }
 
     /// <summary>The claim by the stored state, so a double click claims once: today's reward, else the video once.</summary>

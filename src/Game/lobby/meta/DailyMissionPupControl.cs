@@ -1,4 +1,3 @@
-using System.Globalization;
 using MergeDefense.Common;
 using MergeDefense.Data;
 using MergeDefense.Platform.Clock;
@@ -26,7 +25,7 @@ public sealed class DailyMissionPupControl : Behaviour
     private static readonly string[] ModeIcons = [Icons.Dice, Icons.Key, Icons.Rune];
 
     private IClock? _clock;
-    private int _shownSecond = -1;
+    private readonly MidnightCountdown _countdown = new();
 
     private static MissionManager? Missions => MissionManager.instance;
 
@@ -127,12 +126,7 @@ public sealed class DailyMissionPupControl : Behaviour
     {
         if (_clock == null || coolTimeLabel == null)
             return;
-        var now = _clock.Now;
-        var second = now.Hour * 3600 + now.Minute * 60 + now.Second;
-        if (second == _shownSecond)
-            return;
-        _shownSecond = second;
-        coolTimeLabel.Text = string.Create(CultureInfo.InvariantCulture, $"{23 - now.Hour:00}:{59 - now.Minute:00}:{59 - now.Second:00}");
+        _countdown.Show(coolTimeLabel, _clock.Now);
     }
 
     private void ShowTab(int tab, bool on)
