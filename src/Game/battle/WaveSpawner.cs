@@ -80,7 +80,6 @@ public sealed class WaveSpawner : SceneSingleton<WaveSpawner>, IWaveLoop
 
     // Scene parts.
     public PooledObject enemyPool { get => enemyField.enemyPool; set => enemyField.enemyPool = value; }
-
     public SceneObject[] delayObject = [];
     public Label[] delayText = [];
     public ProgressBar[] delayProg = [];
@@ -91,7 +90,6 @@ public sealed class WaveSpawner : SceneSingleton<WaveSpawner>, IWaveLoop
     public Button? boomBtn;
     public TweenPosition? endTP;
     public BossParticleStop? bossFx { get => enemyField.bossFx; set => enemyField.bossFx = value; }
-
     public SceneObject? bossWarning;
 
     private static DataManager? Data => DataManager.instance;
@@ -246,7 +244,7 @@ public sealed class WaveSpawner : SceneSingleton<WaveSpawner>, IWaveLoop
 
     public void SpawnEnemy(EnemyData eData, int num)
     {
-        var e = Take(num);
+        var e = enemyField.Take(num);
         if (e == null)
             return;
         e.maxhp = SpawnBudget.EnemyHp(eData.hp, multiHp, maxWaveCount, RunePer(RuneInfoType.EnemyDecrease));
@@ -258,7 +256,7 @@ public sealed class WaveSpawner : SceneSingleton<WaveSpawner>, IWaveLoop
 
     public void SpawnBoss(EnemyData enemyData, int num)
     {
-        var e = Take(num);
+        var e = enemyField.Take(num);
         if (e == null)
             return;
         SetBossStage(true);
@@ -279,8 +277,6 @@ public sealed class WaveSpawner : SceneSingleton<WaveSpawner>, IWaveLoop
 
     /// <summary>The four children of a dying Division enemy, walking on from where it fell.</summary>
     public void SplitEnemy(Enemy parent) => enemyField.SplitEnemy(parent);
-
-    private Enemy? Take(int num) => enemyField.Take(num);
 
     /// <summary>Sends an enemy's object back to the pool.</summary>
     public void RemoveEnemy(Enemy e) => enemyField.RemoveEnemy(e);

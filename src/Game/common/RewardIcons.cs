@@ -17,6 +17,9 @@ public static class RewardIcons
         RewardType.DSKey => Icons.Key,
         RewardType.Coin or RewardType.Gold => Icons.Coin,
         RewardType.RunePiece => Icons.Rune,
+        RewardType.SpeedBuff => Icons.ArrowUp,
+        RewardType.SlowBuff => Icons.Hourglass,
+        RewardType.CoinBuff => Icons.Coin,
         _ => Icons.Star,
     };
 
@@ -26,6 +29,11 @@ public static class RewardIcons
         RewardType.Coin or RewardType.Gold or RewardType.LeagendTicket => UiColors.Gold,
         RewardType.DSKey => UiColors.Key,
         RewardType.RunePiece or RewardType.EpicTicket => UiColors.Purple,
+        // The boosts in the colours of their buttons.
+        RewardType.PowerBuff => Rgba.Hex("#F0524F"),
+        RewardType.SpeedBuff => Rgba.Hex("#3E8EF7"),
+        RewardType.SlowBuff => UiColors.Gem,
+        RewardType.CoinBuff or RewardType.AllBuff => UiColors.Gold,
         _ => UiColors.Text,
     };
 

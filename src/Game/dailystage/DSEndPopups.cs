@@ -19,7 +19,7 @@ public static class DSEndPopups
         var (popup, o) = PopupFrame.Create(layer, "RetryPop", "DS_Retry_Title", size, depth, close: false);
         var retry = o.AddComponent<DSRetryPupControl>();
         retry.myTS = popup;
-        Ui.Term(o, "Rewards", "DS_BossRewards", new Vector2(0f, 250f), new Vector2(760f, 60f), Ui.Small, UiColors.TextSecondary, true);
+        Ui.Term(o, "Rewards", "DS_BossRewards", new Vector2(0f, 280f), new Vector2(760f, 60f), Ui.Small, UiColors.TextSecondary, true);
         Slots(o, new Vector2(0f, 140f), retry.rewardSlot);
         var ad = Ui.Node(o, "AdTexts", new Vector2(0f, -40f));
         Ui.Term(ad, "Line", "DS_Retry_Ad", new Vector2(0f, 40f), new Vector2(760f, 60f), Ui.Body, UiColors.Text, true);
@@ -53,7 +53,7 @@ public static class DSEndPopups
         result.timeLabel = Ui.Text(time.Object, "Value", new Vector2(130f, 2f), new Vector2(220f, 70f), Ui.HudNumber, UiColors.Text, true);
         Ui.Term(o, "Kills", "DS_Kills", new Vector2(0f, 290f), new Vector2(760f, 60f), Ui.Small, UiColors.TextSecondary, true);
         Kills(o, new Vector2(0f, 120f), result);
-        Ui.Term(o, "Rewards", "DS_BossRewards", new Vector2(0f, -90f), new Vector2(760f, 60f), Ui.Small, UiColors.TextSecondary, true);
+        Ui.Term(o, "Rewards", "DS_BossRewards", new Vector2(0f, -60f), new Vector2(760f, 60f), Ui.Small, UiColors.TextSecondary, true);
         Slots(o, new Vector2(0f, -200f), result.rewardSlot);
         var lobby = Ui.Button(o, "Lobby", new Vector2(0f, -460f), buttonSize, UiColors.Action, Data.Menu.none);
         Ui.Term(lobby.Object, "Label", "Button_Lobby", Vector2.Zero, buttonSize, Ui.Body, UiColors.Text, true);
@@ -63,6 +63,9 @@ public static class DSEndPopups
 
     /// <summary>Where slot <paramref name="i"/> of a row of <paramref name="shown"/> stands: the row is centred.</summary>
     public static float SlotX(int i, int shown) => (i - (shown - 1) / 2f) * (SlotSize.X + 14f);
+
+    /// <summary>Where the <paramref name="n"/>-th kill entry shown stands: six a row, from the top left.</summary>
+    public static Vector2 KillAt(int n) => new((n % 6 - 2.5f) * 130f, 100f - n / 6 * 100f);
 
     private static Label CoinLine(SceneObject parent)
     {
@@ -112,9 +115,7 @@ public static class DSEndPopups
         var grid = Ui.Node(o, "Kills", at);
         for (var i = 0; i < DSResultPupControl.KillKinds; i++)
         {
-            var x = (i % 6 - 2.5f) * 130f;
-            var y = 100f - i / 6 * 100f;
-            var cell = Ui.Node(grid, $"Kill{i}", new Vector2(x, y));
+            var cell = Ui.Node(grid, $"Kill{i}", KillAt(i));
             var picture = i < 6 ? EnemyPictures.Enemy(i) : EnemyPictures.Boss(i - 6);
             Ui.Icon(cell, "Icon", picture, new Vector2(-26f, 0f), 60f, Rgba.White);
             result.killedLabel[i] = Ui.Text(cell, "Count", new Vector2(36f, 0f), new Vector2(80f, 44f), Ui.Small * 0.8f, UiColors.Text, true);

@@ -252,6 +252,7 @@ public sealed partial class DSItemManager : SceneSingleton<DSItemManager>
             item.Upgrade(false);
         }
         Paid();
+        DSButtonManager.instance?.tuto?.SetTowerSprite(setTowerData[item.setNum], item.level);
     }
 
     /// <summary>The first wave of a run with an empty board: a tower on the first battle slot, when the coins allow it.</summary>

@@ -52,13 +52,20 @@ public sealed class DSResultPupControl : Behaviour
         daily.todayIndex = daily.IndexToday();
     }
 
+    // The kinds killed, laid out one after another.
     private void ShowKills(IReadOnlyList<int> kills)
     {
+        var shown = 0;
         for (var i = 0; i < KillKinds; i++)
         {
             var n = i < kills.Count ? kills[i] : 0;
             killedObject[i]?.SetActive(n > 0);
-            if (n > 0 && killedLabel[i] is { } label)
+            if (n <= 0)
+                continue;
+            if (killedObject[i] is { } entry)
+                entry.LocalPosition = DSEndPopups.KillAt(shown);
+            shown++;
+            if (killedLabel[i] is { } label)
                 label.Text = string.Create(CultureInfo.InvariantCulture, $"x{n}");
         }
     }

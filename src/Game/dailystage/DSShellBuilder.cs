@@ -172,8 +172,9 @@ public static class DSShellBuilder
         var wheel = Ui.Node(o, RoulletBase.ObjectName, Vector2.Zero).AddComponent<DSRoulette>();
         wheel.closeButton = PopupFrame.Close(o, size);
         RouletteParts.Wheel<DSRouletteRewardItem>(o, wheel, new Vector2(0f, 90f));
-        var spin = RouletteParts.SpinButton(o, wheel, new Vector2(0f, -480f));
-        var ad = Ui.Text(spin.Object, "AdMark", new Vector2(180f, 40f), new Vector2(70f, 36f), Ui.Small * 0.7f, UiColors.Gold, true);
+        RouletteParts.SpinButton(o, wheel, new Vector2(0f, -480f));
+        // The ad mark belongs to the spin look and hides with it while the wheel turns.
+        var ad = Ui.Text(wheel.roulletBtnTweenObj!, "AdMark", new Vector2(180f, 37f), new Vector2(70f, 36f), Ui.Small * 0.7f, UiColors.Gold, true);
         ad.Text = "AD";
         wheel.adRouletteButton.Add(ad.Object);
         buttons.roulettePop = wheel;
@@ -198,10 +199,13 @@ public static class DSShellBuilder
         for (var i = 0; i < StageTip.Pages; i++)
         {
             var page = Ui.Node(o, $"Page{i}", Vector2.Zero);
-            Ui.Term(page, "Text", $"DS_Tuto{i}", new Vector2(0f, 60f), new Vector2(760f, 220f), Ui.Body, UiColors.Text);
+            Ui.Term(page, "Text", $"DS_Tuto{i}", new Vector2(0f, i == 1 ? 110f : 60f), new Vector2(760f, 160f), Ui.Body, UiColors.Text);
             page.SetActive(false);
             tip.tipObj[i] = page;
         }
+        // The page that asks for a tower on a battle slot shows the tower just made.
+        var tower = Ui.Node(tip.tipObj[1]!, "Tower", new Vector2(0f, -40f)).AddComponent<TowerView>();
+        tip.towerIcon.Add(tower);
         Ui.TermButton(o, "Next", "Tuto_Next", new Vector2(0f, -210f), ButtonSize, UiColors.Success, Menu.stagetuto);
         buttons.tuto = tip;
         return popup;

@@ -100,6 +100,7 @@ public class DSShellTests
         g.Scene.Click("Next");
         Assert.Equal(1, g.Buttons.tuto.test);
         Assert.Single(g.Board.towerItemList);
+        Assert.Equal(g.Board.towerItemList[0].myTowerData!.tower_Type, g.Buttons.tuto.towerIcon[0].Type);
         g.Back();
         Assert.Equal(Menu.ingame, g.State);
         Assert.True(g.Store.GetBool(StoredKey.FirstDS));
@@ -147,4 +148,12 @@ public class DSShellTests
             g.ClearWave();
         Assert.Equal(open, Enumerable.Range(DSItemManager.FirstBattleSlot, DSItemManager.BattleCount).Count(i => g.Board.Core.Slots.IsOpen(i)));
     }
+
+    [Theory]
+    [InlineData(0, "DailyStage_Chapter01")]
+    [InlineData(8, "DailyStage_Chapter09")]
+    [InlineData(9, "DailyStage_Chapter10")]
+    [InlineData(14, "DailyStage_Chapter15")]
+    public void The_chapter_intro_is_named_by_the_chapter(int chapter, string name) =>
+        Assert.Equal(name, DSSlotAniControl.StateName(chapter));
 }

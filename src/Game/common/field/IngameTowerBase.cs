@@ -56,14 +56,16 @@ public abstract class IngameTowerBase : Behaviour
 
     protected override void FixedUpdate()
     {
-        if (BattleHost.Current.Fire.Tick == FireTick.FixedStep)
-            Step(Time.DeltaTime);
+        var fire = BattleHost.Current.Fire;
+        if (fire.Tick == FireTick.FixedStep)
+            Step(fire, Time.DeltaTime);
     }
 
     protected override void Update()
     {
-        if (BattleHost.Current.Fire.Tick == FireTick.EveryFrame)
-            Step(Time.DeltaTime);
+        var fire = BattleHost.Current.Fire;
+        if (fire.Tick == FireTick.EveryFrame)
+            Step(fire, Time.DeltaTime);
     }
 
     /// <summary>True when the tower stands on the board and its target is still alive.</summary>
@@ -71,9 +73,8 @@ public abstract class IngameTowerBase : Behaviour
 
     protected bool Cursed => !item.CanFire;
 
-    private void Step(float dt)
+    private void Step(in FirePolicy fire, float dt)
     {
-        var fire = BattleHost.Current.Fire;
         if (fire.Silent is { } silent && item.slotGroup == silent)
             return;
         if (fire.RunDownWhenBlocked && (!CanAim || Cursed))
