@@ -26,7 +26,7 @@ internal sealed record SavedGameFile(TimeSpan PlayedTime, string Description, Da
 
         try
         {
-            copy = JsonSerializer.Deserialize<SavedGameFile>(bytes, JsonStateFile.Options);
+            copy = JsonSerializer.Deserialize(bytes, JsonStateFile.Type<SavedGameFile>());
         }
         catch (JsonException e)
         {
@@ -48,7 +48,7 @@ internal sealed record SavedGameFile(TimeSpan PlayedTime, string Description, Da
     private static bool FirstReport(string path, ISet<string> reported) =>
         reported.Add(path + "@" + File.GetLastWriteTimeUtc(path).Ticks.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
-    public void Save(string path) => AtomicFile.Write(path, JsonSerializer.SerializeToUtf8Bytes(this, JsonStateFile.Options));
+    public void Save(string path) => AtomicFile.Write(path, JsonSerializer.SerializeToUtf8Bytes(this, JsonStateFile.Type<SavedGameFile>()));
 
     public SavedGame ToSavedGame(string name) => new(name, PlayedTime, Description, ModifiedAt, Cover);
 

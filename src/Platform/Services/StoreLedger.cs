@@ -62,5 +62,5 @@ internal sealed class StoreLedger
         return purchases;
     }
 
-    private sealed record Stored(List<PurchaseReceipt?>? Owned, List<PurchaseReceipt?>? Unfinished = null);
+    internal sealed record Stored(List<PurchaseReceipt?>? Owned, List<PurchaseReceipt?>? Unfinished = null);
 }

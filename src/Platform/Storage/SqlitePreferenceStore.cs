@@ -1,15 +1,17 @@
 using System.Globalization;
 using MergeDefense.Platform.Diagnostics;
 using Microsoft.Data.Sqlite;
+using SQLitePCL;
 
 namespace MergeDefense.Platform.Storage;
 
 /// <summary>
 /// The game's preference store: one SQLite file holding (key, kind, value) rows. Every row is read into
 /// memory when the store opens and reads are served from memory; every write goes through to SQLite at once,
-/// in its own transaction, so a write that returned survives the process being killed.
-/// A file that is corrupt or not a store is moved aside (renamed with a timestamp suffix) and a fresh store
-/// is started. If no file can be used at all the store keeps working in memory, says so in the log and in
+/// in its own transaction (the writes of a batch in one), so a write that returned survives the process being
+/// killed. A write that fails is kept and tried again with the next write or flush.
+/// A file that is corrupt or not a store is moved aside (renamed with a timestamp suffix) and the game goes on from
+/// the store's last good copy (<see cref="Backup"/>), or from a fresh store when there is none. If no file can be used at all the store keeps working in memory, says so in the log and in
 /// <see cref="Problem"/>; a store in a folder that cannot be written to is first read into memory.
 /// A stored number its kind cannot hold reads as the key's default, with a warning, and is left in the file.
 /// </summary>
@@ -25,8 +27,8 @@ public sealed class SqlitePreferenceStore : TablePreferenceStore, IDisposable
 
     private readonly bool _fullSync;
     private SqliteConnection? _connection;
-    private SqliteCommand? _upsert, _delete, _deleteAll;
     private readonly Dictionary<string, PreferenceValue?> _unwritten = new(StringComparer.Ordinal);
+    private SqliteStatement? _upsert, _delete, _deleteAll, _begin, _commit, _rollback;
     private bool _clearAll;
     private bool _disposed;
     private bool _writeFailing;
@@ -150,50 +152,36 @@ public sealed class SqlitePreferenceStore : TablePreferenceStore, IDisposable
     }
 
     /// <summary>
-    /// Writes every held change in one transaction. A failure (disk full, file gone) keeps them held and in memory,
-    /// is logged once per run of failures and raises <see cref="WriteFailed"/>.
+    /// Writes every held change, several in one transaction. A failure (disk full, file gone) keeps them held and in
+    /// memory, is logged once per run of failures and raises <see cref="WriteFailed"/>.
     /// </summary>
     private protected override bool FlushUnwritten()
     {
         if (_unwritten.Count == 0 && !_clearAll)
             return true;
-        if (_connection == null || _upsert == null || _delete == null || _deleteAll == null)
+        if (_upsert == null || _delete == null || _deleteAll == null || _begin == null || _commit == null || _rollback == null)
             return !IsPersistent;
-        var keys = _unwritten.Keys.ToArray();
-        try
+        var together = _clearAll || _unwritten.Count > 1;
+        int code = 0;
+        var message = "";
+        var ok = (!together || _begin.TryRun(out code, out message))
+            && (!_clearAll || _deleteAll.TryRun(out code, out message))
+            && WriteHeld(out code, out message)
+            && (!together || _commit.TryRun(out code, out message));
+        if (!ok)
         {
-            using (var transaction = _connection.BeginTransaction())
-            {
-                _upsert.Transaction = _delete.Transaction = _deleteAll.Transaction = transaction;
-                if (_clearAll)
-                    _deleteAll.ExecuteNonQuery();
-                foreach (var (key, value) in _unwritten)
-                {
-                    if (value is { } v)
-                        Upsert(key, v);
-                    else
-                    {
-                        _delete.Parameters["$key"].Value = key;
-                        _delete.ExecuteNonQuery();
-                    }
-                }
-                transaction.Commit();
-            }
-        }
-        catch (SqliteException ex)
-        {
+            if (together)
+                _rollback.TryRun(out _, out _);
             if (!_writeFailing)
             {
-                Log.Error($"Preference store {Path}: writing {Describe(keys)} failed ({ex.SqliteErrorCode}: {ex.Message}); kept in memory and tried again later.");
+                Log.Error($"Preference store {Path}: writing {_unwritten.Count} change(s) failed ({code}: {message}); kept in memory and tried again later.");
                 _writeFailing = true;
-                WriteFailed?.Invoke($"the store {Path} cannot be written ({Reason(ex)})");
+                WriteFailed?.Invoke($"the store {Path} cannot be written ({message.TrimEnd('.')})");
             }
             return false;
         }
-        finally
-        {
-            _upsert.Transaction = _delete.Transaction = _deleteAll.Transaction = null;
-        }
+        if (Committed is { } committed)
+            committed([.. _unwritten.Keys]);
         _unwritten.Clear();
         _clearAll = false;
         if (_writeFailing)
@@ -201,27 +189,42 @@ public sealed class SqlitePreferenceStore : TablePreferenceStore, IDisposable
             Log.Info($"Preference store {Path}: writes reach the file again.");
             _writeFailing = false;
         }
-        Committed?.Invoke(keys);
         return true;
     }
 
-    private void Upsert(string key, PreferenceValue value)
+    private bool WriteHeld(out int code, out string message)
     {
-        var p = _upsert!.Parameters;
-        p["$key"].Value = key;
-        p["$kind"].Value = (int)value.Kind;
-        p["$value"].Value = value.Kind switch
+        code = 0;
+        message = "";
+        foreach (var (key, held) in _unwritten)
         {
-            PreferenceKind.Int => value.Int,
-            // A float widens to a double exactly, so the REAL column gives back the same float.
-            PreferenceKind.Float => (double)value.Float,
-            _ => value.Text ?? "",
-        };
-        _upsert.ExecuteNonQuery();
+            if (held is not { } value)
+            {
+                _delete!.Bind(1, key);
+                if (!_delete.TryRun(out code, out message))
+                    return false;
+                continue;
+            }
+            _upsert!.Bind(1, key);
+            _upsert.Bind(2, (long)value.Kind);
+            switch (value.Kind)
+            {
+                case PreferenceKind.Int:
+                    _upsert.Bind(3, (long)value.Int);
+                    break;
+                case PreferenceKind.Float:
+                    // A float widens to a double exactly, so the REAL column gives back the same float.
+                    _upsert.Bind(3, (double)value.Float);
+                    break;
+                default:
+                    _upsert.Bind(3, value.Text ?? "");
+                    break;
+            }
+            if (!_upsert.TryRun(out code, out message))
+                return false;
+        }
+        return true;
     }
-
-    private static string Describe(string[] keys) =>
-        keys.Length == 0 ? "(all keys)" : keys.Length == 1 ? $"'{keys[0]}'" : $"{keys.Length} keys ('{keys[0]}', …)";
 
     private void Open()
     {
@@ -350,23 +353,18 @@ public sealed class SqlitePreferenceStore : TablePreferenceStore, IDisposable
 
         LoadRows(_connection);
 
-        _upsert = _connection.CreateCommand();
-        _upsert.CommandText =
-            $"INSERT INTO {TableName} (key, kind, value) VALUES ($key, $kind, $value) " +
-            "ON CONFLICT(key) DO UPDATE SET kind = excluded.kind, value = excluded.value;";
-        _upsert.Parameters.Add("$key", SqliteType.Text);
-        _upsert.Parameters.Add("$kind", SqliteType.Integer);
-        _upsert.Parameters.Add(new SqliteParameter { ParameterName = "$value" });
-        _upsert.Prepare();
+        // Another program holding the file a moment (a copy of the store being read) is waited for, as long as a
+        // command would wait.
+        raw.sqlite3_busy_timeout(_connection.Handle!, builder.DefaultTimeout * 1000);
+        _upsert = new SqliteStatement(_connection.Handle!,
+            $"INSERT INTO {TableName} (key, kind, value) VALUES (?1, ?2, ?3) " +
+            "ON CONFLICT(key) DO UPDATE SET kind = excluded.kind, value = excluded.value;");
+        _delete = new SqliteStatement(_connection.Handle!, $"DELETE FROM {TableName} WHERE key = ?1;");
 
-        _delete = _connection.CreateCommand();
-        _delete.CommandText = $"DELETE FROM {TableName} WHERE key = $key;";
-        _delete.Parameters.Add("$key", SqliteType.Text);
-        _delete.Prepare();
-
-        _deleteAll = _connection.CreateCommand();
-        _deleteAll.CommandText = $"DELETE FROM {TableName};";
-        _deleteAll.Prepare();
+        _deleteAll = new SqliteStatement(_connection.Handle!, $"DELETE FROM {TableName};");
+        _begin = new SqliteStatement(_connection.Handle!, "BEGIN IMMEDIATE;");
+        _commit = new SqliteStatement(_connection.Handle!, "COMMIT;");
+        _rollback = new SqliteStatement(_connection.Handle!, "ROLLBACK;");
     }
 
     private void LoadRows(SqliteConnection connection)
@@ -509,7 +507,10 @@ public sealed class SqlitePreferenceStore : TablePreferenceStore, IDisposable
         _upsert?.Dispose();
         _delete?.Dispose();
         _deleteAll?.Dispose();
-        _upsert = _delete = _deleteAll = null;
+        _begin?.Dispose();
+        _commit?.Dispose();
+        _rollback?.Dispose();
+        _upsert = _delete = _deleteAll = _begin = _commit = _rollback = null;
         if (_connection != null)
         {
             try

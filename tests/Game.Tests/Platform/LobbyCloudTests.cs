@@ -27,7 +27,7 @@ public sealed class LobbyCloudTests
         game.Game.Frame();
 
         Assert.True(save.loadFailObj!.ActiveSelf);
-        Assert.Equal(LBSaveManager.SaveFailTerm, save.loadFailText!.Term);
+        Assert.Equal("Cloud_SaveFail", save.toastText!.Term);
     }
 
     [Theory]
