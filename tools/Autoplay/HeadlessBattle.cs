@@ -18,30 +18,11 @@ namespace MergeDefense.Tools.Autoplay;
 public sealed class HeadlessBattle : IDisposable
 {
     /// <summary>One frame at sixty a second; the game speed of ×4 makes it a fifteenth of a second of play.</summary>
-    public const float Frame = 1f / 60f;
-
-    private static readonly DateTime Moment = new(2024, 3, 5, 10, 0, 0);
+    public const float Frame = HeadlessGame.Frame;
 
     public HeadlessBattle(int firstStage, int seed, IReadOnlyList<int> deck, Arrival? arrival = null)
     {
-        Runtime = new GameRuntime();
-        var settings = new GameSettings { StoreSecret = "autoplay" };
-        var plain = new MemoryPreferenceStore();
-        var secure = new SecurePreferences(plain, settings.StoreSecret);
-        var assets = new AssetStore();
-        Runtime.Services.Set<IPreferenceStore>(plain);
-        Runtime.Services.Set(secure);
-        Runtime.Services.Set<IClock>(new FixedClock(Moment));
-        Runtime.Services.Set<IRandomSource>(new SeededRandom(seed));
-        Runtime.Services.Set(assets);
-        Runtime.Services.Set(settings);
-        var terms = new Localization();
-        if (assets.TryLoadText("Terms", out var text))
-            terms.LoadCsv(text, "Terms");
-        Runtime.Services.Set(terms);
-        Runtime.Services.Set<IAudioDevice>(new NullAudioDevice());
-        GameSetup.RegisterScenes(Runtime);
-        var store = new PlayerStore(secure);
+        Runtime = HeadlessGame.Create(seed, out var store);
         SeedPlayer(store, firstStage, deck);
         if (arrival != null)
             SeedBoard(store, arrival, deck.Count);
@@ -72,11 +53,7 @@ public sealed class HeadlessBattle : IDisposable
     public long Frames { get; private set; }
 
     /// <summary>Destroys the scene, so its managers leave their class-wide places for the next battle.</summary>
-    public void Dispose()
-    {
-        foreach (var root in Runtime.Roots.ToList())
-            root.Destroy();
-    }
+    public void Dispose() => HeadlessGame.Close(Runtime);
 
     public void Step()
     {

@@ -1,10 +1,18 @@
 using MergeDefense.Tools.WaveGen;
 
-// Writes the classic wave table. Without an argument it writes the game's asset in the repository around it.
-var path = args.Length > 0 ? args[0] : Path.Combine(RepositoryRoot(), "src", "Game", "Assets", "Waves", "InfiniteMode.json");
-var data = InfiniteWaves.Build();
-File.WriteAllText(path, InfiniteWaves.Text(data));
-Console.WriteLine($"{data.myChapterDatas.Count} waves in {data.myChapterDatas[^1].ChapterIdx} chapters written to {path}");
+// Writes the classic wave table and the daily stage's two. Without an argument it writes the game's assets in the
+// repository around it; with one, into that folder.
+var folder = args.Length > 0 ? args[0] : Path.Combine(RepositoryRoot(), "src", "Game", "Assets", "Waves");
+var classic = InfiniteWaves.Build();
+File.WriteAllText(Path.Combine(folder, "InfiniteMode.json"), InfiniteWaves.Text(classic));
+Console.WriteLine($"{classic.myChapterDatas.Count} classic waves in {classic.myChapterDatas[^1].ChapterIdx} chapters written to {folder}");
+foreach (var difficulty in new[] { DailyCurves.Normal, DailyCurves.Hard })
+{
+    var daily = DailyWaves.Build(difficulty);
+    var name = DailyWaves.AssetName(difficulty);
+    File.WriteAllText(Path.Combine(folder, name + ".json"), InfiniteWaves.Text(daily));
+    Console.WriteLine($"{daily.myChapterDatas.Count} daily waves written to {name}.json");
+}
 
 static string RepositoryRoot()
 {
@@ -13,5 +21,5 @@ static string RepositoryRoot()
         if (File.Exists(Path.Combine(dir.FullName, "MergeDefense.slnx")))
             return dir.FullName;
     }
-    throw new DirectoryNotFoundException("run inside the repository or give the output path");
+    throw new DirectoryNotFoundException("run inside the repository or give the output folder");
 }

@@ -54,10 +54,13 @@ public sealed partial class Item : Behaviour, IBoardPiece
     public bool isBreak { get; set; }
     public bool isParalize { get; set; }
     public bool isInvalidate { get; set; }
-    public float powerBuffPercent { get; private set; } = 1f;
-    public int powerBuffNum { get; private set; } = -1;
-    public float speedBuffPercent { get; private set; } = 1f;
-    public int speedBuffNum { get; private set; } = -1;
+    private ReceivedBuff _power = new();
+    private ReceivedBuff _speed = new();
+
+    public float powerBuffPercent => _power.Percent;
+    public int powerBuffNum => _power.Num;
+    public float speedBuffPercent => _speed.Percent;
+    public int speedBuffNum => _speed.Num;
 
     public bool IsMergeReady => dh.isBought && !isParalize;
 
@@ -219,38 +222,26 @@ public sealed partial class Item : Behaviour, IBoardPiece
 
     public void InPowerBuff(float per, int num)
     {
-        if (num == powerBuffNum ? per == powerBuffPercent : per <= powerBuffPercent)
-            return;
-        powerBuffNum = num;
-        powerBuffPercent = per;
-        SetTowerDps(false);
+        if (_power.In(per, num))
+            SetTowerDps(false);
     }
 
     public void OutPowerBuff(int num)
     {
-        if (num != powerBuffNum)
-            return;
-        powerBuffPercent = 1f;
-        powerBuffNum = -1;
-        SetTowerDps(false);
+        if (_power.Out(num))
+            SetTowerDps(false);
     }
 
     public void InSpeedBuff(float per, int num)
     {
-        if (num == speedBuffNum ? per == speedBuffPercent : per <= speedBuffPercent)
-            return;
-        speedBuffNum = num;
-        speedBuffPercent = per;
-        SetTowerDps(false);
+        if (_speed.In(per, num))
+            SetTowerDps(false);
     }
 
     public void OutSpeedBuff(int num)
     {
-        if (num != speedBuffNum)
-            return;
-        speedBuffPercent = 1f;
-        speedBuffNum = -1;
-        SetTowerDps(false);
+        if (_speed.Out(num))
+            SetTowerDps(false);
     }
 
     /// <summary>The kind was raised in the collection: take its new power and level.</summary>

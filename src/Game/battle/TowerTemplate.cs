@@ -41,14 +41,9 @@ public static class TowerTemplate
         AddAttack<Red>(o, item, shootTA);
         AddAttack<Yellow>(o, item, shootTA);
         AddAttack<Green>(o, item, shootTA);
-        foreach (var buff in new BuffTowerBase[] { o.AddComponent<BuffTowerPower>(), o.AddComponent<BuffTowerSpeed>() })
-        {
-            buff.myitem = item;
-            buff.buffRange = BuffRange;
-            buff.rangeObj = range;
-            ring.Size = new Vector2(buff.buffRange * 2f * 960f);
-            buff.Enabled = false;
-        }
+        TowerAttacks.AddBuff<BuffTowerPower>(o, item, BuffRange, range);
+        TowerAttacks.AddBuff<BuffTowerSpeed>(o, item, BuffRange, range);
+        ring.Size = new Vector2(BuffRange * 2f * 960f);
 
         // The break burst: when the Breaker cracks a tower at the create level, it goes once the burst ends.
         var cracks = new SceneObject("BreakEffect", o) { Depth = 3 };
@@ -74,34 +69,7 @@ public static class TowerTemplate
     });
 
     /// <summary>Enables the one behaviour of the kind: its buff role, else its colour's attack.</summary>
-    public static void Enable(Item item, TowerData kind)
-    {
-        var o = item.Object;
-        o.GetComponent<Purple>()?.StopLaser();
-        Behaviour? chosen = kind.role switch
-        {
-            TowerRole.PowerBuff => o.GetComponent<BuffTowerPower>(),
-            TowerRole.SpeedBuff => o.GetComponent<BuffTowerSpeed>(),
-            _ => kind.tower_Type switch
-            {
-                TowerType.Blue => o.GetComponent<Blue>(),
-                TowerType.Purple => o.GetComponent<Purple>(),
-                TowerType.Red => o.GetComponent<Red>(),
-                TowerType.Yellow => o.GetComponent<Yellow>(),
-                TowerType.Green => o.GetComponent<Green>(),
-                _ => o.GetComponent<Black>(),
-            },
-        };
-        if (chosen is IngameTowerBase attack)
-        {
-            attack.grade = kind.tower_Grade;
-            attack.ResetCount();
-            attack.SetSearch();
-            (attack as Black)?.StartChangeTower();
-        }
-        if (chosen != null)
-            chosen.Enabled = true;
-    }
+    public static void Enable(Item item, TowerData kind) => TowerAttacks.Enable(item.Object, kind);
 
     /// <summary>The board's snow: flakes drifting down over the field.</summary>
     public static ParticleEmitter Snow(SceneObject board)
@@ -122,14 +90,8 @@ public static class TowerTemplate
         return snow;
     }
 
-    private static T AddAttack<T>(SceneObject o, Item item, TweenAlpha shootTA) where T : IngameTowerBase, new()
-    {
-        var attack = o.AddComponent<T>();
-        attack.item = item;
-        attack.shootTA = shootTA;
-        attack.Enabled = false;
-        return attack;
-    }
+    private static T AddAttack<T>(SceneObject o, Item item, TweenAlpha shootTA) where T : IngameTowerBase, new() =>
+        TowerAttacks.Add<T>(o, item, shootTA);
 
     private static ParticleEmitter Burst(SceneObject o, string name, Rgba color, int count)
     {

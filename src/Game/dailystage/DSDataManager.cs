@@ -107,6 +107,10 @@ public sealed partial class DSDataManager : SceneSingleton<DSDataManager>
         board.SetSelectDice();
         if (!save.TryResume())
             NewRun(daily, board);
+        var waves = Require(DSWaveSpawner.instance, nameof(DSWaveSpawner));
+        Require(DSWavePoints.instance, nameof(DSWavePoints)).ReCreatePoint(daily.todayIndex, true);
+        waves.MaxWaveSet(daily.waveDataDic.Count);
+        GuideSpawner.instance?.StartGuide();
         ShowCoins();
         gem = 0;
         gemUp(_store.GetInt(StoredKey.Gems));
@@ -114,6 +118,7 @@ public sealed partial class DSDataManager : SceneSingleton<DSDataManager>
         Require(DSButtonManager.instance, nameof(DSButtonManager)).ButtonManagerStart();
         board.ItemManagerStart();
         LoadKillsAndRewards();
+        clearStageCount = waves.waveIndex;
         daily.ReturnToMain = true;
         StartBoosts();
     }

@@ -39,12 +39,6 @@ public static class DSHud
         Ui.TermButton(bar, "SaveButton", "Button_Lobby", new Vector2(425f, 0f), new Vector2(190f, 100f), UiColors.Action, Menu.save);
     }
 
-    public static void Field(SceneObject root)
-    {
-        var field = Ui.Panel(root, "Field", DSLayout.FieldCenter, DSLayout.FieldSize, FieldTint, 32f);
-        field.BorderColor = UiColors.Purple.WithAlpha(0.5f);
-    }
-
     /// <summary>The strip between the battle rows and the inventory: the deck with its counts, the auto badge, the boosts and the damage per second.</summary>
     public static void Strip(SceneObject root, DSItemManager board, DSBoostControl boosts)
     {

@@ -14,7 +14,7 @@ namespace MergeDefense.DailyStage;
 /// context (the kind's base power, no fever, no damage scale), its range, and its curse flags. A tower in the
 /// inventory never fires and counts no damage.
 /// </summary>
-public sealed class DSItem : Behaviour, IBoardPiece
+public sealed class DSItem : Behaviour, IBoardPiece, IFiringTower
 {
     /// <summary>× 1.2 a level in single precision, a new look every level.</summary>
     public static LevelLadder Ladder => LevelLadder.Daily;
@@ -53,15 +53,28 @@ public sealed class DSItem : Behaviour, IBoardPiece
     public bool isBreak { get; set; }
     public bool isParalize { get; set; }
     public bool isInvalidate { get; set; }
-    public float powerBuffPercent { get; private set; } = 1f;
-    public int powerBuffNum { get; private set; } = -1;
-    public float speedBuffPercent { get; private set; } = 1f;
-    public int speedBuffNum { get; private set; } = -1;
+    private ReceivedBuff _power = new();
+    private ReceivedBuff _speed = new();
+
+    public float powerBuffPercent => _power.Percent;
+    public int powerBuffNum => _power.Num;
+    public float speedBuffPercent => _speed.Percent;
+    public int speedBuffNum => _speed.Num;
 
     /// <summary>Standing on an inventory slot: it waits and does not fire.</summary>
     public bool InInventory => myParent is { isInven: true };
 
     public bool IsMergeReady => dh.isBought && !isParalize;
+
+    bool IFiringTower.isBought => dh.isBought;
+
+    bool IFiringTower.selected => dh.selected;
+
+    /// <summary>Neither chained nor switched off by a boss.</summary>
+    public bool CanFire => !isParalize && !isInvalidate;
+
+    /// <summary>The group of the slot the tower stands on; a tower between slots counts as in the inventory.</summary>
+    public SlotGroup slotGroup => myParent is { isInven: false } ? SlotGroup.Battle : SlotGroup.Inventory;
 
     public int KindKey => setNum;
     public bool IsPlaced => IsAlive && dh.isBought;
@@ -104,6 +117,7 @@ public sealed class DSItem : Behaviour, IBoardPiece
         speed = stats.speed[Math.Clamp(g_num, 0, stats.speed.Length - 1)];
         basicShootRange = BasicRange(td);
         SetShootRange();
+        TowerAttacks.Enable(Object, td);
     }
 
     /// <summary>The range class of a kind: green; gray and blue; red and yellow; purple (a Legend or Epic2 purple reaches as far as green).</summary>
@@ -227,6 +241,20 @@ public sealed class DSItem : Behaviour, IBoardPiece
         dps = myTowerData != null && TowerMath.HasDps(myTowerData.role) && !InInventory ? GetDamage() * GetSpeed() : 0;
         if (!reset)
             Board?.SetTotalDps();
+    }
+
+    public void InPowerBuff(float per, int num) => BuffChanged(_power.In(per, num));
+
+    public void OutPowerBuff(int num) => BuffChanged(_power.Out(num));
+
+    public void InSpeedBuff(float per, int num) => BuffChanged(_speed.In(per, num));
+
+    public void OutSpeedBuff(int num) => BuffChanged(_speed.Out(num));
+
+    private void BuffChanged(bool changed)
+    {
+        if (changed)
+            SetTowerDps(false);
     }
 
     public void SetSelected(bool on)

@@ -18,6 +18,7 @@ public static class DSTowerTemplate
         var ring = range.AddComponent<Sprite>();
         ring.SpriteName = "Ring";
         range.SetActive(false);
+        Attacks(o, item, parts.ShotFlash);
 
         dh.selectedItem = item;
         dh.SetBody(parts);
@@ -28,4 +29,17 @@ public static class DSTowerTemplate
         item.rangeSprite = ring;
         return o;
     });
+
+    // The six colours' attacks and the two buffs, all off; the kind switches one on.
+    private static void Attacks(SceneObject o, DSItem item, TweenAlpha shootTA)
+    {
+        TowerAttacks.Add<DSBlack>(o, item, shootTA);
+        TowerAttacks.Add<DSBlue>(o, item, shootTA);
+        TowerAttacks.Add<DSPurple>(o, item, shootTA);
+        TowerAttacks.Add<DSRed>(o, item, shootTA);
+        TowerAttacks.Add<DSYellow>(o, item, shootTA);
+        TowerAttacks.Add<DSGreen>(o, item, shootTA);
+        TowerAttacks.AddBuff<DSBuffTowerPower>(o, item, 0f, null);
+        TowerAttacks.AddBuff<DSBuffTowerSpeed>(o, item, 0f, null);
+    }
 }

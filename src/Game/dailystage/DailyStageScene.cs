@@ -4,7 +4,7 @@ using MergeDefense.Platform.Widgets;
 
 namespace MergeDefense.DailyStage;
 
-/// <summary>The daily stage scene: its managers, then the HUD, the field, the board and the boost strip.</summary>
+/// <summary>The daily stage scene: its managers, then the HUD, the board and the boost strip, the shell, the field and its battle host.</summary>
 public static class DailyStageScene
 {
     public static void Build(GameRuntime runtime)
@@ -16,6 +16,7 @@ public static class DailyStageScene
         Ui.Background(root, "MainBg");
         Hud(root, managers);
         DSShellBuilder.Create(root, managers);
+        DSFieldBuilder.Create(root, managers);
     }
 
     /// <summary>The scene's own managers, on one object: the run before the board, the button manager last.</summary>
@@ -26,7 +27,7 @@ public static class DailyStageScene
         o.AddComponent<DSItemManager>();
         o.AddComponent<DSButtonManager>();
         o.AddComponent<DSBoostControl>();
-        BattlePools.Create();
+        BattlePools.Create(BulletParts.Dress);
         return o;
     }
 
@@ -37,7 +38,6 @@ public static class DailyStageScene
         var boosts = managers.GetComponent<DSBoostControl>()!;
         run.boostCtr = boosts;
         DSHud.TopBar(root, run);
-        DSHud.Field(root);
         DSBoardBuilder.Create(root, board);
         DSHud.Strip(root, board, boosts);
         DSHud.ActionRow(root, run, board);

@@ -47,7 +47,8 @@ public sealed class ChapterPathTable
         checkPointPos = [[0f, 0f]],
     };
 
-    private static string? Problem(ChapterPathData? chapter)
+    /// <summary>What is wrong with a chapter's layout, or null when nothing is.</summary>
+    public static string? Problem(ChapterPathData? chapter)
     {
         if (chapter?.lines is not { Count: > 0 and <= MaxLines } lines)
             return $"it needs 1 to {MaxLines} lines";

@@ -36,6 +36,8 @@ public class DSBoardRobustnessTests
         }, new SeededRandom(seed), chapter: seed % 4);
         // The ways out of the scene (to the lobby, out of the game) are not what this test plays.
         game.Scene.Button("SaveButton").Object.SetActive(false);
+        // The waves are the field's tests; here the board is played between waves.
+        DSWaveSpawner.instance!.Enabled = false;
         var quit = DSButtonManager.instance!.PopTS[DSButtonManager.QuitPop]!.Object;
         quit.FindChild("QuitSave")!.SetActive(false);
         quit.FindChild("QuitGame")!.SetActive(false);

@@ -3,7 +3,7 @@ using MergeDefense.Rules;
 namespace MergeDefense.Common;
 
 /// <summary>The power buff tower: raises the damage of the towers around it.</summary>
-public sealed class BuffTowerPower : BuffTowerBase
+public class BuffTowerPower : BuffTowerBase
 {
     public override void InBuffTower(IFiringTower t) => t.InPowerBuff(HitRule.PowerBuff(percent), buffNum);
 

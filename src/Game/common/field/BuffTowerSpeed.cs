@@ -3,7 +3,7 @@ using MergeDefense.Rules;
 namespace MergeDefense.Common;
 
 /// <summary>The speed buff tower: raises the fire rate of the towers around it.</summary>
-public sealed class BuffTowerSpeed : BuffTowerBase
+public class BuffTowerSpeed : BuffTowerBase
 {
     public override void InBuffTower(IFiringTower t) => t.InSpeedBuff(HitRule.SpeedBuff(percent), buffNum);
 

@@ -1,0 +1,126 @@
+using MergeDefense.Data;
+
+namespace MergeDefense.Tools.WaveGen;
+
+/// <summary>
+/// The curves the daily-stage waves are drawn from, per chapter and difficulty: chapter lengths (those of the
+/// chapter tables), hit points, counts, spacing, speed, the kinds each chapter brings and its bosses. Re-tune here
+/// and regenerate; never edit the assets by hand.
+/// </summary>
+public static class DailyCurves
+{
+    public const int Normal = 0, Hard = 1;
+
+    /// <summary>Waves per chapter, as the chapter tables count them; each a multiple of ten.</summary>
+    public static readonly int[] ChapterLengths = [20, 20, 20, 30, 30, 30, 40, 40, 40, 50, 30, 30, 70, 70, 40];
+
+    /// <summary>
+    /// An ordinary enemy's hit points on the first wave of a chapter: a steady board of the run's start grows about
+    /// a third a chapter (the price, the coins and so the towers grow with the chapter); hard is three times as tough.
+    /// </summary>
+    public static double FirstHp(int chapter, int difficulty) => 5 * Math.Pow(1.04, chapter) * (difficulty == Hard ? 1.5 : 1);
+
+    /// <summary>Each wave's enemies are this much tougher than the last one's.</summary>
+    public const double WaveGrowth = 1.025;
+
+    /// <summary>A boss carries this many ordinary enemies' hit points of its wave; the chapter's last boss more.</summary>
+    public static double BossShare(bool chapterEnd) => chapterEnd ? 20 : 16;
+
+    /// <summary>Ordinary enemies of a wave: ten, a few more toward a chapter's end.</summary>
+    public static int Count(double throughChapter) => (int)Math.Round(10 + 6 * throughChapter);
+
+    /// <summary>Ordinary enemies walking behind a boss.</summary>
+    public const int BossEscort = 5;
+
+    /// <summary>Seconds between two spawns: a little closer every wave through the chapter.</summary>
+    public static float SpawnInterval(double throughChapter) => (float)(0.9 - 0.25 * throughChapter);
+
+    /// <summary>Speed multiple: hard walks a tenth faster; the fast kind faster again, the tank slower.</summary>
+    public static float Speed(EnemyType kind, int difficulty)
+    {
+        var pace = difficulty == Hard ? 1.1f : 1f;
+        return kind switch
+        {
+            EnemyType.Boss => pace * 0.8f,
+            EnemyType.Sonic => pace * 1.35f,
+            EnemyType.Tank => pace * 0.75f,
+            _ => pace,
+        };
+    }
+
+    public static float Size(EnemyType kind) => kind switch
+    {
+        EnemyType.Boss => 0.6f,
+        EnemyType.Tank => 0.26f,
+        _ => 0.2f,
+    };
+
+    /// <summary>The share of a wave's count a kind walks in (a tank draws every tower in range, an invisible one hides).</summary>
+    public static double CountShare(EnemyType kind) => kind switch
+    {
+        EnemyType.Tank => 0.3,
+        EnemyType.Invisible => 0.5,
+        EnemyType.Division => 0.3,
+        EnemyType.Sonic => 0.7,
+        _ => 1,
+    };
+
+    /// <summary>The share of the wave's hit points a kind carries.</summary>
+    public static double HpShare(EnemyType kind) => kind switch
+    {
+        EnemyType.Barrier => 0.8,
+        EnemyType.Division => 0.2,
+        EnemyType.Tank => 2.5,
+        _ => 1,
+    };
+
+    /// <summary>The first two chapters' colours: the first walks from wave 1, the second from wave 11.</summary>
+    private static readonly (EnemyType First, EnemyType Second)[] OpeningColours =
+    [
+        (EnemyType.Gray, EnemyType.Green), (EnemyType.Purple, EnemyType.Yellow), (EnemyType.Blue, EnemyType.Red),
+    ];
+
+    /// <summary>The kind a late chapter brings from wave 7, and the boss that ends it.</summary>
+    private static readonly Dictionary<int, EnemyType> NewKind = new()
+    {
+        [10] = EnemyType.Sonic, [11] = EnemyType.Shield, [12] = EnemyType.Tank, [13] = EnemyType.Invisible, [14] = EnemyType.Barrier,
+    };
+
+    private static readonly EnemyType[] Colours =
+        [EnemyType.Gray, EnemyType.Green, EnemyType.Blue, EnemyType.Red, EnemyType.Purple, EnemyType.Yellow];
+
+    /// <summary>The ordinary kinds wave <paramref name="wave"/> (1-based) of a chapter draws from.</summary>
+    public static IReadOnlyList<EnemyType> KindsAt(int chapter, int wave)
+    {
+        if (chapter < OpeningColours.Length)
+        {
+            var (first, second) = OpeningColours[chapter];
+            return wave <= 10 ? [first] : [second];
+        }
+        if (NewKind.TryGetValue(chapter, out var kind) && wave >= 7)
+            return wave == 7 ? [kind] : [.. Colours, kind];
+        return Colours;
+    }
+
+    /// <summary>
+    /// The boss of boss wave <paramref name="wave"/>: the opening chapters' colours, the late chapters' special
+    /// bosses where the first-encounter table meets them, else a colour boss in turn.
+    /// </summary>
+    public static BossType Boss(int chapter, int wave)
+    {
+        if (chapter < OpeningColours.Length)
+            return ColourBoss(wave <= 10 ? OpeningColours[chapter].First : OpeningColours[chapter].Second);
+        return (chapter, wave) switch
+        {
+            (10, 30) => BossType.Freezer,
+            (11, 30) => BossType.Weaker,
+            (12, 40) => BossType.Paralizer,
+            (12, 70) => BossType.Breaker,
+            (13, 70) => BossType.Absorber,
+            (14, 40) => BossType.Ruler,
+            _ => ColourBoss(Colours[(chapter + wave / 10) % Colours.Length]),
+        };
+    }
+
+    private static BossType ColourBoss(EnemyType colour) => (BossType)((int)colour);
+}
