@@ -32,7 +32,11 @@ internal sealed class DenseStage
 
     /// <param name="seed">More of the player's state: the deck, the stars.</param>
     /// <param name="extraSlots">Slots opened beyond the first ones.</param>
-    public DenseStage(Action<PlayerStore>? seed = null, int extraSlots = 0)
+    /// <param name="enemies">
+    /// Enemies on the field instead of the largest stage per line: the stage's groups repeated over the lines until
+    /// there are that many, spread over the first 60 % of each line, with no Division group.
+    /// </param>
+    public DenseStage(Action<PlayerStore>? seed = null, int extraSlots = 0, int? enemies = null)
     {
         Runtime = new GameRuntime();
         var store = new MemoryPreferenceStore();
@@ -77,6 +81,11 @@ internal sealed class DenseStage
         var perLine = groups.Sum(g => g.myCount);
         spawner.waveIndex = largest + 1;
         spawner.EnemiesAlive = 100_000;
+        if (enemies is { } count)
+        {
+            PlaceMany(spawner, groups, count, path.lineNum);
+            return;
+        }
         for (var line = 0; line < path.lineNum; line++)
         {
             var k = 0;
@@ -94,9 +103,28 @@ internal sealed class DenseStage
         for (var i = 0; i < 30; i++)
             Runtime.Step(1f / 60f);
         var child = new EnemyData { myType = EnemyType.Gray, hp = division.hp, speed = division.speed, size = 0f };
+        Record(spawner, child);
+    }
+
+    private void PlaceMany(WaveSpawner spawner, List<EnemyData> groups, int count, int lines)
+    {
+        var kinds = groups.Where(g => g.myType != EnemyType.Division).ToList();
+        var perLine = (count + lines - 1) / lines;
+        var k = 0;
+        while (k < count)
+            foreach (var group in kinds)
+                for (var n = 0; n < group.myCount && k < count; n++, k++)
+                    Place(spawner, group, k % lines, 0.6f * (k / lines) / perLine);
+        if (spawner.enemyList.Count != count)
+            throw new InvalidOperationException($"{spawner.enemyList.Count} enemies on the field, {count} asked for.");
+        Record(spawner, kinds[0]);
+    }
+
+    private void Record(WaveSpawner spawner, EnemyData otherwise)
+    {
         foreach (var e in spawner.enemyList)
-            _starts.Add((e, e.lineNum, e.myMovement.wavepointIndex, e.Object.Position, _kinds.GetValueOrDefault(e, child)));
-        Console.WriteLine($"// live enemies: {spawner.enemyList.Count} on {path.lineNum} lines, towers: {board.towerItemList.Count}");
+            _starts.Add((e, e.lineNum, e.myMovement.wavepointIndex, e.Object.Position, _kinds.GetValueOrDefault(e, otherwise)));
+        Console.WriteLine($"// live enemies: {spawner.enemyList.Count} on {WavePoints.instance!.lineNum} lines, towers: {ItemsManager.instance!.towerItemList.Count}");
     }
 
     public GameRuntime Runtime { get; }

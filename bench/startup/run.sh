@@ -3,21 +3,19 @@
 # Both are published in Release, as they would ship. Each starts RUNS times (default 5) under its own virtual
 # display and runs FRAMES frames (default 600); prints the medians of the first-frame time (from the programs'
 # "First frame drawn N ms after start" log line) and of the peak resident memory, and the game's ratios.
-# Usage: bench/startup/run.sh [RUNS] [FRAMES]
-set -euo pipefail
-cd "$(dirname "$0")/../.."
+# With BEFORE set to another checkout of the game, that one's game is published too and runs between the two, so a
+# change is measured before and after on the same machine load.
+# Usage: [BEFORE=DIR] bench/startup/run.sh [RUNS] [FRAMES]
+source "$(dirname "$0")/../published.sh"
 
 runs=${1:-5}
 frames=${2:-600}
-work=$(mktemp -d)
-trap 'rm -rf "$work"' EXIT
-
-for project in src/Desktop bench/startup/RawWindow; do
-    dotnet publish "$project" -c Release -v quiet -nologo -o "$work/$(basename "$project")" >>"$work/build.log" \
-        || { cat "$work/build.log"; exit 1; }
-done
+publish src/Desktop "$work/Desktop"
+publish bench/startup/RawWindow "$work/RawWindow"
 game=$work/Desktop/MergeDefense.Desktop
 raw=$work/RawWindow/RawWindow
+before=${BEFORE:+$work/Before/MergeDefense.Desktop}
+[[ -z $before ]] || publish "$BEFORE/src/Desktop" "$work/Before"
 
 # One run: prints "<first-frame ms> <peak KiB>".
 measure() {
@@ -33,19 +31,22 @@ measure() {
     echo "$ms $(tail -n 1 "$rss")"
 }
 
-median() { sort -n | awk '{ v[NR] = $1 } END { print (NR % 2) ? v[(NR + 1) / 2] : (v[NR / 2] + v[NR / 2 + 1]) / 2 }'; }
 
 # A first run of each warms the disk cache and leaves the game's data folder as a returning player's.
 game_args=(--scene main --frames "$frames" --data-dir "$work/data")
+before_args=(--scene main --frames "$frames" --data-dir "$work/before-data")
 measure "$game" "${game_args[@]}" >/dev/null
 measure "$raw" "$frames" >/dev/null
+[[ -z $before ]] || measure "$before" "${before_args[@]}" >/dev/null
 
 : >"$work/game.txt"
 : >"$work/raw.txt"
+: >"$work/before.txt"
 for ((i = 1; i <= runs; i++)); do
+    [[ -z $before ]] || measure "$before" "${before_args[@]}" >>"$work/before.txt"
     measure "$game" "${game_args[@]}" >>"$work/game.txt"
     measure "$raw" "$frames" >>"$work/raw.txt"
-    echo "run $i: game $(tail -n 1 "$work/game.txt"), bare window $(tail -n 1 "$work/raw.txt") (ms, KiB)" >&2
+    echo "run $i: game $(tail -n 1 "$work/game.txt"), bare window $(tail -n 1 "$work/raw.txt")${before:+, before $(tail -n 1 "$work/before.txt")} (ms, KiB)" >&2
 done
 
 game_ms=$(cut -d' ' -f1 "$work/game.txt" | median)
@@ -59,3 +60,11 @@ awk -v gm="$game_ms" -v rm="$raw_ms" -v gk="$game_kib" -v rk="$raw_kib" -v n="$r
     printf "%-14s %9.0f ms %8.1f MiB\n", "bare window", rm, rk / 1024
     printf "%-14s %11.2fx %11.2fx\n", "ratio", gm / rm, gk / rk
 }'
+if [[ -n $before ]]; then
+    before_ms=$(cut -d' ' -f1 "$work/before.txt" | median)
+    before_kib=$(cut -d' ' -f2 "$work/before.txt" | median)
+    awk -v bm="$before_ms" -v rm="$raw_ms" -v bk="$before_kib" -v rk="$raw_kib" 'BEGIN {
+        printf "%-14s %9.0f ms %8.1f MiB\n", "before", bm, bk / 1024
+        printf "%-14s %11.2fx %11.2fx\n", "before ratio", bm / rm, bk / rk
+    }'
+fi

@@ -23,6 +23,8 @@ public sealed class CommandLine
                               each frame steps the game a fixed 1/60 s, so a script replays exactly
           --test-midstage     test builds only: start in a seeded classic boss fight (the red boss of
                               chapter 4, a board of five colours, boosts running, curses laid)
+          --measure           for benchmarks, with --frames: draw without the 60 fps cap and log the mean
+                              frame time and the bytes allocated a frame over the second half of the frames
           --help              show this text
         """;
 
@@ -37,6 +39,7 @@ public sealed class CommandLine
 
     public bool Help { get; private init; }
     public bool TestMidStage { get; private init; }
+    public bool Measure { get; private init; }
 
     /// <summary>Parses the arguments; on a bad one returns null and says why in <paramref name="error"/>.</summary>
     public static CommandLine? Parse(IReadOnlyList<string> args, out string error)
@@ -47,6 +50,7 @@ public sealed class CommandLine
         int? frames = null;
         var help = false;
         var midStage = false;
+        var measure = false;
         for (var i = 0; i < args.Count; i++)
         {
             var (name, inlineValue) = Split(args[i]);
@@ -58,6 +62,11 @@ public sealed class CommandLine
             if (name == "--test-midstage")
             {
                 midStage = true;
+                continue;
+            }
+            if (name == "--measure")
+            {
+                measure = true;
                 continue;
             }
             if (name is not ("--scene" or "--data-dir" or "--frames" or "--screenshot" or "--script"))
@@ -104,8 +113,13 @@ public sealed class CommandLine
                     break;
             }
         }
+        if (measure && frames == null)
+        {
+            error = "Option --measure needs --frames.";
+            return null;
+        }
         return new CommandLine { Scene = scene, DataDir = dataDir, Frames = frames, Screenshot = screenshot, Script = script, Help = help,
-            TestMidStage = midStage };
+            TestMidStage = midStage, Measure = measure };
     }
 
     private static (string Name, string? Value) Split(string arg)

@@ -40,6 +40,9 @@ public sealed class GameLoop
 
     public long FrameCount { get; private set; }
 
+    /// <summary>Times and counts the allocations of the frames when set (a benchmark run).</summary>
+    public FrameMeter? Meter { get; init; }
+
     /// <summary>Whether every screenshot asked for so far was saved.</summary>
     public bool ShotsSaved { get; private set; } = true;
 
@@ -55,9 +58,14 @@ public sealed class GameLoop
         {
             var quit = player != null && player.Play(FrameCount + 1, _window.Letterbox, _shots);
             var last = quit || frames is { } n && FrameCount + 1 >= n;
+            Meter?.Begin(FrameCount);
             Frame(last ? screenshot : null);
+            Meter?.End(FrameCount - 1);
             if (last)
+            {
+                Meter?.Report();
                 return ShotsSaved;
+            }
         }
         if (screenshot != null)
             Frame(screenshot);

@@ -53,6 +53,9 @@ public sealed class GameWindow : IDisposable
         return new GameWindow(text);
     }
 
+    /// <summary>Frames follow each other as fast as they are drawn, for benchmarks.</summary>
+    public void Uncap() => Raylib.SetTargetFPS(0);
+
     /// <summary>Where the virtual screen sits in the window now.</summary>
     public Letterbox Letterbox => Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 

@@ -35,5 +35,11 @@ using (host)
 {
     if (window == null)
         return 1;
-    return new GameLoop(host.Runtime, window, host.Services, options.FixedStep).Run(options.Frames, options.Screenshot, options.Script) ? 0 : 1;
+    if (options.Measure)
+        window.Uncap();
+    var loop = new GameLoop(host.Runtime, window, host.Services, options.FixedStep)
+    {
+        Meter = options.Measure ? new FrameMeter(options.Frames!.Value) : null,
+    };
+    return loop.Run(options.Frames, options.Screenshot, options.Script) ? 0 : 1;
 }

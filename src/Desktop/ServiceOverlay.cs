@@ -117,7 +117,11 @@ public sealed class ServiceOverlay
         var size = new Vector2(Screen.Width, 160f);
         list.Rect(centre, size, Panel);
         list.Line(centre - new Vector2(size.X / 2f, size.Y / 2f), centre + new Vector2(size.X / 2f, -size.Y / 2f), 4f, Border);
-        list.Text("Ad banner", centre, size - new Vector2(80f, 0f), 34f, Secondary);
+        // A stand-in for an advertiser's banner: the ad badge, then what the space is.
+        var badge = centre - new Vector2(size.X / 2f - 110f, 0f);
+        list.RoundedRect(badge, new Vector2(110f, 64f), 14f, UiColors.Gold);
+        list.Text("AD", badge, new Vector2(100f, 60f), 36f, UiColors.Background);
+        list.Text("Simulated ad banner", centre + new Vector2(60f, 0f), size - new Vector2(300f, 0f), 40f, Text);
     }
 
     private void DrawAd(DrawList list, AdOverlay ad)

@@ -31,6 +31,7 @@ public static partial class GameSetup
         ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true)]
     [JsonSerializable(typeof(WaveData))]
     [JsonSerializable(typeof(TowerConfig))]
+    [JsonSerializable(typeof(ChapterPathTable))]
     private sealed partial class AssetJson : JsonSerializerContext;
 
     private static void Register(GameRuntime runtime, SceneEnum scene, Action<GameRuntime> build) =>

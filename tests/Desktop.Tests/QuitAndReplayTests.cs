@@ -59,10 +59,10 @@ public sealed class QuitAndReplayTests
                 var late = Path.Combine(folder.FullName, $"late{run}.png");
                 var script = Path.Combine(folder.FullName, $"play{run}.txt");
                 File.WriteAllText(script, $"""
-                    120 shot {early}
-                    400 click 540 1500
-                    700 shot {late}
-                    700 quit
+                    60 shot {early}
+                    200 click 540 1500
+                    320 shot {late}
+                    320 quit
                     """);
 
                 var (code, output) = GameProcess.Run(["--test-midstage", "--data-dir", data, "--script", script]);

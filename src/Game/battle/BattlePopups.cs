@@ -34,6 +34,7 @@ public static class BattlePopups
         buttons.PopTS[ButtonManager.EmptyAdPop] = PopupFrame.EmptyAd(layer, OverPopupDepth, ButtonSize, close: false, out buttons.emptyText);
         buttons.PopTS[ButtonManager.RatePop] = Rate(layer, buttons);
         buttons.PopTS[ButtonManager.ResultPop] = Result(layer, save);
+        buttons.PopTS[ButtonManager.HowPop] = Guide(layer, buttons);
         return layer;
     }
 
@@ -60,8 +61,18 @@ public static class BattlePopups
         OptionControl.Create(o, new Vector2(0f, 200f), withButtons: false).deviceStage = static () => WaveSpawner.instance?.StageNow() ?? 0;
         game.BGMToggle = PopupFrame.SoundSwitch(o, "Music", "Option_Music", new Vector2(0f, 80f));
         game.FxToggle = PopupFrame.SoundSwitch(o, "Effects", "Option_Effects", new Vector2(0f, -60f));
+        Ui.TermButton(o, "Guide", "Guide_Title", new Vector2(0f, -200f), ButtonSize, UiColors.Border, Menu.how);
         Ui.TermButton(o, "Resume", "Battle_Continue", new Vector2(-180f, -360f), ButtonSize, UiColors.Action, Menu.back);
         Ui.TermButton(o, "Rebirth", "Rebirth_Open", new Vector2(180f, -360f), ButtonSize, UiColors.Purple, Menu.repop);
+        return popup;
+    }
+
+    // The game guide over the options; its button and Back turn it back to its first page as it closes.
+    private static Popup Guide(SceneObject layer, ButtonManager buttons)
+    {
+        var (popup, o, pages) = GuidePages.Create(layer, OverPopupDepth, close: false);
+        buttons.howPages = pages;
+        Ui.TermButton(o, "Ok", "Notice_Ok", GuidePages.CloseAt, ButtonSize, UiColors.Action, Menu.back);
         return popup;
     }
 
@@ -71,6 +82,8 @@ public static class BattlePopups
         var picture = notice.itemsIcon[SaveManager.ChapterNotice]!;
         var barAt = new Vector2(0f, size.Y / 2f - 60f) - picture.LocalPosition;
         Ui.Term(picture, "Title", "Chapter_Bonus", barAt, new Vector2(600f, 80f), Ui.Title * 0.8f, UiColors.Text, true);
+        notice.chapterLines = RewardLines.Create(picture, "Bonus", new Vector2(0f, -50f) - picture.LocalPosition);
+        notice.chapterBonus = static () => SaveManager.instance?.ChapterBonusContents() ?? [];
     }
 
     private static Popup Notice(SceneObject layer, ButtonManager buttons)

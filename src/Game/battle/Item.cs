@@ -5,6 +5,7 @@ using MergeDefense.Platform.Drawing;
 using MergeDefense.Platform.Scenes;
 using MergeDefense.Platform.Widgets;
 using MergeDefense.Rules;
+using MergeDefense.Services;
 
 namespace MergeDefense.Battle;
 
@@ -18,6 +19,9 @@ public sealed partial class Item : Behaviour, IBoardPiece
     // Numbers of a tower with no board: no curses.
     private static readonly TowerContext NoBoard = new();
     private static readonly LevelLadder Ladder = LevelLadder.Classic;
+
+    /// <summary>The platform achievement that reaching each of these levels earns.</summary>
+    private static readonly Dictionary<int, int> LevelAchievements = new() { [11] = 5, [21] = 6, [31] = 7, [41] = 8, [91] = 9 };
 
     private IRandomSource _random = null!;
     private PlayerStore _store = null!;
@@ -208,6 +212,8 @@ public sealed partial class Item : Behaviour, IBoardPiece
         Ladder.Rise(ref l, ref m, MaxLevel);
         (level, damageMulti) = (l, m);
         LevelSet();
+        if (LevelAchievements.TryGetValue(level, out var achievement))
+            GPGSManager.instance?.ReportOnce(achievement);
         var board = ItemsManager.instance;
         if (board != null && (!_store.HasKey(ItemsManager.HighLevelKey) || _store.GetInt(ItemsManager.HighLevelKey) < level))
             board.SetHighLevel(level);

@@ -177,10 +177,6 @@ public sealed partial class ItemsManager : SceneSingleton<ItemsManager>
             item.Upgrade(false);
             item.Upgrade(false);
         }
-        // The level-up rebirth skill starts some towers one level above it.
-        if (RebirthManager.instance is { } rebirth && rebirth.Bonus(RebirthSkills.TowerLevelUp) is > 0f and var chance
-            && _random.Value < chance)
-            item.Upgrade(false);
         CheckEmptySlot(false);
         UIManager.instance?.SetTowerCost();
         diceNum = -1;
@@ -493,23 +489,14 @@ public sealed partial class ItemsManager : SceneSingleton<ItemsManager>
     {
         var data = DataManager.instance;
         var fever = data?.isFever ?? false;
-        // Rebirth skills raise every tower, and more while fever is on.
-        var rebirth = RebirthManager.instance;
-        var power = rebirth?.Factor(RebirthSkills.TowerPower) ?? 1f;
-        var speed = rebirth?.Factor(RebirthSkills.TowerSpeed) ?? 1f;
-        if (fever)
-        {
-            power *= rebirth?.Factor(RebirthSkills.FeverPower) ?? 1f;
-            speed *= rebirth?.Factor(RebirthSkills.FeverSpeed) ?? 1f;
-        }
         var runes = RuneManager.instance;
         var ui = UIManager.instance;
         return new TowerContext
         {
             DownDmg = data?.downDmg ?? 1,
             Fever = fever,
-            CollectPower = (data?.towerCollectPower ?? 1f) * power,
-            CollectSpeed = (data?.towerCollectSpeed ?? 1f) * speed,
+            CollectPower = data?.towerCollectPower ?? 1f,
+            CollectSpeed = data?.towerCollectSpeed ?? 1f,
             FeverLevel = data?.FeverBoostLevel ?? 1,
             RunePer = runes?.rFigurePer ?? [],
             RuneFix = runes?.rFigureFix ?? [],

@@ -32,6 +32,9 @@ public sealed class RebirthControl : SceneSingleton<RebirthControl>, IMenuScreen
     // Scene parts.
     public readonly SceneObject?[] skillGlow = new SceneObject?[RebirthSkills.Count];
     public readonly Label?[] skillLevel = new Label?[RebirthSkills.Count];
+
+    /// <summary>The mark on the tile whose text the panel shows.</summary>
+    public readonly SceneObject?[] skillMark = new SceneObject?[RebirthSkills.Count];
     public Label? skillInfo;
     public Label? skillShame;
     public Label? pointText;
@@ -109,6 +112,8 @@ public sealed class RebirthControl : SceneSingleton<RebirthControl>, IMenuScreen
             skillInfo.Term = "Rebirth_" + (known ? RebirthSkills.Names[num] : "") + "_Des";
         if (skillShame != null)
             skillShame.Text = known ? Percent(num) : "0";
+        for (var i = 0; i < skillMark.Length; i++)
+            skillMark[i]?.SetActive(i == num);
     }
 
     private static string Percent(int skill)

@@ -80,12 +80,6 @@ public sealed class RebirthManager : SceneSingleton<RebirthManager>
         return skill;
     }
 
-    /// <summary>The share skill <paramref name="skill"/> adds to what it raises.</summary>
-    public float Bonus(int skill) => RebirthSkills.Bonus(skill, rebirthSkill[skill]);
-
-    /// <summary>The factor skill <paramref name="skill"/> puts on what it raises.</summary>
-    public float Factor(int skill) => 1f + Bonus(skill);
-
     private int StoredPoint()
     {
         var stored = _store.GetInt(StoredKey.RebirthPoint);

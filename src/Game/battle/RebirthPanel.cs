@@ -76,6 +76,11 @@ public static class RebirthPanel
         tile.Object.Depth = 1;
         var frame = Ui.Panel(tile.Object, "Frame", Vector2.Zero, TileSize - new Vector2(12f), Rgba.Transparent, 20f);
         frame.BorderColor = grade;
+        var mark = Ui.Panel(tile.Object, "Selected", Vector2.Zero, TileSize + new Vector2(12f), Rgba.Transparent, 26f);
+        mark.BorderColor = UiColors.Text;
+        mark.BorderWidth = 6f;
+        mark.Object.SetActive(false);
+        control.skillMark[skill] = mark.Object;
         Ui.Icon(tile.Object, "Icon", SkillIcons[skill], new Vector2(0f, 38f), 70f, skill / 3 == 0 ? UiColors.TextSecondary : grade);
         Ui.Term(tile.Object, "Name", "Rebirth_" + RebirthSkills.Names[skill], new Vector2(0f, -28f), new Vector2(250f, 44f), Ui.Small, UiColors.Text, true);
         control.skillLevel[skill] = Ui.Text(tile.Object, "Level", new Vector2(0f, -66f), new Vector2(200f, 36f), 30f, UiColors.TextSecondary);

@@ -59,6 +59,9 @@ public sealed class SaveManager : SceneSingleton<SaveManager>
     /// <summary>The highest chapter whose first-reach bonus was paid; stored as "MaxClearChapter".</summary>
     public int maxChapter { get; private set; } = 1;
 
+    // The chapter bonus being paid gives an epic ticket rather than a normal one.
+    private bool _bonusEpic;
+
     /// <summary>The next stage end counts as a clear; a leak clears it for the stage it happened in.</summary>
     public bool clear { get; set; } = true;
 
@@ -342,8 +345,21 @@ public sealed class SaveManager : SceneSingleton<SaveManager>
             chapterNum == DragFastChapter || chapterNum >= DragFastFrom ? DragFactorFast : 1f);
     }
 
+    /// <summary>What the chapter bonus being paid gives, kind by kind, as its notice lists it.</summary>
+    public (RewardType Kind, int Count)[] ChapterBonusContents()
+    {
+        if (DataManager.instance is not { } data)
+            return [(RewardType.Gem, getGem_Chapter)];
+        return
+        [
+            (RewardType.Gem, getGem_Chapter), (RewardType.Bomb, data.chapterRewardBomb), (RewardType.BossSlow, data.chapterRewardSlow),
+            (_bonusEpic ? RewardType.EpicTicket : RewardType.NormalTicket, data.chapterRewardTicket),
+        ];
+    }
+
     private void PayChapterBonus(bool epic)
     {
+        _bonusEpic = epic;
         ButtonManager.instance?.CallNoticePop(ChapterNotice, 0, NoticeLayout, true, 0);
         if (DataManager.instance is not { } data)
             return;
@@ -370,9 +386,6 @@ public sealed class SaveManager : SceneSingleton<SaveManager>
         if (!ChapterAchievements.TryGetValue(chapterNum, out var achievements) || GPGSManager.instance is not { } platform)
             return;
         foreach (var a in achievements)
-        {
-            if (DataManager.instance?.getGoogleAchieve(platform.AchievementName(a)) == false)
-                platform.reportAchievement(a);
-        }
+            platform.ReportOnce(a);
     }
 }

@@ -126,10 +126,8 @@ public sealed partial class UIManager : SceneSingleton<UIManager>
 
     private static int RuneFixWhole(RuneInfoType type) => (int)RuneFix(type);
 
-    private static float Rebirth(int skill) => RebirthManager.instance?.Factor(skill) ?? 1f;
-
-    /// <summary>A whole amount raised by a rebirth skill, rounded down.</summary>
-    private static int Raised(int amount, int skill) => RunEconomy.Raised(amount, Rebirth(skill));
+    // The rebirth skills feed only their panel's display: the pay is never raised by them.
+    private const float NoRaise = 1f;
 
     /// <summary>The ladder at once from the stage index, then again half a second later with the empty-board gift.</summary>
     public void ResetCost()
@@ -166,7 +164,7 @@ public sealed partial class UIManager : SceneSingleton<UIManager>
     /// <summary>One kill: its pay, the kill count and the run's gold.</summary>
     public void UpdateCoins()
     {
-        Economy.PayKill(Rebirth(RebirthSkills.KillCoin), RuneFixWhole(RuneInfoType.GetCoin));
+        Economy.PayKill(NoRaise, RuneFixWhole(RuneInfoType.GetCoin));
         totalEnemy++;
         _store.SetInt(TotalEnemyKey, totalEnemy);
         ShowCoins();
@@ -188,8 +186,8 @@ public sealed partial class UIManager : SceneSingleton<UIManager>
                 buttons.SetClickState(true);
                 StartRoutine(ReleaseBossLock(buttons));
             }
-            Economy.PayBoss(Rebirth(RebirthSkills.BossCoin), RuneFixWhole(RuneInfoType.GetCoin));
-            infiGemUp(Raised(DataManager.GetGem_Boss, RebirthSkills.BossGem));
+            Economy.PayBoss(NoRaise, RuneFixWhole(RuneInfoType.GetCoin));
+            infiGemUp(DataManager.GetGem_Boss);
             CostUp();
             totalEnemy += DataManager.enemyCount_boss;
             _store.SetInt(TotalEnemyKey, totalEnemy);
@@ -249,7 +247,7 @@ public sealed partial class UIManager : SceneSingleton<UIManager>
     /// <summary>A sale: the sell value plus the rune bonus, five times over on a jackpot.</summary>
     public void SellTower(bool jack, bool sell)
     {
-        var value = Economy.SaleValue(jack, RuneFixWhole(RuneInfoType.CellCost), Rebirth(RebirthSkills.SellCoin));
+        var value = Economy.SaleValue(jack, RuneFixWhole(RuneInfoType.CellCost), NoRaise);
         if (sell && sellFx[jack ? 1 : 0] is { } fx)
             fx.Play();
         CoinsChange(value);

@@ -38,6 +38,13 @@ public static class NoticePictures
         ("", Rgba.White),
     ];
 
+    // The reward pictures whose kind the notice names under the picture: a ticket, say, is not told by its look alone.
+    private static readonly Dictionary<int, string> Names = new()
+    {
+        [0] = "Reward_Name_Gem", [1] = "Reward_Name_Bomb", [12] = "Reward_Name_BossSlow", [13] = "Reward_Name_EpicTicket",
+        [14] = "Reward_Name_NormalTicket", [15] = "Reward_Name_Key", [18] = "Reward_Name_LegendTicket", [20] = "Reward_Name_RunePiece",
+    };
+
     public static void Create(SceneObject popup, NoticePop notice)
     {
         for (var i = 0; i < Pictures.Length; i++)
@@ -62,6 +69,8 @@ public static class NoticePictures
                     notice.ticketIcon = icon;
                 o = icon.Object;
             }
+            if (Names.TryGetValue(i, out var name))
+                Ui.Term(o, "Name", name, new Vector2(0f, -112f), new Vector2(600f, 50f), Ui.Body, UiColors.Text, true);
             notice.itemsIcon[i] = o;
         }
         MissionReward(notice);

@@ -53,6 +53,10 @@ public sealed class NoticePop : Behaviour
 
     /// <summary>The pending chapter bonus pays an epic ticket; the scene that pays chapter bonuses answers it.</summary>
     public Func<bool>? chapterEpic;
+
+    /// <summary>The chapter bonus's contents, listed under its picture.</summary>
+    public Func<IReadOnlyList<(RewardType Kind, int Count)>>? chapterBonus;
+    public RewardLines? chapterLines;
     public readonly ParticleEmitter?[] getFxMove = new ParticleEmitter?[8];
     public readonly Sprite?[] missionRewardSprite = new Sprite?[2];
     public readonly Label?[] missionRewardLabel = new Label?[2];
@@ -200,6 +204,7 @@ public sealed class NoticePop : Behaviour
             case 11:
                 if (ticketIcon != null)
                     ticketIcon.SpriteName = chapterEpic?.Invoke() == true ? Icons.EpicTicket : Icons.NormalTicket;
+                chapterLines?.Show(chapterBonus?.Invoke() ?? []);
                 PlayMove(1);
                 break;
             case 1 or 2 or 12 or 13 or 14 or 15 or 18:

@@ -9,7 +9,7 @@ namespace MergeDefense.Data;
 /// </summary>
 public static class ClasicRunForm
 {
-    public static string Write(ClasicGameData data) => JsonSerializer.Serialize(data);
+    public static string Write(ClasicGameData data) => JsonSerializer.Serialize(data, RecordJson.Default.ClasicGameData);
 
     /// <summary>
     /// The record of <paramref name="text"/> for a board of <paramref name="slots"/> slots whose towers reach at
@@ -21,7 +21,7 @@ public static class ClasicRunForm
         ClasicGameData? read;
         try
         {
-            read = JsonSerializer.Deserialize<ClasicGameData>(text);
+            read = JsonSerializer.Deserialize(text, RecordJson.Default.ClasicGameData);
         }
         catch (JsonException e)
         {

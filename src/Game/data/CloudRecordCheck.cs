@@ -41,7 +41,7 @@ public static class CloudRecordCheck
                     return null;
                 }
             }
-            record = document.RootElement.Deserialize<GameData>();
+            record = document.RootElement.Deserialize(RecordJson.Default.GameData);
         }
         catch (JsonException e)
         {

@@ -14,7 +14,7 @@ public static class DailyRunForm
     public const int RewardFlags = 7;
     public const int MaxLives = 2;
 
-    public static string Write(DailyGameData data) => JsonSerializer.Serialize(data);
+    public static string Write(DailyGameData data) => JsonSerializer.Serialize(data, RecordJson.Default.DailyGameData);
 
     /// <summary>The record of <paramref name="text"/> when it fits <paramref name="limits"/>; false with the reason when it is damaged.</summary>
     public static bool TryRead(string text, in DailyRunLimits limits, out DailyGameData data, out string problem)
@@ -23,7 +23,7 @@ public static class DailyRunForm
         DailyGameData? read;
         try
         {
-            read = JsonSerializer.Deserialize<DailyGameData>(text);
+            read = JsonSerializer.Deserialize(text, RecordJson.Default.DailyGameData);
         }
         catch (JsonException e)
         {

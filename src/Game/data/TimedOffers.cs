@@ -45,7 +45,8 @@ public sealed class TimedOffers(PlayerStore store, IClock clock)
         if (DailyKeyCount >= FullKeys)
             store.DeleteKey(StoredKey.DailyStageTime);
         var now = clock.Now;
-        if (!store.HasKey(StoredKey.DailyStageTime))
+        // An absent or unreadable moment starts from now, so it gives one key and no more.
+        if (!store.HasKey(StoredKey.DailyStageTime) || store.GetMoment(StoredKey.DailyStageTime, out _) == StoredMoment.Unreadable)
             store.SetMoment(StoredKey.DailyStageTime, now);
         if (!init)
             return;

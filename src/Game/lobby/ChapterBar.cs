@@ -39,6 +39,13 @@ public readonly record struct ChapterBar(int Marks, float Value)
         return new ChapterBar(num - 1, Fill(firsts, num - 1, wave, ChapterWaves(firsts, Math.Min(num, n - 1))));
     }
 
+    /// <summary>
+    /// Where along the bar (0 to 1) the fill stands as chapter <paramref name="chapter"/> + 1 begins, of
+    /// <paramref name="chapters"/>; null for a chapter the table does not have.
+    /// </summary>
+    public static float? MarkAt(int chapter, int chapters) =>
+        chapters >= 2 && chapter >= 0 && chapter < chapters ? (float)chapter / (chapters - 1) : null;
+
     private static int ChapterWaves(IReadOnlyList<int> firsts, int chapter) => firsts[chapter] - firsts[chapter - 1];
 
     private static float Fill(IReadOnlyList<int> firsts, int passed, int wave, int waves)

@@ -20,17 +20,20 @@ public sealed class ChapterRewardPanel : Behaviour, IMenuScreen
     public ScrollView? list;
     public readonly List<ChapterRewardPupControl> rows = [];
 
-    /// <summary>Puts a marker for chapter i + 1 under chapter mark i of the season-best bar.</summary>
+    /// <summary>Where the marker of chapter <paramref name="mIdx"/> sits below its bar mark: in two rows, so neighbours do not meet.</summary>
+    public static float MarkerY(int mIdx) => mIdx % 2 == 1 ? -48f : -106f;
+
+    /// <summary>Puts a marker for chapter i + 1 by chapter mark i of the season-best bar; the bar places them.</summary>
     public static void Markers(IReadOnlyList<SceneObject> marks, LobbyManager wallet)
     {
         for (var i = 0; i < marks.Count; i++)
         {
-            var node = Ui.Node(marks[i].Parent!, $"ChapterReward{i}", marks[i].LocalPosition + new Vector2(0f, -64f), 3);
+            var node = Ui.Node(marks[i].Parent!, $"ChapterReward{i}", Vector2.Zero, 3);
             var marker = node.AddComponent<ClasicChapterRweard>();
             marker.mIdx = i + 1;
-            marker.ticketSprite = Ui.Icon(node, "Ticket", Icons.NormalTicket, Vector2.Zero, 56f, UiColors.Text);
-            marker.ticketLabel = Ui.Text(node, "Count", new Vector2(0f, -40f), new Vector2(80f, 30f), 24f, UiColors.TextSecondary, true);
-            marker.getRewardCheck = Ui.Icon(node, "Taken", Icons.Star, new Vector2(22f, 18f), 34f, UiColors.Success).Object;
+            marker.ticketSprite = Ui.Icon(node, "Ticket", Icons.NormalTicket, Vector2.Zero, 40f, UiColors.Text);
+            marker.ticketLabel = Ui.Text(node, "Count", new Vector2(0f, -28f), new Vector2(60f, 26f), 22f, UiColors.TextSecondary, true);
+            marker.getRewardCheck = Ui.Icon(node, "Taken", Icons.Star, new Vector2(18f, 14f), 22f, UiColors.Success).Object;
             wallet.chapterReward.Add(marker);
         }
     }

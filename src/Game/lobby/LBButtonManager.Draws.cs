@@ -104,7 +104,7 @@ public sealed partial class LBButtonManager
         {
             case 0:
                 if (Boxes is { } boxes && !boxes.GetNormalBoxTime())
-                    AdsManager.instance?.PlayRewardedAD(AdsType.normalBox, false);
+                    PlayRewarded(AdsType.normalBox);
                 break;
             case 1: Single("Gray", Pay.Tickets, 1, AFEventType.af_free_tower); break;
             case 2: Single("Gray", Pay.Gold, NormalBoxGold, AFEventType.af_diamond_tower); break;

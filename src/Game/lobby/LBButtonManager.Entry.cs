@@ -72,10 +72,11 @@ public sealed partial class LBButtonManager
         StartUpChain();
     }
 
-    private void PlayRewarded(AdsType type)
+    /// <summary>A rewarded video for <paramref name="type"/>; without an ad service the player is told no video is there.</summary>
+    public void PlayRewarded(AdsType type)
     {
         if (AdsManager.instance is { } ads)
-            ads.PlayRewardedAD(type, true);
+            ads.PlayRewardedAD(type, false);
         else
             CallEmptyADPop(0);
     }

@@ -60,7 +60,34 @@ public sealed partial class LBButtonManager
         _confirming = true;
         var picture = stat == Menu.buygem && num < LobbyManager.GemPackCount ? GemPackPicture : ProductPicture;
         CallNoticePop(picture, 0, ConfirmLayout, stat == Menu.buygem, 0);
+        purchaseCheck?.Show(ProductTerm(num), LobbyManager.instance?.ProductContents(num) ?? [], ProductNote(num), StorePrice.Of(num));
     }
+
+    // The name of each store product, by its index, as the confirmation shows it.
+    private static string ProductTerm(int product) => product switch
+    {
+        >= 0 and < LobbyManager.GemPackCount => "Shop_Gems",
+        6 => "BuyNoAD_Android",
+        >= 7 and <= 9 => $"Shop_Bundle{product - 7}",
+        10 => "Purchase_Type_8",
+        11 => "Pass_BuyTitle",
+        12 => "Package_Start",
+        13 => "Package_Chapter1",
+        14 => "Package_Chapter2",
+        15 => "Package_Noads_Android",
+        16 => "Purchase_Type_12",
+        17 => "Purchase_Type_13",
+        _ => "Shop_BuyTitle",
+    };
+
+    // What a product that grants no holdings does.
+    private static string ProductNote(int product) => product switch
+    {
+        6 or 15 => "Package_NoAdsItem",
+        10 => "Shop_SpeedItemDes",
+        11 => "Pass_BuyDes",
+        _ => "",
+    };
 
     /// <summary>Buys the confirmed product when online and signed in; otherwise says what is missing and buys nothing.</summary>
     public void CheckPossiblePurchaser() => BuyProduct(gemNum);

@@ -20,7 +20,7 @@ public sealed partial class LBButtonManager : PopupButtonManager<LBButtonManager
     public const int QuitPop = 0, OptionPop = 2, DailyMissionPop = 3, TowerInfoPop = 4,
         TowerCollectPop = 5, BoxPop = 6, StarTutoPop = 7, SpecialBoxPop = 8, SpecialResultPop = 9, PercentPop = 10,
         KeyBuyPop = 11, RuneGachaPop = 12, UpdateNoticePop = 13, CheckDailyPop = 14, EmptyAdPop = 15,
-        YellowPop = 16, EnemyCollectPop = 17, TowerSynergyPop = 18, RoulettePop = 19, LevelPop = 20;
+        YellowPop = 16, EnemyCollectPop = 17, TowerSynergyPop = 18, RoulettePop = 19, LevelPop = 20, GuidePop = 50;
 
     public const int SlotCount = 51;
     public const int PageWidth = 2000;
@@ -42,9 +42,15 @@ public sealed partial class LBButtonManager : PopupButtonManager<LBButtonManager
     public BattlePupControl? battlePup;
     public UserLevelPop? userLevelPop;
     public EnemyCollectPup? enemyCollectPup;
-    public Label? purchaserText;
+    public PurchaserPop? purchaseResult;
+    public PurchaseCheck? purchaseCheck;
+    public TutorialControll? guidePages;
     public Label? emptyText;
     public SceneObject? sideMenu, bottomBar, waitObj;
+
+    /// <summary>The waiting overlay's fade and its shade, which holds the pointer while the overlay is on.</summary>
+    public TweenAlpha? waitFade;
+    public Sprite? waitShade;
     public Sprite? waitIcon;
     public ScrollView? pageStrip;
 
@@ -129,6 +135,7 @@ public sealed partial class LBButtonManager : PopupButtonManager<LBButtonManager
                 pageViews[1]?.SpringTo(Vector2.Zero, SpringStrength);
                 CheckLevelUpBtn();
                 ClickBottomBtn(1);
+                TowerPop.instance?.OffNoticeIcon();
                 break;
             case Menu.shop:
                 pageViews[0]?.SpringTo(Vector2.Zero, SpringStrength);
@@ -209,15 +216,28 @@ public sealed partial class LBButtonManager : PopupButtonManager<LBButtonManager
                     ClickMenuBtn();
                     return;
                 }
+                // A tower card's Info and Use buttons close before anything is asked.
+                if (TowerPop.instance is { clickTowerNum: >= 0 } towers)
+                {
+                    towers.ResetOpenTower();
+                    return;
+                }
                 Sound(SoundClip.PopUp);
                 Open(QuitPop, Menu.quit);
                 break;
-            case Menu.daily or Menu.yellow or Menu.quit or Menu.openurl or Menu.rebirthinfo or Menu.percent
+            case Menu.openurl:
+                OffTutorial();
+                break;
+            case Menu.daily or Menu.yellow or Menu.quit or Menu.rebirthinfo or Menu.percent
                 or Menu.SMkeybuy or Menu.towercollect or Menu.checkdaily or Menu.enemyCollect or Menu.levelpop
-                or Menu.towerinfo or Menu.runeGacha or Menu.specialresult or Menu.package
+                or Menu.runeGacha or Menu.specialresult or Menu.package
                 or Menu.runePup or Menu.recoverypup or Menu.runedex or Menu.chapter:
             case Menu.roulett when !isPlayRoulett:
                 Close(MenuState);
+                break;
+            case Menu.towerinfo:
+                Close(Menu.towerinfo);
+                towerState?.CloseTab();
                 break;
             case Menu.option:
                 Close(Menu.option);
@@ -329,7 +349,7 @@ public sealed partial class LBButtonManager : PopupButtonManager<LBButtonManager
     public void Wait(bool on)
     {
         _wait.Set(on);
-        waitObj?.SetActive(on);
+        FadeWait(on);
         if (on)
         {
             notClick = true;
@@ -347,16 +367,56 @@ public sealed partial class LBButtonManager : PopupButtonManager<LBButtonManager
         }
     }
 
+    // The overlay fades in as it comes and fades out before it goes.
+    private void FadeWait(bool on)
+    {
+        if (waitShade != null)
+            waitShade.RaycastTarget = on;
+        if (on)
+        {
+            waitObj?.SetActive(true);
+            waitFade?.PlayForward();
+        }
+        else if (waitFade != null && waitObj is { ActiveSelf: true })
+        {
+            waitFade.PlayReverse();
+        }
+        else
+        {
+            waitObj?.SetActive(false);
+        }
+    }
+
     /// <summary>The purchase result popup for result kind <paramref name="num"/> with <paramref name="count"/>.</summary>
     public void OpenPurchaserPop(int num, int count)
     {
-        if (purchaserText != null)
-            purchaserText.Text = count > 0 && DataManager.instance is { } data ? data.TextChange(count) : "";
+        purchaseResult?.ResetPop();
+        purchaseResult?.SetPurchaserType(num, count);
         Open(purchaserPop, Menu.purchaser, OverWhatShows);
         Log.Info($"lobby: purchase result {num} with {count}.");
     }
 
-    public void ClosePurchaserPop() => Close(Menu.purchaser);
+    /// <summary>The game guide over the options, from its first page.</summary>
+    public void OpenGuide()
+    {
+        Sound(SoundClip.PopUp);
+        guidePages?.SetFirstPage();
+        Open(GuidePop, Menu.openurl, Dimming.Raise);
+    }
+
+    /// <summary>Closes the game guide, turned back to its first page, and returns to the options.</summary>
+    public void OffTutorial()
+    {
+        guidePages?.SetFirstPage();
+        Close(Menu.openurl);
+        MenuState = Menu.option;
+    }
+
+    public void ClosePurchaserPop()
+    {
+        purchaseResult?.ResetPop();
+        Close(Menu.purchaser);
+    }
 
     /// <summary>The pass purchase popup over the backdrop raised above what is open; open already, it changes its content.</summary>
     public void CallPassBuyPop(VexaPassPup myState)
@@ -498,7 +558,7 @@ public sealed partial class LBButtonManager : PopupButtonManager<LBButtonManager
             BackButton();
         if (num == -2 && !_store.HasKey(StoredKey.DailySaveData))
             OpenLobbyTutorial(2);
-        else if (num == -1 && RuneManager.instance is { RunePiece: > 0 })
+        else if (num == -1 && RuneManager.instance is { RunePiece: > 0, myRuneCount: 0 })
             OpenLobbyTutorial(3);
     }
 

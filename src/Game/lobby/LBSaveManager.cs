@@ -1,6 +1,7 @@
 using System.Numerics;
 using MergeDefense.Common;
 using MergeDefense.Data;
+using MergeDefense.Platform.Drawing;
 using MergeDefense.Platform.Scenes;
 using MergeDefense.Platform.Widgets;
 using MergeDefense.Services;
@@ -35,8 +36,13 @@ public sealed class LBSaveManager : SceneSingleton<LBSaveManager>
     public Grid? noadGrid;
     public Tween? noadTween;
 
-    /// <summary>Shown for a few seconds when a downloaded record was refused.</summary>
+    /// <summary>
+    /// The message shown for a few seconds: what a cloud save or load asked from the menu came to (a downloaded
+    /// record refused among them), or that the player is signed in already.
+    /// </summary>
     public SceneObject? loadFailObj;
+    public Label? toastText;
+    public Panel? toastPanel;
 
     /// <summary>Real seconds since the last timed interstitial.</summary>
     public float adTimer;
@@ -53,7 +59,8 @@ public sealed class LBSaveManager : SceneSingleton<LBSaveManager>
         var panel = Ui.Panel(parent, "LoadFail", new Vector2(0f, 300f), new Vector2(900f, 140f), UiColors.Panel);
         panel.BorderColor = UiColors.Danger;
         panel.Object.Depth = 40;
-        Ui.Term(panel.Object, "Text", "Cloud_LoadFail", Vector2.Zero, new Vector2(860f, 110f), Ui.Body, UiColors.Text, true);
+        toastPanel = panel;
+        toastText = Ui.Term(panel.Object, "Text", "Cloud_LoadFail", Vector2.Zero, new Vector2(860f, 110f), Ui.Body, UiColors.Text, true);
         panel.Object.SetActive(false);
         return loadFailObj = panel.Object;
     }
@@ -89,11 +96,28 @@ public sealed class LBSaveManager : SceneSingleton<LBSaveManager>
         LobbyManager.instance?.SetADIcon();
     }
 
-    // A load that failed or was refused: the player sees it for a few seconds.
+    // What a save or load from the menu came to: the player sees it for a few seconds. No record in the cloud yet
+    // is no failure, and says so plainly.
     private void OnCloudResult(bool save, bool ok)
     {
-        if (save || ok)
-            return;
+        var (term, edge) = (save, ok) switch
+        {
+            (true, true) => ("Cloud_Saved", UiColors.Success),
+            (true, false) => ("Cloud_SaveFail", UiColors.Danger),
+            (false, true) => ("Cloud_Loaded", UiColors.Success),
+            _ when _gpgs?.noCloudRecord == true => ("Cloud_NoSave", UiColors.Border),
+            _ => ("Cloud_LoadFail", UiColors.Danger),
+        };
+        ShowToast(term, edge);
+    }
+
+    /// <summary>Shows the message of <paramref name="term"/> with an edge of <paramref name="edge"/> for a few seconds.</summary>
+    public void ShowToast(string term, Rgba edge)
+    {
+        if (toastText != null)
+            toastText.Term = term;
+        if (toastPanel != null)
+            toastPanel.BorderColor = edge;
         loadFailObj?.SetActive(true);
         _failShown = FailSeconds;
     }

@@ -126,7 +126,7 @@ public sealed partial class LobbyManager
         dailyBonus?.SetPopState();
     }
 
-    public void ClickDailyADButton() => AdsManager.instance?.PlayRewardedAD(AdsType.dailyAD, false);
+    public void ClickDailyADButton() => LBButtonManager.instance?.PlayRewarded(AdsType.dailyAD);
 
     /// <summary>The ad doubles the claim just made, once.</summary>
     public void GetDailyRewardAD()
@@ -260,6 +260,33 @@ public sealed partial class LobbyManager
     /// <summary>What package <paramref name="num"/> gives at a purchase after the first, kind by kind; nothing for another number.</summary>
     public static (RewardType Kind, int Count)[] PackageContents(int num) =>
         num >= 0 && num < Packages.Length ? Contents(Packages[num]) : [];
+
+    /// <summary>
+    /// What store product <paramref name="product"/> would grant now, kind by kind: a gem pack or one of the three
+    /// packages with its first-purchase contents until it is first bought. Nothing for a product that grants no holdings.
+    /// </summary>
+    public (RewardType Kind, int Count)[] ProductContents(int product)
+    {
+        var data = Data;
+        if (product is >= 0 and < GemPackCount)
+            return [(Gem, data?.firstPurchaser[product] == false ? GemPacks[product].First : GemPacks[product].Later)];
+        var num = ProductPackage(product);
+        if (num < 0)
+            return [];
+        var first = num < FirstPackCount && data?.firstPurchaserPack[num] == false;
+        return Contents(first ? FirstPackages[num] : Packages[num]);
+    }
+
+    // The package a store product grants (as its grant calls PurchaserPackage), −1 for one that is no package.
+    private static int ProductPackage(int product) => product switch
+    {
+        >= 7 and <= 9 => product - 7,
+        12 => StartPackageNum,
+        13 => ChapterPackage1Num,
+        14 => ChapterPackage2Num,
+        16 or 17 => product - 10,
+        _ => -1,
+    };
 
     private static (RewardType Kind, int Count)[] Contents(Package p)
     {

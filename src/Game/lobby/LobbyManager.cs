@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using MergeDefense.Common;
 using MergeDefense.Data;
 using MergeDefense.Platform.Clock;
@@ -287,6 +288,7 @@ public sealed partial class LobbyManager : SceneSingleton<LobbyManager>
         if (chapterText != null)
             chapterText.Text = data.chapterTable.CheckChapter(wave).ToString(CultureInfo.InvariantCulture);
         var best = ChapterBar.Best(firsts, data.SeasonWave);
+        PlaceChapterMarks(firsts.Length);
         for (var i = 0; i < curChapterIcon.Count; i++)
             curChapterIcon[i].SetActive(i < current.Marks);
         for (var i = 0; i < bestChapterIcon.Count; i++)
@@ -296,6 +298,36 @@ public sealed partial class LobbyManager : SceneSingleton<LobbyManager>
         if (chapterSlider != null)
             chapterSlider.Value = best.Value;
         SetChapterReward();
+    }
+
+    // Each chapter's mark where the bar's fill stands when that chapter begins; the reward markers follow the best
+    // bar's, and those of chapters the table does not have are removed.
+    private void PlaceChapterMarks(int chapters)
+    {
+        Place(currentSlider, curChapterIcon, chapters, 0);
+        Place(chapterSlider, bestChapterIcon, chapters, 1);
+        chapterReward.RemoveAll(marker =>
+        {
+            var mark = marker.mIdx - 1;
+            if (mark >= 0 && mark < bestChapterIcon.Count && ChapterBar.MarkAt(marker.mIdx, chapters) is not null)
+            {
+                marker.Object.LocalPosition = new Vector2(bestChapterIcon[mark].LocalPosition.X, ChapterRewardPanel.MarkerY(marker.mIdx));
+                return false;
+            }
+            marker.Object.Destroy();
+            return true;
+        });
+    }
+
+    private static void Place(ProgressBar? bar, List<SceneObject> marks, int chapters, int first)
+    {
+        if (bar == null)
+            return;
+        for (var i = 0; i < marks.Count; i++)
+        {
+            if (ChapterBar.MarkAt(i + first, chapters) is { } at)
+                marks[i].LocalPosition = new Vector2(bar.Size.X * (at - 0.5f), 0f);
+        }
     }
 
     public void SetChapterReward()
@@ -334,6 +366,11 @@ public sealed partial class LobbyManager : SceneSingleton<LobbyManager>
 
     public void ClickLoginBtn()
     {
+        if (GPGSManager.instance is { isLogin: true })
+        {
+            LBSaveManager.instance?.ShowToast("Login_Already", UiColors.Success);
+            return;
+        }
         if (GPGSManager.instance?.ClickLogin() != true)
             LBButtonManager.instance?.CallEmptyADPop(2);
     }
@@ -439,7 +476,8 @@ public sealed partial class LobbyManager : SceneSingleton<LobbyManager>
         if (roulleteTimeText != null && seconds != _shownRoulette)
         {
             _shownRoulette = seconds;
-            roulleteTimeText.Text = string.Create(CultureInfo.InvariantCulture, $"{left.Minutes:00}M {left.Seconds:00}S");
+            roulleteTimeText.Text = TimeText.Format(Runtime.Services.TryGet(out Localization terms) ? terms : null, TimeText.MinutesSeconds,
+                left.Minutes, left.Seconds);
         }
     }
 

@@ -10,17 +10,20 @@ namespace MergeDefense.Lobby;
 /// <summary>The five pages of the lobby's strip; page p sits at x = 2000 × p and is named after its tab.</summary>
 public static class LobbyPages
 {
-    public const int ChapterMarks = 10;
+    /// <summary>Marks made on each chapter bar; the chapter table's own count shows, placed when the bars are drawn.</summary>
+    public const int ChapterMarks = 40;
     private const int RewardSlots = 6;
     private const int CurseRows = 6;
-    private static readonly Vector2 WideButton = new(760f, 170f);
+    private static readonly Vector2 WideButton = new(760f, 150f);
     private static readonly Vector2 SmallButton = new(300f, 120f);
 
-    public static void Create(ScrollView strip, LBButtonManager buttons, LobbyManager wallet)
+    public static void Create(ScrollView strip, LBButtonManager buttons, LobbyManager wallet, LBSaveManager save)
     {
         Modes(Page(strip, -2), buttons);
         buttons.AddScreen(buttons.prestigePup = RunePage.Build(Page(strip, -1)));
-        Main(Page(strip, 0), buttons, wallet);
+        var main = Page(strip, 0);
+        Main(main, buttons, wallet);
+        Offers(main, save);
         Towers(Page(strip, 1), buttons);
         ShopPage.Build(Page(strip, 2), buttons, wallet);
     }
@@ -46,8 +49,8 @@ public static class LobbyPages
         var pass = Ui.Button(page, "PassButton", new Vector2(90f, 720f), new Vector2(330f, 150f), UiColors.Purple, Menu.vexaPass);
         Ui.Term(pass.Object, "Label", "Menu_Pass", new Vector2(0f, 38f), new Vector2(300f, 50f), Ui.Small, UiColors.Text, true);
         wallet.passBar = Bar(pass.Object, "Bar", new Vector2(0f, -10f), 280f, UiColors.Gold);
-        wallet.passPointText = Ui.Text(pass.Object, "Points", new Vector2(40f, -48f), new Vector2(220f, 40f), 28f, UiColors.Text);
-        wallet.BattleInfos = Ui.Text(pass.Object, "Month", new Vector2(-120f, -48f), new Vector2(60f, 40f), 28f, UiColors.Gold, true);
+        wallet.passPointText = Ui.Text(pass.Object, "Points", new Vector2(40f, -48f), new Vector2(220f, 44f), Ui.Small, UiColors.Text, true);
+        wallet.BattleInfos = Ui.Text(pass.Object, "Month", new Vector2(-122f, -48f), new Vector2(64f, 44f), Ui.Small, UiColors.Gold, true);
         wallet.vexaSeasonObjs[0] = Ui.Icon(pass.Object, "Even", Icons.Star, new Vector2(-140f, 38f), 40f, UiColors.Gold).Object;
         wallet.vexaSeasonObjs[1] = Ui.Icon(pass.Object, "Odd", Icons.Star, new Vector2(-140f, 38f), 40f, UiColors.Gem).Object;
         wallet.noticeIcon[7] = LobbyScene.Dot(pass.Object, "PassDot", new Vector2(150f, 60f));
@@ -86,14 +89,35 @@ public static class LobbyPages
         Ui.Term(o, "BestCaption", "Clasic_Best", new Vector2(0f, 90f), new Vector2(900f, 60f), Ui.Body, UiColors.TextSecondary);
         wallet.chapterSlider = ChapterTrack(o, "BestBar", 10f, UiColors.Gold, wallet.bestChapterIcon, ChapterMarks - 1);
         ChapterRewardPanel.Markers(wallet.bestChapterIcon, wallet);
-        var rewards = Ui.Button(o, "ChapterRewards", new Vector2(-385f, -350f), new Vector2(150f, 120f), UiColors.Border, Menu.chapter);
+        var rewards = Ui.Button(o, "ChapterRewards", new Vector2(-385f, -375f), new Vector2(150f, 120f), UiColors.Border, Menu.chapter);
         Ui.Icon(rewards.Object, "Icon", Icons.EpicTicket, new Vector2(0f, 3f), 70f, UiColors.Purple);
-        var start = Ui.Button(o, "ClasicButton", new Vector2(0f, -170f), WideButton, UiColors.Action, Menu.checkdaily, LBButtonManager.ClasicMode);
+        var start = Ui.Button(o, "ClasicButton", new Vector2(0f, -235f), WideButton, UiColors.Action, Menu.checkdaily, LBButtonManager.ClasicMode);
         Ui.Term(start.Object, "Label", "Button_Start", new Vector2(-30f, 3f), new Vector2(520f, 90f), Ui.Title, UiColors.Text, true);
         KeyCost(start.Object, new Vector2(260f, 0f));
-        var cont = Ui.TermButton(o, "ClasicContinue", "Button_Continue", new Vector2(0f, -350f), new Vector2(560f, 120f), UiColors.Success,
+        var cont = Ui.TermButton(o, "ClasicContinue", "Button_Continue", new Vector2(0f, -375f), new Vector2(560f, 120f), UiColors.Success,
             Menu.continuedaily, LBButtonManager.ClasicMode);
         wallet.clasicContinueButton = cont.Object;
+    }
+
+    // The no-ads and game-speed offers under the classic panel; each hides once bought and the other takes the first place.
+    private static void Offers(SceneObject page, LBSaveManager save)
+    {
+        var grid = Ui.Node(page, "PurchaseOffers", new Vector2(-240f, -650f)).AddComponent<Grid>();
+        grid.PerLine = 2;
+        grid.CellSize = new Vector2(480f, 170f);
+        save.noadGrid = grid;
+        save.noadObj = Offer(grid.Object, "NoAdsOffer", "BuyNoAD_Android", Icons.Cross, UiColors.Danger, 6);
+        save.speedObj = Offer(grid.Object, "SpeedOffer", "Purchase_Type_8", Icons.ArrowUp, UiColors.Success, 10);
+    }
+
+    private static SceneObject Offer(SceneObject grid, string name, string term, string icon, Rgba color, int product)
+    {
+        var button = Ui.Button(grid, name, Vector2.Zero, new Vector2(440f, 150f), UiColors.Border, Menu.buygem, product);
+        Ui.Icon(button.Object, "Icon", icon, new Vector2(-160f, 3f), 70f, color);
+        Ui.Term(button.Object, "Label", term, new Vector2(40f, 28f), new Vector2(320f, 56f), Ui.Small, UiColors.Text, true);
+        var price = Ui.Term(button.Object, "Price", "Shop_Buy", new Vector2(40f, -30f), new Vector2(320f, 56f), Ui.Body, UiColors.Gold, true);
+        StorePrice.On(price, product);
+        return button.Object;
     }
 
     private static void KeyCost(SceneObject button, Vector2 at)
@@ -107,8 +131,7 @@ public static class LobbyPages
     public static void AdMarks(SceneObject button, LobbyManager wallet)
     {
         var at = new Vector2(button.GetComponent<Widget>()!.Size.X / 2f - 30f, 40f);
-        wallet.adIcon.Add(Ui.Text(button, "AdMark", at, new Vector2(60f, 40f), 26f, UiColors.Gold, true).Object);
-        wallet.adIcon[^1].GetComponent<Label>()!.Text = "AD";
+        wallet.adIcon.Add(Ui.Term(button, "AdMark", "Ad_Tag", at, new Vector2(80f, 40f), 26f, UiColors.Gold, true).Object);
         wallet.noAdIcon.Add(Ui.Icon(button, "NoAdMark", Icons.Star, at, 36f, UiColors.Gold).Object);
     }
 
@@ -123,10 +146,10 @@ public static class LobbyPages
     private static ProgressBar ChapterTrack(SceneObject parent, string name, float y, Rgba fill, List<SceneObject> marks, int count)
     {
         var bar = Bar(parent, name, new Vector2(0f, y), 860f, fill);
+        // Lit marks lie on the fill, so they are drawn in the text colour to stand out from it.
         for (var i = 0; i < count; i++)
         {
-            var x = -430f + 860f * (i + 1) / ChapterMarks;
-            var mark = Ui.Icon(bar.Object, $"Mark{i}", Icons.Star, new Vector2(x, 0f), 44f, fill).Object;
+            var mark = Ui.Icon(bar.Object, $"Mark{i}", Icons.Star, Vector2.Zero, 24f, UiColors.Text).Object;
             mark.Depth = 2;
             mark.SetActive(false);
             marks.Add(mark);
@@ -173,7 +196,7 @@ public static class LobbyPages
         pop.DifButtonOn[1] = Ui.Term(difButton.Object, "Hard", "Daily_Hard", new Vector2(0f, 3f), new Vector2(400f, 80f), Ui.Body, UiColors.Danger, true).Object;
         var locked = Ui.Node(difButton.Object, "Locked", Vector2.Zero);
         Ui.Icon(locked, "Lock", Icons.Lock, new Vector2(-150f, 0f), 56f, UiColors.Disabled);
-        Ui.Term(locked, "Label", "Daily_HardLocked", new Vector2(30f, 3f), new Vector2(320f, 80f), Ui.Small, UiColors.Disabled);
+        Ui.Term(locked, "Label", "Daily_HardLocked", new Vector2(30f, 3f), new Vector2(320f, 80f), Ui.Body, UiColors.TextSecondary, true);
         pop.DifButtonOff = locked;
 
         var card = Ui.Panel(o, "ChapterCard", new Vector2(0f, 110f), new Vector2(900f, 300f), UiColors.Background);
@@ -188,7 +211,7 @@ public static class LobbyPages
         {
             var kind = (BossType)k;
             var boss = Ui.Icon(bossBg.Object, $"Boss{k}", "Circle", Vector2.Zero, 180f, BossColor(kind)).Object;
-            Ui.Text(boss, "Crown", new Vector2(0f, 0f), new Vector2(180f, 60f), Ui.Small, UiColors.Background, true).Text = kind.ToString();
+            Ui.Term(boss, "Crown", $"Boss_Name_{kind}", new Vector2(0f, 0f), new Vector2(180f, 60f), Ui.Small, UiColors.Background, true);
             boss.SetActive(false);
             content.bossObject[k - 1] = boss;
         }
@@ -216,7 +239,7 @@ public static class LobbyPages
             var clear = Ui.Icon(cell.Object, "Cleared", Icons.Star, new Vector2(0f, -50f), 50f, UiColors.Success).Object;
             clear.SetActive(false);
             slot.stageClear = clear;
-            Ui.Text(cell.Object, "Waves", new Vector2(0f, 62f), new Vector2(140f, 30f), 24f, UiColors.TextSecondary).Text = $"{i * 10 + 1}-{i * 10 + 10}";
+            Ui.Text(cell.Object, "Waves", new Vector2(0f, 60f), new Vector2(140f, 36f), 30f, UiColors.Text, true).Text = $"{i * 10 + 1}-{i * 10 + 10}";
             pop.rewardSlot.Add(slot);
         }
 

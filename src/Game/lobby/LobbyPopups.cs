@@ -4,6 +4,7 @@ using MergeDefense.Data;
 using MergeDefense.Platform.Drawing;
 using MergeDefense.Platform.Scenes;
 using MergeDefense.Platform.Widgets;
+using MergeDefense.Services;
 
 namespace MergeDefense.Lobby;
 
@@ -37,7 +38,8 @@ public static class LobbyPopups
         var p = buttons.PopTS;
         p[LBButtonManager.QuitPop] = Quit(layer);
         p[LBButtonManager.NoticePopNum] = Notice(layer, buttons);
-        p[LBButtonManager.OptionPop] = Option(layer, wallet);
+        p[LBButtonManager.OptionPop] = Option(layer, buttons, wallet);
+        p[LBButtonManager.GuidePop] = Guide(layer, buttons);
         p[LBButtonManager.StarTutoPop] = StarTutorial(layer, buttons);
         p[LBButtonManager.PercentPop] = Percent(layer, buttons);
         p[LBButtonManager.KeyBuyPop] = KeyBuy(layer, buttons, wallet);
@@ -109,7 +111,7 @@ public static class LobbyPopups
 
     private static Popup Notice(SceneObject layer, LBButtonManager buttons)
     {
-        var (popup, _, notice) = NoticeLayout.Create(layer, OverPopupDepth, ButtonSize, static (o, notice) =>
+        var (popup, _, notice) = NoticeLayout.Create(layer, OverPopupDepth, ButtonSize, (o, notice) =>
         {
             // The confirmations hide the notice's title, so each brings its own for the title bar.
             var titleAt = NoticeLayout.TitleAt;
@@ -121,7 +123,7 @@ public static class LobbyPopups
             notice.checkBtn[2] = load;
             var buy = Ui.Node(o, "BuyCheck", Vector2.Zero);
             Ui.Term(buy, "Title", "Shop_BuyTitle", titleAt, titleSize, Ui.Title * 0.8f, UiColors.Text, true);
-            Ui.Term(buy, "Body", "Shop_BuyCheck", new Vector2(0f, -100f), new Vector2(680f, 100f), Ui.Body, UiColors.Text);
+            buttons.purchaseCheck = PurchaseCheck.Create(buy);
             Ui.TermButton(buy, "Yes", "Shop_Buy", new Vector2(180f, -250f), ButtonSize, UiColors.Success, Menu.buycheck);
             notice.checkBtn[0] = buy;
         });
@@ -130,7 +132,15 @@ public static class LobbyPopups
         return popup;
     }
 
-    private static Popup Option(SceneObject layer, LobbyManager wallet)
+    private static Popup Guide(SceneObject layer, LBButtonManager buttons)
+    {
+        var (popup, o, pages) = GuidePages.Create(layer, OverPopupDepth, close: false);
+        buttons.guidePages = pages;
+        PlainTermButton(o, "Ok", "Notice_Ok", GuidePages.CloseAt, UiColors.Action, buttons.OffTutorial);
+        return popup;
+    }
+
+    private static Popup Option(SceneObject layer, LBButtonManager buttons, LobbyManager wallet)
     {
         var (popup, o) = PopupFrame.Create(layer, "OptionPop", "Option", Standard, PopupDepth);
         wallet.BGMToggle = PopupFrame.SoundSwitch(o, "Music", "Option_Music", new Vector2(0f, 240f));
@@ -140,7 +150,8 @@ public static class LobbyPopups
         wallet.logoutImage = Ui.TermButton(account, "Logout", "Option_Logout", Vector2.Zero, new Vector2(520f, 120f), UiColors.Border, Menu.logout).Object;
         wallet.googleBtn[0] = Ui.TermButton(o, "Achievements", "Menu_Achievements", new Vector2(-200f, -210f), new Vector2(380f, 110f), UiColors.Border, Menu.achievements).Object;
         wallet.googleBtn[1] = Ui.TermButton(o, "Leaderboard", "Menu_Leaderboard", new Vector2(200f, -210f), new Vector2(380f, 110f), UiColors.Border, Menu.leader).Object;
-        Ui.TermButton(o, "UpdateNotes", "Lobby_UpdateNotes", new Vector2(0f, -340f), new Vector2(520f, 110f), UiColors.Border, Menu.updatenotice);
+        Ui.TermButton(o, "UpdateNotes", "Lobby_UpdateNotes", new Vector2(-200f, -340f), new Vector2(380f, 110f), UiColors.Border, Menu.updatenotice);
+        PlainTermButton(o, "Guide", "Guide_Title", new Vector2(200f, -340f), UiColors.Border, buttons.OpenGuide);
         return popup;
     }
 
@@ -224,8 +235,9 @@ public static class LobbyPopups
     {
         var size = new Vector2(760f, 560f);
         var (popup, o) = PopupFrame.Create(layer, "PurchaserPop", "Shop_Purchased", size, OverPopupDepth);
-        Ui.Icon(o, "Gem", Icons.Gem, new Vector2(0f, 80f), 120f, UiColors.Gem);
-        buttons.purchaserText = Ui.Text(o, "Count", new Vector2(0f, -40f), new Vector2(600f, 80f), Ui.HudNumber, UiColors.Gold, true);
+        var result = Ui.Node(o, "Result", new Vector2(0f, 20f));
+        buttons.purchaseResult = PurchaserPop.AddTo(result);
+        result.SetActive(false);
         Ui.TermButton(o, "Ok", "Notice_Ok", new Vector2(0f, -190f), ButtonSize, UiColors.Action, Menu.back);
         return popup;
     }
@@ -321,6 +333,18 @@ public static class LobbyPopups
         shade.Color = Rgba.Black.WithAlpha(0.4f);
         shade.RaycastTarget = true;
         buttons.waitIcon = Ui.Icon(o, "Spinner", Icons.Hourglass, Vector2.Zero, 140f, UiColors.Text);
+        var fade = o.AddComponent<TweenAlpha>();
+        fade.From = 0f;
+        fade.To = 1f;
+        fade.Duration = 0.2f;
+        // Faded out, the overlay goes; while it fades it no longer holds the pointer.
+        fade.Finished += () =>
+        {
+            if (fade.IsReversed)
+                o.SetActive(false);
+        };
+        buttons.waitFade = fade;
+        buttons.waitShade = shade;
         o.SetActive(false);
         buttons.waitObj = o;
     }

@@ -33,7 +33,7 @@ public static class LobbyScene
         var root = UiRoot.Create("UI");
         Ui.Background(root, "LobbyBg");
         var strip = Strip(root, buttons);
-        LobbyPages.Create(strip, buttons, wallet);
+        LobbyPages.Create(strip, buttons, wallet, save);
         TopBar(root, wallet);
         TabRow(root, buttons, wallet, strip);
         SideMenu(root, buttons, wallet);
@@ -134,6 +134,8 @@ public static class LobbyScene
             checker.myBtnScrolls.Add(scroll);
             if (TabIds[i] == Menu.shop)
                 wallet.noticeIcon[1] = Dot(tab.Object, "ShopDot", new Vector2(60f, 54f));
+            if (TabIds[i] == Menu.tower && strip.Object.GetComponentInChildren<TowerPop>(includeInactive: true) is { } towers)
+                towers.noticeIcon = Dot(tab.Object, "NewTowerDot", new Vector2(60f, 54f));
         }
         highlight.Object.LocalPosition = new Vector2(0f, -64f);
         checker.SetButton(2);

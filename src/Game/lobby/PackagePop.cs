@@ -10,7 +10,7 @@ using MergeDefense.Services;
 namespace MergeDefense.Lobby;
 
 /// <summary>
-/// A package offer card: its contents with their counts, its price as the store shows it, the time its offer has
+/// A package offer card: its contents with their counts, its price as the store shows it (<see cref="StorePrice"/>), the time its offer has
 /// left (the label is rewritten only when the shown second changes) and a Buy button that asks for the purchase
 /// confirmation. Once the window has run out the Buy button gives way to "Offer ended".
 /// </summary>
@@ -30,9 +30,6 @@ public sealed class PackagePop : Behaviour
 
     // The whole seconds the label shows; -1 once the offer has ended, long.MinValue to draw again.
     private long _shown = long.MinValue;
-
-    // The store's price is on the button; until then it is asked for again, as the store may still be starting.
-    private bool _priced;
 
     /// <summary>Builds the popup of <paramref name="offer"/>, hidden until the lobby opens it.</summary>
     public static Popup Create(SceneObject layer, int num, PackageOffer offer, int depth)
@@ -54,6 +51,7 @@ public sealed class PackagePop : Behaviour
 
         var buy = Ui.Button(o, "Buy", new Vector2(0f, -260f), BuySize, UiColors.Success, Menu.package, offer.Product);
         pop.priceText = Ui.Term(buy.Object, "Price", "Shop_Buy", new Vector2(0f, 3f), BuySize - new Vector2(24f, 16f), Ui.HudNumber, UiColors.Text, true);
+        StorePrice.On(pop.priceText, offer.Product);
         pop.buyButton = buy.Object;
         pop.endedText = Ui.Term(o, "Ended", "Package_Ended", new Vector2(0f, -260f), BuySize, Ui.Body, UiColors.Disabled, true).Object;
         pop.endedText.SetActive(false);
@@ -68,34 +66,11 @@ public sealed class PackagePop : Behaviour
 
     protected override void OnEnable()
     {
-        ShowPrice();
         _shown = long.MinValue;
         ShowTimeLeft();
     }
 
-    protected override void Update()
-    {
-        if (!_priced)
-            ShowPrice();
-        ShowTimeLeft();
-    }
-
-    /// <summary>The store's price on the Buy button; "Buy" while the store has none to show.</summary>
-    public void ShowPrice()
-    {
-        if (priceText == null)
-            return;
-        var price = AdsManager.instance?.usePurchaser?.PriceOf(offer.Product);
-        _priced = !string.IsNullOrEmpty(price);
-        if (!_priced)
-        {
-            if (priceText.Term.Length == 0)
-                priceText.Term = "Shop_Buy";
-            return;
-        }
-        priceText.Term = "";
-        priceText.Text = price!;
-    }
+    protected override void Update() => ShowTimeLeft();
 
     /// <summary>What is left of the offer window; an empty or unreadable end counts as ended.</summary>
     public void ShowTimeLeft()
@@ -129,7 +104,7 @@ public sealed class PackagePop : Behaviour
     {
         var tile = Ui.Panel(o, "NoAds", new Vector2(0f, 180f), new Vector2(620f, Tile.Y), UiColors.Background, 20f).Object;
         var badge = Ui.Panel(tile, "Badge", new Vector2(-190f, 0f), new Vector2(190f, 130f), UiColors.Border, 20f).Object;
-        Ui.Text(badge, "Ad", new Vector2(0f, 3f), new Vector2(170f, 100f), Ui.Title, UiColors.Text, true).Text = "AD";
+        Ui.Term(badge, "Ad", "Ad_Tag", new Vector2(0f, 3f), new Vector2(170f, 100f), Ui.Title, UiColors.Text, true);
         var strike = Ui.Icon(badge, "Strike", "Rect", Vector2.Zero, 1f, UiColors.Danger.WithAlpha(0.9f));
         strike.Size = new Vector2(210f, 12f);
         strike.Object.LocalRotation = -34f;

@@ -4,6 +4,7 @@ using MergeDefense.Common;
 using MergeDefense.Data;
 using MergeDefense.Platform.Assets;
 using MergeDefense.Platform.Clock;
+using MergeDefense.Platform.Localisation;
 using MergeDefense.Platform.Scenes;
 using MergeDefense.Platform.Timing;
 
@@ -201,11 +202,12 @@ public sealed partial class MissionManager : SceneSingleton<MissionManager>
             _store.SetInt(StoredKey.CurrentWave, 0);
     }
 
-    /// <summary>Days, hours and minutes left in the month, "{0:00}D {1:00}H {2:00}M".</summary>
+    /// <summary>Days, hours and minutes left in the month, "{0:00}D {1:00}H {2:00}M" with the units of the current language.</summary>
     public string MyRemainPassTime()
     {
         var now = _clock.Now;
-        return string.Format(CultureInfo.InvariantCulture, "{0:00}D {1:00}H {2:00}M", MyRemainPassDay(), 23 - now.Hour, 59 - now.Minute);
+        return TimeText.Format(Runtime.Services.TryGet(out Localization terms) ? terms : null, TimeText.DaysHoursMinutes,
+            MyRemainPassDay(), 23 - now.Hour, 59 - now.Minute);
     }
 
     public int MyRemainPassDay()

@@ -198,16 +198,10 @@ public sealed partial class RuneManager
     {
         if (CheckAllRuneCollect() || !CheckRuneCostEnough())
             return -1;
-        var price = rNeedPiece[myRuneCount];
-        var idx = tutorial ? GetRuneTutorial() : OpenRandomRune();
-        if (idx < 0)
-            return -1;
-        GetRunePiece(-price);
-        GetRuneCount();
-        return idx;
+        return tutorial ? GetRuneTutorial() : OpenRandomRune();
     }
 
-    /// <summary>Rolls a type (a third each) and a grade by the weights, then <see cref="GetRune"/>.</summary>
+    /// <summary>Rolls a type (a third each) and a grade by the weights, gives that rune (<see cref="GetRune"/>) and takes its price; the rune, or −1.</summary>
     public int OpenRandomRune()
     {
         var r = _random.Range(0, 100);
@@ -223,7 +217,18 @@ public sealed partial class RuneManager
                 break;
             }
         }
-        return GetRune(type, grade);
+        return Paid(GetRune(type, grade));
+    }
+
+    /// <summary>The price of the draw that gave <paramref name="idx"/>, by the runes owned before it, taken from the pieces.</summary>
+    private int Paid(int idx)
+    {
+        if (idx < 0)
+            return -1;
+        if (myRuneCount >= 0 && myRuneCount < rNeedPiece.Length)
+            GetRunePiece(-rNeedPiece[myRuneCount]);
+        GetRuneCount();
+        return idx;
     }
 
     /// <summary>Gives one unowned rune of the type and grade; of the grade in any type when none is left; any unowned rune after that. −1 when every rune is owned.</summary>
@@ -243,7 +248,8 @@ public sealed partial class RuneManager
         return idx;
     }
 
-    public int GetRuneTutorial() => GetRune(RuneType.Power, RuneGrade.Rare);
+    /// <summary>The tutorial's draw: the fixed rune, paid as a draw.</summary>
+    public int GetRuneTutorial() => Paid(GetRune(RuneType.Power, RuneGrade.Rare));
 
     /// <summary>Rune pieces to raise rune <paramref name="idx"/> one level; −1 when it is not owned, at the top level or its grade has no costs.</summary>
     public int LevelUpPrice(int idx)

@@ -8,16 +8,8 @@ public static class RebirthSkills
 {
     public const int Count = 9;
 
-    // What each skill raises, by index.
-    public const int TowerPower = 0;
-    public const int TowerSpeed = 1;
-    public const int KillCoin = 2;
-    public const int SellCoin = 3;
-    public const int BossCoin = 4;
-    public const int BossGem = 5;
-    public const int TowerLevelUp = 6;
-    public const int FeverPower = 7;
-    public const int FeverSpeed = 8;
+    /// <summary>The skill whose value counts three per level.</summary>
+    private const int KillCoin = 2;
 
     public static readonly string[] Names =
         ["Normal00", "Normal01", "Normal02", "Rare00", "Rare01", "Rare02", "Epic00", "Epic01", "Epic02"];
@@ -34,9 +26,6 @@ public static class RebirthSkills
 
     /// <summary>The percentage shown for a skill at a level: three per level for the kill coins, else four plus the level, at least five.</summary>
     public static int Value(int skill, int level) => skill == KillCoin ? 3 * level : Math.Max(5, 4 + level);
-
-    /// <summary>The share a skill adds to what it raises; nothing before its first level.</summary>
-    public static float Bonus(int skill, int level) => level <= 0 ? 0f : Value(skill, level) / 100f;
 
     /// <summary>Fills <paramref name="sums"/> with the running sums of <paramref name="weights"/>; gives the total.</summary>
     public static float RunningSums(ReadOnlySpan<float> weights, Span<float> sums)

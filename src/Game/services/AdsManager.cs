@@ -185,7 +185,7 @@ public sealed class AdsManager : Behaviour
 
     /// <summary>
     /// A rewarded video for <paramref name="adsType"/>; with <paramref name="s"/> the game stops behind it. A test
-    /// build grants at once; offline the scene says "Internet", with no video ready "EmptyAD".
+    /// build or a no-ads player is granted at once; offline the scene says "Internet", with no video ready "EmptyAD".
     /// </summary>
     public void PlayRewardedAD(AdsType adsType, bool s)
     {
@@ -194,7 +194,8 @@ public sealed class AdsManager : Behaviour
             return;
         myReward = adsType;
         stop = s;
-        if (isTest || _ads == null)
+        // A test build and a player who bought no-ads get the grant at once, without a video.
+        if (isTest || noad || _ads == null)
         {
             _store.SetInt(StoredKey.myAdsType_, (int)adsType);
             GetAdsRewardItem();

@@ -28,6 +28,10 @@ public sealed class AgreementPupControl : Behaviour
 
     public SceneObject? myPopup;
     public SceneObject? myDeclineText;
+
+    /// <summary>The page's text over the popup, shown when the browser cannot open the page.</summary>
+    public SceneObject? textPage;
+    public Label? textTitle, textBody;
     public ParticleEmitter? preLoadEffect;
     public SceneObject? preloadEffObj;
 
@@ -74,12 +78,23 @@ public sealed class AgreementPupControl : Behaviour
 
     public void DetailInfoAgree() => OpenWebPage(1);
 
-    /// <summary>Opens the terms of service (0) or the privacy policy (any other index) in the browser.</summary>
+    /// <summary>
+    /// Opens the terms of service (0) or the privacy policy (any other index) in the browser; when the browser
+    /// cannot open it (no address for it in the settings), the game's own text of it shows over the popup.
+    /// </summary>
     public void OpenWebPage(int Idx)
     {
-        if (Runtime.Services.TryGet(out PlatformServices platform))
-            platform.Browser.Open(Idx == 0 ? TermsAddress : PrivacyAddress);
+        var terms = Idx == 0;
+        if (Runtime.Services.TryGet(out PlatformServices platform) && platform.Browser.Open(terms ? TermsAddress : PrivacyAddress))
+            return;
+        if (textTitle != null)
+            textTitle.Term = terms ? "Consent_Terms" : "Consent_Privacy";
+        if (textBody != null)
+            textBody.Term = terms ? "Consent_TermsText" : "Consent_PrivacyText";
+        textPage?.SetActive(true);
     }
+
+    public void CloseWebPage() => textPage?.SetActive(false);
 
     /// <summary>Builds the popup under <paramref name="parent"/>, hidden; <paramref name="loading"/> is the loading effect's object.</summary>
     public static AgreementPupControl Create(SceneObject parent, SceneObject loading, ParticleEmitter? effect)
@@ -91,6 +106,9 @@ public sealed class AgreementPupControl : Behaviour
             myApplyBtn = popup.Accept.Object,
             myApplyOff = popup.AcceptOff,
             myDeclineText = popup.Declined,
+            textPage = popup.TextPage,
+            textTitle = popup.TextTitle,
+            textBody = popup.TextBody,
             preloadEffObj = loading,
             preLoadEffect = effect,
         });
@@ -104,6 +122,7 @@ public sealed class AgreementPupControl : Behaviour
         popup.Decline.Clicked += control.DeclinePup;
         popup.Views[0].Clicked += control.DetailUserService;
         popup.Views[1].Clicked += control.DetailInfoAgree;
+        popup.TextClose.Clicked += control.CloseWebPage;
         popup.Root.SetActive(false);
         return control;
     }

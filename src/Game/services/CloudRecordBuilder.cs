@@ -12,7 +12,7 @@ namespace MergeDefense.Services;
 /// </summary>
 public static class CloudRecordBuilder
 {
-    public const int AchievementFlags = 10;
+    public const int AchievementFlags = 11;
     public const int RuneCount = 37;
     public const int RuneSlotTypes = 3;
 
@@ -114,7 +114,7 @@ public static class CloudRecordBuilder
         return r;
     }
 
-    /// <summary>Entry k is 1 when achievement k has been reported; number 0 names no achievement, and 10 does not travel.</summary>
+    /// <summary>Entry k (0 to 10) is 1 when achievement k has been reported; number 0 names no achievement.</summary>
     public static List<int> AchievementClears()
     {
         var data = DataManager.instance;

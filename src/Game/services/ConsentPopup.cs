@@ -15,7 +15,11 @@ public sealed record ConsentPopup(
     Button Accept,
     SceneObject AcceptOff,
     Button Decline,
-    SceneObject Declined)
+    SceneObject Declined,
+    SceneObject TextPage,
+    Label TextTitle,
+    Label TextBody,
+    Button TextClose)
 {
     // Under the language button, which stays usable while the popup asks.
     private const int Depth = 15;
@@ -56,7 +60,24 @@ public sealed record ConsentPopup(
         Ui.Term(off.Object, "Label", "Consent_Accept", Vector2.Zero, ActionSize - new Vector2(24f, 16f), Ui.Body, UiColors.TextSecondary, true);
         var accept = TermButton(o, "Accept", "Consent_Accept", acceptAt, ActionSize, UiColors.Success);
         accept.Object.SetActive(false);
-        return new ConsentPopup(root, toggles, marks, views, accept, off.Object, decline, declined.Object);
+        var (page, title, body, close) = TextPageOver(root);
+        return new ConsentPopup(root, toggles, marks, views, accept, off.Object, decline, declined.Object, page, title, body, close);
+    }
+
+    // The page's own text, over the popup, for when no browser can show it.
+    private static (SceneObject, Label, Label, Button) TextPageOver(SceneObject root)
+    {
+        var page = Ui.Panel(root, "TextPage", new Vector2(0f, -40f), PanelSize);
+        page.RaycastTarget = true;
+        page.Object.Depth = 5;
+        var o = page.Object;
+        var bar = Ui.Panel(o, "TitleBar", new Vector2(0f, PanelSize.Y / 2f - 66f), new Vector2(PanelSize.X - 24f, 108f), UiColors.Background, 20f);
+        bar.BorderWidth = 0f;
+        var title = Ui.Term(bar.Object, "Title", "Consent_Terms", Vector2.Zero, new Vector2(PanelSize.X - 80f, 90f), Ui.Title * 0.7f, UiColors.Text, true);
+        var body = Ui.Term(o, "Body", "Consent_TermsText", new Vector2(0f, 40f), new Vector2(860f, 760f), Ui.Small, UiColors.Text);
+        var close = TermButton(o, "Close", "Notice_Ok", new Vector2(0f, -430f), ActionSize, UiColors.Action);
+        o.SetActive(false);
+        return (o, title, body, close);
     }
 
     // A toggle with its box and "on" mark, the agreement text and the button that opens the page.

@@ -1,6 +1,7 @@
 using MergeDefense.Common;
 using System.Text;
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 using MergeDefense.Data;
 using MergeDefense.Platform.Clock;
 using MergeDefense.Platform.Diagnostics;
@@ -26,6 +27,9 @@ public sealed partial class GPGSManager
 
     /// <summary>Raised with the outcome of each save (true) or load (false) the player asked for: whether it worked.</summary>
     public event Action<bool, bool>? CloudResult;
+
+    /// <summary>The last load found no record in the cloud (none was ever saved).</summary>
+    public bool noCloudRecord { get; private set; }
 
     /// <summary>Signed in and holding a record with classic progress.</summary>
     public bool LoadDataCheck()
@@ -114,6 +118,7 @@ public sealed partial class GPGSManager
             if (bytes.Length == 0)
             {
                 Log.Info("Load: the cloud holds no record yet.");
+                noCloudRecord = true;
                 LoadFailed(button);
                 return;
             }
@@ -125,6 +130,7 @@ public sealed partial class GPGSManager
     // Silent: nothing without a connection or a player.
     private bool StartFlow(bool button)
     {
+        noCloudRecord = false;
         if (Platform == null || IsTest)
             return false;
         if (!Online)
@@ -214,14 +220,17 @@ public sealed partial class GPGSManager
     }
 
     /// <summary>The compact JSON text of a record, its fields in declaration order.</summary>
-    public static string ObjectToJson(object record) => JsonSerializer.Serialize(record, record.GetType());
+    public static string ObjectToJson(object record) =>
+        JsonSerializer.Serialize(record, RecordJson.Default.GetTypeInfo(record.GetType())
+            ?? throw new NotSupportedException($"No JSON metadata for {record.GetType().Name}."));
 
     /// <summary>The record of a JSON text; null when the text is not JSON of that shape.</summary>
     public static T? JsonToOject<T>(string text) where T : class
     {
         try
         {
-            return JsonSerializer.Deserialize<T>(text);
+            return JsonSerializer.Deserialize(text, (JsonTypeInfo<T>)(RecordJson.Default.GetTypeInfo(typeof(T))
+                ?? throw new NotSupportedException($"No JSON metadata for {typeof(T).Name}.")));
         }
         catch (JsonException)
         {

@@ -121,6 +121,13 @@ public sealed partial class GPGSManager : Behaviour
         Platform?.Games.UnlockAchievement(id);
     }
 
+    /// <summary>Reports achievement <paramref name="aId"/> unless its flag says it was reported already.</summary>
+    public void ReportOnce(int aId)
+    {
+        if (DataManager.instance?.getGoogleAchieve(AchievementName(aId)) == false)
+            reportAchievement(aId);
+    }
+
     /// <summary>The best classic wave to its board.</summary>
     public void reportLeaderBoard1(int score) => ReportScore(0, score);
 

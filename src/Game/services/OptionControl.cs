@@ -165,10 +165,15 @@ public sealed class OptionControl : Behaviour
             var x = column == 0 ? -190f : 190f;
             Ui.Term(root, column == 0 ? "CloudTitle" : "DeviceTitle", column == 0 ? "Cloud_Title" : "Cloud_Device",
                 new Vector2(x, 170f), new Vector2(340f, 60f), Ui.Small, UiColors.TextSecondary, true);
-            var rows = new[] { ("Stage", UiColors.Text), ("Coin", UiColors.Gold), ("Gem", UiColors.Gem) };
+            // Each row names what it counts by its picture: the stage reached, the coins, the gems.
+            var rows = new[] { ("Stage", UiColors.Text, Icons.Dice), ("Coin", UiColors.Gold, Icons.Coin), ("Gem", UiColors.Gem, Icons.Gem) };
             for (var row = 0; row < rows.Length; row++)
-                labels[column * 3 + row] = Ui.Text(root, rows[row].Item1 + column, new Vector2(x, 110f - row * 56f), new Vector2(340f, 54f),
+            {
+                var y = 110f - row * 56f;
+                Ui.Icon(root, rows[row].Item1 + "Icon" + column, rows[row].Item3, new Vector2(x - 120f, y), 44f, rows[row].Item2);
+                labels[column * 3 + row] = Ui.Text(root, rows[row].Item1 + column, new Vector2(x + 20f, y), new Vector2(240f, 54f),
                     Ui.Body, rows[row].Item2, true);
+            }
         }
         (control.saveStageText, control.saveCoinText, control.saveGemText) = (labels[0], labels[1], labels[2]);
         (control.deviceStageText, control.deviceCoinText, control.deviceGemText) = (labels[3], labels[4], labels[5]);

@@ -18,6 +18,7 @@ public static class PlatformTestScene
 
     public static void Build(GameRuntime runtime)
     {
+        Icons.Register();
         var managers = new SceneObject("Managers");
         managers.AddComponent<DataManager>();
         managers.AddComponent<SoundManager>();
@@ -45,7 +46,7 @@ public static class PlatformTestScene
 
     private static TestData TestValues(SceneObject root)
     {
-        var panel = Ui.Panel(root, "TestData", new Vector2(0f, 640f), new Vector2(1000f, 320f), UiColors.Panel).Object;
+        var panel = Ui.Panel(root, "TestData", new Vector2(0f, 645f), new Vector2(1000f, 350f), UiColors.Panel).Object;
         var data = panel.AddComponent<TestData>();
         Label Value(string name, string start, float y, Action<TestData> step)
         {
@@ -60,9 +61,10 @@ public static class PlatformTestScene
         data.stringInput = Value("text", "alpha", -100f, d => d.StepString());
         data.debugText = Ui.Text(panel, "Debug", new Vector2(300f, 40f), new Vector2(360f, 200f), Ui.Small * 0.8f, UiColors.TextSecondary);
         var small = new Vector2(120f, 90f);
-        ActionButton.WithText(panel, "TestSave", "Save", new Vector2(160f, -115f), small, UiColors.Success, data.Save);
-        ActionButton.WithText(panel, "TestLoad", "Load", new Vector2(290f, -115f), small, UiColors.Action, data.Load);
-        ActionButton.WithText(panel, "TestSelect", "Saves", new Vector2(420f, -115f), small, UiColors.Border, () => GoogleManager.instance?.ShowSelectUI());
+        // Inside the panel: clear of its bottom and right edges.
+        ActionButton.WithText(panel, "TestSave", "Save", new Vector2(150f, -110f), small, UiColors.Success, data.Save);
+        ActionButton.WithText(panel, "TestLoad", "Load", new Vector2(280f, -110f), small, UiColors.Action, data.Load);
+        ActionButton.WithText(panel, "TestSelect", "Saves", new Vector2(410f, -110f), small, UiColors.Border, () => GoogleManager.instance?.ShowSelectUI());
         return data;
     }
 

@@ -71,8 +71,17 @@ public sealed class PurchaserPop : Behaviour
     {
         var o = Ui.Node(parent, "PurchaserPop", Vector2.Zero, depth);
         Ui.Panel(o, "Panel", Vector2.Zero, new Vector2(760f, 620f), UiColors.Panel);
-        var pop = o.AddComponent<PurchaserPop>();
         Ui.Term(o, "Title", "Purchase_Done", new Vector2(0f, 220f), new Vector2(700f, 80f), Ui.Title * 0.8f, UiColors.Success, true);
+        var pop = AddTo(o);
+        ActionButton.WithTerm(o, "Ok", "Notice_Ok", new Vector2(0f, -200f), new Vector2(320f, 120f), UiColors.Action, pop.ResetPop);
+        o.SetActive(false);
+        return pop;
+    }
+
+    /// <summary>Puts the popup's parts on <paramref name="o"/>: a line per result type, the two amounts, the effects and the scale animation.</summary>
+    public static PurchaserPop AddTo(SceneObject o)
+    {
+        var pop = o.AddComponent<PurchaserPop>();
         for (var i = 0; i < TypeCount; i++)
         {
             pop.purType[i] = Ui.Term(o, "Type" + i, "Purchase_Type_" + i, new Vector2(0f, 90f), new Vector2(700f, 70f), Ui.Body, UiColors.Text, true).Object;
@@ -87,8 +96,6 @@ public sealed class PurchaserPop : Behaviour
         pop.myTween.From = new Vector2(0.8f);
         pop.myTween.To = Vector2.One;
         pop.myTween.Duration = 0.2f;
-        ActionButton.WithTerm(o, "Ok", "Notice_Ok", new Vector2(0f, -200f), new Vector2(320f, 120f), UiColors.Action, pop.ResetPop);
-        o.SetActive(false);
         return pop;
     }
 

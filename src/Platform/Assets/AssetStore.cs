@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Text.Json;
 using System.Text.Json.Serialization.Metadata;
 using MergeDefense.Platform.Diagnostics;
@@ -14,7 +15,7 @@ public sealed class AssetStore
     /// <summary>The extensions tried, in order, for a name.</summary>
     public static readonly IReadOnlyList<string> Extensions = new[] { ".csv", ".txt", ".json" };
 
-    private static readonly JsonSerializerOptions ReflectionJsonOptions = new()
+    private static readonly JsonSerializerOptions ReadOptions = new()
     {
         IncludeFields = true,
         PropertyNameCaseInsensitive = true,
@@ -22,25 +23,34 @@ public sealed class AssetStore
         AllowTrailingCommas = true,
     };
 
+    private static readonly IJsonTypeInfoResolver? ByReflection = Reflection();
+
     /// <param name="root">The assets folder; <c>AppContext.BaseDirectory/Assets</c> when null.</param>
     public AssetStore(string? root = null)
     {
         Root = Path.GetFullPath(root ?? Path.Combine(AppContext.BaseDirectory, "Assets"));
+        _jsonOptions = new JsonSerializerOptions(ReadOptions) { TypeInfoResolver = ByReflection };
     }
 
     public string Root { get; }
 
-    private JsonSerializerOptions _jsonOptions = ReflectionJsonOptions;
+    private JsonSerializerOptions _jsonOptions;
 
     /// <summary>
     /// Reads the types <paramref name="types"/> knows with its metadata, made when the game was compiled, rather
-    /// than by reflection at first use; other types still go through reflection.
+    /// than by reflection at first use.
     /// </summary>
     public void UseJsonTypes(IJsonTypeInfoResolver types) =>
-        _jsonOptions = new JsonSerializerOptions(ReflectionJsonOptions)
+        _jsonOptions = new JsonSerializerOptions(ReadOptions)
         {
-            TypeInfoResolver = JsonTypeInfoResolver.Combine(types, new DefaultJsonTypeInfoResolver()),
+            TypeInfoResolver = ByReflection == null ? types : JsonTypeInfoResolver.Combine(types, ByReflection),
         };
+
+    // Types no metadata was given for are found by reflection, where the build has it: a trimmed one switches
+    // reflection off, and the trimmer then drops this branch.
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "Only where JSON reflection is switched on.")]
+    private static IJsonTypeInfoResolver? Reflection() =>
+        JsonSerializer.IsReflectionEnabledByDefault ? new DefaultJsonTypeInfoResolver() : null;
 
     /// <summary>The file an asset name resolves to, or null when there is none.</summary>
     public string? Find(string name)
@@ -105,7 +115,12 @@ public sealed class AssetStore
         if (!TryLoadText(name, out var text)) return false;
         try
         {
-            var parsed = JsonSerializer.Deserialize<T>(text, _jsonOptions);
+            if (!_jsonOptions.TryGetTypeInfo(typeof(T), out var type))
+            {
+                Log.Error($"asset '{name}' cannot be read as {typeof(T).Name}: the store has no JSON metadata for it.");
+                return false;
+            }
+            var parsed = JsonSerializer.Deserialize(text, (JsonTypeInfo<T>)type!);
             if (parsed == null)
             {
                 Log.Error($"asset '{name}' holds no {typeof(T).Name} (the JSON is null).");

@@ -20,7 +20,12 @@ public sealed class ParticleEmitter : Widget
     private float _rateCarry;
     private IRandomSource? _random;
 
-    public ParticleEmitter() => Color = Rgba.White;
+    // Idle until it plays, it stays off the per-frame update.
+    public ParticleEmitter()
+    {
+        Color = Rgba.White;
+        SleepUpdates();
+    }
 
     /// <summary>Most particles alive at once.</summary>
     public int Capacity
@@ -88,6 +93,8 @@ public sealed class ParticleEmitter : Widget
         _rateCarry = 0f;
         IsEmitting = Rate > 0f;
         Emit(Burst);
+        if (IsPlaying)
+            WakeUpdates();
         ReportIfStopped(wasPlaying: true);
     }
 
@@ -110,7 +117,10 @@ public sealed class ParticleEmitter : Widget
     protected internal override void Update()
     {
         if (!IsPlaying)
+        {
+            SleepUpdates();
             return;
+        }
         var dt = UseRealTime ? Time.UnscaledDeltaTime : Time.DeltaTime;
         if (dt <= 0f)
             return;
@@ -122,6 +132,8 @@ public sealed class ParticleEmitter : Widget
             _rateCarry -= count;
             Emit(count);
         }
+        if (!IsPlaying)
+            SleepUpdates();
         ReportIfStopped(wasPlaying: true);
     }
 

@@ -18,7 +18,7 @@ public sealed class SceneRenderer
         for (var i = 0; i < entries.Count; i++)
         {
             var e = entries[i];
-            var alpha = e.Widget.Object.WorldAlpha;
+            var alpha = e.Alpha;
             if (alpha <= 0.001f)
                 continue;
             if (e.Clip != null)

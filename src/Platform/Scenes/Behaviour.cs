@@ -21,6 +21,15 @@ public abstract class Behaviour
     /// <summary>The type has an update hook of its own; set when the runtime takes the component in.</summary>
     internal bool HasUpdateHook { get; set; }
 
+    /// <summary>Place in the runtime's creation order of components.</summary>
+    internal long Order { get; set; }
+
+    /// <summary>Whether the runtime's update pass holds this component now.</summary>
+    internal bool InFramed { get; set; }
+
+    /// <summary>Set by <see cref="SleepUpdates"/>: once started, the update pass leaves this component out.</summary>
+    internal bool UpdatesAsleep { get; private set; }
+
     /// <summary>The first of this component's pending delayed calls, kept by the scheduler.</summary>
     internal ScheduledCall? FirstCall { get; set; }
 
@@ -45,6 +54,29 @@ public abstract class Behaviour
             else
                 OnDisable();
         }
+    }
+
+    /// <summary>
+    /// Takes this component off the per-frame update until <see cref="WakeUpdates"/>, for one whose update has
+    /// nothing to do for a while; it leaves at the frame's end.
+    /// </summary>
+    protected void SleepUpdates()
+    {
+        if (UpdatesAsleep)
+            return;
+        UpdatesAsleep = true;
+        if (IsAlive)
+            Runtime.SleepUpdates();
+    }
+
+    /// <summary>Puts this component back on the per-frame update, in its place: later in this frame's pass, its update runs this frame.</summary>
+    protected void WakeUpdates()
+    {
+        if (!UpdatesAsleep)
+            return;
+        UpdatesAsleep = false;
+        if (IsAlive)
+            Runtime.WakeUpdates(this);
     }
 
     protected internal virtual void Awake() { }

@@ -15,10 +15,20 @@ public sealed class GameRuntime
     // The behaviours with a fixed-step hook of their own, in the same order; the fixed steps walk only these.
     private readonly List<Behaviour> _fixedBehaviours = new();
 
-    // What the start and update passes walk, in the same order: every behaviour not started yet and those with an
-    // update hook of their own. One that started without such a hook leaves at the frame's end.
+    // What the update pass walks, in creation order: every behaviour not started yet and those with an update hook
+    // of their own that is not asleep. One that started without such a hook, or asleep, leaves at the frame's end.
     private readonly List<Behaviour> _framed = new();
     private bool _framedStale;
+
+    // The behaviours not started yet, in creation order: all the start pass walks.
+    private readonly List<Behaviour> _unstarted = new();
+    private long _behaviourOrder;
+
+    // Where the update pass is in _framed and where it stops, kept in step when a woken behaviour is put back;
+    // the pass walks the behaviours made before it began, those from _updateNewFrom on wait for the next.
+    private int _updateAt = -1;
+    private int _updateEnd;
+    private long _updateNewFrom;
     private readonly List<Behaviour> _awakeQueue = new();
     private int _buildDepth;
     private double _fixedAccumulator;
@@ -171,8 +181,11 @@ public sealed class GameRuntime
 
     internal void AddBehaviour(Behaviour b)
     {
+        b.Order = _behaviourOrder++;
+        b.InFramed = true;
         _behaviours.Add(b);
         _framed.Add(b);
+        _unstarted.Add(b);
         var type = b.GetType();
         b.HasUpdateHook = HookOverrides.Update(type);
         if (HookOverrides.FixedUpdate(type))
@@ -186,12 +199,45 @@ public sealed class GameRuntime
                 _roots[i].Destroy();
     }
 
+    /// <summary>Puts a behaviour that fell asleep back on the update pass, in its place by creation order.</summary>
+    internal void WakeUpdates(Behaviour b)
+    {
+        if (b.InFramed || !b.IsAlive)
+            return;
+        b.InFramed = true;
+        var at = FramedIndex(b.Order);
+        _framed.Insert(at, b);
+        // During the update pass: one put back ahead of the pass runs this frame, one behind it waits for the next.
+        if (_updateAt < 0)
+            return;
+        if (b.Order < _updateNewFrom)
+            _updateEnd++;
+        if (at <= _updateAt)
+            _updateAt++;
+    }
+
+    internal void SleepUpdates() => _framedStale = true;
+
+    private int FramedIndex(long order)
+    {
+        int lo = 0, hi = _framed.Count;
+        while (lo < hi)
+        {
+            var mid = (lo + hi) >>> 1;
+            if (_framed[mid].Order < order)
+                lo = mid + 1;
+            else
+                hi = mid;
+        }
+        return lo;
+    }
+
     private void RunStarts()
     {
-        var count = _framed.Count;
+        var count = _unstarted.Count;
         for (var i = 0; i < count; i++)
         {
-            var b = _framed[i];
+            var b = _unstarted[i];
             if (!b.Started && b.Awoken && b.IsActiveAndEnabled)
                 StartNow(b);
         }
@@ -228,20 +274,29 @@ public sealed class GameRuntime
 
     private void RunUpdates()
     {
-        var count = _framed.Count;
-        for (var i = 0; i < count; i++)
+        _updateEnd = _framed.Count;
+        _updateNewFrom = _behaviourOrder;
+        try
         {
-            var b = _framed[i];
-            if (b.IsActiveAndEnabled && b.Awoken)
+            for (_updateAt = 0; _updateAt < _updateEnd; _updateAt++)
             {
-                if (!b.Started)
+                var b = _framed[_updateAt];
+                if (b.IsActiveAndEnabled && b.Awoken)
                 {
-                    StartNow(b);
-                    if (!b.IsActiveAndEnabled)
-                        continue;
+                    if (!b.Started)
+                    {
+                        StartNow(b);
+                        if (!b.IsActiveAndEnabled)
+                            continue;
+                    }
+                    b.Update();
                 }
-                b.Update();
             }
+        }
+        finally
+        {
+            _updateAt = -1;
+            _updateEnd = 0;
         }
     }
 
@@ -256,7 +311,10 @@ public sealed class GameRuntime
     private void Compact()
     {
         if (_framedStale || _behavioursDirty)
-            _framed.RemoveAll(static b => !b.IsAlive || (b.Started && !b.HasUpdateHook));
+        {
+            _framed.RemoveAll(static b => !(b.InFramed = b.IsAlive && !(b.Started && (!b.HasUpdateHook || b.UpdatesAsleep))));
+            _unstarted.RemoveAll(static b => !b.IsAlive || b.Started);
+        }
         _framedStale = false;
         if (!_behavioursDirty)
             return;

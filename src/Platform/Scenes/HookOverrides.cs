@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace MergeDefense.Platform.Scenes;
@@ -15,6 +16,8 @@ internal static class HookOverrides
     /// <summary>True when the type, or a base of it below <see cref="Behaviour"/>, overrides the per-frame hook.</summary>
     public static bool Update(Type type) => Updated.GetOrAdd(type, static t => Overrides(t, nameof(Behaviour.Update)));
 
+    // A trimmed build keeps every override of a hook it keeps, so the lookup finds what the type declares.
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "Overrides of kept virtual hooks are kept.")]
     private static bool Overrides(Type type, string hook) =>
         type.GetMethod(hook, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes)
             ?.DeclaringType != typeof(Behaviour);

@@ -10,6 +10,7 @@ public sealed class SceneObject
 
     private readonly List<SceneObject> _children = new();
     private readonly List<Behaviour> _components = new();
+    private readonly List<Widgets.Widget> _widgets = new(1);
     private SceneObject? _parent;
     private bool _activeSelf = true;
     private bool _activeInHierarchy;
@@ -131,6 +132,9 @@ public sealed class SceneObject
     public SceneObject? Parent => _parent;
     public IReadOnlyList<SceneObject> Children => _children;
     public IReadOnlyList<Behaviour> Components => _components;
+
+    /// <summary>The components that are widgets, in the order they were added.</summary>
+    internal List<Widgets.Widget> Widgets => _widgets;
     public bool ActiveSelf => _activeSelf;
     public bool ActiveInHierarchy => _activeInHierarchy && IsAlive;
 
@@ -255,6 +259,8 @@ public sealed class SceneObject
             throw new InvalidOperationException($"'{Name}' is destroyed.");
         component.Bind(this);
         _components.Add(component);
+        if (component is Widgets.Widget widget)
+            _widgets.Add(widget);
         Runtime.AddBehaviour(component);
     }
 

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 using MergeDefense.Platform.Diagnostics;
 
 namespace MergeDefense.Platform.Services;
@@ -10,7 +11,11 @@ internal static class JsonStateFile
     {
         RespectNullableAnnotations = true,
         RespectRequiredConstructorParameters = true,
+        TypeInfoResolver = StateJson.Default,
     };
+
+    /// <summary>How a state record is read and written: its build-time metadata with <see cref="Options"/>.</summary>
+    public static JsonTypeInfo<T> Type<T>() => (JsonTypeInfo<T>)Options.GetTypeInfo(typeof(T));
 
     /// <summary>Reads the record; null when the file is missing, empty, damaged or unreadable.</summary>
     /// <param name="what">Names the file in log lines, e.g. "Store: the ledger of owned products".</param>
@@ -19,7 +24,7 @@ internal static class JsonStateFile
     {
         try
         {
-            var stored = JsonSerializer.Deserialize<T>(File.ReadAllBytes(path), Options);
+            var stored = JsonSerializer.Deserialize(File.ReadAllBytes(path), Type<T>());
             if (stored is null)
                 Log.Warning($"{what} is empty; {fallback}.");
             return stored;
@@ -43,7 +48,7 @@ internal static class JsonStateFile
     {
         try
         {
-            AtomicFile.Write(path, JsonSerializer.SerializeToUtf8Bytes(record, Options));
+            AtomicFile.Write(path, JsonSerializer.SerializeToUtf8Bytes(record, Type<T>()));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -46,5 +46,5 @@ internal sealed class PlatformProgress
 
     private void Save() => JsonStateFile.Write(path, new Stored(achievements, scores), What);
 
-    private sealed record Stored(List<string> Achievements, Dictionary<string, long> Scores);
+    internal sealed record Stored(List<string> Achievements, Dictionary<string, long> Scores);
 }

@@ -25,7 +25,7 @@ internal sealed record SavedGameFile(TimeSpan PlayedTime, string Description, Da
 
         try
         {
-            copy = JsonSerializer.Deserialize<SavedGameFile>(bytes, JsonStateFile.Options);
+            copy = JsonSerializer.Deserialize(bytes, JsonStateFile.Type<SavedGameFile>());
         }
         catch (JsonException e)
         {
@@ -42,7 +42,7 @@ internal sealed record SavedGameFile(TimeSpan PlayedTime, string Description, Da
         return true;
     }
 
-    public void Save(string path) => AtomicFile.Write(path, JsonSerializer.SerializeToUtf8Bytes(this, JsonStateFile.Options));
+    public void Save(string path) => AtomicFile.Write(path, JsonSerializer.SerializeToUtf8Bytes(this, JsonStateFile.Type<SavedGameFile>()));
 
     public SavedGame ToSavedGame(string name) => new(name, PlayedTime, Description, ModifiedAt, Cover);
 

@@ -28,5 +28,5 @@ internal sealed class StoreLedger
         JsonStateFile.Write(path, new Stored(owned), What);
     }
 
-    private sealed record Stored(List<PurchaseReceipt> Owned);
+    internal sealed record Stored(List<PurchaseReceipt> Owned);
 }

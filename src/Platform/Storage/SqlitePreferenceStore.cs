@@ -1,6 +1,7 @@
 using System.Globalization;
 using MergeDefense.Platform.Diagnostics;
 using Microsoft.Data.Sqlite;
+using SQLitePCL;
 
 namespace MergeDefense.Platform.Storage;
 
@@ -25,7 +26,8 @@ public sealed class SqlitePreferenceStore : TablePreferenceStore, IDisposable
 
     private readonly bool _fullSync;
     private SqliteConnection? _connection;
-    private SqliteCommand? _upsert, _delete, _deleteAll;
+    private SqliteStatement? _upsert, _delete;
+    private SqliteCommand? _deleteAll;
     private bool _disposed;
     private bool _writeFailing;
 
@@ -60,23 +62,28 @@ public sealed class SqlitePreferenceStore : TablePreferenceStore, IDisposable
     private protected override void Written(string key, PreferenceValue value)
     {
         if (_upsert == null) return;
-        var p = _upsert.Parameters;
-        p["$key"].Value = key;
-        p["$kind"].Value = (int)value.Kind;
-        p["$value"].Value = value.Kind switch
+        _upsert.Bind(1, key);
+        _upsert.Bind(2, (long)value.Kind);
+        switch (value.Kind)
         {
-            PreferenceKind.Int => value.Int,
-            // A float widens to a double exactly, so the REAL column gives back the same float.
-            PreferenceKind.Float => (double)value.Float,
-            _ => value.Text ?? "",
-        };
+            case PreferenceKind.Int:
+                _upsert.Bind(3, (long)value.Int);
+                break;
+            case PreferenceKind.Float:
+                // A float widens to a double exactly, so the REAL column gives back the same float.
+                _upsert.Bind(3, (double)value.Float);
+                break;
+            default:
+                _upsert.Bind(3, value.Text ?? "");
+                break;
+        }
         Execute(_upsert, key);
     }
 
     private protected override void Deleted(string key)
     {
         if (_delete == null) return;
-        _delete.Parameters["$key"].Value = key;
+        _delete.Bind(1, key);
         Execute(_delete, key);
     }
 
@@ -97,6 +104,18 @@ public sealed class SqlitePreferenceStore : TablePreferenceStore, IDisposable
 
 
     /// <summary>Runs one write. A failure (disk full, file gone) is logged once per run of failures; the value stays in memory.</summary>
+    private void Execute(SqliteStatement statement, string key)
+    {
+        if (statement.TryRun(out var code, out var message))
+        {
+            _writeFailing = false;
+            return;
+        }
+        if (!_writeFailing)
+            Log.Error($"Preference store {Path}: writing '{key}' failed ({code}: {message}); the value is kept in memory only.");
+        _writeFailing = true;
+    }
+
     private void Execute(SqliteCommand command, string key)
     {
         try
@@ -193,19 +212,13 @@ public sealed class SqlitePreferenceStore : TablePreferenceStore, IDisposable
 
         LoadRows(_connection);
 
-        _upsert = _connection.CreateCommand();
-        _upsert.CommandText =
-            $"INSERT INTO {TableName} (key, kind, value) VALUES ($key, $kind, $value) " +
-            "ON CONFLICT(key) DO UPDATE SET kind = excluded.kind, value = excluded.value;";
-        _upsert.Parameters.Add("$key", SqliteType.Text);
-        _upsert.Parameters.Add("$kind", SqliteType.Integer);
-        _upsert.Parameters.Add(new SqliteParameter { ParameterName = "$value" });
-        _upsert.Prepare();
-
-        _delete = _connection.CreateCommand();
-        _delete.CommandText = $"DELETE FROM {TableName} WHERE key = $key;";
-        _delete.Parameters.Add("$key", SqliteType.Text);
-        _delete.Prepare();
+        // Another program holding the file a moment (a copy of the store being read) is waited for, as long as a
+        // command would wait.
+        raw.sqlite3_busy_timeout(_connection.Handle!, builder.DefaultTimeout * 1000);
+        _upsert = new SqliteStatement(_connection.Handle!,
+            $"INSERT INTO {TableName} (key, kind, value) VALUES (?1, ?2, ?3) " +
+            "ON CONFLICT(key) DO UPDATE SET kind = excluded.kind, value = excluded.value;");
+        _delete = new SqliteStatement(_connection.Handle!, $"DELETE FROM {TableName} WHERE key = ?1;");
 
         _deleteAll = _connection.CreateCommand();
         _deleteAll.CommandText = $"DELETE FROM {TableName};";
@@ -352,7 +365,8 @@ public sealed class SqlitePreferenceStore : TablePreferenceStore, IDisposable
         _upsert?.Dispose();
         _delete?.Dispose();
         _deleteAll?.Dispose();
-        _upsert = _delete = _deleteAll = null;
+        _upsert = _delete = null;
+        _deleteAll = null;
         if (_connection != null)
         {
             try

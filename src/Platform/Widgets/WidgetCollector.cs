@@ -7,12 +7,15 @@ namespace MergeDefense.Platform.Widgets;
 /// <summary>The active widgets of a runtime in drawing order (depth, then tree order), with their clip rectangles.</summary>
 public sealed class WidgetCollector
 {
-    public readonly struct Entry(Widget widget, int depth, int order, Widget? clip)
+    public readonly struct Entry(Widget widget, int depth, int order, Widget? clip, float alpha)
     {
         public Widget Widget { get; } = widget;
         public int Depth { get; } = depth;
         public int Order { get; } = order;
         public Widget? Clip { get; } = clip;
+
+        /// <summary>The widget's object's opacity multiplied down the hierarchy, as its <c>WorldAlpha</c>.</summary>
+        public float Alpha { get; } = alpha;
     }
 
     private readonly List<Entry> _entries = new(1024);
@@ -43,7 +46,7 @@ public sealed class WidgetCollector
         _order = 0;
         var roots = runtime.Roots;
         for (var i = 0; i < roots.Count; i++)
-            Visit(roots[i], 0, null);
+            Visit(roots[i], 0, 1f, null);
         InDepthOrder();
     }
 
@@ -92,18 +95,20 @@ public sealed class WidgetCollector
         return slot;
     }
 
-    private void Visit(SceneObject o, int parentDepth, Widget? clip)
+    private void Visit(SceneObject o, int parentDepth, float parentAlpha, Widget? clip)
     {
         if (!o.ActiveInHierarchy)
             return;
         var depth = parentDepth + o.Depth;
+        var alpha = parentAlpha * o.Alpha;
         var childClip = clip;
-        var components = o.Components;
-        for (var i = 0; i < components.Count; i++)
+        var widgets = o.Widgets;
+        for (var i = 0; i < widgets.Count; i++)
         {
-            if (components[i] is not Widget w || !w.Enabled)
+            var w = widgets[i];
+            if (!w.Enabled)
                 continue;
-            _visited.Add(new Entry(w, depth, _order++, w.ClipTo ?? clip));
+            _visited.Add(new Entry(w, depth, _order++, w.ClipTo ?? clip, alpha));
             _slotOf.Add(SlotOf(depth));
             if (w.ClipChildren)
                 childClip = w;
@@ -112,7 +117,7 @@ public sealed class WidgetCollector
         }
         var children = o.Children;
         for (var i = 0; i < children.Count; i++)
-            Visit(children[i], depth, childClip);
+            Visit(children[i], depth, alpha, childClip);
     }
 
     /// <summary>The topmost hit-testable widget under the point, skipping one subtree (the dragged item).</summary>

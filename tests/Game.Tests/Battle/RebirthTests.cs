@@ -169,16 +169,19 @@ public class RebirthTests
             Assert.NotEqual(term, control.skillInfo.Text);
     }
 
+    // The skill levels feed only the panel's display: the pay, the towers and new towers stay as they are.
     [Theory]
-    [InlineData(RebirthSkills.KillCoin, 50, 2, 5)]
-    [InlineData(RebirthSkills.SellCoin, 96, 1, 2)]
-    [InlineData(RebirthSkills.BossCoin, 96, 10, 20)]
-    [InlineData(RebirthSkills.BossGem, 96, 10, 20)]
-    public void A_coin_skill_raises_the_pay_it_names(int skill, int level, int plain, int raised)
+    [InlineData(KillCoin, 50, 2)]
+    [InlineData(SellCoin, 96, 1)]
+    [InlineData(BossCoin, 96, 10)]
+    [InlineData(BossGem, 96, 10)]
+    public void A_coin_skill_leaves_the_pay_as_it_is(int skill, int level, int plain)
     {
         Assert.Equal(plain, Paid(skill, 0));
-        Assert.Equal(raised, Paid(skill, level));
+        Assert.Equal(plain, Paid(skill, level));
     }
+
+    private const int KillCoin = 2, SellCoin = 3, BossCoin = 4, BossGem = 5;
 
     private static int Paid(int skill, int level)
     {
@@ -187,10 +190,10 @@ public class RebirthTests
         var gems = game.Data.gem;
         switch (skill)
         {
-            case RebirthSkills.KillCoin:
+            case KillCoin:
                 game.Hud.UpdateCoins();
                 break;
-            case RebirthSkills.SellCoin:
+            case SellCoin:
                 game.Hud.SellTower(false, false);
                 break;
             default:
@@ -198,13 +201,13 @@ public class RebirthTests
                 game.Hud.UpdateBossCoin(Vector2.Zero);
                 break;
         }
-        return (int)(skill == RebirthSkills.BossGem ? game.Data.gem - gems : game.Coins - coins);
+        return (int)(skill == BossGem ? game.Data.gem - gems : game.Coins - coins);
     }
 
     [Theory]
-    [InlineData(false, 1.2f, 1.1f)]
-    [InlineData(true, 1.2f * 1.3f, 1.1f * 1.05f)]
-    public void Tower_skills_raise_every_tower_and_the_fever_skills_only_in_fever(bool fever, float power, float speed)
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Tower_skills_leave_the_towers_numbers_as_they_are_in_fever_or_not(bool fever)
     {
         var game = Open(0, 0, store =>
         {
@@ -217,21 +220,19 @@ public class RebirthTests
 
         var context = game.Board.FactorContext();
 
-        Assert.Equal(game.Data.towerCollectPower * power, context.CollectPower, 4);
-        Assert.Equal(game.Data.towerCollectSpeed * speed, context.CollectSpeed, 4);
+        Assert.Equal(game.Data.towerCollectPower, context.CollectPower);
+        Assert.Equal(game.Data.towerCollectSpeed, context.CollectSpeed);
     }
 
-    [Theory]
-    [InlineData(0, 1)]
-    [InlineData(46, 2)]
-    public void The_lucky_tower_skill_starts_a_new_tower_a_level_higher_by_its_chance(int level, int towerLevel)
+    [Fact]
+    public void The_lucky_tower_skill_leaves_a_new_tower_at_the_create_level()
     {
-        // The scripted chance draws 0: any chance above none comes true.
-        var game = Open(0, 1000, store => store.SetInt("RebirthSkill6", level));
+        // The scripted chance draws 0: any chance above none would come true.
+        var game = Open(0, 1000, store => store.SetInt("RebirthSkill6", 46));
 
         game.Create();
 
-        Assert.Equal(towerLevel, Assert.Single(game.Board.towerItemList).level);
+        Assert.Equal(1, Assert.Single(game.Board.towerItemList).level);
     }
 
     [Fact]

@@ -268,4 +268,21 @@ public class ShellTests
         Assert.Equal(37, coins);
         Assert.True(DailyDataManager.instance!.SceneCheck(SceneEnum.lobby));
     }
+
+    [Fact]
+    public void The_guide_opens_from_the_options_and_Back_returns_to_them_on_its_first_page()
+    {
+        var game = new BattleGame();
+        game.Scene.Click("OptionButton");
+        game.Scene.Click("Guide");
+        Assert.Equal(Menu.how, game.Buttons.MenuState);
+        var pages = game.Buttons.howPages!;
+
+        game.Scene.Click("Next");
+        Assert.Equal(1, pages.pageNum);
+        game.Back();
+
+        Assert.Equal(Menu.option, game.Buttons.MenuState);
+        Assert.Equal(0, pages.pageNum);
+    }
 }

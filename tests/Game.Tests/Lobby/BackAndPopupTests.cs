@@ -44,6 +44,39 @@ public class BackAndPopupTests
     }
 
     [Fact]
+    public void Back_closes_a_tower_cards_buttons_before_it_asks_to_quit()
+    {
+        var towers = MergeDefense.Lobby.TowerPop.instance!;
+        var owned = towers.TowerList.First(t => t.haveTower);
+        towers.ClickTower(owned.myTowerData!.towerNum);
+        Assert.Contains(owned.towerSelectObj, o => o!.ActiveSelf);
+
+        Back();
+        Assert.All(owned.towerSelectObj, o => Assert.False(o!.ActiveSelf));
+        Assert.Equal(Menu.ingame, _lobby.MenuState);
+
+        Back();
+        Assert.Equal(Menu.quit, _lobby.MenuState);
+    }
+
+    [Fact]
+    public void Back_on_the_tower_info_closes_it_and_its_tab()
+    {
+        var towers = MergeDefense.Lobby.TowerPop.instance!;
+        var owned = towers.TowerList.First(t => t.haveTower);
+        towers.ClickTower(owned.myTowerData!.towerNum);
+        _lobby.ButtonClick(Menu.towerinfo, 0, false);
+        Assert.Equal(Menu.towerinfo, _lobby.MenuState);
+        var tab = _lobby.towerState!;
+        Assert.Contains(tab.skillOnObj.Concat(tab.skillOffObj), o => o!.ActiveSelf);
+
+        Back();
+
+        Assert.Equal(Menu.ingame, _lobby.MenuState);
+        Assert.All(tab.skillOnObj.Concat(tab.skillOffObj), o => Assert.False(o!.ActiveSelf));
+    }
+
+    [Fact]
     public void Stay_closes_the_quit_prompt_and_Quit_asks_the_platform_to_end_the_program()
     {
         Back();

@@ -53,6 +53,21 @@ public class KeyClockTests
         Assert.False(wallet.coolTimeObject.ActiveSelf);
     }
 
+    [Fact]
+    public void An_unreadable_refill_moment_gives_one_key_and_is_replaced_by_now()
+    {
+        Open(3);
+        _game.Game.Secure.SetString(StoredKey.DailyStageTime, "not a moment");
+
+        _game.Frame();
+        _game.Frame();
+
+        Assert.Equal(4, Data.DailyKeyCount);
+        Assert.Equal(StoredMoment.Valid, Store.GetMoment(StoredKey.DailyStageTime, out var due));
+        Assert.Equal(_game.Game.Clock.Now.AddHours(1), due);
+        Assert.Equal("4/5", LobbyManager.instance!.keyLabel!.Text);
+    }
+
     [Theory]
     [InlineData(5)]
     [InlineData(7)]

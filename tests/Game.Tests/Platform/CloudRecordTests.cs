@@ -55,6 +55,7 @@ public sealed class CloudRecordTests : IDisposable
         device.Data.BoomItem = 3;
         device.Data.DailyKeyCount = 2;
         device.Gpgs.reportAchievement(2);
+        device.Gpgs.reportAchievement(10);
 
         device.Gpgs.SaveToCloud();
 
@@ -63,7 +64,7 @@ public sealed class CloudRecordTests : IDisposable
         Assert.Equal(3, saved.booms);
         Assert.Equal(2, saved.dailyKeyCount);
         Assert.Equal(saved.dailyKeyCount, saved.dsKey);
-        Assert.Equal([0, 0, 1, 0, 0, 0, 0, 0, 0, 0], saved.achievementClears);
+        Assert.Equal([0, 0, 1, 0, 0, 0, 0, 0, 0, 0, 1], saved.achievementClears);
         Assert.Equal(7, saved.enhanceLv);
         Assert.Equal(device.Data.towerLevelArray, saved.haveTowerLeve);
     }
@@ -116,6 +117,18 @@ public sealed class CloudRecordTests : IDisposable
         Assert.True(device.Data.getGoogleAchieve("achievement_2"));
         Assert.False(device.Data.getGoogleAchieve("achievement_3"));
         Assert.Equal(3210, device.Data.gem);
+    }
+
+    [Fact]
+    public void The_create_level_achievement_travels_with_the_others()
+    {
+        var device = Device("a");
+        device.Gpgs.CheckLoadBtnClick(true);
+        device.Gpgs.GetGameDataChange(CloudRecordSamples.Golden.Replace(
+            "\"achievementClears\":[0,1,1,0,0,0,0,0,0,0]", "\"achievementClears\":[0,0,0,0,0,0,0,0,0,0,1]"));
+
+        Assert.True(device.Data.getGoogleAchieve("achievement_10"));
+        Assert.False(device.Data.getGoogleAchieve("achievement_1"));
     }
 
     [Theory]

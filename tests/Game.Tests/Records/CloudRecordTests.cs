@@ -290,7 +290,7 @@ public class CloudRecordTests
         g.Save.SaveArrayServer(false, ok => saved = ok);
 
         Assert.False(saved);
-        Assert.Equal(10, g.Save.isAchievementClear.Count);
+        Assert.Equal(11, g.Save.isAchievementClear.Count);
     }
 
     private static Dictionary<string, string> Snapshot(MemoryPreferenceStore store) =>

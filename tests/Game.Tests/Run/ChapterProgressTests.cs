@@ -1,3 +1,4 @@
+using MergeDefense.Common;
 using MergeDefense.Battle;
 using MergeDefense.Data;
 using MergeDefense.Platform.Scenes;
@@ -47,6 +48,11 @@ public sealed class ChapterProgressTests : IDisposable
         Assert.Equal((2, 2), (game.Data.BoomItem, game.Data.SlowItem));
         Assert.Equal((1, 0), (game.Data.NormalTicketCount, game.Data.EpicTicketCount));
         Assert.Equal(["ach1"], _platform.Reports);
+        var notice = game.Buttons.noticePop!;
+        Assert.True(notice.chapterLines!.Object.ActiveInHierarchy);
+        Assert.Equal(
+            [(Icons.Gem, "x200"), (Icons.Bomb, "x2"), (Icons.Hourglass, "x2"), (Icons.NormalTicket, "x1")],
+            notice.chapterLines.Shown);
         Assert.True(game.Store.GetBool("ach1"));
         Assert.Equal(Menu.notice, game.Buttons.MenuState);
         Assert.Equal(20, game.Store.GetInt("CurrentWave"));
@@ -124,5 +130,27 @@ public sealed class ChapterProgressTests : IDisposable
         game.StageEnd(324);
         Assert.Equal(2, slots.plusNum);
         Assert.Equal(ItemsManager.BaseOpenSlots + 2, game.Board.openSlotCount);
+    }
+
+    [Theory]
+    [InlineData(10, "ach5")]
+    [InlineData(20, "ach6")]
+    [InlineData(30, "ach7")]
+    [InlineData(40, "ach8")]
+    [InlineData(90, "ach9")]
+    public void A_tower_raised_to_a_milestone_level_reports_its_achievement_once(int from, string achievement)
+    {
+        var game = Open(currentWave: 0, maxChapter: 1);
+        game.Scene.Click("CreateButton");
+        var tower = game.Board.openSlot.First(s => s?.myItem != null)!.myItem!;
+        tower.LoadLevelSet(from, 0f);
+
+        tower.Upgrade(false);
+        tower.LoadLevelSet(from, 0f);
+        tower.Upgrade(false);
+        tower.Upgrade(false);
+
+        Assert.Equal([achievement], _platform.Reports);
+        Assert.True(game.Store.GetBool(achievement));
     }
 }

@@ -133,6 +133,22 @@ public class RuneInventoryTests
         Assert.Equal((0, 1), (runes.runeDataList[idx].rLevel, runes.GetCollectRuneCount()));
     }
 
+    [Fact]
+    public void The_random_draw_and_the_tutorial_draw_each_take_their_own_price_once()
+    {
+        var runes = Start(pieces: 10);
+
+        var first = runes.OpenRandomRune();
+        Assert.Equal((1, 10 - runes.rNeedPiece[0]), (runes.myRuneCount, runes.RunePiece));
+        var second = runes.GetRuneTutorial();
+        Assert.Equal((2, 10 - runes.rNeedPiece[0] - runes.rNeedPiece[1]), (runes.myRuneCount, runes.RunePiece));
+        Assert.NotEqual(first, second);
+
+        var third = runes.DrawRune();
+        Assert.True(third >= 0);
+        Assert.Equal((3, 10 - runes.rNeedPiece[0] - runes.rNeedPiece[1] - runes.rNeedPiece[2]), (runes.myRuneCount, runes.RunePiece));
+    }
+
     [Theory]
     [InlineData(RuneType.Utility, RuneGrade.Epic, new[] { 30, 31, 32, 34 }, RuneGrade.Epic)]
     [InlineData(RuneType.Power, RuneGrade.Legend, new[] { 11, 23, 35, 36 }, null)]

@@ -10,9 +10,11 @@ namespace MergeDefense.Game.Tests.Scenes;
 /// <summary>
 /// Random play over all five scenes from the preloader on, through the pointer, the Back key, the language button
 /// and trips to the background, with the scenes' managers checked after every frame. A failure names the seed,
-/// the frame and the last frames' input, so the run can be replayed.
+/// the frame and the last frames' input, so the run can be replayed. The seeds play side by side, each in a load
+/// context of its own, beside the rest of the tests.
 /// </summary>
-public class SceneRobustnessTests
+[Collection(nameof(SceneRobustnessTests))]
+public class SceneRobustnessTests(SeedRuns runs) : IClassFixture<SeedRuns>
 {
     // The lobby asks a key and plays its key effect before each run, and its pages offer many buttons (the rune page
     // alone some thirty), so reaching every scene takes a while.
@@ -21,13 +23,17 @@ public class SceneRobustnessTests
     private static readonly SceneEnum[] Scenes =
         [SceneEnum.preloader, SceneEnum.lobby, SceneEnum.main, SceneEnum.dailyStage, SceneEnum.tacticsMode];
 
-    [Theory]
-    [InlineData(1)]
     // Seed 2 once came back from the classic battle's result popup to a lobby stopped at time scale 0.
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
-    public void Random_play_across_the_scenes_keeps_each_scene_whole(int seed)
+    public static readonly int[] Seeds = [1, 2, 3, 4];
+
+    public static TheoryData<int> SeedData => [.. Seeds];
+
+    [Theory]
+    [MemberData(nameof(SeedData))]
+    public void Random_play_across_the_scenes_keeps_each_scene_whole(int seed) => runs.Wait(seed);
+
+    /// <summary>One seed's play, run by <see cref="SeedRuns"/> in a load context of its own.</summary>
+    internal static void Play(int seed)
     {
         var held = Scenes.ToDictionary(s => s, ManagersOf);
         using var log = new LogCapture();

@@ -75,7 +75,7 @@ public sealed class AdsAvailabilityTests : IDisposable
     }
 
     [Fact]
-    public void The_banner_waits_for_the_scene_to_ask_and_no_ads_hides_it_and_stops_interstitials_while_rewarded_videos_still_play_and_pay()
+    public void The_banner_waits_for_the_scene_to_ask_and_no_ads_hides_it_stops_interstitials_and_pays_rewarded_grants_at_once_without_a_video()
     {
         _ads.StartIn(SceneEnum.lobby);
         RegisterHere(AdsType.addGem);
@@ -90,11 +90,10 @@ public sealed class AdsAvailabilityTests : IDisposable
         Assert.False(_ads.Ads.IsBannerVisible);
         Assert.Null(_ads.Ads.Overlay);
         Assert.True(_ads.Store.GetBool(StoredKey.NoAD));
-        _ads.Manager.PlayRewardedAD(AdsType.addGem, false);
-        Assert.Equal(AdFormat.Rewarded, _ads.Ads.Overlay?.Format);
-        _ads.Ads.Complete();
-        _ads.Settle();
+        _ads.Manager.PlayRewardedAD(AdsType.addGem, true);
+        Assert.Null(_ads.Ads.Overlay);
         Assert.Equal(1, _paid);
+        Assert.Equal(1f, _ads.TimeScale);
     }
 
     [Fact]

@@ -15,6 +15,28 @@ public sealed class AdsConsentTests : IDisposable
     private bool InPreloader => DailyDataManager.instance!.SceneCheck(SceneEnum.preloader);
     private bool Shown(string name) => _ads.Game.Runtime.Find(name) != null;
 
+    [Theory]
+    [InlineData("Row0", "Consent_Terms", "Consent_TermsText")]
+    [InlineData("Row1", "Consent_Privacy", "Consent_PrivacyText")]
+    public void With_no_address_for_a_page_its_view_button_shows_the_games_own_text_until_closed(string row, string title, string body)
+    {
+        _ads.Game.Open(SceneEnum.preloader);
+        _ads.Game.Run(1f);
+        Assert.False(Shown("TextPage"));
+
+        var view = _ads.Game.Runtime.Find(row)!.FindChild("View")!.GetComponent<Button>()!;
+        _ads.Click(view);
+
+        var page = _ads.Game.Runtime.Find("TextPage")!;
+        Assert.Equal(title, page.FindChild("TitleBar")!.FindChild("Title")!.GetComponent<Label>()!.Term);
+        var text = page.FindChild("Body")!.GetComponent<Label>()!;
+        Assert.Equal(body, text.Term);
+        Assert.NotEqual(body, text.Text);
+        _ads.Game.Click("Close");
+        Assert.False(Shown("TextPage"));
+        Assert.True(Shown("AgreementPup"));
+    }
+
     [Fact]
     public void First_run_waits_on_the_popup_with_no_ads_accept_shows_only_with_both_toggles_on_and_stores_the_consent_then_the_lobby_after_3_s()
     {

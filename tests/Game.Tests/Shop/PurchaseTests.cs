@@ -94,4 +94,25 @@ public sealed class PurchaseTests : IDisposable
         Assert.Equal(gold, Data.Gold);
         Assert.Equal(Menu.purchaser, Buttons.MenuState);
     }
+
+    [Theory]
+    [InlineData("package2", 10)]
+    [InlineData("noads", 7)]
+    [InlineData("speeditem", 8)]
+    [InlineData("srartpackage", 4)]
+    [InlineData("gem_500", 0)]
+    public void A_granted_purchase_shows_its_result_type_in_the_lobbys_result_popup(string product, int type)
+    {
+        AdsManager.instance!.usePurchaser!.CheckProductIDAndSetItem(product);
+
+        var result = Buttons.purchaseResult!;
+        Assert.Equal(Menu.purchaser, Buttons.MenuState);
+        Assert.True(result.Object.ActiveInHierarchy);
+        Assert.Equal([type], Enumerable.Range(0, PurchaserPop.TypeCount).Where(t => result.purType[t]!.ActiveSelf));
+        Assert.Equal(type == PurchaserPop.GemsType, result.gemCountText!.Object.ActiveSelf);
+
+        Buttons.BackButton();
+        Assert.Equal(Menu.ingame, Buttons.MenuState);
+        Assert.All(result.purType, t => Assert.False(t!.ActiveSelf));
+    }
 }

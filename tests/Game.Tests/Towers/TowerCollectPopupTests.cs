@@ -71,11 +71,12 @@ public class TowerCollectPopupTests
         Assert.Equal("Lv.1", Text("CreateLevel", "Level"));
         Assert.Equal(1, LitTiers());
         Assert.All(Towers.towerCollectIcon.Skip(1), m => Assert.Equal(Data.offColor, m.Color));
-        Assert.Equal($"08 / {catalogue}", Text("Bonuses", "Towers", "Count"));
+        Assert.Equal($"8 / {catalogue}", Text("Bonuses", "Towers", "Count"));
         Assert.Equal("+30%", Text("Bonuses", "Towers", "Bonus"));
         Assert.Equal("Next at 9 towers", Text("Bonuses", "Towers", "Next"));
-        Assert.Equal(2f / 3f, Bar("Towers"), 3);
-        Assert.Equal($"000 / {catalogue * 5}", Text("Bonuses", "Stars", "Count"));
+        // The bar fills by the whole collection, so a count that just reached a step is not shown empty.
+        Assert.Equal(8f / catalogue, Bar("Towers"), 3);
+        Assert.Equal($"0 / {catalogue * 5}", Text("Bonuses", "Stars", "Count"));
         Assert.Equal("+0%", Text("Bonuses", "Stars", "Bonus"));
         Assert.Equal("Next at 15 stars", Text("Bonuses", "Stars", "Next"));
         Close();
@@ -89,10 +90,10 @@ public class TowerCollectPopupTests
 
         Assert.Equal("Lv.11", Text("CreateLevel", "Level"));
         Assert.Equal(2, LitTiers());
-        Assert.Equal($"09 / {catalogue}", Text("Bonuses", "Towers", "Count"));
+        Assert.Equal($"9 / {catalogue}", Text("Bonuses", "Towers", "Count"));
         Assert.Equal("+45%", Text("Bonuses", "Towers", "Bonus"));
         Assert.Equal("Next at 12 towers", Text("Bonuses", "Towers", "Next"));
-        Assert.Equal(0f, Bar("Towers"), 3);
+        Assert.Equal(9f / catalogue, Bar("Towers"), 3);
     }
 
     [Fact]

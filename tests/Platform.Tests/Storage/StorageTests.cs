@@ -42,6 +42,34 @@ public class StorageTests
     }
 
     [Fact]
+    public void Writing_over_stored_values_allocates_nothing_and_the_values_reach_the_file()
+    {
+        using var dir = new TempFolder();
+        var path = dir.File(SqlitePreferenceStore.FileName);
+        const string text = "0|3|5|12|보석";
+        using (var store = new SqlitePreferenceStore(path))
+        {
+            void WriteAll(int n)
+            {
+                store.SetInt("Count", n);
+                store.SetFloat("Share", n / 4f);
+                store.SetString("List", text);
+                store.DeleteKey("Gone");
+            }
+            WriteAll(1);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var n = 2; n <= 20; n++)
+                WriteAll(n);
+
+            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+
+        using var reopened = new SqlitePreferenceStore(path);
+        Assert.Equal((20, 5f, text, false),
+            (reopened.GetInt("Count"), reopened.GetFloat("Share"), reopened.GetString("List"), reopened.HasKey("Gone")));
+    }
+
+    [Fact]
     public void A_float_round_trips_under_a_comma_decimal_culture()
     {
         using var culture = new CultureScope("de-DE");

@@ -1,6 +1,7 @@
 using System.Numerics;
 using MergeDefense.Platform.Clock;
 using MergeDefense.Platform.Drawing;
+using MergeDefense.Platform.Scenes;
 using MergeDefense.Platform.Tests.Support;
 
 namespace MergeDefense.Platform.Tests.Widgets;
@@ -153,6 +154,57 @@ public sealed class ParticleEmitterTests
         emitter.Play();
         _game.Step(2);
 
+        Assert.False(emitter.IsPlaying);
+    }
+
+    [Theory]
+    // An idle emitter played from an update ahead of its own place still moves that frame; from one behind it, next frame.
+    [InlineData(true, 1)]
+    [InlineData(false, 0)]
+    public void An_idle_emitter_played_during_the_update_pass_moves_that_frame_only_when_its_turn_is_still_to_come(
+        bool playerFirst, int agedFrames)
+    {
+        ParticleEmitter emitter = null!;
+        var play = false;
+        void AddPlayer() => new SceneObject("player", _game.Ui).AddComponent(new HookProbe("player", [])
+        {
+            OnUpdate = () =>
+            {
+                if (play)
+                    emitter.Play();
+                play = false;
+            },
+        });
+        if (playerFirst)
+            AddPlayer();
+        emitter = Make(lifetime: 10f);
+        if (!playerFirst)
+            AddPlayer();
+        // Long idle: the emitter is off the update pass.
+        _game.Step(5);
+
+        play = true;
+        _game.Step();
+
+        Assert.Equal(agedFrames * TestGame.Frame, emitter.Particles[0].Age, 1e-6f);
+        _game.Step();
+        Assert.Equal((agedFrames + 1) * TestGame.Frame, emitter.Particles[0].Age, 1e-6f);
+    }
+
+    [Fact]
+    public void An_emitter_that_went_idle_plays_again_as_at_first()
+    {
+        var emitter = Make(lifetime: 0.1f);
+        emitter.Play();
+        _game.Step(30);
+        Assert.False(emitter.IsPlaying);
+
+        emitter.Play();
+        _game.Step(3);
+
+        Assert.Equal(10, emitter.LiveCount);
+        Assert.Equal(3 * TestGame.Frame, emitter.Particles[0].Age, 1e-6f);
+        _game.Step(10);
         Assert.False(emitter.IsPlaying);
     }
 }

@@ -75,6 +75,45 @@ public sealed class WidgetDrawingTests
     }
 
     [Fact]
+    public void In_a_random_tree_each_enabled_widget_is_collected_once_at_its_objects_world_alpha()
+    {
+        var random = new Random(11);
+        var nodes = new List<SceneObject> { _game.Ui };
+        var expected = new HashSet<Widget>();
+        for (var i = 0; i < 300; i++)
+        {
+            var o = new SceneObject($"n{i}", nodes[random.Next(nodes.Count)]) { Alpha = random.Next(4) == 0 ? 1f : random.NextSingle() };
+            nodes.Add(o);
+            // Widgets among other components, some switched off.
+            for (var c = random.Next(4); c > 0; c--)
+            {
+                if (random.Next(2) == 0)
+                {
+                    o.AddComponent(new HookProbe($"p{i}", []));
+                    continue;
+                }
+                var sprite = o.AddComponent<Sprite>();
+                sprite.Enabled = random.Next(5) > 0;
+                if (sprite.Enabled)
+                    expected.Add(sprite);
+            }
+            if (random.Next(8) == 0)
+                o.SetActive(false);
+        }
+        expected.RemoveWhere(w => !w.Object.ActiveInHierarchy);
+        var collector = new WidgetCollector();
+
+        collector.Collect(_game.Runtime);
+
+        Assert.Equal(expected.Count, collector.Entries.Count);
+        Assert.All(collector.Entries, e =>
+        {
+            Assert.Contains(e.Widget, expected);
+            Assert.Equal(e.Widget.Object.WorldAlpha, e.Alpha);
+        });
+    }
+
+    [Fact]
     public void A_line_in_local_units_follows_its_object_and_its_width_runs_from_start_to_end()
     {
         var line = _game.AddWidget<LineRenderer>("line", x: 100f);

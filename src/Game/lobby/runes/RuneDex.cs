@@ -14,10 +14,12 @@ public sealed class RuneDex : RuneListItem
         base.SetMyRune(index);
         RememberName();
         Object.Name = TypeSortName(index);
+        // A rune never owned shows its mark dimmed on the plain grey stone, so it reads grey, not coloured.
         if (RuneManager.instance is { } runes && !runes.WasOwned(index))
         {
             var off = DataManager.instance?.offColor ?? TowerPalette.Off;
             myIconSpr.Color = off;
+            myStoneSpr.SpriteName = RuneGlyphs.NormalStone;
             myStoneSpr.Color = off;
             myGradeSelectSpr.Object.SetActive(false);
         }

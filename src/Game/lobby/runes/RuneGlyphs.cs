@@ -16,6 +16,9 @@ public static class RuneGlyphs
     public const string Selected = "Sprite_Rune_Grade";
     public const string DefaultStone = "Sprite_Rune_Default";
 
+    /// <summary>The plain grey stone, of no rune type.</summary>
+    public const string NormalStone = "Sprite_Rune_Normal";
+
     private static readonly Rgba Ink = Rgba.Hex("#1B2135");
 
     /// <summary>Grade colours, Normal to Legend.</summary>
@@ -46,7 +49,7 @@ public static class RuneGlyphs
             var type = t;
             SpriteLibrary.Register("Sprite_Rune_" + (RuneType)t, (DrawList l, in SpriteArgs a) => DrawStone(l, a, type, TypeColor[type]));
         }
-        SpriteLibrary.Register("Sprite_Rune_Normal", (DrawList l, in SpriteArgs a) => DrawStone(l, a, -1, UiColors.Border));
+        SpriteLibrary.Register(NormalStone, (DrawList l, in SpriteArgs a) => DrawStone(l, a, -1, UiColors.Border));
         SpriteLibrary.Register(DefaultStone, (DrawList l, in SpriteArgs a) => DrawStone(l, a, -1, UiColors.Disabled));
         for (var g = 0; g < GradeColor.Length; g++)
         {

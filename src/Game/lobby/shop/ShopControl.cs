@@ -212,7 +212,7 @@ public sealed class ShopControl : SceneSingleton<ShopControl>
             FreeBox(NormalBtn, boxes.GetNormalBoxTime(), data.NormalTicketCount, StoredKey.NormalBoxTime, NormalFreeTime,
                 left => Hours((int)left.TotalHours, left.Minutes), now);
             FreeBox(EpicBtn, boxes.GetEpicBoxTime(), data.EpicTicketCount, StoredKey.EpicBoxTime, EpicFreeTime,
-                left => string.Create(CultureInfo.InvariantCulture, $"{left.Days:00}D {left.Hours:00}H"), now);
+                left => TimeText.Format(_terms, TimeText.DaysHours, left.Days, left.Hours), now);
         }
         if (wallet.noadPack && wallet.GetNoAdsPackageTime() && Left(StoredKey.NoAdsPackageTime, now) is { } noAds)
             SetPair(NoAdsTime, Hours((int)noAds.TotalHours, noAds.Minutes));
@@ -250,7 +250,7 @@ public sealed class ShopControl : SceneSingleton<ShopControl>
         if (taken >= LobbyManager.FreeAdsPerDay)
             SetText(label, ToMidnight(now));
         else if (Left(key, now) is { } left)
-            SetText(label, string.Create(CultureInfo.InvariantCulture, $"{(int)left.TotalMinutes:00}M {left.Seconds:00}S"));
+            SetText(label, TimeText.Format(_terms, TimeText.MinutesSeconds, (int)left.TotalMinutes, left.Seconds));
     }
 
     // Time to a stored moment; an unreadable one is replaced by now, an empty one leaves the countdown as drawn.
@@ -267,9 +267,9 @@ public sealed class ShopControl : SceneSingleton<ShopControl>
         return until > now ? until - now : TimeSpan.Zero;
     }
 
-    private static string Hours(int hours, int minutes) => string.Create(CultureInfo.InvariantCulture, $"{hours:00}H {minutes:00}M");
+    private string Hours(int hours, int minutes) => TimeText.Format(_terms, TimeText.HoursMinutes, hours, minutes);
 
-    private static string ToMidnight(DateTime now) => Hours(23 - now.Hour, 59 - now.Minute);
+    private string ToMidnight(DateTime now) => Hours(23 - now.Hour, 59 - now.Minute);
 
     private void SetPair(int first, string text)
     {

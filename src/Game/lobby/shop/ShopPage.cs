@@ -26,7 +26,7 @@ public static class ShopPage
     private const int FirstBundleProduct = 7;
 
     private static readonly Vector2 Card = new(300f, 300f);
-    private static readonly Vector2 PriceButton = new(260f, 96f);
+    private static readonly Vector2 PriceButtonSize = new(260f, 96f);
     private static readonly Vector2 BoxButton = new(270f, 92f);
 
     // The consumable offer's picture per table row: bombs, boss slows, keys, rune pieces, gold, gems.
@@ -124,15 +124,15 @@ public static class ShopPage
         var at = new Vector2(0f, -95f);
         var cost = gems ? Icons.Gem : Icons.Coin;
         var costColor = gems ? UiColors.Gem : UiColors.Gold;
-        var buy = LobbyPopups.PlainButton(card, "Buy", at, PriceButton, UiColors.Success, slot.ClickBuyButton);
-        var shortOf = Ui.Panel(card, "Short", at, PriceButton, UiColors.Disabled, 20f);
+        var buy = LobbyPopups.PlainButton(card, "Buy", at, PriceButtonSize, UiColors.Success, slot.ClickBuyButton);
+        var shortOf = Ui.Panel(card, "Short", at, PriceButtonSize, UiColors.Disabled, 20f);
         for (var i = 0; i < 2; i++)
         {
             var o = Ui.Node(i == 0 ? buy.Object : shortOf.Object, "PriceRow", Vector2.Zero);
             if (i == 0 && slot is ShopItem item)
             {
                 // A gift of gold or gems says so instead of its price of nothing.
-                item.freeObj[0] = Ui.Term(buy.Object, "Free", "Shop_Free", new Vector2(0f, 3f), PriceButton, Ui.Body, UiColors.Text, true).Object;
+                item.freeObj[0] = Ui.Term(buy.Object, "Free", "Shop_Free", new Vector2(0f, 3f), PriceButtonSize, Ui.Body, UiColors.Text, true).Object;
                 item.freeObj[1] = o;
             }
             var icon = Ui.Icon(o, "Cost", cost, new Vector2(-80f, 3f), 44f, costColor);
@@ -142,8 +142,8 @@ public static class ShopPage
         }
         slot.buttonState[ShopItemBase.Buy] = buy.Object;
         slot.buttonState[ShopItemBase.Short] = shortOf.Object;
-        slot.buttonState[ShopItemBase.Sold] = Ui.Term(card, "Sold", "Shop_Purchased", at, PriceButton, Ui.Small, UiColors.Disabled, true).Object;
-        slot.buttonState[ShopItemBase.Received] = Ui.Term(card, "Received", "Shop_Received", at, PriceButton, Ui.Small, UiColors.Disabled, true).Object;
+        slot.buttonState[ShopItemBase.Sold] = Ui.Term(card, "Sold", "Shop_Purchased", at, PriceButtonSize, Ui.Small, UiColors.Disabled, true).Object;
+        slot.buttonState[ShopItemBase.Received] = Ui.Term(card, "Received", "Shop_Received", at, PriceButtonSize, Ui.Small, UiColors.Disabled, true).Object;
     }
 
     // A price button: an icon and a figure, sending id and argument.
@@ -287,7 +287,7 @@ public static class ShopPage
             Ui.Term(card, "Label", offers[i].Term, new Vector2(0f, 45f), new Vector2(400f, 60f), Ui.Small, UiColors.Text, true);
             if (offers[i].Time >= 0)
                 shop.coolTimeText[offers[i].Time] = Ui.Text(card, "Time", new Vector2(-100f, -40f), new Vector2(200f, 50f), Ui.Small, UiColors.Key, true);
-            var buy = Ui.TermButton(card, "Buy", "Shop_Buy", new Vector2(110f, -40f), new Vector2(180f, 96f), UiColors.Success, Menu.package, offers[i].Product);
+            var buy = PriceButton(card, new Vector2(110f, -40f), new Vector2(180f, 96f), Menu.package, offers[i].Product);
             if (i == 0)
                 shop.noadBB = buy.Object.GetComponent<ButtonBase>();
             card.SetActive(false);
@@ -313,7 +313,7 @@ public static class ShopPage
             Ui.Term(first, "Label", "Shop_FirstBuy", Vector2.Zero, new Vector2(120f, 44f), 24f, UiColors.Text, true);
             shop.firstPackOff[i] = Contents(card, "Later", LobbyManager.PackageContents(i, first: false));
             shop.firstPackOff[i]!.SetActive(false);
-            Ui.TermButton(card, "Buy", "Shop_Buy", new Vector2(0f, -130f), PriceButton, UiColors.Success, Menu.package, FirstBundleProduct + i);
+            PriceButton(card, new Vector2(0f, -130f), PriceButtonSize, Menu.package, FirstBundleProduct + i);
         }
     }
 
@@ -360,7 +360,15 @@ public static class ShopPage
             var first = Ui.Panel(card, "First", new Vector2(-90f, 125f), new Vector2(130f, 50f), UiColors.Danger, 16f).Object;
             Ui.Term(first, "Label", "Shop_FirstBonus", Vector2.Zero, new Vector2(120f, 44f), 24f, UiColors.Text, true);
             shop.firstObj[i] = first;
-            Ui.TermButton(card, "Buy", "Shop_Buy", new Vector2(0f, -105f), PriceButton, UiColors.Success, Menu.buygem, i);
+            PriceButton(card, new Vector2(0f, -105f), PriceButtonSize, Menu.buygem, i);
         }
+    }
+
+    // A Buy button of a store product that shows the store's price once the store has it.
+    private static Button PriceButton(SceneObject card, Vector2 at, Vector2 size, Menu stat, int product)
+    {
+        var buy = Ui.TermButton(card, "Buy", "Shop_Buy", at, size, UiColors.Success, stat, product);
+        StorePrice.On(buy.Object.FindChild("Label")!.GetComponent<Label>()!, product);
+        return buy;
     }
 }

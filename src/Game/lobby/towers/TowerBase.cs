@@ -53,7 +53,7 @@ public sealed class TowerBase : Behaviour
         card.starCounter = StarRow(c, new Vector2(0f, -52f), 26f);
         card.starBar = Ui.Node(c, "Pieces", new Vector2(-28f, -90f)).AddComponent<ProgressBar>();
         card.starBar.Size = new Vector2(110f, 20f);
-        card.starCountText = Ui.Text(card.starBar.Object, "Count", new Vector2(92f, 1f), new Vector2(72f, 30f), 24f, UiColors.Text, true);
+        card.starCountText = Ui.Text(card.starBar.Object, "Count", new Vector2(92f, 1f), new Vector2(80f, 34f), 30f, UiColors.Text, true);
         card.starCountText.Object.Depth = 1;
         card.upgradeMark = Ui.Icon(c, "UpMark", Icons.ArrowUp, new Vector2(72f, 100f), 40f, UiColors.Success).Object;
         card.towerSelectObj[0] = CardButtons(o, "GridButtons", Menu.change, "Tower_Use");

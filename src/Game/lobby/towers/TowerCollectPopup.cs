@@ -78,29 +78,26 @@ public sealed class TowerCollectPopup : Behaviour
         var catalogue = data.towerLevelArray.Length;
         var owned = data.totalTowerCount;
         var stars = data.totalStarCount;
-        Step(towerCountText, towerBar, nextTowerText, "Collect_NextTowers", owned, catalogue, TowerRules.CollectPower, "00");
-        Step(starCountText, starBar, nextStarText, "Collect_NextStars", stars, catalogue * TowerRules.MaxStars, TowerRules.CollectSpeed, "000");
+        Step(towerCountText, towerBar, nextTowerText, "Collect_NextTowers", owned, catalogue, TowerRules.CollectPower);
+        Step(starCountText, starBar, nextStarText, "Collect_NextStars", stars, catalogue * TowerRules.MaxStars, TowerRules.CollectSpeed);
         if (powerText != null)
             powerText.Text = TowerPop.Percent(data.towerCollectPower);
         if (speedText != null)
             speedText.Text = TowerPop.Percent(data.towerCollectSpeed);
     }
 
-    // The count against the total, the bar across the current step of the bonus, and the count of the next step
-    // while there is one: the steps are where the bonus rule gives more than just below.
-    private void Step(Label? countText, ProgressBar? bar, Label? nextText, string nextTerm, int count, int total, Func<int, float> bonus, string digits)
+    // The count against the total, the bar filled by it, and the count of the next step while there is one: the
+    // steps are where the bonus rule gives more than just below.
+    private void Step(Label? countText, ProgressBar? bar, Label? nextText, string nextTerm, int count, int total, Func<int, float> bonus)
     {
         if (countText != null)
-            countText.Text = string.Create(CultureInfo.InvariantCulture, $"{count.ToString(digits, CultureInfo.InvariantCulture)} / {total}");
-        var from = count;
-        while (from > 0 && bonus(from - 1) == bonus(count))
-            from--;
+            countText.Text = string.Create(CultureInfo.InvariantCulture, $"{count} / {total}");
         var next = count + 1;
         while (next <= total && bonus(next) == bonus(count))
             next++;
         var more = next <= total;
         if (bar != null)
-            bar.Value = more ? (float)(count - from) / (next - from) : 1f;
+            bar.Value = total <= 0 ? 0f : Math.Clamp((float)count / total, 0f, 1f);
         if (nextText == null)
             return;
         nextText.Object.SetActive(more);

@@ -193,8 +193,7 @@ public sealed class TowerPop : SceneSingleton<TowerPop>, IMenuScreen
         var cost = LBButtonManager.CreateLevelCost(start, RuneReduction);
         if (data.gem < cost || start > data.towerMaxLevel - 1)
             return;
-        if (GPGSManager.instance is { } games && !data.getGoogleAchieve(games.AchievementName(CreateLevelAchievement)))
-            games.reportAchievement(CreateLevelAchievement);
+        GPGSManager.instance?.ReportOnce(CreateLevelAchievement);
         start++;
         SetTowerIcon();
         _store.SetInt(StoredKey.StartLevel, start);

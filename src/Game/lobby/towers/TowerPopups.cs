@@ -26,6 +26,7 @@ public static class TowerPopups
         end.Size = Tall;
         end.Invisible = true;
         end.Clicked += ani.EndBoxAnim;
+        Ui.Term(b, "TapHint", "Box_TapHint", new Vector2(0f, -Tall.Y / 2f + 80f), new Vector2(700f, 60f), Ui.Body, UiColors.TextSecondary, true);
         ani.OpenBoxPop = buttons.OpenBoxPop;
         buttons.boxAni = ani;
         buttons.boxTitle = b.FindChild("TitleBar")?.FindChild("Title")?.GetComponent<Label>();

@@ -78,14 +78,13 @@ public sealed class TowerState : Behaviour, IMenuScreen
             else
                 (p.skillText_2, p.skillPowerText_2) = (name, value);
             p.skillOnObj[i] = on;
-            p.skillOffObj[i] = Ui.Text(o, $"SkillOff{i}", new Vector2(0f, y), new Vector2(760f, 56f), Ui.Small, UiColors.Disabled).Object;
-            p.skillOffObj[i]!.GetComponent<Label>()!.Text = "-";
+            p.skillOffObj[i] = Ui.Term(o, $"SkillOff{i}", "Info_SkillNone", new Vector2(0f, y), new Vector2(760f, 56f), Ui.Small, UiColors.TextSecondary).Object;
             p.skillOne[i] = Ui.Text(o, $"SkillText{i}", new Vector2(0f, y), new Vector2(760f, 56f), Ui.Small, UiColors.TextSecondary);
         }
         p.hiddenOnObj = Ui.Node(o, "HiddenOn", new Vector2(0f, -330f));
         Ui.Term(p.hiddenOnObj, "Name", "Info_Hidden", new Vector2(-120f, 0f), new Vector2(520f, 56f), Ui.Small, UiColors.Purple, true);
         p.hiddenText = Ui.Text(p.hiddenOnObj, "Value", new Vector2(280f, 0f), new Vector2(220f, 56f), Ui.Body, UiColors.Purple, true);
-        p.hiddenOffObj = Ui.Term(o, "HiddenOff", "Info_HiddenLocked", new Vector2(0f, -330f), new Vector2(760f, 56f), Ui.Small, UiColors.Disabled).Object;
+        p.hiddenOffObj = Ui.Term(o, "HiddenOff", "Info_HiddenLocked", new Vector2(0f, -330f), new Vector2(760f, 56f), Ui.Body, UiColors.TextSecondary).Object;
         p.starBar = Ui.Node(o, "Pieces", new Vector2(0f, -410f)).AddComponent<ProgressBar>();
         p.starBar.Size = new Vector2(600f, 30f);
         p.costPiece = Ui.Text(p.starBar.Object, "Count", new Vector2(0f, 40f), new Vector2(600f, 40f), Ui.Small, UiColors.Text, true);

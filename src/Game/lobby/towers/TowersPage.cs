@@ -39,7 +39,7 @@ public static class TowersPage
         var level = pop.Object.FindChild("CreateLevel")!;
         buttons.levelUpBtn = level.FindChild("LevelUp");
         buttons.levelUpCost = pop.levelCost;
-        buttons.maxLevelObj[0] = buttons.levelUpBtn;
+        buttons.maxLevelObj[0] = level.FindChild("BelowMax");
         buttons.maxLevelObj[1] = Ui.Term(level, "AtMax", "Towers_MaxLevel", new Vector2(300f, 0f), new Vector2(320f, 80f), Ui.Body, UiColors.Gold, true).Object;
         pop.hooks.SelectTower = buttons.SelectTower;
         pop.hooks.SetSelectTower = buttons.SetSelectTower;
@@ -126,9 +126,15 @@ public static class TowersPage
         Ui.Term(box, "Caption", "Towers_CreateLevel", new Vector2(-100f, 40f), new Vector2(360f, 56f), Ui.Body, UiColors.Text, true);
         pop.totalLevelText = Ui.Text(box, "Level", new Vector2(-100f, -30f), new Vector2(300f, 60f), Ui.HudNumber, UiColors.Gold, true);
         pop.levelText = Ui.Text(box, "Digit", new Vector2(-400f, -85f), new Vector2(80f, 40f), 28f, UiColors.TextSecondary);
+        // Below the top level the price shows on the button, or on its greyed place while the gems are short.
+        var belowMax = Ui.Node(box, "BelowMax", new Vector2(300f, 0f));
+        var shortOf = Ui.Panel(belowMax, "Short", Vector2.Zero, new Vector2(320f, 130f), UiColors.Disabled, 20f);
+        shortOf.BorderWidth = 0f;
         var up = Ui.Button(box, "LevelUp", new Vector2(300f, 0f), new Vector2(320f, 130f), UiColors.Success, Menu.level_up);
-        Ui.Icon(up.Object, "Gem", Icons.Gem, new Vector2(-90f, 0f), 56f, UiColors.Gem);
-        pop.levelCost = Ui.Text(up.Object, "Cost", new Vector2(40f, 0f), new Vector2(200f, 60f), Ui.Body, UiColors.Text, true);
+        up.Object.Depth = 1;
+        var price = Ui.Node(belowMax, "Price", Vector2.Zero, 2);
+        Ui.Icon(price, "Gem", Icons.Gem, new Vector2(-90f, 0f), 56f, UiColors.Gem);
+        pop.levelCost = Ui.Text(price, "Cost", new Vector2(40f, 0f), new Vector2(200f, 60f), Ui.Body, UiColors.Text, true);
         pop.startFX = Ui.Node(box, "LevelFx", new Vector2(-400f, 0f), 4).AddComponent<Platform.Drawing.ParticleEmitter>();
         pop.startFX.Color = UiColors.Gold;
         pop.startFX.UseRealTime = true;

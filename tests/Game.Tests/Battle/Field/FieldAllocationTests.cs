@@ -1,4 +1,6 @@
+using System.Numerics;
 using MergeDefense.Data;
+using MergeDefense.Game.Tests.Battle.Attack;
 
 namespace MergeDefense.Game.Tests.Battle.Field;
 
@@ -34,5 +36,31 @@ public class FieldAllocationTests
         var walking = SecondOfFrames(game);
 
         Assert.True(walking - baseline < 256, $"{walking - baseline} bytes more with 48 enemies than without");
+    }
+
+    [Fact]
+    public void A_plain_battle_frame_with_a_stage_walking_and_towers_firing_allocates_nothing()
+    {
+        var f = new AttackField([0, 4, 8, 12, 16]);
+        f.Towers(10);
+        f.Field.StartStage();
+        var enemies = Enumerable.Range(0, 12)
+            .Select(i => f.Place(EnemyType.Gray, new Vector2(-0.3f + 0.05f * i, 0.35f), hp: 1e12)).ToList();
+        f.Run(4f);
+        var hp = enemies.Sum(e => e.hp);
+
+        // The play-time count of the missions writes the store once a second, in its own frame.
+        var allocating = new List<(int Frame, long Bytes)>();
+        for (var frame = 0; frame < 240; frame++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            f.Field.Frame();
+            if (GC.GetAllocatedBytesForCurrentThread() - before is > 0 and var bytes)
+                allocating.Add((frame, bytes));
+        }
+
+        Assert.True(enemies.Sum(e => e.hp) < hp, "no shot hit");
+        Assert.True(allocating.Count <= 4 && allocating.Zip(allocating.Skip(1)).All(p => p.Second.Frame - p.First.Frame >= 55),
+            $"frames that allocated: {string.Join(", ", allocating.Select(a => $"{a.Frame}: {a.Bytes} B"))}");
     }
 }

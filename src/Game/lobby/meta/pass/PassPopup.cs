@@ -105,6 +105,13 @@ public static class PassPopup
         pup.buyBattleObjs[3] = band.Object;
         for (var i = 0; i < MissionManager.VexaPassMax; i++)
             pup.myBattleSlotArr.Add(Step(content, i));
+        var more = Ui.Panel(strip, "MoreSteps", new Vector2(ViewX + ViewSize.X / 2f - 40f, 0f), new Vector2(72f, 120f), UiColors.Gold, 36f);
+        more.BorderWidth = 0f;
+        more.Object.Depth = 5;
+        Ui.Term(more.Object, "Arrow", "Arrow_Next", new Vector2(4f, 4f), new Vector2(60f, 100f), Ui.Title, UiColors.Background, true);
+        var hint = strip.AddComponent<ScrollHint>();
+        hint.view = view;
+        hint.mark = more.Object;
     }
 
     private static void Headings(SceneObject strip, BattlePupControl pup)
@@ -125,7 +132,8 @@ public static class PassPopup
         Ui.Icon(paid.Object, "Crown", PassGlyphs.Crown, new Vector2(0f, 70f), 90f, UiColors.Gold);
         Ui.Term(paid.Object, "Label", "Pass_Paid", new Vector2(0f, 0f), new Vector2(160f, 56f), Ui.Body, UiColors.Text, true);
         var buy = LobbyPopups.PlainButton(paid.Object, "PassBuy", new Vector2(0f, -72f), new Vector2(150f, 96f), UiColors.Success, pup.BuyVexaPassBtnClick);
-        Ui.Term(buy.Object, "Label", "Pass_Buy", new Vector2(0f, 3f), new Vector2(140f, 70f), Ui.Small, UiColors.Text, true);
+        var price = Ui.Term(buy.Object, "Label", "Pass_Buy", new Vector2(0f, 3f), new Vector2(140f, 70f), Ui.Small, UiColors.Text, true);
+        StorePrice.On(price, VexaPassBuyPupControl.PassProduct);
         pup.buyBattleObjs[2] = buy.Object;
         pup.buyBattleObjs[4] = Ui.Icon(paid.Object, "Lock", Icons.Lock, new Vector2(58f, 100f), 44f, UiColors.TextSecondary).Object;
         pup.rewardInfoImgs[1] = Dot(paid.Object, new Vector2(70f, 110f));

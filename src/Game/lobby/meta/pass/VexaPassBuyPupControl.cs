@@ -1,6 +1,6 @@
 using MergeDefense.Platform.Scenes;
-using MergeDefense.Platform.Services;
 using MergeDefense.Platform.Widgets;
+using MergeDefense.Services;
 
 namespace MergeDefense.Lobby;
 
@@ -8,6 +8,9 @@ namespace MergeDefense.Lobby;
 public sealed class VexaPassBuyPupControl : Behaviour
 {
     public const string PassProductId = "vexapass";
+
+    /// <summary>The pass's store product index.</summary>
+    public static int PassProduct => Array.IndexOf(Purchaser.GameProductIds, PassProductId);
 
     /// <summary>One content object per <see cref="VexaPassPup"/> state, by its value.</summary>
     public readonly SceneObject?[] myContentsSets = new SceneObject?[2];
@@ -36,8 +39,5 @@ public sealed class VexaPassBuyPupControl : Behaviour
 
     public void ClosePopup() => myState = VexaPassPup.none;
 
-    private string Price() =>
-        Runtime.Services.TryGet<PlatformServices>(out var platform) && platform.Store is { IsInitialized: true } store
-            ? store.Products.FirstOrDefault(p => p.Id == PassProductId)?.Price ?? ""
-            : "";
+    private static string Price() => StorePrice.Of(PassProduct) ?? "";
 }
