@@ -1,6 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using MergeDefense.Battle;
 using MergeDefense.Common;
+using MergeDefense.DailyStage;
 using MergeDefense.Data;
 using MergeDefense.Platform.Drawing;
 
@@ -20,7 +21,9 @@ public class AttackBenchmarks
     private DenseStage _stage = null!;
     private SceneRenderer _renderer = null!;
 
-    [GlobalSetup]
+    private DailyDenseStage _daily = null!;
+
+    [GlobalSetup(Target = nameof(Frame))]
     public void Setup()
     {
         _stage = new DenseStage(store =>
@@ -47,14 +50,14 @@ public class AttackBenchmarks
         Console.WriteLine($"// red boss tails: {_stage.BossTails.Tails}, lit: {_stage.BossTails.Lit}");
     }
 
-    [IterationSetup]
+    [IterationSetup(Target = nameof(Frame))]
     public void PutBack()
     {
         _stage.PutBackLiving();
         KeepFever();
     }
 
-    [IterationCleanup]
+    [IterationCleanup(Target = nameof(Frame))]
     public void Report() =>
         Console.WriteLine($"// live bullets: {LiveBullets()}, live enemies: {WaveSpawner.instance!.enemyList.Count}");
 
@@ -65,6 +68,30 @@ public class AttackBenchmarks
     {
         _stage.Runtime.Step(1f / 60f);
         return _renderer.Render(_stage.Runtime).Count;
+    }
+
+    [GlobalSetup(Target = nameof(DailyFrame))]
+    public void SetupDaily()
+    {
+        _daily = new DailyDenseStage();
+        _renderer = new SceneRenderer();
+        WarmUp.Run(600, 15, _daily.PutBack, () => DailyFrame());
+    }
+
+    [IterationSetup(Target = nameof(DailyFrame))]
+    public void PutBackDaily() => _daily.PutBack();
+
+    [IterationCleanup(Target = nameof(DailyFrame))]
+    public void ReportDaily() =>
+        Console.WriteLine($"// live bullets: {LiveBullets()}, live enemies: {DSWaveSpawner.instance!.enemyList.Count}");
+
+    [Benchmark]
+    // The daily stage's busiest fight: a quarter second of frames at ×4.
+    [InvocationCount(16)]
+    public int DailyFrame()
+    {
+        _daily.Runtime.Step(1f / 60f);
+        return _renderer.Render(_daily.Runtime).Count;
     }
 
     // The player keeps tapping: the gauge stays full, so fever lasts and its drain never starts.

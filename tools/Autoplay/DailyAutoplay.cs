@@ -1,4 +1,3 @@
-using MergeDefense.Common;
 using MergeDefense.DailyStage;
 using MergeDefense.Data;
 using MergeDefense.Tools.WaveGen;
@@ -13,6 +12,12 @@ public sealed class DailyAutoplay(int difficulty, int from, int to, int seed)
 {
     /// <summary>A run's longest play, in frames of the fastest speed.</summary>
     public const int MaxFrames = 60 * 60 * 15;
+
+    /// <summary>The steady player's deck: a Normal tower of each colour but green, and an Epic green, which sees the unseen.</summary>
+    public static readonly int[] Deck = [0, 6, 8, 12, 20];
+
+    /// <summary>Hears a line at every wave's start: the wave, the board and the coins.</summary>
+    public Action<string>? Trace { get; init; }
 
     public List<DailyResult> Play()
     {
@@ -38,6 +43,8 @@ public sealed class DailyAutoplay(int difficulty, int from, int to, int seed)
             runtime.Step(HeadlessGame.Frame);
             if (waves.waveIndex < last)
                 leaks++;
+            if (waves.waveIndex != last && Trace != null && DSItemManager.instance is { } b)
+                Trace($"wave {waves.waveIndex}: towers {b.towerItemList.Count} battle {b.towerItemList.Count(t => !t.InInventory)} levels {string.Join(",", b.towerItemList.Where(t => !t.InInventory).Select(t => t.level))} dps {b.totalDps:F1} coins {DSDataManager.instance!.coins} price {DSDataManager.instance!.decreaseCost}");
             last = waves.waveIndex;
             // The end of the run is the retry or the result popup; any other popup is closed.
             if (DSButtonManager.instance is not { MenuState: not (Menu.red or Menu.blue) } buttons)
@@ -47,7 +54,9 @@ public sealed class DailyAutoplay(int difficulty, int from, int to, int seed)
         }
         var board = DSItemManager.instance!;
         var run = DSDataManager.instance!;
-        var result = new DailyResult(chapter, difficulty, run.clearStageCount, waves.maxWave, leaks, board.towerItemList.Count,
+        // The chapter's last boss ends the run before its wave closes.
+        var cleared = run.clearedBossCount * 10 >= waves.maxWave ? waves.maxWave : run.clearStageCount;
+        var result = new DailyResult(chapter, difficulty, cleared, waves.maxWave, leaks, board.towerItemList.Count,
             board.towerItemList.Count == 0 ? 0 : board.towerItemList.Max(t => t.level), run.coins);
         HeadlessGame.Close(runtime);
         return result;
@@ -65,6 +74,6 @@ public sealed class DailyAutoplay(int difficulty, int from, int to, int seed)
         store.SetBool(StoredKey.Fast, true);
         store.SetInt(StoredKey.FastNum, 2);
         store.SetBool(StoredKey.NewTowerPrefs, true);
-        store.SetIntList(StoredKey.SetTowerNum(0), StoredDeck.Default);
+        store.SetIntList(StoredKey.SetTowerNum(0), Deck);
     }
 }

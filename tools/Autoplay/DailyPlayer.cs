@@ -59,7 +59,15 @@ public sealed class DailyPlayer(GameRuntime runtime)
             }
         }
         if (battle.OrderBy(Strength).FirstOrDefault() is { } weakest && Strength(weakest) < Strength(best) && !weakest.isParalize)
+        {
             Drag(best.dh.ScreenCenter, weakest.dh.ScreenCenter);
+            return;
+        }
+        // A full inventory with coins to spare: the weakest one at the lowest level goes, to make room for a new tower.
+        var run = DSDataManager.instance!;
+        if (!board.Core.Slots.AnyOpenUnoccupied(Rules.SlotGroup.Inventory) && run.coins >= 2 * run.decreaseCost && board.trashCan.ActiveSelf
+            && board.trashCan.GetComponent<Platform.Widgets.Panel>() is { } trash)
+            Drag(inventory[^1].dh.ScreenCenter, trash.ScreenCenter);
     }
 
     // A tower's worth on a battle slot: its damage per second there, buff towers by their level.

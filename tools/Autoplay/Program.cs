@@ -8,11 +8,11 @@ if (args.FirstOrDefault() == "daily")
 {
     var first = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 0;
     var last = args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : first;
-    var dailySeed = args.Length > 3 ? int.Parse(args[3], CultureInfo.InvariantCulture) : 1;
+    var dailySeed = args.Length > 3 && args[3] != "--trace" ? int.Parse(args[3], CultureInfo.InvariantCulture) : 1;
     var timer = Stopwatch.StartNew();
     var played = new List<DailyResult>();
     foreach (var difficulty in new[] { 0, 1 })
-        played.AddRange(new DailyAutoplay(difficulty, first, last, dailySeed).Play());
+        played.AddRange(new DailyAutoplay(difficulty, first, last, dailySeed) { Trace = args.Contains("--trace") ? Console.WriteLine : null }.Play());
     Console.WriteLine(DailyResult.Table(played.OrderBy(r => r.Chapter).ThenBy(r => r.Difficulty)));
     Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"daily chapters {first}-{last}, seed {dailySeed}, {timer.Elapsed.TotalSeconds:F1} s"));
     return;

@@ -18,13 +18,13 @@ public static class DailyCurves
     /// An ordinary enemy's hit points on the first wave of a chapter: a steady board of the run's start grows about
     /// a third a chapter (the price, the coins and so the towers grow with the chapter); hard is three times as tough.
     /// </summary>
-    public static double FirstHp(int chapter, int difficulty) => 8 * Math.Pow(1.3, chapter) * (difficulty == Hard ? 3 : 1);
+    public static double FirstHp(int chapter, int difficulty) => 5 * Math.Pow(1.04, chapter) * (difficulty == Hard ? 1.5 : 1);
 
     /// <summary>Each wave's enemies are this much tougher than the last one's.</summary>
-    public const double WaveGrowth = 1.05;
+    public const double WaveGrowth = 1.025;
 
     /// <summary>A boss carries this many ordinary enemies' hit points of its wave; the chapter's last boss more.</summary>
-    public static double BossShare(bool chapterEnd) => chapterEnd ? 55 : 40;
+    public static double BossShare(bool chapterEnd) => chapterEnd ? 20 : 16;
 
     /// <summary>Ordinary enemies of a wave: ten, a few more toward a chapter's end.</summary>
     public static int Count(double throughChapter) => (int)Math.Round(10 + 6 * throughChapter);
