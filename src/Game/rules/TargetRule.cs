@@ -40,14 +40,19 @@ public static class TargetRule
     }
 
     /// <summary>The nearest visible enemy other than <paramref name="except"/> (a split shot's next target); -1 when none.</summary>
-    public static int Nearest<T>(IReadOnlyList<T> enemies, Vector2 from, T? except) where T : class, IFieldTarget
+    public static int Nearest<T>(IReadOnlyList<T> enemies, Vector2 from, T? except) where T : class, IFieldTarget =>
+        Nearest(enemies, from, except, from, float.PositiveInfinity);
+
+    /// <summary>The nearest as above, among the enemies within <paramref name="reach"/> (inclusive) of <paramref name="origin"/>.</summary>
+    public static int Nearest<T>(IReadOnlyList<T> enemies, Vector2 from, T? except, Vector2 origin, float reach)
+        where T : class, IFieldTarget
     {
         var best = float.PositiveInfinity;
         var found = -1;
         for (var i = 0; i < enemies.Count; i++)
         {
             var e = enemies[i];
-            if (e == null || ReferenceEquals(e, except) || !e.IsTargetable || e.IsHiding)
+            if (e == null || ReferenceEquals(e, except) || !e.IsTargetable || e.IsHiding || Vector2.Distance(origin, e.At) > reach)
                 continue;
             var d = Vector2.DistanceSquared(from, e.At);
             if (d < best)

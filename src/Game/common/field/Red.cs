@@ -17,6 +17,8 @@ public class Red : IngameTowerBase
         if (Pop<SplitBullet>(BulletState.red) is not { } b)
             return;
         b.SettingBullet(TowerNum, grade, dmg, splitDis, shootCount, target.Enemy!);
+        b.origin = Object.Position;
+        b.reach = BattleHost.Current.Fire.Ranged ? item.shootRange : float.PositiveInfinity;
         PlayShot();
     }
 }

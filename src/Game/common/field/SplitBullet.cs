@@ -20,6 +20,10 @@ public sealed class SplitBullet : BulletBase
     private Vector2 _size;
 
     public float splitDistance;
+
+    /// <summary>The firing tower's place and reach: a split goes on only to an enemy within it (no limit where towers have no range).</summary>
+    public System.Numerics.Vector2 origin;
+    public float reach = float.PositiveInfinity;
     public bool splitted;
     public int howmanySplits;
     public bool legend;
@@ -124,7 +128,7 @@ public sealed class SplitBullet : BulletBase
         if (!splitted)
             return;
         var enemies = BattleHost.Current.Field.enemyList;
-        var i = TargetRule.Nearest(enemies, Object.Position, target.Live);
+        var i = TargetRule.Nearest(enemies, Object.Position, target.Live, origin, reach);
         if (i < 0)
         {
             target = default;
@@ -135,6 +139,7 @@ public sealed class SplitBullet : BulletBase
         if (Take() is not { } copy)
             return;
         copy.SettingBullet(colorNum, bulletGrade, damage, splitDistance, 0, next);
+        (copy.origin, copy.reach) = (origin, reach);
         copy.howmanySplits = howmanySplits - 1;
         copy.splitted = copy.howmanySplits > 0;
     }
