@@ -19,6 +19,7 @@ public class AttackBenchmarks
     private const int TowerKinds = 38;
 
     private DenseStage _stage = null!;
+    private TacticsStage _tactics = null!;
     private SceneRenderer _renderer = null!;
 
     private DailyDenseStage _daily = null!;
@@ -68,6 +69,33 @@ public class AttackBenchmarks
     {
         _stage.Runtime.Step(1f / 60f);
         return _renderer.Render(_stage.Runtime).Count;
+    }
+
+    /// <summary>
+    /// The tactics board at its busiest: 30 towers at level 10 of every colour and grade class with every synergy on,
+    /// against a boss wave on three lines that stands and lasts.
+    /// </summary>
+    [GlobalSetup(Target = nameof(TacticsFrame))]
+    public void SetupTactics()
+    {
+        _tactics = new TacticsStage();
+        _renderer = new SceneRenderer();
+        WarmUp.Run(600, 15, _tactics.Harden, () => TacticsFrame());
+    }
+
+    [IterationSetup(Target = nameof(TacticsFrame))]
+    public void PutBackTactics() => _tactics.Harden();
+
+    [IterationCleanup(Target = nameof(TacticsFrame))]
+    public void ReportTactics() =>
+        Console.WriteLine($"// live bullets: {LiveBullets()}, live enemies: {MergeDefense.Tactics.TMWaveSpawner.instance!.enemyList.Count}");
+
+    [Benchmark]
+    [InvocationCount(16)]
+    public int TacticsFrame()
+    {
+        _tactics.Runtime.Step(1f / 60f);
+        return _renderer.Render(_tactics.Runtime).Count;
     }
 
     [GlobalSetup(Target = nameof(DailyFrame))]

@@ -3,7 +3,7 @@ using System.Globalization;
 using MergeDefense.Tools.Autoplay;
 
 // Plays classic chapters headless and prints a table: autoplay [from] [to] [seed] [--trace]; or the daily stage's
-// chapters (0-based) in both difficulties: autoplay daily [from] [to] [seed].
+// chapters (0-based) in both difficulties: autoplay daily [from] [to] [seed]; or a tactics run: autoplay tactics [seed].
 if (args.FirstOrDefault() == "daily")
 {
     var first = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 0;
@@ -19,10 +19,18 @@ if (args.FirstOrDefault() == "daily")
 }
 var trace = args.Contains("--trace");
 args = [.. args.Where(a => a != "--trace")];
+var clock = Stopwatch.StartNew();
+if (args.Length > 0 && args[0] == "tactics")
+{
+    var tacticsSeed = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 1;
+    var run = new TacticsAutoplay(tacticsSeed) { Trace = trace ? Console.WriteLine : null }.Play();
+    Console.WriteLine(TacticsAutoplay.Table(run));
+    Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"tactics, seed {tacticsSeed}, {clock.Elapsed.TotalSeconds:F1} s"));
+    return;
+}
 var from = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 1;
 var to = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : from;
 var seed = args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 1;
-var clock = Stopwatch.StartNew();
 var play = new ClassicAutoplay(from, to, seed) { Trace = trace ? Console.WriteLine : null };
 var results = play.Play();
 Console.WriteLine(AutoplayTable.Text(results));

@@ -104,9 +104,9 @@ public static class InfiniteWaves
     };
 
     // Four significant digits keep the asset readable; the value read back is exactly the text.
-    private static double Significant(double value) =>
+    internal static double Significant(double value) =>
         double.Parse(value.ToString("G4", CultureInfo.InvariantCulture), CultureInfo.InvariantCulture);
 
-    private static float Significant(float value) =>
+    internal static float Significant(float value) =>
         float.Parse(value.ToString("G3", CultureInfo.InvariantCulture), CultureInfo.InvariantCulture);
 }

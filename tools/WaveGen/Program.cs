@@ -1,7 +1,7 @@
 using MergeDefense.Tools.WaveGen;
 
-// Writes the classic wave table and the daily stage's two. Without an argument it writes the game's assets in the
-// repository around it; with one, into that folder.
+// Writes the classic wave table, the daily stage's two and the tactics one. Without an argument it writes the game's
+// assets in the repository around it; with one, into that folder.
 var folder = args.Length > 0 ? args[0] : Path.Combine(RepositoryRoot(), "src", "Game", "Assets", "Waves");
 var classic = InfiniteWaves.Build();
 File.WriteAllText(Path.Combine(folder, "InfiniteMode.json"), InfiniteWaves.Text(classic));
@@ -13,6 +13,9 @@ foreach (var difficulty in new[] { DailyCurves.Normal, DailyCurves.Hard })
     File.WriteAllText(Path.Combine(folder, name + ".json"), InfiniteWaves.Text(daily));
     Console.WriteLine($"{daily.myChapterDatas.Count} daily waves written to {name}.json");
 }
+var tactics = TacticsWaves.Build();
+File.WriteAllText(Path.Combine(folder, "TacticsMode.json"), InfiniteWaves.Text(tactics));
+Console.WriteLine($"{tactics.myChapterDatas.Count} tactics waves in {tactics.myChapterDatas[^1].ChapterIdx} chapters written to {folder}");
 
 static string RepositoryRoot()
 {

@@ -211,35 +211,18 @@ public sealed class WaveSpawner : SceneSingleton<WaveSpawner>, IWaveLoop
     {
         allEnemy = SpawnBudget.Count(allEnemy, RuneFix(RuneInfoType.EnemyNumReduce), waveIndex % SpawnBudget.BossEvery == 0);
         EnemiesAlive = allEnemy;
-        var left = allEnemy;
-        var s = 0;
-        var groups = waveEnemyList;
-        for (var g = 0; g < groups.Count; g++)
-        {
-            var group = groups[g];
-            var count = group.myType == EnemyType.Boss ? Data?.fixedBossCount ?? 0 : group.myCount;
-            for (var k = 0; k < count; k++)
-            {
-                if (left <= 0 || spawnPoint.Count == 0)
-                    yield break;
-                if (group.myType == EnemyType.Boss)
-                    SpawnBoss(group, s);
-                else
-                    SpawnEnemy(group, s);
-                left--;
-                s++;
-                if (s < spawnPoint.Count && isDelay)
-                {
-                    isbranch = true;
-                    yield return null;
-                    continue;
-                }
-                if (s >= spawnPoint.Count)
-                    s = 0;
-                isbranch = false;
-                yield return Wait.Seconds(group.spawnInterval);
-            }
-        }
+        var spawning = enemyField.SpawnGroups(waveEnemyList, allEnemy, Data?.fixedBossCount ?? 0, isDelay, SpawnGroup,
+            b => isbranch = b);
+        while (spawning.MoveNext())
+            yield return spawning.Current;
+    }
+
+    private void SpawnGroup(EnemyData group, int line)
+    {
+        if (group.myType == EnemyType.Boss)
+            SpawnBoss(group, line);
+        else
+            SpawnEnemy(group, line);
     }
 
     public void SpawnEnemy(EnemyData eData, int num)
@@ -262,12 +245,7 @@ public sealed class WaveSpawner : SceneSingleton<WaveSpawner>, IWaveLoop
         SetBossStage(true);
         var last = waveIndex == Save?.StageNum(-1);
         var kind = chapterBoss[last ? Math.Clamp(enemyData.myCount - 1, 0, chapterBoss.Length - 1) : 0];
-        e.isBoss = true;
-        e.body.isBoss = true;
-        e.body.Size = new System.Numerics.Vector2(EnemyBody.BaseSize * EnemyBody.BossFactor);
-        e.HPPlate.LocalPosition = new System.Numerics.Vector2(0f, Enemy.BossPlateHeight);
-        e.enemyType = (int)kind - 1;
-        e.body.kind = e.enemyType;
+        e.MakeBoss((int)kind - 1);
         e.maxhp = SpawnBudget.BossHp(enemyData.hp, LineNum, RunePer(RuneInfoType.EnemyDecrease));
         e.SetScale(enemyData.size);
         e.SetSpeed(SpawnBudget.Speed(enemyData.speed, RuneFix(RuneInfoType.SlowEnemy), false));

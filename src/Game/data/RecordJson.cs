@@ -6,4 +6,5 @@ namespace MergeDefense.Data;
 [JsonSerializable(typeof(GameData))]
 [JsonSerializable(typeof(ClasicGameData))]
 [JsonSerializable(typeof(DailyGameData))]
+[JsonSerializable(typeof(TacticsGameData))]
 public sealed partial class RecordJson : JsonSerializerContext;

@@ -1,15 +1,57 @@
 using MergeDefense.Common;
 using MergeDefense.Platform.Scenes;
+using MergeDefense.Platform.Widgets;
+using MergeDefense.Rules;
 
 namespace MergeDefense.Tactics;
 
-/// <summary>The tactics mode scene.</summary>
+/// <summary>The tactics battle scene: its managers, the battle host, then the screen's parts, each filling the managers it shows.</summary>
 public static class TacticsModeScene
 {
+    /// <summary>Buff towers reach the towers in their range; their strength is divided by 10.</summary>
+    public static readonly BuffRule Buffs = new(false, 10, null);
+
     public static void Build(GameRuntime runtime)
     {
-        SceneManagers.Create().AddComponent<TMButtonManager>();
-        BattlePools.Create();
-        BattleScreen.Create("Mode_Tactics", "Tactics_About");
+        SceneManagers.Create();
+        BattlePools.Create(BulletParts.Dress);
+        var managers = CreateManagers();
+        var root = UiRoot.Create("UI");
+        Ui.Background(root, "MainBg");
+        TacticsHud.Create(root, managers);
+        TacticsField.Create(root, managers);
+        TacticsShop.Create(root, managers);
+        TacticsBoard.Create(root, managers);
+        FillHost(managers);
+    }
+
+    /// <summary>The tactics managers on one object; the save and the board start before the run data that uses them.</summary>
+    private static TacticsManagers CreateManagers()
+    {
+        var o = new SceneObject("TacticsManagers");
+        o.AddComponent<TMButtonManager>();
+        var host = o.AddComponent<BattleHost>();
+        var points = o.AddComponent<TMWavePoints>();
+        var guides = o.AddComponent<GuideSpawner>();
+        var save = o.AddComponent<TMSaveManager>();
+        var board = o.AddComponent<TMItemsManager>();
+        var spawner = o.AddComponent<TMWaveSpawner>();
+        var data = o.AddComponent<TMDataManager>();
+        return new TacticsManagers(data, board, spawner, save, points, guides, host);
+    }
+
+    /// <summary>What the shared field reaches its mode through.</summary>
+    private static void FillHost(TacticsManagers m)
+    {
+        var host = m.Host;
+        host.Field = m.Spawner.Field;
+        host.Path = m.Points;
+        host.Pay = new TacticsRunPay(m.Data);
+        host.Curses = m.Board;
+        host.Leak = new TacticsLeak(m.Spawner, m.Board);
+        host.Towers = m.Board.towerItemList;
+        host.Fire = FirePolicy.Classic;
+        host.Buff = Buffs;
+        host.BossSkills = BossSkills.Tactics;
     }
 }

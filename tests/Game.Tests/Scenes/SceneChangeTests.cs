@@ -83,16 +83,13 @@ public class SceneChangeTests
         Assert.True(language.IsAlive);
     }
 
-    [Theory]
-    [InlineData(SceneEnum.tacticsMode)]
-    public void A_mode_still_to_come_says_on_its_panel_what_it_will_be_and_leads_back(SceneEnum scene)
+    [Fact]
+    public void The_tactics_battle_leads_back_to_the_lobby()
     {
-        _game.Open(scene);
+        _game.Open(SceneEnum.tacticsMode);
 
-        var about = _game.Runtime.Find("About")!.GetComponent<Label>()!;
-        Assert.True(_game.Localization.HasTerm(about.Term), $"no text for {about.Term}");
-        Assert.Equal(_game.Localization.Get(about.Term), about.Text);
         _game.Click("SaveButton");
+
         Assert.True(DailyDataManager.instance!.SceneCheck(SceneEnum.lobby));
     }
 

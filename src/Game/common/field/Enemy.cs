@@ -185,6 +185,17 @@ public sealed class Enemy : Behaviour, IFieldTarget
         body.Shrink(1f);
     }
 
+    /// <summary>The enemy becomes a boss of kind index <paramref name="kind"/>: twice the size, its plate higher.</summary>
+    public void MakeBoss(int kind)
+    {
+        isBoss = true;
+        body.isBoss = true;
+        body.Size = new Vector2(EnemyBody.BaseSize * EnemyBody.BossFactor);
+        HPPlate.LocalPosition = new Vector2(0f, BossPlateHeight);
+        enemyType = kind;
+        body.kind = kind;
+    }
+
     /// <summary>The enemy's kind from its <see cref="EnemyType"/> value, with that kind's own rule.</summary>
     public void SetEnemyType(int num)
     {

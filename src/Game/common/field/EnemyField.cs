@@ -1,5 +1,8 @@
+using System.Collections;
 using System.Numerics;
+using MergeDefense.Data;
 using MergeDefense.Platform.Scenes;
+using MergeDefense.Platform.Timing;
 
 namespace MergeDefense.Common;
 
@@ -38,6 +41,41 @@ public sealed class EnemyField(IWaveLoop loop) : IEnemyField
         e.myMovement.SetTargetList(num, null, 0);
         enemyList.Add(e);
         return e;
+    }
+
+    /// <summary>
+    /// A wave's groups spawned in order, line after line, while <paramref name="budget"/> lasts: a boss group spawns
+    /// <paramref name="bossCount"/> bosses, any other its count. When the lines start apart (<paramref name="isDelay"/>)
+    /// a pass over the lines comes at once, one a frame; otherwise each spawn waits its group's interval.
+    /// <paramref name="branch"/> hears whether the next spawn follows at once.
+    /// </summary>
+    public IEnumerator SpawnGroups(IReadOnlyList<EnemyData> groups, int budget, int bossCount, bool isDelay,
+        Action<EnemyData, int> spawn, Action<bool> branch)
+    {
+        var line = 0;
+        for (var g = 0; g < groups.Count; g++)
+        {
+            var group = groups[g];
+            var count = group.myType == EnemyType.Boss ? bossCount : group.myCount;
+            for (var k = 0; k < count; k++)
+            {
+                if (budget <= 0 || spawnPoint.Count == 0)
+                    yield break;
+                spawn(group, line);
+                budget--;
+                line++;
+                if (line < spawnPoint.Count && isDelay)
+                {
+                    branch(true);
+                    yield return null;
+                    continue;
+                }
+                if (line >= spawnPoint.Count)
+                    line = 0;
+                branch(false);
+                yield return Wait.Seconds(group.spawnInterval);
+            }
+        }
     }
 
     public void SplitEnemy(Enemy parent)

@@ -1,0 +1,90 @@
+using MergeDefense.Data;
+
+namespace MergeDefense.Tools.WaveGen;
+
+/// <summary>
+/// Builds the tactics wave table: twenty chapters of ten waves; every tenth wave opens with a boss group (one boss
+/// per path line sharing its hit points) and an escort. Kinds arrive on the waves their first-encounter notices name.
+/// </summary>
+public static class TacticsWaves
+{
+    public const int Chapters = 20;
+    public const int WavesPerChapter = 10;
+
+    /// <summary>The wave index (0-based) on which each kind first walks.</summary>
+    private static readonly (EnemyType Kind, int FirstWave)[] Kinds =
+    [
+        (EnemyType.Gray, 0), (EnemyType.Green, 5), (EnemyType.Blue, 13), (EnemyType.Purple, 15), (EnemyType.Red, 16),
+        (EnemyType.Tank, 40), (EnemyType.Sonic, 50), (EnemyType.Division, 81), (EnemyType.Yellow, 108),
+        (EnemyType.Shield, 110),
+    ];
+
+    /// <summary>The boss of each chapter, as its <see cref="BossType"/> value.</summary>
+    private static readonly int[] Bosses = [2, 1, 8, 5, 6, 3, 9, 7, 4, 1, 11, 6, 12, 2, 8, 5, 9, 3, 7, 10];
+
+    /// <summary>
+    /// The damage per second a steady tactics board reaches by wave <paramref name="w"/>: it fills and merges over the
+    /// first chapters and grows with the player level's better offers and higher merge cap; from chapter 13 the full
+    /// board grows only by its merges, so the curve rises slowly there.
+    /// </summary>
+    public static double ExpectedDps(int w) => w <= Plateau ? Early(w) : Early(Plateau) + 2 * (w - Plateau);
+
+    private const int Plateau = 120;
+
+    /// <summary>A wave's hit points in seconds of that board's fire: heavier through the run, levelling off from wave 120 and easing from wave 160.</summary>
+    private static double Pressure(int w) => 1.1 + 0.01 * Math.Min(w, 120) - 0.004 * Math.Max(0, w - 160);
+
+    /// <summary>A boss group's hit points in seconds of the board's fire: more each chapter up to 12, then a little less, so the late bosses stay beatable by a full board.</summary>
+    private static double BossSeconds(int chapter) => chapter <= 12 ? 16 + 0.3 * chapter : 19.6 - 0.4 * (chapter - 12);
+
+    private static double Early(int w) => 8 + 2.2 * w + 0.11 * w * w;
+
+    public static WaveData Build()
+    {
+        var waves = new List<WaveDataList>();
+        for (var c = 1; c <= Chapters; c++)
+        {
+            for (var i = 0; i < WavesPerChapter; i++)
+            {
+                var w = waves.Count;
+                waves.Add(new WaveDataList { ChapterIdx = c, waveIdx = w + 1, myWaveEnemys = Groups(w, c, i == WavesPerChapter - 1) });
+            }
+        }
+        return new WaveData { myChapterDatas = waves };
+    }
+
+    private static List<EnemyData> Groups(int w, int chapter, bool bossWave)
+    {
+        var kinds = Kinds.Where(k => k.FirstWave <= w).Select(k => k.Kind).ToList();
+        var fresh = Kinds.Any(k => k.FirstWave == w);
+        var count = Math.Min(30, 10 + w / 8);
+        var hp = ExpectedDps(w) * Pressure(w) * 14.0 / count;
+        var interval = MathF.Max(0.5f, 1.0f - 0.004f * w);
+        var lead = fresh ? kinds[^1] : kinds[w % kinds.Count];
+        if (bossWave)
+        {
+            var boss = Group(EnemyType.Boss, ExpectedDps(w) * BossSeconds(chapter), Bosses[chapter - 1], interval, chapter);
+            return [boss, Group(lead, hp, count / 2, interval, chapter)];
+        }
+        if (fresh || kinds.Count == 1)
+            return [Group(lead, hp, count, interval, chapter)];
+        var second = kinds[(w / 3 + 1) % kinds.Count];
+        if (second == lead)
+            second = kinds[(kinds.IndexOf(lead) + 1) % kinds.Count];
+        // Every tower turns on the first tank in sight, so tanks walk behind the others.
+        if (lead == EnemyType.Tank)
+            (lead, second) = (second, lead);
+        var first = (int)Math.Round(count * 0.6);
+        return [Group(lead, hp, first, interval, chapter), Group(second, hp, count - first, interval, chapter)];
+    }
+
+    private static EnemyData Group(EnemyType kind, double hp, int count, float interval, int chapter) => new()
+    {
+        myType = kind,
+        hp = InfiniteWaves.Significant(kind == EnemyType.Boss ? hp : hp * WaveCurves.HpShare(kind)),
+        speed = InfiniteWaves.Significant(WaveCurves.Speed(kind, chapter)),
+        size = InfiniteWaves.Significant(WaveCurves.Size(kind)),
+        myCount = Math.Max(1, kind == EnemyType.Boss ? count : (int)Math.Round(count * WaveCurves.CountShare(kind))),
+        spawnInterval = InfiniteWaves.Significant(interval),
+    };
+}
