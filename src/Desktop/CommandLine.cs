@@ -25,6 +25,8 @@ public sealed class CommandLine
                               chapter 4, a board of five colours, boosts running, curses laid)
           --measure           for benchmarks, with --frames: draw without the 60 fps cap and log the mean
                               frame time and the bytes allocated a frame over the second half of the frames
+          --step-writes       after each write of the player's progress print 'store write: KEYS' and wait
+                              for a line on standard input (for tests that stop the program there)
           --help              show this text
         """;
 
@@ -40,6 +42,7 @@ public sealed class CommandLine
     public bool Help { get; private init; }
     public bool TestMidStage { get; private init; }
     public bool Measure { get; private init; }
+    public bool StepWrites { get; private init; }
 
     /// <summary>Parses the arguments; on a bad one returns null and says why in <paramref name="error"/>.</summary>
     public static CommandLine? Parse(IReadOnlyList<string> args, out string error)
@@ -51,6 +54,7 @@ public sealed class CommandLine
         var help = false;
         var midStage = false;
         var measure = false;
+        var stepWrites = false;
         for (var i = 0; i < args.Count; i++)
         {
             var (name, inlineValue) = Split(args[i]);
@@ -67,6 +71,11 @@ public sealed class CommandLine
             if (name == "--measure")
             {
                 measure = true;
+                continue;
+            }
+            if (name == "--step-writes")
+            {
+                stepWrites = true;
                 continue;
             }
             if (name is not ("--scene" or "--data-dir" or "--frames" or "--screenshot" or "--script"))
@@ -119,7 +128,7 @@ public sealed class CommandLine
             return null;
         }
         return new CommandLine { Scene = scene, DataDir = dataDir, Frames = frames, Screenshot = screenshot, Script = script, Help = help,
-            TestMidStage = midStage, Measure = measure };
+            TestMidStage = midStage, Measure = measure, StepWrites = stepWrites };
     }
 
     private static (string Name, string? Value) Split(string arg)

@@ -52,13 +52,21 @@ public sealed class GameHost : IDisposable
         GameSetup.RegisterScenes(Runtime);
         if (_store.Problem is { } problem)
             Notice = SavingNotice.Show(Runtime, problem);
+        else if (_store.RestoredFromBackup)
+            Notice = SavingNotice.Show(Runtime, $"the store was damaged; the game goes on from its last good copy, {File.GetLastWriteTime(_store.BackupPath):g}",
+                SavingNotice.RestoredTitle, SavingNotice.RestoredHint);
+        _store.WriteFailed += OnWriteFailed;
+        StoreUpkeep.Attach(Runtime, _store);
     }
+
+    /// <summary>The preference store, for tests of its upkeep.</summary>
+    internal SqlitePreferenceStore Store => _store;
 
     public PlatformServices Services { get; }
     public GameRuntime Runtime { get; }
 
     /// <summary>The notice that progress is not being saved, when the store keeps it in memory only.</summary>
-    public SavingNotice? Notice { get; }
+    public SavingNotice? Notice { get; private set; }
 
     /// <summary>Builds everything on a data folder already opened (and locked) by the caller.</summary>
     public static GameHost Create(PlayerFolder folder, IAudioDevice audio) => new(folder, audio, ownsFolder: false);
@@ -100,8 +108,17 @@ public sealed class GameHost : IDisposable
         foreach (var root in Runtime.Roots.ToList())
             root.Destroy();
         _clock.Dispose();
+        _store.WriteFailed -= OnWriteFailed;
+        _store.Backup();
         _store.Dispose();
         _ownedFolder?.Dispose();
+    }
+
+    // A write that fails tells the player at once; the game goes on from memory and the upkeep tries again.
+    private void OnWriteFailed(string reason)
+    {
+        if (Notice is not { IsAlive: true })
+            Notice = SavingNotice.Show(Runtime, reason);
     }
 
     private static Localization LoadTerms(AssetStore assets)

@@ -26,7 +26,7 @@ if (options.TestMidStage && !folder.Settings.TestBuild)
 // The game is put together and its first scene built while the window opens: none of it touches the window,
 // and the sound device is the sound library's own, apart from the window.
 Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-var building = Task.Factory.StartNew(() => StartUp.BuildGame(folder, options.Scene, options.TestMidStage), CancellationToken.None,
+var building = Task.Factory.StartNew(() => StartUp.BuildGame(folder, options.Scene, options.TestMidStage, options.StepWrites), CancellationToken.None,
     TaskCreationOptions.LongRunning, TaskScheduler.Default);
 using var window = GameWindow.Open();
 var (audio, host) = building.GetAwaiter().GetResult();

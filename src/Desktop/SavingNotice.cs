@@ -8,12 +8,14 @@ namespace MergeDefense.Desktop;
 
 /// <summary>
 /// A banner near the top of the screen, over every scene, telling the player that progress is not being saved
-/// and why. It stays for <see cref="ShowSeconds"/> real seconds, then fades; a tap on it closes it at once.
+/// and why (or that it was restored from the store's last copy). It stays for <see cref="ShowSeconds"/> real seconds, then fades; a tap on it closes it at once.
 /// </summary>
 public sealed class SavingNotice : Behaviour
 {
     public const string Title = "Progress is not being saved";
     public const string Hint = "Everything you do is lost when the game closes. Tap to close.";
+    public const string RestoredTitle = "Progress restored from its last copy";
+    public const string RestoredHint = "What was played since that copy is lost. Tap to close.";
     public const float ShowSeconds = 12f;
     public const float FadeSeconds = 0.3f;
 
@@ -30,14 +32,14 @@ public sealed class SavingNotice : Behaviour
     public string Reason { get; private set; } = "";
 
     /// <summary>Puts the notice up, on a root that survives scene loads.</summary>
-    public static SavingNotice Show(GameRuntime runtime, string reason)
+    public static SavingNotice Show(GameRuntime runtime, string reason, string title = Title, string hint = Hint)
     {
         runtime.MakeCurrent();
         var root = UiRoot.Create(nameof(SavingNotice));
         root.Depth = OnTop;
         root.DontDestroyOnLoad();
         var notice = root.AddComponent<SavingNotice>();
-        notice.Build(root, reason);
+        notice.Build(root, reason, title, hint);
         return notice;
     }
 
@@ -51,10 +53,10 @@ public sealed class SavingNotice : Behaviour
             Object.Alpha = left / FadeSeconds;
     }
 
-    private void Build(SceneObject root, string reason)
+    private void Build(SceneObject root, string reason, string title, string hint)
     {
         Reason = char.ToUpperInvariant(reason[0]) + reason[1..].TrimEnd('.') + ".";
-        var body = Wrap(Reason) + "\n" + Hint;
+        var body = Wrap(Reason) + "\n" + hint;
         var bodyLines = body.Count(c => c == '\n') + 1;
         var height = Padding * 2f + TitleSize * 1.4f + bodyLines * BodySize * 1.15f;
         var centre = new Vector2(0f, Screen.Height / 2f - 200f - height / 2f);
@@ -70,7 +72,7 @@ public sealed class SavingNotice : Behaviour
         panel.BorderWidth = 6f;
 
         var top = height / 2f - Padding;
-        AddText(panelObject, "Title", Title, top - TitleSize * 0.7f, TitleSize * 1.4f, TitleSize, UiColors.Text, bold: true);
+        AddText(panelObject, "Title", title, top - TitleSize * 0.7f, TitleSize * 1.4f, TitleSize, UiColors.Text, bold: true);
         var bodyHeight = bodyLines * BodySize * 1.15f;
         AddText(panelObject, "Reason", body, top - TitleSize * 1.4f - bodyHeight / 2f, bodyHeight, BodySize, UiColors.TextSecondary, bold: false);
     }

@@ -28,14 +28,25 @@ public static class StartUp
         }
     }
 
+    // Says what was written and waits for a line (or the end) of standard input before the game goes on.
+    private static void StepAfterWrite(IReadOnlyList<string> keys)
+    {
+        Console.Out.WriteLine("store write: " + string.Join(',', keys));
+        Console.Out.Flush();
+        Console.In.ReadLine();
+    }
+
     /// <summary>
     /// Opens the sound device, builds the game on the opened folder and loads its first scene; with
     /// <paramref name="midStage"/> the battle, in the middle of a seeded boss fight.
     /// </summary>
-    public static (RaylibAudioDevice Audio, GameHost Host) BuildGame(PlayerFolder folder, string? scene, bool midStage = false)
+    public static (RaylibAudioDevice Audio, GameHost Host) BuildGame(PlayerFolder folder, string? scene, bool midStage = false,
+        bool stepWrites = false)
     {
         var audio = RaylibAudioDevice.Open();
         var host = GameHost.Create(folder, audio);
+        if (stepWrites)
+            host.Store.Committed += StepAfterWrite;
         if (!midStage)
         {
             host.LoadStartScene(scene);

@@ -65,6 +65,56 @@ public sealed class DataFolderNoticeTests : IDisposable
         Assert.DoesNotContain(SavingNotice.Title, Texts(healthy));
     }
 
+    [Fact]
+    public void A_write_that_fails_in_play_shows_the_notice_at_once_and_is_written_when_there_is_room_again()
+    {
+        var folder = Path.Combine(_dir.FullName, "full");
+        using (var host = GameHostFor(folder))
+        {
+            host.LoadStartScene("lobby");
+            Steps(host, 5);
+            Assert.Null(host.Notice);
+            var store = host.Store;
+            store.LimitPages(new FileInfo(store.Path).Length / 4096 + 1);
+
+            var secure = host.Runtime.Services.Get<SecurePreferences>();
+            secure.SetString("Big", new string('x', 20_000));
+            Steps(host, 1);
+
+            var notice = Assert.IsType<SavingNotice>(host.Notice);
+            Assert.Contains("cannot be written", notice.Reason);
+            Assert.Contains(SavingNotice.Title, Texts(host));
+            Assert.Equal(20_000, secure.GetString("Big").Length);
+
+            store.LimitPages(1_000_000);
+            Steps(host, (int)(StoreUpkeep.RetrySeconds / Frame) + 2);
+            Assert.False(store.HasUnwritten);
+        }
+        using var again = new SqlitePreferenceStore(Path.Combine(folder, SqlitePreferenceStore.FileName));
+        Assert.Equal(20_000, again.GetString("Big").Length);
+    }
+
+    [Fact]
+    public void A_damaged_store_goes_on_from_its_last_copy_with_a_notice()
+    {
+        var folder = Path.Combine(_dir.FullName, "damaged");
+        using (var host = GameHostFor(folder))
+        {
+            host.LoadStartScene("lobby");
+            Steps(host, 5);
+            host.Runtime.Services.Get<SecurePreferences>().SetInt("Gems", 4321);
+            host.LoadStartScene("lobby");
+            Steps(host, 2);
+        }
+        File.WriteAllBytes(Path.Combine(folder, SqlitePreferenceStore.FileName), new byte[8192]);
+
+        using var restored = GameHostFor(folder);
+        restored.LoadStartScene("lobby");
+        Steps(restored, 2);
+        Assert.Equal(4321, restored.Runtime.Services.Get<SecurePreferences>().GetInt("Gems"));
+        Assert.Contains(SavingNotice.RestoredTitle, Texts(restored));
+    }
+
     /// <summary>A data folder whose store name is taken by a folder, so SQLite cannot open it.</summary>
     private GameHost HostWithoutStore()
     {

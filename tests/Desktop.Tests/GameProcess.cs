@@ -5,7 +5,8 @@ namespace MergeDefense.Desktop.Tests;
 /// <summary>The desktop program run as a child process, as a user would start it: its exit code and what it wrote.</summary>
 public static class GameProcess
 {
-    private static readonly TimeSpan Limit = TimeSpan.FromMinutes(1);
+    // A guard against a hung program, not a speed check: a loaded machine draws a long script slowly.
+    private static readonly TimeSpan Limit = TimeSpan.FromMinutes(3);
 
     /// <summary>Runs the program with these options; with <paramref name="display"/> false, without a display to open a window on.</summary>
     public static (int ExitCode, string Output) Run(IEnumerable<string> args, bool display = true)

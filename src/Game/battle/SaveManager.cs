@@ -36,6 +36,7 @@ public sealed class SaveManager : SceneSingleton<SaveManager>
     private PlayerStore _store = null!;
     private bool _boardLoaded;
     private bool _rewardPaid;
+    private int _savedBoard;
 
     // Scene parts.
     public SlotAniControl? slotAni;
@@ -83,6 +84,13 @@ public sealed class SaveManager : SceneSingleton<SaveManager>
     protected override void Start()
     {
         maxChapter = _store.GetInt(StoredKey.MaxClearChapter, 1);
+    }
+
+    /// <summary>A buy, merge or sale changed the board: the run is stored with it, once in the frame.</summary>
+    protected override void Update()
+    {
+        if (_boardLoaded && ButtonManager.instance?.MenuState != Menu.rebirth && BoardState() != _savedBoard)
+            SaveClasicModeData();
     }
 
     /// <summary>Going to the background stores the run, unless it has ended.</summary>
@@ -153,8 +161,12 @@ public sealed class SaveManager : SceneSingleton<SaveManager>
         {
             clear = true;
         }
-        _store.SetInt(StoredKey.CurrentWave, w);
-        StoreCoins();
+        // The stage, the coins and the board go together, so a run killed after any write is one consistent state.
+        using (_store.Batch())
+        {
+            _store.SetInt(StoredKey.CurrentWave, w);
+            SaveClasicModeData();
+        }
         UIManager.instance?.setRank();
         UIManager.instance?.SetRuneText();
     }
@@ -198,13 +210,15 @@ public sealed class SaveManager : SceneSingleton<SaveManager>
         SetMaxChapter(maxChapter + 1);
     }
 
-    /// <summary>Stores the run: its coins and the board with the failed-boss flag.</summary>
+    /// <summary>Stores the run, in one write: its coins and the board with the failed-boss flag.</summary>
     public void SaveClasicModeData()
     {
+        using var batch = _store.Batch();
+        StoreCoins();
         // A board that never loaded (the scene is still starting, or the deck is missing) would overwrite the run.
         if (!_boardLoaded)
             return;
-        StoreCoins();
+        _savedBoard = BoardState();
         setTowerNum.Clear();
         setTowerLevel.Clear();
         ItemsManager.instance?.SaveItemSlot();
@@ -326,6 +340,18 @@ public sealed class SaveManager : SceneSingleton<SaveManager>
         WaveSpawner.instance?.CheckBossStage(failBoss);
         WaveSpawner.instance?.ResetTimer();
         _boardLoaded = board is { towerDataList.Count: > 0 };
+        _savedBoard = BoardState();
+    }
+
+    // What the saved board holds: the board core's snapshot of each slot, as the save writes it.
+    private static int BoardState()
+    {
+        if (ItemsManager.instance is not { } board)
+            return 0;
+        var state = new HashCode();
+        for (var slot = 0; slot < ItemsManager.SlotCount; slot++)
+            state.Add(board.Core.SnapshotOf(slot));
+        return state.ToHashCode();
     }
 
     private void StoreCoins()

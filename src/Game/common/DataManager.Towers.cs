@@ -58,6 +58,8 @@ public sealed partial class DataManager
     {
         var towers = TowerTable.Load(_assets, towerDataTxt);
         var config = TowerConfig.Load(_assets, towerConfigTxt, towers);
+        if (towers.Count == 0 || config.Refused)
+            TableNotice.Show();
         _towers = new TowerCollection(_store, Runtime.Services.Get<IRandomSource>(), towers, config);
         towerBaseColor = [.. towers.Select(TowerPalette.BaseColor)];
         towerGlowColor = [.. towers.Select(TowerPalette.GlowColor)];

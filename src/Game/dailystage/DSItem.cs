@@ -173,11 +173,9 @@ public sealed class DSItem : Behaviour, IBoardPiece, IFiringTower
             upEff.Play();
             SoundManager.instance?.playSound(SoundClip.Merge, 0.5f);
         }
-        // At the top level nothing rises: the multiple steps only with the level.
         var l = level;
         var m = damageMulti;
-        if (l < (Board?.towerMaxLevel ?? 1))
-            Ladder.Rise(ref l, ref m, Board?.towerMaxLevel ?? 1);
+        Ladder.Rise(ref l, ref m, Board?.towerMaxLevel ?? 1);
         (level, damageMulti) = (l, m);
         LevelSet();
         Board?.SetHighLevel(level);

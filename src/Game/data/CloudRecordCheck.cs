@@ -6,8 +6,9 @@ namespace MergeDefense.Data;
 
 /// <summary>
 /// Checks a downloaded cloud record as a whole before any of it is applied: the fields every record carries are
-/// present, counts are not negative, texts that hold numbers or moments read as such, and every index into the tower
-/// catalogue or the decks is in range. A record that fails is named by its first fault.
+/// present, texts that hold numbers or moments read as such, and every index into the tower catalogue or the decks
+/// is in range (the ranges of the record's other numbers are one table of the services). A record that fails is
+/// named by its first fault.
 /// </summary>
 public static class CloudRecordCheck
 {
@@ -69,20 +70,6 @@ public static class CloudRecordCheck
         if (typeof(GameData).GetProperties()
                 .FirstOrDefault(p => Nullable.GetUnderlyingType(p.PropertyType) == null && p.GetValue(r) is null) is { } empty)
             return $"the field {empty.Name} is null";
-        (string Name, int Value)[] counts =
-        [
-            ("coin", r.coin), ("gem", r.gem), ("waveIdx", r.waveIdx), ("seasonWave", r.seasonWave), ("booms", r.booms),
-            ("slows", r.slows), ("enhanceLv", r.enhanceLv), ("dailyKeyCount", r.dailyKeyCount),
-            ("dailyRewardCount", r.dailyRewardCount), ("feverBoostLevel", r.feverBoostLevel),
-            ("lobbyRoulletCount", r.lobbyRoulletCount), ("noadPack", r.noadPack), ("specialBoxCount", r.specialBoxCount),
-            ("getCoinCount", r.getCoinCount), ("getGemCount", r.getGemCount), ("epicTicketCount", r.epicTicketCount),
-            ("normalTicketCount", r.normalTicketCount), ("tacticsPoint", r.tacticsPoint),
-        ];
-        foreach (var (name, value) in counts)
-        {
-            if (value < 0)
-                return $"{name} is negative ({value})";
-        }
         if ((NumberFault("coinStr", r.coinStr) ?? NumberFault("goldStr", r.goldStr)) is { } number)
             return number;
         (string Name, string Text)[] moments =
@@ -96,8 +83,6 @@ public static class CloudRecordCheck
             if (!string.IsNullOrEmpty(text) && !MomentText.TryParse(text, out _))
                 return $"{name} is not a moment";
         }
-        if (r.shopItemNum?.Any(n => n < -1) == true || r.isBuyShopItem?.Any(b => b is not (0 or 1)) == true)
-            return "a shop slot is out of range";
         return TowerFault(r, towerCount) ?? DeckFault(r, towerCount);
     }
 
@@ -142,11 +127,6 @@ public static class CloudRecordCheck
 
     private static string? DeckFault(GameData r, int towerCount)
     {
-        foreach (var (name, value) in (ReadOnlySpan<(string, int)>)[("deckNum", r.deckNum), ("deckNumClasic", r.deckNumClasic), ("deckNumStage", r.deckNumStage)])
-        {
-            if (value is < 0 or >= DeckCount)
-                return $"{name} is not a deck ({value})";
-        }
         if (r.deckList is not { } decks)
             return "the deck list is missing";
         // A record without its four decks keeps the current ones; the decks it does bring must be sound.

@@ -8,10 +8,10 @@ namespace MergeDefense.Data;
 
 /// <summary>
 /// The stored forms of the player state. Writes go through the secure wrapper (value plus verification entry);
-/// presence tests and deletes go to the plain store; reads take the plain value. Booleans are 1 and 0 and read
-/// true only on exactly 1; large numbers are invariant decimal text (an older decimal comma is read too); lists
-/// are "v|v|" text; moments are ISO 8601 round-trip text, read back tolerantly; days are "yyyy-MM-dd". A stored
-/// text that does not read is logged once per key and value.
+/// presence tests and deletes go to the plain store; reads check the value's signature (a bad one reads as
+/// absent). Booleans are 1 and 0 and read true only on exactly 1; large numbers are invariant decimal text (an
+/// older decimal comma is read too); lists are "v|v|" text; moments are ISO 8601 round-trip text, read back
+/// tolerantly; days are "yyyy-MM-dd". A stored text that does not read is logged once per key and value.
 /// </summary>
 public sealed class PlayerStore(SecurePreferences secure)
 {
@@ -36,18 +36,25 @@ public sealed class PlayerStore(SecurePreferences secure)
 
     public IPreferenceStore Plain => secure.Plain;
 
+    /// <summary>Whether the key holds a value at all (some are kept plain on purpose); the typed reads check signatures.</summary>
     public bool HasKey(string key) => secure.Plain.HasKey(key);
 
     public void DeleteKey(string key) => secure.Plain.DeleteKey(key);
 
     public void DeleteAll() => secure.Plain.DeleteAll();
 
+    /// <summary>Stores the writes made until the scope ends in one transaction: all of them or none.</summary>
+    public IDisposable Batch() => secure.Batch();
+
+    /// <summary>Writes what an earlier failure left unwritten; true when everything is stored.</summary>
+    public bool Flush() => secure.Flush();
+
     public int GetInt(string key, int defaultValue = 0) => secure.GetInt(key, defaultValue);
 
     public void SetInt(string key, int value) => secure.SetInt(key, value);
 
     public bool GetBool(string key, bool defaultValue = false) =>
-        HasKey(key) ? secure.GetInt(key, 0) == 1 : defaultValue;
+        secure.HasKey(key) ? secure.GetInt(key, 0) == 1 : defaultValue;
 
     public void SetBool(string key, bool value) => secure.SetInt(key, value ? 1 : 0);
 
@@ -59,7 +66,7 @@ public sealed class PlayerStore(SecurePreferences secure)
     public bool TryGetNumber(string key, out double value)
     {
         value = 0;
-        if (!HasKey(key))
+        if (!secure.HasKey(key))
             return false;
         var text = secure.GetString(key, "");
         if (StoredList.TryParseNumber(text, out value) && double.IsFinite(value))

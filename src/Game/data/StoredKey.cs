@@ -173,6 +173,7 @@ public static class StoredKey
     // Games platform and store.
     public const string GoogleLogin_ = "GoogleLogin_";
     public const string GrantedTransactions = "GrantedTransactions";
+    public const string GrantedPurchases = "GrantedPurchases";
 
     // Keys of older versions: read once, converted or removed.
     public const string PlayTutorial = "PlayTutorial";

@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using MergeDefense.Platform.Assets;
 using MergeDefense.Platform.Diagnostics;
 
@@ -25,12 +26,17 @@ public sealed class TowerConfig
     /// <summary>One entry per grade number.</summary>
     public List<StarValue> starValueList { get; set; } = [];
 
+    /// <summary>The asset was missing or refused: this is the configuration that grants nothing.</summary>
+    [JsonIgnore]
+    public bool Refused { get; private init; }
+
     /// <summary>
     /// Used when the asset is missing or fails its checks: no pools, zero stats, a merge level of 1 and stars
     /// that cost more than anyone holds, so nothing can be gained from a broken configuration.
     /// </summary>
     public static TowerConfig Unusable() => new()
     {
+        Refused = true,
         towerMaxLevel = 1,
         towerState = [.. Enumerable.Range(0, Colours).Select(_ => new TowerStateValue
         {
@@ -70,9 +76,29 @@ public sealed class TowerConfig
         if (starValueList.Any(v => v?.costPiece is not { Length: StarSteps } || v.costGem is not { Length: StarSteps }
                 || v.starPowerMulti is not { Length: StarSteps } || v.starSpeedMulti is not { Length: StarSteps }))
             return $"every starValueList entry needs {StarSteps} steps";
+        for (var c = 0; c < Colours; c++)
+        {
+            for (var g = 0; g < GradeNumbers; g++)
+            {
+                if (Bad(towerState[c].power[g]))
+                    return $"towerState[{c}].power[{g}] is {towerState[c].power[g]}, not a power";
+                if (Bad(towerState[c].speed[g]))
+                    return $"towerState[{c}].speed[{g}] is {towerState[c].speed[g]}, not a speed";
+            }
+        }
+        for (var g = 0; g < GradeNumbers; g++)
+        {
+            var v = starValueList[g];
+            if (v.costPiece.Any(n => n < 0) || v.costGem.Any(n => n < 0))
+                return $"starValueList[{g}] has a negative cost";
+            if (v.starPowerMulti.Any(Bad) || v.starSpeedMulti.Any(Bad))
+                return $"starValueList[{g}] has a multiplier that is negative or not a number";
+        }
         return PoolProblem(normalTowerNum, 0, towers) ?? PoolProblem(rareTowerNum, 1, towers)
             ?? PoolProblem(epicTowerNum, 2, towers) ?? PoolProblem(legendTowerNum, 3, towers);
     }
+
+    private static bool Bad(float value) => !float.IsFinite(value) || value < 0f;
 
     private static string? PoolProblem(int[]? pool, int gradeClass, IReadOnlyList<TowerData> towers)
     {

@@ -1,4 +1,5 @@
 using MergeDefense.Platform.Assets;
+using MergeDefense.Platform.Diagnostics;
 
 namespace MergeDefense.Data;
 
@@ -34,6 +35,8 @@ public static class TowerTable
             }
             towers.Add(new TowerData { towerNum = f[0], tower_Type = (TowerType)f[1], tower_Grade = (Grade)f[2], role = role });
         }
+        if (towers.Count == 0)
+            Log.Error($"asset '{assetName}' holds no tower.");
         return towers;
     }
 

@@ -3,6 +3,7 @@ using MergeDefense.Data;
 using MergeDefense.Platform.Clock;
 using MergeDefense.Platform.Diagnostics;
 using MergeDefense.Platform.Scenes;
+using MergeDefense.Platform.Settings;
 using MergeDefense.Progression;
 using MergeDefense.Services;
 
@@ -67,6 +68,10 @@ public sealed partial class LBButtonManager
 
     protected override void Start()
     {
+        // A test build offers no cloud save or load.
+        var test = Runtime.Services.TryGet<GameSettings>(out var settings) && settings.TestBuild;
+        foreach (var id in (ReadOnlySpan<Menu>)[Menu.save, Menu.load])
+            sideMenu?.FindChild($"Menu{id}")?.SetActive(!test);
         AdsManager.instance?.RegisterScene(this, noFill => CallEmptyADPop(noFill ? 0 : 1));
         RegisterDrawGrants();
         StartUpChain();
@@ -355,10 +360,13 @@ public sealed partial class LBButtonManager
             return;
         }
         var data = DataManager.instance;
+        // A run already given up (the new run confirmed twice) has nothing left to pay.
+        var saved = SaveKey(continueModeNum) is { } key && _store.HasKey(key);
         switch (continueModeNum)
         {
             case ClasicMode:
-                data?.GetClasicReward();
+                if (saved)
+                    data?.GetClasicReward();
                 break;
             case TacticsMode:
                 data?.GetTacticsReward();

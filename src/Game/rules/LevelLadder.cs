@@ -2,23 +2,23 @@ namespace MergeDefense.Rules;
 
 /// <summary>
 /// The level ladder of a board tower: the damage multiple's step per level (kept to two decimals, halves to even,
-/// in the given precision), whether the multiple still steps when a rise is stopped by the cap, how many levels
-/// share one look, and the fall of a curse down to a floor.
+/// in the given precision), how many levels share one look, and the fall of a curse down to a floor. The multiple
+/// steps only with the level: a rise stopped by the cap changes nothing.
 /// </summary>
-public sealed class LevelLadder(double step, bool stepAtCap, int levelsPerLook,
+public sealed class LevelLadder(double step, int levelsPerLook,
     MultiplePrecision precision = MultiplePrecision.SingleRounding)
 {
     /// <summary>The highest player level of tactics; towers there merge up to it.</summary>
     public const int PlayerLevels = 10;
 
-    /// <summary>The classic board's ladder: × 1.2 a level, nothing changes at the cap, a new look every ten levels.</summary>
-    public static readonly LevelLadder Classic = new(1.2f, stepAtCap: false, levelsPerLook: 10);
+    /// <summary>The classic board's ladder: × 1.2 a level, a new look every ten levels.</summary>
+    public static readonly LevelLadder Classic = new(1.2f, levelsPerLook: 10);
 
-    /// <summary>The daily stage's: × 1.2 in single precision, the multiple steps at the cap, a look per level.</summary>
-    public static readonly LevelLadder Daily = new(1.2f, stepAtCap: true, levelsPerLook: 1, MultiplePrecision.Single);
+    /// <summary>The daily stage's: × 1.2 in single precision, a look per level.</summary>
+    public static readonly LevelLadder Daily = new(1.2f, levelsPerLook: 1, MultiplePrecision.Single);
 
-    /// <summary>Tactics': × 1.3 in double precision, the multiple steps at the cap, a look per level.</summary>
-    public static readonly LevelLadder Tactics = new(1.3, stepAtCap: true, levelsPerLook: 1, MultiplePrecision.Double);
+    /// <summary>Tactics': × 1.3 in double precision, a look per level.</summary>
+    public static readonly LevelLadder Tactics = new(1.3, levelsPerLook: 1, MultiplePrecision.Double);
 
     /// <summary>One level's step of the damage multiple: × the step, kept to two decimals (halves to even).</summary>
     public double Step(double m)
@@ -57,11 +57,11 @@ public sealed class LevelLadder(double step, bool stepAtCap, int levelsPerLook,
     public bool Rise(ref int level, ref double multiple, int cap)
     {
         var rises = level < cap;
-        if (rises)
-            level++;
-        if (rises || stepAtCap)
-            multiple = Step(multiple);
-        return rises;
+        if (!rises)
+            return false;
+        level++;
+        multiple = Step(multiple);
+        return true;
     }
 
     /// <summary>

@@ -3,6 +3,7 @@ using System.Text;
 using System.Text.Json;
 using System.Text.Json.Serialization.Metadata;
 using MergeDefense.Data;
+using MergeDefense.Platform.Assets;
 using MergeDefense.Platform.Clock;
 using MergeDefense.Platform.Diagnostics;
 using MergeDefense.Platform.Services;
@@ -91,7 +92,12 @@ public sealed partial class GPGSManager
     {
         var button = !loginLoad;
         if (!StartFlow(button))
+        {
+            // An attempt that could not start (offline) ends the press: a later download is not its answer.
+            if (button)
+                clickLoadBtn = false;
             return;
+        }
         if (button)
             LobbyLink.Current?.Wait(true);
         OpenSavedGame(SaveName, (status, game) =>
@@ -123,7 +129,7 @@ public sealed partial class GPGSManager
                 return;
             }
             Log.Info($"Load Success ({bytes.Length} bytes)");
-            GetGameDataChange(Encoding.UTF8.GetString(bytes));
+            Read(Encoding.UTF8.GetString(bytes), asked: button);
         });
 
     // Asked by a button: offline the player is told, signed out a sign-in starts and the flow goes on at once.
@@ -177,11 +183,14 @@ public sealed partial class GPGSManager
     /// Reads a downloaded text. A record that does not read or fails the check is not held, nothing is applied and
     /// a player who pressed load is told; a sound one is held, and applied when the load button asked for it.
     /// </summary>
-    public void GetGameDataChange(string data)
+    public void GetGameDataChange(string data) => Read(data, asked: true);
+
+    // A download is applied only in answer to the press that asked for it (a silent one after a sign-in never is).
+    private void Read(string data, bool asked)
     {
         Log.Info($"GetGameDataChange: {data.Length} characters");
         var record = CloudRecordCheck.Parse(data, Towers, out var fault);
-        Take(record != null && CloudRecordLimits.Check(record, out fault) ? record : null, fault);
+        Take(record != null && CloudRecordLimits.Check(record, out fault) ? record : null, fault, asked);
     }
 
     /// <summary>Takes a record's text as a download the load button asked for; false when it was refused.</summary>
@@ -197,21 +206,22 @@ public sealed partial class GPGSManager
     {
         clickLoadBtn = true;
         var sound = CloudRecordCheck.Check(record, Towers, out var fault) && CloudRecordLimits.Check(record, out fault);
-        Take(sound ? record : null, fault);
+        Take(sound ? record : null, fault, asked: true);
         return sound;
     }
 
-    private static int Towers => DataManager.instance?.towerLevelArray.Length ?? 0;
+    // The size of the tower catalogue, from the tower table itself: the preloader has no data manager.
+    private int Towers => _towers ??= TowerTable.Load(Runtime.Services.Get<AssetStore>(), DataManager.towerDataTxt).Count;
 
-    private void Take(GameData? record, string fault)
+    private void Take(GameData? record, string fault, bool asked)
     {
-        var button = clickLoadBtn;
+        var button = asked && clickLoadBtn;
         myCloudData = record;
         if (record == null)
             Log.Error($"Cloud load: the downloaded record was refused, nothing was applied: {fault}.");
         else if (button)
             CloudRecordApply.Apply(record, this);
-        if (button)
+        if (asked)
             clickLoadBtn = false;
         loginLoad = false;
         LobbyLink.Current?.Wait(false);
@@ -251,4 +261,6 @@ public sealed partial class GPGSManager
     }
 
     private IClock Clock => Runtime.Services.Get<IClock>();
+
+    private int? _towers;
 }

@@ -8,15 +8,15 @@ namespace MergeDefense.Services;
 
 /// <summary>
 /// The in-app store for the game: registers the products, buys the one at an index of <see cref="ProductIds"/>, and
-/// grants a completed purchase exactly once by its transaction id (kept in the store, so a purchase the store
-/// delivers again at start-up is not paid twice), by the product the store says was bought. A grant plays its sound,
-/// reports its event, closes the lobby's waiting overlay and saves to the cloud silently. It lives with
+/// grants a completed purchase exactly once by its transaction id (every granted id kept in the player store, so a
+/// purchase the store delivers again is not paid twice), by the product the store says was bought. A grant plays its
+/// sound, reports its event, closes the lobby's waiting overlay and saves to the cloud silently. It lives with
 /// <see cref="AdsManager"/>, which passes purchase requests to it.
 /// </summary>
 public sealed class Purchaser : Behaviour
 {
-    /// <summary>Granted transactions kept; older ones fall out, as a store never delivers those again.</summary>
-    public const int KeptTransactions = 200;
+    /// <summary>Real seconds between tries of the purchases that wait.</summary>
+    public const float RetrySeconds = 5f;
 
     public const float SoundVolume = 0.5f;
 
@@ -30,9 +30,13 @@ public sealed class Purchaser : Behaviour
     /// <summary>The store connection, shared by every copy; set once the store has initialised.</summary>
     private static IInAppStore? m_StoreController;
 
-    // Purchases the store delivered while no lobby was up to grant them (one unfinished at start-up).
+    // Purchases delivered while no lobby was up or progress could not be stored; the store keeps them unfinished too.
     private readonly List<PurchaseReceipt> _waiting = [];
+    // Granted in memory, their store transaction not yet written: finished with the store once it is.
+    private readonly List<PurchaseReceipt> _unstored = [];
     private PlayerStore _store = null!;
+    private GrantedPurchases _granted = null!;
+    private float _retryIn;
     private PlatformServices? _platform;
 
     /// <summary>The product ids in index order.</summary>
@@ -47,6 +51,7 @@ public sealed class Purchaser : Behaviour
     protected override void Awake()
     {
         _store = PlayerStore.From(Runtime.Services);
+        _granted = new GrantedPurchases(_store);
         _platform = Runtime.Services.TryGet<PlatformServices>(out var platform) ? platform : null;
         LobbyLink.Registered += GrantWaiting;
     }
@@ -148,47 +153,106 @@ public sealed class Purchaser : Behaviour
         Failed?.Invoke(productId, reason);
     }
 
-    // The transaction is marked granted before the grant, so a crash in between loses a grant rather than paying twice.
+    /// <summary>
+    /// A purchase the store reports: granted once by its transaction id. The grant's writes and the granted mark are
+    /// stored in one transaction, and the store is told the purchase is finished only once they are stored; until
+    /// then it stays unfinished in the store, which delivers it again. A purchase waits while no lobby is up or while
+    /// progress cannot be stored.
+    /// </summary>
     private void OnPurchased(PurchaseReceipt receipt)
     {
-        if (LobbyLink.Current == null)
-        {
-            Log.Info($"Purchase of '{receipt.ProductId}' waits for the lobby to grant it.");
-            if (!_waiting.Contains(receipt))
-                _waiting.Add(receipt);
-            return;
-        }
-        var granted = GrantedTransactions();
-        if (granted.Contains(receipt.TransactionId))
+        if (_granted.Contains(receipt.TransactionId))
         {
             Log.Info($"Purchase of '{receipt.ProductId}' delivered again; it was granted before.");
+            Finish(receipt);
             return;
         }
-        granted.Add(receipt.TransactionId);
-        _store.SetString(StoredKey.GrantedTransactions, string.Join('\n', granted.TakeLast(KeptTransactions)));
+        if (LobbyLink.Current is not { } lobby)
+        {
+            Wait(receipt, "waits for the lobby to grant it");
+            return;
+        }
+        if (!_store.Flush())
+        {
+            Wait(receipt, "waits until progress can be stored again");
+            lobby.Wait(false);
+            return;
+        }
         if (curPid < 0 || curPid >= ProductIds.Length || ProductIds[curPid] != receipt.ProductId)
             Log.Info($"Purchase of '{receipt.ProductId}' completed while another was asked for; granted by its own product.");
-        CheckProductIDAndSetItem(receipt.ProductId);
+        Log.Info($"Granting the purchase of '{receipt.ProductId}'.");
+        var grant = ProductGrants.Find(receipt.ProductId);
+        using (_store.Batch())
+        {
+            grant?.Apply(lobby);
+            _granted.Add(receipt.TransactionId);
+        }
+        if (_store.Flush())
+            Finish(receipt);
+        else
+            _unstored.Add(receipt);
+        CheckProductIDAndSetItem(receipt.ProductId, grant, stored: _unstored.Count == 0);
+    }
+
+    private void Wait(PurchaseReceipt receipt, string why)
+    {
+        if (_waiting.Exists(r => r.TransactionId == receipt.TransactionId))
+            return;
+        Log.Info($"Purchase of '{receipt.ProductId}' {why}.");
+        _waiting.Add(receipt);
+    }
+
+    private void Finish(PurchaseReceipt receipt)
+    {
+        _platform?.Store.FinishTransaction(receipt);
+        Log.Info($"Purchase of '{receipt.ProductId}' is finished with the store.");
+    }
+
+    protected override void Update()
+    {
+        if (_waiting.Count == 0 && _unstored.Count == 0)
+            return;
+        _retryIn -= Time.UnscaledDeltaTime;
+        if (_retryIn > 0f)
+            return;
+        _retryIn = RetrySeconds;
+        if (_unstored.Count > 0 && _store.Flush())
+        {
+            foreach (var receipt in _unstored)
+                Finish(receipt);
+            _unstored.Clear();
+        }
+        if (LobbyLink.Current != null)
+            GrantWaiting();
     }
 
     private void GrantWaiting()
     {
+        _retryIn = RetrySeconds;
         var waiting = _waiting.ToArray();
         _waiting.Clear();
         foreach (var receipt in waiting)
             OnPurchased(receipt);
     }
 
-    private List<string> GrantedTransactions() =>
-        [.. _store.GetString(StoredKey.GrantedTransactions).Split('\n', StringSplitOptions.RemoveEmptyEntries)];
-
     /// <summary>Grants the product <paramref name="rID"/>, then closes the overlay and saves silently.</summary>
     public void CheckProductIDAndSetItem(string rID)
     {
+        var grant = ProductGrants.Find(rID);
+        grant?.Apply(LobbyLink.Current);
+        CheckProductIDAndSetItem(rID, grant, stored: true);
+    }
+
+    // What follows a grant: its sound, event and popup (only once it is stored), the analytics, the overlay, the cloud save.
+    private void CheckProductIDAndSetItem(string rID, ProductGrants? grant, bool stored)
+    {
         var lobby = LobbyLink.Current;
-        if (ProductGrants.Find(rID) is { } grant)
+        if (grant is null)
         {
-            grant.Apply(lobby);
+            Log.Warning($"Purchase of '{rID}', which is no product of the game: nothing to grant.");
+        }
+        else if (stored)
+        {
             SoundManager.instance?.playSound(grant.Sound, SoundVolume);
             AppsFlyerObject.instance?.RetentionCheck(grant.Event, -1, 1, 1);
             if (grant.OwnPopup is { } type)
@@ -196,7 +260,7 @@ public sealed class Purchaser : Behaviour
         }
         else
         {
-            Log.Warning($"Purchase of '{rID}', which is no product of the game: nothing to grant.");
+            Log.Warning($"Purchase of '{rID}' is granted in memory but not yet stored; it stays unfinished with the store until it is.");
         }
         if (_platform is { IsOnline: true })
             DataManager.instance?.CheckFirebasePurchase();

@@ -1,6 +1,11 @@
+using MergeDefense.Platform.Storage;
+
 namespace MergeDefense.Platform.Services;
 
-/// <summary>Replaces a file whole: the new bytes go to a temporary file, reach the disk, then take the old name.</summary>
+/// <summary>
+/// Replaces a file whole: the new bytes go to a temporary file (readable by its owner alone), reach the disk, then take
+/// the old name; a failure removes the temporary file.
+/// </summary>
 internal static class AtomicFile
 {
     public static void Write(string path, byte[] bytes)
@@ -9,11 +14,20 @@ internal static class AtomicFile
         if (!string.IsNullOrEmpty(folder))
             Directory.CreateDirectory(folder);
         var temporary = path + ".tmp";
-        using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+        try
         {
-            stream.Write(bytes);
-            stream.Flush(flushToDisk: true);
+            using (var stream = PrivateFile.Open(temporary, FileMode.Create))
+            {
+                stream.Write(bytes);
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(temporary, path, overwrite: true);
         }
-        File.Move(temporary, path, overwrite: true);
+        catch
+        {
+            // A failed write (a full disk) leaves no partial file behind.
+            File.Delete(temporary);
+            throw;
+        }
     }
 }

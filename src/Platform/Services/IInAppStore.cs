@@ -34,6 +34,12 @@ public interface IInAppStore
     /// <summary>Answers the pending purchase: the payment was declined.</summary>
     void Fail();
 
+    /// <summary>
+    /// Tells the store that the purchase is granted and stored: until then it delivers the purchase again through
+    /// <see cref="Purchased"/> each time it initialises.
+    /// </summary>
+    void FinishTransaction(PurchaseReceipt receipt);
+
     /// <summary>Delivers every owned non-consumable again through <see cref="Purchased"/>, with its original transaction id.</summary>
     void Restore();
 }

@@ -23,6 +23,8 @@ public sealed class LocalGamesPlatform : IGamesPlatform
     private readonly string cloudDir;
     private readonly TimeProvider time;
     private readonly PlatformProgress progress;
+    // Damaged saved-game files already told in the log, by path and moment written.
+    private readonly HashSet<string> damagedReported = new(StringComparer.Ordinal);
 
     public LocalGamesPlatform(GameSettings settings, string cloudDir, TimeProvider? time = null)
     {
@@ -93,7 +95,7 @@ public sealed class LocalGamesPlatform : IGamesPlatform
         {
             status = Attempt(() =>
             {
-                if (!SavedGameFile.TryLoad(SavePath(game.Name), out var copy))
+                if (!SavedGameFile.TryLoad(SavePath(game.Name), out var copy, damagedReported))
                     return SavedGameStatus.Damaged;
                 data = copy?.Data ?? [];
                 return SavedGameStatus.Success;
@@ -130,7 +132,7 @@ public sealed class LocalGamesPlatform : IGamesPlatform
             foreach (var path in Directory.EnumerateFiles(cloudDir, "*" + SaveSuffix))
             {
                 var name = Path.GetFileName(path)[..^SaveSuffix.Length];
-                if (IsValidName(name) && SavedGameFile.TryLoad(path, out var copy) && copy != null)
+                if (IsValidName(name) && SavedGameFile.TryLoad(path, out var copy, damagedReported) && copy != null)
                     games.Add(copy.ToSavedGame(name));
             }
             return [.. games.OrderByDescending(g => g.ModifiedAt)];
@@ -220,12 +222,12 @@ public sealed class LocalGamesPlatform : IGamesPlatform
     private SavedGameFile? LoadResolved(string name)
     {
         var savePath = SavePath(name);
-        var currentReadable = SavedGameFile.TryLoad(savePath, out var current);
+        var currentReadable = SavedGameFile.TryLoad(savePath, out var current, damagedReported);
         var conflictPath = Path.Combine(cloudDir, name + ".conflict.json");
         if (!File.Exists(conflictPath))
             return current;
 
-        var otherReadable = SavedGameFile.TryLoad(conflictPath, out var other);
+        var otherReadable = SavedGameFile.TryLoad(conflictPath, out var other, damagedReported);
         if (!currentReadable && !otherReadable)
         {
             Log.Warning("Games platform: both copies of a saved game are damaged; both are left in place.");

@@ -6,8 +6,9 @@ namespace MergeDefense.Platform.Services;
 /// <summary>
 /// A simulated store. Its catalogue (ids, prices, consumable or not) is <see cref="StoreSettings.Products"/>; a
 /// purchase opens a <see cref="Pending"/> dialog that <see cref="Pay"/>, <see cref="Cancel"/> or <see cref="Fail"/>
-/// answers, or <see cref="StoreSettings.AutoAnswer"/> at once when it is not "ask". Owned non-consumables are kept
-/// in a ledger file so that a restore in a later run replays them. Every answer arrives before the call returns.
+/// answers, or <see cref="StoreSettings.AutoAnswer"/> at once when it is not "ask". A paid purchase is kept in a ledger
+/// file until the game finishes it, and delivered again each time the store initialises until then; owned
+/// non-consumables stay there so that a restore in a later run replays them. Every answer arrives before the call returns.
 /// </summary>
 public sealed class LocalInAppStore : IInAppStore
 {
@@ -58,6 +59,8 @@ public sealed class LocalInAppStore : IInAppStore
 
         IsInitialized = true;
         Initialized?.Invoke();
+        foreach (var receipt in ledger.Unfinished.ToArray())
+            Purchased?.Invoke(receipt);
     }
 
     public void Purchase(string productId)
@@ -101,10 +104,11 @@ public sealed class LocalInAppStore : IInAppStore
             return;
         Pending = null;
         var receipt = new PurchaseReceipt(product.Id, $"local-{Guid.NewGuid():N}");
-        if (!product.Consumable)
-            ledger.Add(receipt);
+        ledger.Add(receipt, product.Consumable);
         Purchased?.Invoke(receipt);
     }
+
+    public void FinishTransaction(PurchaseReceipt receipt) => ledger.Finish(receipt);
 
     public void Cancel() => Answer(PurchaseFailure.UserCancelled);
 

@@ -8,9 +8,10 @@ internal sealed record SavedGameFile(TimeSpan PlayedTime, string Description, Da
 {
     /// <summary>
     /// Loads a copy; <paramref name="copy"/> is null when there is none. Returns false, with a log line, for a file
-    /// that does not read back as a copy. Other I/O failures are thrown.
+    /// that does not read back as a copy (once per damaged file: <paramref name="reported"/> holds those already told).
+    /// Other I/O failures are thrown.
     /// </summary>
-    public static bool TryLoad(string path, out SavedGameFile? copy)
+    public static bool TryLoad(string path, out SavedGameFile? copy, ISet<string> reported)
     {
         copy = null;
         byte[] bytes;
@@ -30,17 +31,22 @@ internal sealed record SavedGameFile(TimeSpan PlayedTime, string Description, Da
         catch (JsonException e)
         {
             // The file name carries the player id, which stays out of the log.
-            Log.Warning($"Games platform: a stored saved-game copy is damaged and is ignored ({e.Message}).");
+            if (FirstReport(path, reported))
+                Log.Warning($"Games platform: a stored saved-game copy is damaged and is ignored (line {(e.LineNumber ?? 0) + 1}).");
             return false;
         }
 
         if (copy is null)
         {
-            Log.Warning("Games platform: a stored saved-game copy is empty and is ignored.");
+            if (FirstReport(path, reported))
+                Log.Warning("Games platform: a stored saved-game copy is empty and is ignored.");
             return false;
         }
         return true;
     }
+
+    private static bool FirstReport(string path, ISet<string> reported) =>
+        reported.Add(path + "@" + File.GetLastWriteTimeUtc(path).Ticks.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
     public void Save(string path) => AtomicFile.Write(path, JsonSerializer.SerializeToUtf8Bytes(this, JsonStateFile.Type<SavedGameFile>()));
 

@@ -1,11 +1,13 @@
 using System.Security.Cryptography;
 using System.Text.Json;
 using MergeDefense.Platform.Diagnostics;
+using MergeDefense.Platform.Storage;
 
 namespace MergeDefense.Platform.Settings;
 
 /// <summary>
-/// The settings file (<c>settings.json</c> in the player's data folder), as indented camelCase JSON.
+/// The settings file (<c>settings.json</c> in the player's data folder), as indented camelCase JSON, readable by its
+/// owner alone.
 /// On first run it is created whole with the defaults and a freshly generated store secret; when another program
 /// creates it first, that one is read instead. Fields are read one by one: a field of the wrong type keeps its
 /// default with a warning naming it. A file that does not parse is reported with its path and the defaults are
@@ -70,14 +72,24 @@ public static class SettingsFile
     private static GameSettings Read(string folder, string path)
     {
         JsonDocument document;
+        byte[] bytes;
         try
         {
-            document = JsonDocument.Parse(File.ReadAllText(path), DocumentOptions);
+            bytes = File.ReadAllBytes(path);
         }
-        catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException)
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            var where = ex is JsonException { LineNumber: { } line } ? $" at line {line + 1}" : "";
-            Log.Warning($"Settings file {path} cannot be read{where} ({ex.Message}); using the default settings and leaving the file as it is.");
+            Log.Warning($"Settings file {path} cannot be read ({ex.GetType().Name}); using the default settings and leaving the file as it is.");
+            return Defaults();
+        }
+        try
+        {
+            document = JsonDocument.Parse(bytes, DocumentOptions);
+        }
+        catch (JsonException)
+        {
+            // The parser's message quotes the file, secrets and all: only the place is told.
+            Log.Warning($"Settings file {path} is not valid JSON {Where(bytes)}; using the default settings and leaving the file as it is.");
             return Defaults();
         }
 
@@ -95,6 +107,27 @@ public static class SettingsFile
                 AddSecret(folder, path, loaded, reader.BadFields == 0);
             return loaded;
         }
+    }
+
+    /// <summary>Where a file stops being JSON: line, byte and the last field name read before it.</summary>
+    private static string Where(byte[] bytes)
+    {
+        var reader = new Utf8JsonReader(bytes, new JsonReaderOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+        string? field = null;
+        try
+        {
+            while (reader.Read())
+            {
+                if (reader.TokenType == JsonTokenType.PropertyName)
+                    field = reader.GetString();
+            }
+        }
+        catch (JsonException ex)
+        {
+            var place = $"at line {(ex.LineNumber ?? 0) + 1}, byte {(ex.BytePositionInLine ?? 0) + 1}";
+            return field is { Length: > 0 and <= 40 } ? $"{place}, in the field '{field}'" : place;
+        }
+        return "at its end";
     }
 
     private static void AddSecret(string folder, string path, GameSettings settings, bool mayRewrite)
@@ -136,10 +169,16 @@ public static class SettingsFile
     private static string WriteTemporary(string path, GameSettings settings)
     {
         var temp = $"{path}.{Guid.NewGuid():N}.tmp";
-        using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+        try
         {
+            using var stream = PrivateFile.Open(temp, FileMode.CreateNew);
             stream.Write(JsonSerializer.SerializeToUtf8Bytes(settings, SettingsJson.Default.GameSettings));
             stream.Flush(flushToDisk: true);
+        }
+        catch
+        {
+            File.Delete(temp);
+            throw;
         }
         return temp;
     }

@@ -127,11 +127,12 @@ internal sealed class SettingsReader
         return null;
     }
 
+    // The kind of the value alone: a settings file holds secrets, and a value in the wrong field may be one.
     private static string Describe(JsonElement value) => value.ValueKind switch
     {
-        JsonValueKind.String => $"the text \"{Shorten(value.GetString() ?? "")}\"",
-        JsonValueKind.Number => $"the number {Shorten(value.GetRawText())}",
-        JsonValueKind.True or JsonValueKind.False => $"{value.GetRawText()}",
+        JsonValueKind.String => "a text",
+        JsonValueKind.Number => "a number",
+        JsonValueKind.True or JsonValueKind.False => "true or false",
         JsonValueKind.Array => "a list",
         JsonValueKind.Object => "an object",
         _ => value.ValueKind.ToString().ToLowerInvariant(),
@@ -147,6 +148,4 @@ internal sealed class SettingsReader
         if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>)) return "a list of objects";
         return "an object";
     }
-
-    private static string Shorten(string text) => text.Length <= 40 ? text : text[..40] + "…";
 }

@@ -12,4 +12,13 @@ public interface IPreferenceStore
     void SetString(string key, string value);
     void DeleteKey(string key);
     void DeleteAll();
+
+    /// <summary>
+    /// Holds the writes made until the returned scope is disposed and then stores them in one transaction: all of
+    /// them reach the file, or none does. Scopes nest; the outermost one writes.
+    /// </summary>
+    IDisposable Batch();
+
+    /// <summary>Writes whatever an earlier failure left unwritten; true when nothing is left unwritten.</summary>
+    bool Flush();
 }

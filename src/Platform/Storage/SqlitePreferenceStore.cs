@@ -8,9 +8,10 @@ namespace MergeDefense.Platform.Storage;
 /// <summary>
 /// The game's preference store: one SQLite file holding (key, kind, value) rows. Every row is read into
 /// memory when the store opens and reads are served from memory; every write goes through to SQLite at once,
-/// in its own transaction, so a write that returned survives the process being killed.
-/// A file that is corrupt or not a store is moved aside (renamed with a timestamp suffix) and a fresh store
-/// is started. If no file can be used at all the store keeps working in memory, says so in the log and in
+/// in its own transaction (the writes of a batch in one), so a write that returned survives the process being
+/// killed. A write that fails is kept and tried again with the next write or flush.
+/// A file that is corrupt or not a store is moved aside (renamed with a timestamp suffix) and the game goes on from
+/// the store's last good copy (<see cref="Backup"/>), or from a fresh store when there is none. If no file can be used at all the store keeps working in memory, says so in the log and in
 /// <see cref="Problem"/>; a store in a folder that cannot be written to is first read into memory.
 /// A stored number its kind cannot hold reads as the key's default, with a warning, and is left in the file.
 /// </summary>
@@ -26,8 +27,9 @@ public sealed class SqlitePreferenceStore : TablePreferenceStore, IDisposable
 
     private readonly bool _fullSync;
     private SqliteConnection? _connection;
-    private SqliteStatement? _upsert, _delete;
-    private SqliteCommand? _deleteAll;
+    private readonly Dictionary<string, PreferenceValue?> _unwritten = new(StringComparer.Ordinal);
+    private SqliteStatement? _upsert, _delete, _deleteAll, _begin, _commit, _rollback;
+    private bool _clearAll;
     private bool _disposed;
     private bool _writeFailing;
 
@@ -57,39 +59,35 @@ public sealed class SqlitePreferenceStore : TablePreferenceStore, IDisposable
     /// <summary>Where a corrupt file found at open was moved to, or null.</summary>
     public string? MovedAsidePath { get; private set; }
 
+    /// <summary>The last good copy of the store, made by <see cref="Backup"/>, beside it.</summary>
+    public string BackupPath => Path + ".bak";
+
+    /// <summary>True when the store was damaged at open and its last good copy was taken instead.</summary>
+    public bool RestoredFromBackup { get; private set; }
+
+    /// <summary>True while changes wait to be written after a failed write.</summary>
+    public bool HasUnwritten
+    {
+        get { lock (Gate) return _unwritten.Count > 0 || _clearAll; }
+    }
+
+    /// <summary>Raised once when writes start failing, with the reason for the player; the values stay in memory.</summary>
+    public event Action<string>? WriteFailed;
+
+    /// <summary>Raised after changes reached the file, with their keys (none for a clear of every key).</summary>
+    public event Action<IReadOnlyList<string>>? Committed;
+
     private protected override void BeforeChange() => ThrowIfDisposed();
 
-    private protected override void Written(string key, PreferenceValue value)
-    {
-        if (_upsert == null) return;
-        _upsert.Bind(1, key);
-        _upsert.Bind(2, (long)value.Kind);
-        switch (value.Kind)
-        {
-            case PreferenceKind.Int:
-                _upsert.Bind(3, (long)value.Int);
-                break;
-            case PreferenceKind.Float:
-                // A float widens to a double exactly, so the REAL column gives back the same float.
-                _upsert.Bind(3, (double)value.Float);
-                break;
-            default:
-                _upsert.Bind(3, value.Text ?? "");
-                break;
-        }
-        Execute(_upsert, key);
-    }
+    private protected override void Written(string key, PreferenceValue value) => Hold(key, value);
 
-    private protected override void Deleted(string key)
-    {
-        if (_delete == null) return;
-        _delete.Bind(1, key);
-        Execute(_delete, key);
-    }
+    private protected override void Deleted(string key) => Hold(key, null);
 
     private protected override void Cleared()
     {
-        if (_deleteAll != null) Execute(_deleteAll, "(all keys)");
+        _unwritten.Clear();
+        _clearAll = true;
+        if (!InBatch) FlushUnwritten();
     }
 
     public void Dispose()
@@ -97,38 +95,135 @@ public sealed class SqlitePreferenceStore : TablePreferenceStore, IDisposable
         lock (Gate)
         {
             if (_disposed) return;
+            FlushUnwritten();
             _disposed = true;
             CloseConnection();
         }
     }
 
-
-    /// <summary>Runs one write. A failure (disk full, file gone) is logged once per run of failures; the value stays in memory.</summary>
-    private void Execute(SqliteStatement statement, string key)
+    /// <summary>
+    /// Copies the store (SQLite's online backup) to <see cref="BackupPath"/>, through a temporary file that takes the
+    /// name only once it is whole; true when the copy was made. Writes still unwritten are tried first.
+    /// </summary>
+    public bool Backup()
     {
-        if (statement.TryRun(out var code, out var message))
+        lock (Gate)
         {
-            _writeFailing = false;
-            return;
+            if (_connection == null || _disposed || !FlushUnwritten())
+                return false;
+            var temporary = BackupPath + ".tmp";
+            try
+            {
+                File.Delete(temporary);
+                PrivateFile.Create(temporary);
+                using (var copy = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = temporary, Pooling = false }.ToString()))
+                {
+                    copy.Open();
+                    _connection.BackupDatabase(copy);
+                }
+                File.Move(temporary, BackupPath, overwrite: true);
+                return true;
+            }
+            catch (Exception ex) when (ex is SqliteException or IOException or UnauthorizedAccessException)
+            {
+                Log.Warning($"Preference store {Path}: the copy {BackupPath} could not be written ({Describe(ex)}).");
+                TryDelete(temporary);
+                return false;
+            }
         }
-        if (!_writeFailing)
-            Log.Error($"Preference store {Path}: writing '{key}' failed ({code}: {message}); the value is kept in memory only.");
-        _writeFailing = true;
     }
 
-    private void Execute(SqliteCommand command, string key)
+    /// <summary>Caps the file at this many pages: past them writes fail as on a full disk (for tests of that case).</summary>
+    public void LimitPages(long pages)
     {
-        try
+        lock (Gate)
         {
-            command.ExecuteNonQuery();
+            using var pragma = _connection!.CreateCommand();
+            pragma.CommandText = $"PRAGMA max_page_count = {pages};";
+            pragma.ExecuteNonQuery();
+        }
+    }
+
+    // Writes go into the held set first, so a failed one is tried again with the next write or flush.
+    private void Hold(string key, PreferenceValue? value)
+    {
+        _unwritten[key] = value;
+        if (!InBatch) FlushUnwritten();
+    }
+
+    /// <summary>
+    /// Writes every held change, several in one transaction. A failure (disk full, file gone) keeps them held and in
+    /// memory, is logged once per run of failures and raises <see cref="WriteFailed"/>.
+    /// </summary>
+    private protected override bool FlushUnwritten()
+    {
+        if (_unwritten.Count == 0 && !_clearAll)
+            return true;
+        if (_upsert == null || _delete == null || _deleteAll == null || _begin == null || _commit == null || _rollback == null)
+            return !IsPersistent;
+        var together = _clearAll || _unwritten.Count > 1;
+        int code = 0;
+        var message = "";
+        var ok = (!together || _begin.TryRun(out code, out message))
+            && (!_clearAll || _deleteAll.TryRun(out code, out message))
+            && WriteHeld(out code, out message)
+            && (!together || _commit.TryRun(out code, out message));
+        if (!ok)
+        {
+            if (together)
+                _rollback.TryRun(out _, out _);
+            if (!_writeFailing)
+            {
+                Log.Error($"Preference store {Path}: writing {_unwritten.Count} change(s) failed ({code}: {message}); kept in memory and tried again later.");
+                _writeFailing = true;
+                WriteFailed?.Invoke($"the store {Path} cannot be written ({message.TrimEnd('.')})");
+            }
+            return false;
+        }
+        if (Committed is { } committed)
+            committed([.. _unwritten.Keys]);
+        _unwritten.Clear();
+        _clearAll = false;
+        if (_writeFailing)
+        {
+            Log.Info($"Preference store {Path}: writes reach the file again.");
             _writeFailing = false;
         }
-        catch (SqliteException ex)
+        return true;
+    }
+
+    private bool WriteHeld(out int code, out string message)
+    {
+        code = 0;
+        message = "";
+        foreach (var (key, held) in _unwritten)
         {
-            if (!_writeFailing)
-                Log.Error($"Preference store {Path}: writing '{key}' failed ({ex.SqliteErrorCode}: {ex.Message}); the value is kept in memory only.");
-            _writeFailing = true;
+            if (held is not { } value)
+            {
+                _delete!.Bind(1, key);
+                if (!_delete.TryRun(out code, out message))
+                    return false;
+                continue;
+            }
+            _upsert!.Bind(1, key);
+            _upsert.Bind(2, (long)value.Kind);
+            switch (value.Kind)
+            {
+                case PreferenceKind.Int:
+                    _upsert.Bind(3, (long)value.Int);
+                    break;
+                case PreferenceKind.Float:
+                    // A float widens to a double exactly, so the REAL column gives back the same float.
+                    _upsert.Bind(3, (double)value.Float);
+                    break;
+                default:
+                    _upsert.Bind(3, value.Text ?? "");
+                    break;
+            }
+            if (!_upsert.TryRun(out code, out message))
+                return false;
         }
+        return true;
     }
 
     private void Open()
@@ -150,6 +245,11 @@ public sealed class SqlitePreferenceStore : TablePreferenceStore, IDisposable
             {
                 Log.Error($"Preference store {Path} is unreadable ({Describe(ex)}) and could not be moved aside ({moveEx.Message}); keeping preferences in memory only.");
                 Problem = $"the store {Path} is damaged and cannot be moved aside ({moveEx.Message})";
+                return;
+            }
+            if (TryRestoreBackup())
+            {
+                Log.Warning($"Preference store {Path} is unreadable ({Describe(ex)}); moved it to {MovedAsidePath} and went on from its last good copy {BackupPath}.");
                 return;
             }
             Log.Warning($"Preference store {Path} is unreadable ({Describe(ex)}); moved it to {MovedAsidePath} and started a fresh store.");
@@ -183,10 +283,48 @@ public sealed class SqlitePreferenceStore : TablePreferenceStore, IDisposable
         }
     }
 
+    /// <summary>Puts the last good copy in place of the damaged store and opens it; false when there is none that opens.</summary>
+    private bool TryRestoreBackup()
+    {
+        if (!File.Exists(BackupPath))
+            return false;
+        var temporary = Path + ".restore.tmp";
+        try
+        {
+            File.Copy(BackupPath, temporary, overwrite: true);
+            File.Move(temporary, Path, overwrite: true);
+            OpenAndLoad();
+            RestoredFromBackup = true;
+            return true;
+        }
+        catch (Exception ex) when (IsDamagedFile(ex) || ex is SqliteException or IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Preference store {Path}: its last good copy {BackupPath} cannot be used either ({Describe(ex)}).");
+            CloseConnection();
+            Table.Clear();
+            TryDelete(temporary);
+            TryDelete(Path);
+            return false;
+        }
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Preference store: {path} could not be removed ({ex.Message}).");
+        }
+    }
+
     private void OpenAndLoad()
     {
         var folder = System.IO.Path.GetDirectoryName(Path);
         if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        PrivateFile.Create(Path);
 
         var builder = new SqliteConnectionStringBuilder
         {
@@ -208,6 +346,9 @@ public sealed class SqlitePreferenceStore : TablePreferenceStore, IDisposable
             pragma.CommandText =
                 $"CREATE TABLE IF NOT EXISTS {TableName} (key TEXT NOT NULL PRIMARY KEY, kind INTEGER NOT NULL, value) WITHOUT ROWID;";
             pragma.ExecuteNonQuery();
+            pragma.CommandText = "PRAGMA quick_check;";
+            if (pragma.ExecuteScalar() is not "ok" and var check)
+                throw new InvalidDataException($"the file fails its check ({check})");
         }
 
         LoadRows(_connection);
@@ -220,9 +361,10 @@ public sealed class SqlitePreferenceStore : TablePreferenceStore, IDisposable
             "ON CONFLICT(key) DO UPDATE SET kind = excluded.kind, value = excluded.value;");
         _delete = new SqliteStatement(_connection.Handle!, $"DELETE FROM {TableName} WHERE key = ?1;");
 
-        _deleteAll = _connection.CreateCommand();
-        _deleteAll.CommandText = $"DELETE FROM {TableName};";
-        _deleteAll.Prepare();
+        _deleteAll = new SqliteStatement(_connection.Handle!, $"DELETE FROM {TableName};");
+        _begin = new SqliteStatement(_connection.Handle!, "BEGIN IMMEDIATE;");
+        _commit = new SqliteStatement(_connection.Handle!, "COMMIT;");
+        _rollback = new SqliteStatement(_connection.Handle!, "ROLLBACK;");
     }
 
     private void LoadRows(SqliteConnection connection)
@@ -365,8 +507,10 @@ public sealed class SqlitePreferenceStore : TablePreferenceStore, IDisposable
         _upsert?.Dispose();
         _delete?.Dispose();
         _deleteAll?.Dispose();
-        _upsert = _delete = null;
-        _deleteAll = null;
+        _begin?.Dispose();
+        _commit?.Dispose();
+        _rollback?.Dispose();
+        _upsert = _delete = _deleteAll = _begin = _commit = _rollback = null;
         if (_connection != null)
         {
             try

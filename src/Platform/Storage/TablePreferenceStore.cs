@@ -5,6 +5,7 @@ public abstract class TablePreferenceStore : IPreferenceStore
 {
     private protected readonly Lock Gate = new();
     private protected readonly PreferenceTable Table = new();
+    private int _batchDepth;
 
     /// <summary>Number of keys held.</summary>
     public int Count
@@ -59,6 +60,33 @@ public abstract class TablePreferenceStore : IPreferenceStore
         }
     }
 
+    public IDisposable Batch()
+    {
+        lock (Gate)
+        {
+            BeforeChange();
+            _batchDepth++;
+        }
+        return new BatchScope(this);
+    }
+
+    public bool Flush()
+    {
+        lock (Gate) return FlushUnwritten();
+    }
+
+    /// <summary>True while a batch is open: writes wait for its end.</summary>
+    private protected bool InBatch => _batchDepth > 0;
+
+    private void EndBatch()
+    {
+        lock (Gate)
+        {
+            if (--_batchDepth == 0)
+                FlushUnwritten();
+        }
+    }
+
     private void Set(string key, PreferenceValue value)
     {
         PreferenceTable.CheckKey(key);
@@ -75,4 +103,20 @@ public abstract class TablePreferenceStore : IPreferenceStore
     private protected virtual void Written(string key, PreferenceValue value) { }
     private protected virtual void Deleted(string key) { }
     private protected virtual void Cleared() { }
+
+    /// <summary>Called under the lock: writes what is held; true when nothing is left unwritten.</summary>
+    private protected virtual bool FlushUnwritten() => true;
+
+    private sealed class BatchScope(TablePreferenceStore store) : IDisposable
+    {
+        private bool _ended;
+
+        public void Dispose()
+        {
+            if (_ended)
+                return;
+            _ended = true;
+            store.EndBatch();
+        }
+    }
 }

@@ -151,4 +151,19 @@ public class DSRunSaveTests
         g.Scene.Click("QuitGame");
         Assert.Equal(321, Record(g.Store).coin);
     }
+
+    // saved at wave → the scene's own wave counter after the resume
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(8)]
+    public void A_resume_on_the_real_wave_counter_neither_steps_back_nor_pays_a_sale(int wave)
+    {
+        var g = PlayedRunOnStore();
+        g.Waves.waveIndex = wave - 1;
+        g.Save.SaveRun();
+        var again = new DSShellGame(store: _store, realWaves: true);
+        Assert.Equal(wave - 1, DSWaveSpawner.instance!.waveIndex);
+        Assert.Equal(321, again.Run.coins);
+    }
 }

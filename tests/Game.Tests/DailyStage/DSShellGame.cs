@@ -31,12 +31,13 @@ public sealed class HandWaves : IDSWaveCounter
 
 /// <summary>
 /// The real daily-stage scene on a test game with a hand-moved wave counter. Unless <paramref name="firstRun"/>,
-/// the first-run tutorial was seen. A second scene on the same store plays a resumed run.
+/// the first-run tutorial was seen. A second scene on the same store plays a resumed run; with realWaves the
+/// scene keeps its own wave counter.
 /// </summary>
 public sealed class DSShellGame
 {
     public DSShellGame(Action<PlayerStore>? seed = null, IRandomSource? random = null, int chapter = 0, bool firstRun = false,
-        IPreferenceStore? store = null)
+        IPreferenceStore? store = null, bool realWaves = false)
     {
         Scene = new SceneGame(store);
         Store = new PlayerStore(Scene.Game.Secure);
@@ -51,7 +52,8 @@ public sealed class DSShellGame
         if (random != null)
             Scene.Runtime.Services.Set(random);
         Scene.Runtime.Scenes.LoadNow((int)SceneEnum.dailyStage);
-        Save.waveSpawner = Waves;
+        if (!realWaves)
+            Save.waveSpawner = Waves;
         // The chapter the lobby chose.
         Daily.todayIndex = chapter;
         Scene.Frame();

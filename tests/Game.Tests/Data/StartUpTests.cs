@@ -42,14 +42,14 @@ public class StartUpTests
     public void Reading_a_default_writes_nothing_back()
     {
         var data = StartData();
-        var keys = ((MemoryPreferenceStore)_game.Store).Count;
+        var keys = ((MemoryPreferenceStore)_game.Raw).Count;
 
         _ = data.IsFirstToday;
         _ = data.SpecialBoxCount;
         _ = data.FeverBoostLevel;
         _ = data.Gold;
 
-        Assert.Equal(keys, ((MemoryPreferenceStore)_game.Store).Count);
+        Assert.Equal(keys, ((MemoryPreferenceStore)_game.Raw).Count);
         Assert.False(_game.Store.HasKey("IsFirstToday"));
         Assert.False(_game.Store.HasKey("SpecialBoxCount"));
     }
@@ -79,7 +79,7 @@ public class StartUpTests
         data.ChangeDailyKeyCount(-1, true);
         _game.Runtime.Quit();
 
-        var store = (MemoryPreferenceStore)_game.Store;
+        var store = (MemoryPreferenceStore)_game.Raw;
         var values = store.Keys.Where(k => !k.EndsWith(SecurePreferences.VerificationSuffix, StringComparison.Ordinal)).ToList();
         Assert.NotEmpty(values);
         Assert.All(values, key => Assert.True(_game.Secure.Verify(key), key));
@@ -141,12 +141,14 @@ public class StartUpTests
         var data = StartData();
         _game.Store.SetString("Long", string.Concat(Enumerable.Repeat("4|", 13)));
         _game.Store.SetString("Short", "1|2|3|");
+        var longEntry = _game.Store.GetString(SecurePreferences.VerificationKey("Long"));
 
         var longList = data.initLocalData("Long", 11, 0);
         var shortList = data.initLocalData("Short", 11, 9);
 
         Assert.Equal(13, longList.Count);
-        Assert.False(_game.Store.HasKey(SecurePreferences.VerificationKey("Long")));
+        // Not written again: the stored entry is still the very text put in.
+        Assert.Same(longEntry, _game.Store.GetString(SecurePreferences.VerificationKey("Long")));
         Assert.Equal([1, 2, 3, 9, 9, 9, 9, 9, 9, 9, 9], shortList);
         Assert.Equal("1|2|3|9|9|9|9|9|9|9|9|", _game.Store.GetString("Short"));
     }

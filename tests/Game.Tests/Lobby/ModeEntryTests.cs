@@ -2,6 +2,7 @@ using MergeDefense.Common;
 using MergeDefense.Data;
 using MergeDefense.Game.Tests.Scenes;
 using MergeDefense.Lobby;
+using MergeDefense.Progression;
 
 namespace MergeDefense.Game.Tests.Lobby;
 
@@ -140,6 +141,23 @@ public class ModeEntryTests
         Assert.Equal(0, Data.DailyKeyCount);
         LobbyStates.AfterKey(_game);
         Assert.True(DailyDataManager.instance!.SceneCheck(SceneEnum.main));
+    }
+
+    [Fact]
+    public void A_new_classic_run_confirmed_twice_pays_the_abandoned_run_once()
+    {
+        var lobby = Open(2, StoredKey.ClasicSaveData);
+        Store.SetInt(StoredKey.CurrentWave, 120);
+        var runes = RuneManager.instance!;
+
+        PressStart(LBButtonManager.ClasicMode);
+        lobby.DeleteSaveData();
+        var pieces = runes.RunePiece;
+        var prestige = runes.rebirthCount;
+        lobby.DeleteSaveData();
+
+        Assert.Equal(pieces, runes.RunePiece);
+        Assert.Equal(prestige, runes.rebirthCount);
     }
 
     [Fact]

@@ -175,6 +175,15 @@ public sealed class CloudRecordTests : IDisposable
         { "a list that is null", CloudRecordSamples.Golden.Replace("\"enemyCount\":[7,8]", "\"enemyCount\":null") },
         { "a deck number past the decks", CloudRecordSamples.Golden.Replace("\"deckNum\":1", "\"deckNum\":9") },
         { "negative legend tickets", CloudRecordSamples.Golden.Replace("\"legendTicketCount\":6", "\"legendTicketCount\":-1") },
+        { "an achievement state of 9", CloudRecordSamples.Golden.Replace("\"achievementState\":[1,2]", "\"achievementState\":[1,9]") },
+        { "negative daily keys", CloudRecordSamples.Golden.Replace("\"dsKey\":4", "\"dsKey\":-4") },
+        { "negative daily clears", CloudRecordSamples.Golden.Replace("\"normalClearCount\":5", "\"normalClearCount\":-20") },
+        { "a negative player level", CloudRecordSamples.Golden.Replace("\"userLevel\":9", "\"userLevel\":-3") },
+        { "a pass reward state of 7", CloudRecordSamples.Golden.Replace("\"FreePassRewardArr\":[1,0]", "\"FreePassRewardArr\":[1,7]") },
+        { "negative pass points", CloudRecordSamples.Golden.Replace("\"FreePassPoint\":350", "\"FreePassPoint\":-500") },
+        { "a pass step past the pass", CloudRecordSamples.Golden.Replace("\"FreePassStep\":4", "\"FreePassStep\":999") },
+        { "a negative kill count", CloudRecordSamples.Golden.Replace("\"enemyCount\":[7,8]", "\"enemyCount\":[7,-8]") },
+        { "a daily mission list of 5000", CloudRecordSamples.Golden.Replace("\"dailyMissionCount\":[3,1]", "\"dailyMissionCount\":[" + string.Join(",", Enumerable.Repeat(1, 5000)) + "]") },
     };
 
     [Theory]
@@ -283,5 +292,46 @@ public sealed class CloudRecordTests : IDisposable
         device.Gpgs.SaveToCloud();
         Assert.Equal(["CallEmptyADPop(1)"], device.Lobby.Calls.Skip(before));
         Assert.False(device.Gpgs.clickSave);
+    }
+
+    [Fact]
+    public void Load_pressed_offline_is_told_and_a_later_silent_download_is_held_not_applied()
+    {
+        var a = Device("a");
+        a.Data.gemUp(10);
+        a.Gpgs.SaveToCloud();
+        var b = Device("b");
+        b.Data.gemUp(500);
+        b.Game.Settings.Ads.Online = false;
+        var before = b.Lobby!.Calls.Count;
+
+        b.Gpgs.CheckLoadBtnClick(true);
+        b.Gpgs.LoadFromCloud();
+
+        Assert.Equal(["CallEmptyADPop(1)"], b.Lobby.Calls.Skip(before));
+        Assert.False(b.Gpgs.clickLoadBtn);
+
+        b.Game.Settings.Ads.Online = true;
+        b.Gpgs.loginLoad = true;
+        b.Gpgs.LoadFromCloud();
+
+        Assert.Equal(500, b.Data.gem);
+        Assert.NotNull(b.Gpgs.myCloudData);
+    }
+
+    [Fact]
+    public void A_silent_download_is_never_applied_even_with_the_load_flag_left_set()
+    {
+        var a = Device("a");
+        a.Data.gemUp(10);
+        a.Gpgs.SaveToCloud();
+        var b = Device("b");
+        b.Data.gemUp(500);
+
+        b.Gpgs.CheckLoadBtnClick(true);
+        b.Gpgs.loginLoad = true;
+        b.Gpgs.LoadFromCloud();
+
+        Assert.Equal(500, b.Data.gem);
     }
 }

@@ -51,7 +51,7 @@ internal sealed class PlatformGame
 
     /// <summary>Every stored key with its value, for comparing whole states.</summary>
     public SortedDictionary<string, string> Snapshot() =>
-        new(((MemoryPreferenceStore)Game.Store).Keys.ToDictionary(k => k, k => Game.Store.GetString(k, "#") + "|" + Game.Store.GetInt(k)));
+        new(((MemoryPreferenceStore)Game.Raw).Keys.ToDictionary(k => k, k => Game.Store.GetString(k, "#") + "|" + Game.Store.GetInt(k)));
 }
 
 /// <summary>A lobby that registers itself and writes down each call it gets.</summary>

@@ -154,4 +154,63 @@ public sealed class PurchaseTests : IDisposable
 
         Assert.False(Directory.Exists(_folders.Cloud) && Directory.EnumerateFiles(_folders.Cloud, "*.save.json").Any());
     }
+
+    [Fact]
+    public void Every_granted_transaction_is_kept_so_an_old_one_delivered_again_after_many_grants_pays_nothing()
+    {
+        var store = new RedeliveringStore();
+        var device = Device(inAppStore: store);
+        for (var i = 0; i < 250; i++)
+            store.Deliver("gem_200", $"local-{i:D32}");
+        device.Lobby!.Calls.Clear();
+
+        store.Deliver("gem_200", $"local-{0:D32}");
+
+        Assert.Empty(device.Lobby.Grants);
+        Assert.Equal(250, store.Finished.Distinct().Count());
+        Assert.True(device.Game.Store.GetString(StoredKey.GrantedPurchases).Length <= 250 * 13);
+    }
+
+    [Fact]
+    public void While_progress_cannot_be_stored_a_purchase_waits_ungranted_and_is_granted_once_it_can()
+    {
+        var full = new FullStore();
+        var store = new RedeliveringStore();
+        var device = Device(full, store);
+        device.Lobby!.Calls.Clear();
+        full.Full = true;
+
+        store.Deliver("noads", "t-full");
+        device.Game.Frame();
+
+        Assert.Empty(device.Lobby.Grants);
+        Assert.Empty(store.Finished);
+
+        full.Full = false;
+        for (var i = 0; i < 60 * 6; i++)
+            device.Game.Frame();
+
+        Assert.Equal(["OpenPurchaserPop(7,0)"], device.Lobby.Grants);
+        Assert.Equal(["t-full"], store.Finished);
+    }
+
+    /// <summary>A store that keeps everything in memory and, while full, says its writes do not reach the file.</summary>
+    private sealed class FullStore : IPreferenceStore
+    {
+        private readonly MemoryPreferenceStore _memory = new();
+
+        public bool Full { get; set; }
+
+        public bool HasKey(string key) => _memory.HasKey(key);
+        public int GetInt(string key, int defaultValue = 0) => _memory.GetInt(key, defaultValue);
+        public float GetFloat(string key, float defaultValue = 0f) => _memory.GetFloat(key, defaultValue);
+        public string GetString(string key, string defaultValue = "") => _memory.GetString(key, defaultValue);
+        public void SetInt(string key, int value) => _memory.SetInt(key, value);
+        public void SetFloat(string key, float value) => _memory.SetFloat(key, value);
+        public void SetString(string key, string value) => _memory.SetString(key, value);
+        public void DeleteKey(string key) => _memory.DeleteKey(key);
+        public void DeleteAll() => _memory.DeleteAll();
+        public IDisposable Batch() => _memory.Batch();
+        public bool Flush() => !Full;
+    }
 }

@@ -5,6 +5,9 @@ namespace MergeDefense.Game.Tests.PlatformTests;
 /// <summary>A store that, as a real one does, delivers purchases not yet finished again as soon as it initialises.</summary>
 internal sealed class RedeliveringStore(params PurchaseReceipt[] unfinished) : IInAppStore
 {
+    /// <summary>The transactions the game said it had granted.</summary>
+    public List<string> Finished { get; } = [];
+
     public bool IsInitialized { get; private set; }
     public IReadOnlyList<StoreProduct> Products { get; private set; } = [];
     public PurchaseDialog? Pending => null;
@@ -42,4 +45,6 @@ internal sealed class RedeliveringStore(params PurchaseReceipt[] unfinished) : I
     public void Restore()
     {
     }
+
+    public void FinishTransaction(PurchaseReceipt receipt) => Finished.Add(receipt.TransactionId);
 }

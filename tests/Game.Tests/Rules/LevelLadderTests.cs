@@ -11,17 +11,17 @@ public class LevelLadderTests
     [InlineData(7, 4.84f)]
     [InlineData(10, 10.63f)]
     public void A_ladder_of_another_step_keeps_two_decimals_at_every_level(int level, float multiple) =>
-        Assert.Equal(multiple, (float)new LevelLadder(1.3f, stepAtCap: true, levelsPerLook: 1).Multiple(level));
+        Assert.Equal(multiple, (float)new LevelLadder(1.3f, levelsPerLook: 1).Multiple(level));
 
     [Theory]
-    [InlineData(false, 4, 10, 5, 2.08, true)]
-    [InlineData(false, 10, 10, 10, 1.73, false)]
-    [InlineData(true, 10, 10, 10, 2.08, false)]
-    [InlineData(true, 4, 10, 5, 2.08, true)]
-    public void A_rise_stops_at_the_cap_and_the_multiple_steps_there_only_when_the_ladder_says_so(bool stepAtCap,
-        int level, int cap, int after, double multiple, bool rose)
+    [InlineData(4, 10, 5, 2.08, true)]
+    [InlineData(9, 10, 10, 2.08, true)]
+    [InlineData(10, 10, 10, 1.73, false)]
+    [InlineData(12, 10, 12, 1.73, false)]
+    public void A_rise_stops_at_the_cap_and_the_multiple_steps_only_with_the_level(int level, int cap, int after,
+        double multiple, bool rose)
     {
-        var ladder = new LevelLadder(1.2f, stepAtCap, levelsPerLook: 10);
+        var ladder = new LevelLadder(1.2f, levelsPerLook: 10);
         var m = 1.73;
 
         Assert.Equal(rose, ladder.Rise(ref level, ref m, cap));
@@ -37,7 +37,7 @@ public class LevelLadderTests
     [InlineData(1, 1, 0)]
     [InlineData(1, 5, 4)]
     public void The_look_changes_every_given_number_of_levels(int levelsPerLook, int level, int look) =>
-        Assert.Equal(look, new LevelLadder(1.2f, false, levelsPerLook).LookStep(level));
+        Assert.Equal(look, new LevelLadder(1.2f, levelsPerLook).LookStep(level));
 
     public enum Ladder { Classic, Daily, Tactics }
 
@@ -64,14 +64,15 @@ public class LevelLadderTests
     [InlineData(MultiplePrecision.Single, 1.3f, 1.2999999523162842)]
     [InlineData(MultiplePrecision.Double, 1.3, 1.3)]
     public void The_precision_decides_the_exact_value_of_a_step(MultiplePrecision precision, double step, double multiple) =>
-        Assert.Equal(multiple, new LevelLadder(step, false, 1, precision).Step(1));
+        Assert.Equal(multiple, new LevelLadder(step, 1, precision).Step(1));
 
     [Theory]
     [InlineData(Ladder.Classic, 10, 10, 10, false)]
-    [InlineData(Ladder.Daily, 10, 10, 10, true)]
-    [InlineData(Ladder.Tactics, 4, 4, 4, true)]
+    [InlineData(Ladder.Daily, 10, 10, 10, false)]
+    [InlineData(Ladder.Daily, 9, 10, 10, true)]
+    [InlineData(Ladder.Tactics, 4, 4, 4, false)]
     [InlineData(Ladder.Tactics, 3, 4, 4, true)]
-    public void Only_the_daily_and_tactics_multiple_steps_when_the_cap_holds_the_level(Ladder ladder, int level, int cap,
+    public void In_every_mode_the_multiple_steps_only_when_the_level_rises(Ladder ladder, int level, int cap,
         int after, bool stepped)
     {
         var l = Of(ladder);

@@ -2,6 +2,8 @@ using MergeDefense.Common;
 using MergeDefense.Data;
 using MergeDefense.Game.Tests.Scenes;
 using MergeDefense.Platform.Services;
+using MergeDefense.Platform.Settings;
+using MergeDefense.Platform.Storage;
 using MergeDefense.Platform.Widgets;
 using MergeDefense.Services;
 
@@ -15,12 +17,17 @@ internal sealed class AdsGame : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("md-ads-").FullName;
 
-    public AdsGame(IAdvertising? ads = null, bool agreed = true, bool testBuild = false)
+    public AdsGame(IAdvertising? ads = null, bool agreed = true, bool testBuild = false, IPreferenceStore? store = null,
+        IInAppStore? inAppStore = null, Action<GameSettings>? settings = null)
     {
+        Game = new SceneGame(store);
         Game.Game.Settings.TestBuild = testBuild;
+        settings?.Invoke(Game.Game.Settings);
         Platform = new PlatformServices(Game.Game.Settings, _folder);
         if (ads != null)
             Platform.Ads = ads;
+        if (inAppStore != null)
+            Platform.Store = inAppStore;
         Game.Runtime.Services.Set(Platform);
         if (agreed)
             Store.SetBool(StoredKey.GoogleGDPR, true);
@@ -28,8 +35,11 @@ internal sealed class AdsGame : IDisposable
         Store.SetInt(StoredKey.BestWave, 0);
     }
 
-    public SceneGame Game { get; } = new();
+    public SceneGame Game { get; }
     public PlatformServices Platform { get; }
+
+    /// <summary>The temporary data folder of the platform services.</summary>
+    public string Folder => _folder;
     public IAdvertising Ads => Platform.Ads;
     public PlayerStore Store => new(Game.Game.Secure);
     public AdsManager Manager => AdsManager.instance!;

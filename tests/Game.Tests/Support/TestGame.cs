@@ -25,13 +25,14 @@ public sealed class TestGame
         _previous?.DestroyScene();
         _previous = this;
         Runtime = new GameRuntime();
-        Store = store ?? new MemoryPreferenceStore();
+        Raw = store ?? new MemoryPreferenceStore();
         Settings = new GameSettings { StoreSecret = "test secret" };
-        Secure = new SecurePreferences(Store, Settings.StoreSecret);
+        Secure = new SecurePreferences(Raw, Settings.StoreSecret);
+        Store = new SigningStore(Raw, Secure);
         Clock = new MovableClock(now ?? DefaultStart);
         Random = new SeededRandom(seed);
         Assets = new AssetStore();
-        Runtime.Services.Set<IPreferenceStore>(Store);
+        Runtime.Services.Set<IPreferenceStore>(Raw);
         Runtime.Services.Set(Secure);
         Runtime.Services.Set<IClock>(Clock);
         Runtime.Services.Set<IRandomSource>(Random);
@@ -40,7 +41,11 @@ public sealed class TestGame
     }
 
     public GameRuntime Runtime { get; }
+    /// <summary>The game's store as a test sees it: values written here are signed as the game's own.</summary>
     public IPreferenceStore Store { get; }
+
+    /// <summary>The plain store under the secure wrapper.</summary>
+    public IPreferenceStore Raw { get; }
     public SecurePreferences Secure { get; }
     public MovableClock Clock { get; }
     public SeededRandom Random { get; }

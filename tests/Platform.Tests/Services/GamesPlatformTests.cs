@@ -138,6 +138,20 @@ public sealed class GamesPlatformTests : IDisposable
     }
 
     [Fact]
+    public void ADamagedSave_IsToldInTheLogOnce_HoweverOftenItIsOpenedAndRead()
+    {
+        File.WriteAllText(folder.File(Game + ".save.json"), "{\"data\": \"c2VjcmV0\", oops");
+        var platform = SignedIn(folder.Path);
+        using var log = new LogCapture();
+
+        for (var i = 0; i < 3; i++)
+            Read(platform, Open(platform, Game).Game!);
+
+        var line = Assert.Single(log.Lines, l => l.Message.StartsWith("Games platform:", StringComparison.Ordinal));
+        Assert.DoesNotContain("c2VjcmV0", line.Message);
+    }
+
+    [Fact]
     public void ACloudFolderThatCannotBeWritten_AnswersAnIoErrorWithALogLine()
     {
         var cloud = folder.File("a-file");

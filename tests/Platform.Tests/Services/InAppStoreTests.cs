@@ -143,6 +143,8 @@ public sealed class InAppStoreTests : IDisposable
         first.Purchase("noads");
         first.Purchase("gem_200");
         var bought = purchased.Single(receipt => receipt.ProductId == "noads");
+        foreach (var receipt in purchased)
+            first.FinishTransaction(receipt);
         purchased.Clear();
 
         var later = Store();
@@ -165,6 +167,35 @@ public sealed class InAppStoreTests : IDisposable
 
         Assert.Empty(purchased);
         Assert.True(log.Has("Store: the ledger of owned products is damaged"));
+    }
+
+    [Fact]
+    public void A_paid_purchase_is_delivered_again_at_every_start_until_the_game_finishes_it()
+    {
+        settings.Store.AutoAnswer = "pay";
+        Store().Purchase("gem_200");
+        var paid = Assert.Single(purchased);
+        purchased.Clear();
+
+        var second = Store();
+        Assert.Equal([paid], purchased);
+        second.FinishTransaction(paid);
+        purchased.Clear();
+
+        Store();
+        Assert.Empty(purchased);
+    }
+
+    [Fact]
+    public void A_ledger_entry_that_is_no_purchase_is_dropped_with_a_log_line()
+    {
+        File.WriteAllText(LedgerPath, "{\"owned\":[null]}");
+        using var log = new LogCapture();
+
+        Store().Restore();
+
+        Assert.Empty(purchased);
+        Assert.True(log.Mentions("1 entry(ies) of 'owned' are not purchases"));
     }
 
     private string LedgerPath => folder.File("store.json");

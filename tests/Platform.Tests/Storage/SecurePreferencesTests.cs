@@ -38,7 +38,7 @@ public class SecurePreferencesTests
         secure.SetInt("Gems", 150);
         plain.SetInt("Gems", 999_999);
         Assert.False(secure.Verify("Gems"));
-        Assert.Equal(999_999, secure.GetInt("Gems")); // reads do not check
+        Assert.Equal(0, secure.GetInt("Gems"));
 
         secure.SetInt("Gems", 150);
         Assert.True(secure.Verify("Gems"));

@@ -47,11 +47,15 @@ public sealed class DeadBullet : BulletBase
         laser = isHit = false;
     }
 
+    // Where the mode's towers have a range, a beam lets go of a target that walked out of its tower's reach.
+    private bool OutOfReach => owner is { } tower && BattleHost.Current.Fire.Ranged && target.Live is { } t
+        && System.Numerics.Vector2.Distance(tower.Object.Position, t.At) > tower.item.shootRange;
+
     protected override void Tick(float dt)
     {
         if (_pushLeft >= 0f)
             return;
-        if (Lost || firePoint is not { IsAlive: true })
+        if (Lost || firePoint is not { IsAlive: true } || OutOfReach)
         {
             LaserPush(LostPush);
             return;

@@ -73,10 +73,18 @@ public abstract class IngameTowerBase : Behaviour
 
     protected bool Cursed => !item.CanFire;
 
+    /// <summary>The tower went to the slot group whose towers never fire: what it holds lets go.</summary>
+    protected virtual void Silence()
+    {
+    }
+
     private void Step(in FirePolicy fire, float dt)
     {
         if (fire.Silent is { } silent && item.slotGroup == silent)
+        {
+            Silence();
             return;
+        }
         if (fire.RunDownWhenBlocked && (!CanAim || Cursed))
         {
             fireCountdown = fireCountdown <= 0f ? 0f : fireCountdown - dt;

@@ -20,6 +20,8 @@ public class Purple : IngameTowerBase
         base.Tick(dt);
     }
 
+    protected override void Silence() => StopLaser();
+
     public void StopLaser()
     {
         if (laser)

@@ -466,7 +466,8 @@ public sealed class TowerPop : SceneSingleton<TowerPop>, IMenuScreen
     /// <summary>A new player owns the six Normal towers at level 1; they are given, not earned, so they bring no experience.</summary>
     private void SetFirstTower()
     {
-        if (Data is not { } data || data.towerLevelArray[0] != 0)
+        // Without a tower table (refused, with its notice) there is nothing to give.
+        if (Data is not { } data || data.towerLevelArray.Length == 0 || data.towerLevelArray[0] != 0)
             return;
         _store.SetBool(StoredKey.StartTowers, true);
         for (var type = TowerType.Gray; type <= TowerType.Yellow; type++)
