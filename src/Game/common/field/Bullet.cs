@@ -5,7 +5,7 @@ using MergeDefense.Platform.Widgets;
 namespace MergeDefense.Common;
 
 /// <summary>The gray pellet: plain damage; a Legend pellet wears a gold ring.</summary>
-public sealed class Bullet : BulletBase
+public class Bullet : BulletBase
 {
     public SceneObject legendBullet = null!;
     public Sprite legendSprite = null!;

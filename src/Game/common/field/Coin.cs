@@ -4,7 +4,7 @@ using MergeDefense.Rules;
 namespace MergeDefense.Common;
 
 /// <summary>The yellow coin: damage, a chance of gold, and for a Legend coin the enemy's gem chance.</summary>
-public sealed class Coin : BulletBase
+public class Coin : BulletBase
 {
     protected override BulletState Kind => BulletState.yellow;
 

@@ -11,7 +11,7 @@ namespace MergeDefense.Common;
 /// target for 0.2 s. Each strike rolls for death. An Epic2 shot stays as a beam that strikes every
 /// <see cref="fireRate"/> seconds, each later strike stronger while the beam is thin.
 /// </summary>
-public sealed class DeadBullet : BulletBase
+public class DeadBullet : BulletBase
 {
     public const float ShotSeconds = 0.2f;
     public const float LostPush = 0.1f;
@@ -147,6 +147,7 @@ public sealed class DeadBullet : BulletBase
     // The beam follows its ends every frame; the shot's and the retirement's timers run here.
     protected override void Update()
     {
+        base.Update();
         if (myLaser.Object.ActiveSelf)
             DrawBeam();
         if (_shotLeft > 0f)

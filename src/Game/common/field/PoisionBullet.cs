@@ -4,7 +4,7 @@ using MergeDefense.Rules;
 namespace MergeDefense.Common;
 
 /// <summary>The green cloud: poison by grade, a chance of a swamp mark or an infection; doubled on the Green kind.</summary>
-public sealed class PoisionBullet : BulletBase
+public class PoisionBullet : BulletBase
 {
     public bool search;
 
