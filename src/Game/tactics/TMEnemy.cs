@@ -4,8 +4,8 @@ using MergeDefense.Platform.Scenes;
 namespace MergeDefense.Tactics;
 
 /// <summary>
-/// What a tactics enemy adds to the shared enemy: the blue–yellow synergy's slow on its speed, and the fixed speeds
-/// it walks at when that synergy switches off.
+/// What a tactics enemy adds to the shared enemy: the blue–yellow synergy's slow on its speed, the fixed speeds
+/// it walks at when that synergy switches off, and the gray–blue synergy's one return of a boss to its start.
 /// </summary>
 public sealed class TMEnemy : Behaviour
 {
@@ -13,14 +13,38 @@ public sealed class TMEnemy : Behaviour
 
     public Enemy enemy = null!;
 
-    /// <summary>The tactics side of a pooled enemy, added the first time it is asked for.</summary>
-    public static TMEnemy Of(Enemy e)
+    /// <summary>A boss already sent back by synergy 6.</summary>
+    public bool bossTel;
+
+    /// <summary>The tactics side each copy of the enemy pool carries.</summary>
+    public static void Dress(SceneObject o, Enemy e) => o.AddComponent<TMEnemy>().enemy = e;
+
+    public static TMEnemy Of(Enemy e) =>
+        e.Object.GetComponent<TMEnemy>() ?? throw new InvalidOperationException("TMEnemy: the enemy has no tactics side.");
+
+    /// <summary>A fresh walk: no return used yet; synergy 0 slows it while on.</summary>
+    public void Spawned()
     {
-        if (e.Object.GetComponent<TMEnemy>() is { } t)
-            return t;
-        t = e.Object.AddComponent<TMEnemy>();
-        t.enemy = e;
-        return t;
+        bossTel = false;
+        SetSynergySpeed();
+    }
+
+    /// <summary>
+    /// Back to the line's start: by synergy 6 only a boss, once; otherwise the shared send-back, which spares bosses
+    /// and the Shield kind.
+    /// </summary>
+    public void Teleport(bool synergy)
+    {
+        if (!synergy)
+        {
+            enemy.Teleport();
+            return;
+        }
+        if (!enemy.isBoss || bossTel || enemy.IsDying)
+            return;
+        bossTel = true;
+        ParticleOff.PlayAt(Enemy.teleportPoolNum, enemy.At);
+        enemy.myMovement.TeleportStart();
     }
 
     /// <summary>While synergy 0 is on: speed and start speed × 0.7.</summary>

@@ -4,7 +4,7 @@ using MergeDefense.Rules;
 namespace MergeDefense.Common;
 
 /// <summary>The blue frost shot: slows, and by grade stacks slows, stuns or sends back; doubled on the Blue kind.</summary>
-public sealed class SlowBullet : BulletBase
+public class SlowBullet : BulletBase
 {
     public float slowpercent;
     public int sternPercent = 5;
@@ -44,6 +44,8 @@ public sealed class SlowBullet : BulletBase
                 enemy.Slow(true, slowpercent);
                 break;
         }
-        enemy.TakeDamage(HitRule.WithBonus(damage, TowerType.Blue, enemy.enemyType), false, (int)TowerType.Blue);
+        var x = HitRule.WithBonus(Critical(damage), TowerType.Blue, enemy.enemyType);
+        enemy.TakeDamage(x, false, (int)TowerType.Blue);
+        AfterHit(enemy, x);
     }
 }

@@ -10,7 +10,7 @@ namespace MergeDefense.Common;
 /// bursts into single-target copies at every live enemy; a Legend2 tower fires three single-target shots and one
 /// doubled shot in turn; an Epic2 shot charges the enemy's red boom.
 /// </summary>
-public sealed class SplitBullet : BulletBase
+public class SplitBullet : BulletBase
 {
     private const float BurstDelay = 0.1f;
     private const float CopySpeed = 0.8f;
