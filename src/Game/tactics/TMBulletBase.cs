@@ -11,8 +11,9 @@ namespace MergeDefense.Tactics;
 public static class TMBulletBase
 {
     /// <summary>The behaviours of the tactics pools.</summary>
-    public static readonly Action<int, SceneObject> Dress =
-        BulletParts.Dresser<TMBullet, TMSlowBullet, TMDeadBullet, TMSplitBullet, TMCoin, TMPoisionBullet, TMPoisonFog, TMPoisonSwamp>();
+    public static readonly Action<int, SceneObject> Dress = BulletParts.With(new ShotKinds(
+        () => new TMBullet(), () => new TMSlowBullet(), () => new TMDeadBullet(), () => new TMSplitBullet(),
+        () => new TMCoin(), () => new TMPoisionBullet(), () => new TMPoisonFog(), () => new TMPoisonSwamp()));
 
     private static TMDataManager Data => TMDataManager.instance ?? throw new InvalidOperationException("TMBulletBase: the scene has no TMDataManager.");
 

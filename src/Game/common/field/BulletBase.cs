@@ -36,7 +36,20 @@ public abstract class BulletBase : Behaviour
             rotationScript.target = trg?.Object;
     }
 
-    protected override void FixedUpdate() => Tick(Time.DeltaTime);
+    /// <summary>Flies on every frame, where the mode's shots do, instead of on the fixed step.</summary>
+    protected virtual bool EveryFrame => false;
+
+    protected override void FixedUpdate()
+    {
+        if (!EveryFrame)
+            Tick(Time.DeltaTime);
+    }
+
+    protected override void Update()
+    {
+        if (EveryFrame)
+            Tick(Time.DeltaTime);
+    }
 
     /// <summary>One fixed step: homing by default.</summary>
     protected virtual void Tick(float dt)

@@ -12,72 +12,62 @@ public static class BulletParts
     /// <summary>Flying speed of the shots whose tower gives none, in world units a second.</summary>
     public const float ShotSpeed = 1.6f;
 
-    /// <summary>The shared shots and areas.</summary>
-    public static readonly Action<int, SceneObject> Dress =
-        Dresser<Bullet, SlowBullet, DeadBullet, SplitBullet, Coin, PoisionBullet, PoisonFog, PoisonSwamp>();
+    /// <summary>Dresses a copy with the shared shots and areas.</summary>
+    public static void Dress(int pool, SceneObject o) => Dress(ShotKinds.Shared, pool, o);
 
-    /// <summary>Dresses each pool's copies with the given behaviours: the shared ones or a mode's variants of them.</summary>
-    public static Action<int, SceneObject> Dresser<TGray, TBlue, TPurple, TRed, TYellow, TGreen, TFog, TSwamp>()
-        where TGray : Bullet, new()
-        where TBlue : SlowBullet, new()
-        where TPurple : DeadBullet, new()
-        where TRed : SplitBullet, new()
-        where TYellow : Coin, new()
-        where TGreen : PoisionBullet, new()
-        where TFog : PoisonFog, new()
-        where TSwamp : PoisonSwamp, new()
+    /// <summary>The dressing of a mode whose shots and areas are its own variants.</summary>
+    public static Action<int, SceneObject> With(ShotKinds kinds) => (pool, o) => Dress(kinds, pool, o);
+
+    private static void Dress(ShotKinds kinds, int pool, SceneObject o)
     {
-        return (pool, o) =>
+        var sprite = o.GetComponent<Sprite>()!;
+        switch (pool)
         {
-            var sprite = o.GetComponent<Sprite>()!;
-            switch (pool)
-            {
-                case (int)BulletState.gray:
-                    var gray = o.AddComponent<TGray>();
-                    var ring = Child(o, "Legend", "Ring", 0.036f, UiColors.Gold);
-                    gray.legendBullet = ring.Object;
-                    gray.legendSprite = ring;
-                    ring.Object.SetActive(false);
-                    Init(gray, sprite);
-                    break;
-                case (int)BulletState.blue:
-                    Child(o, "Frost", "Circle", 0.018f, Rgba.Hex("#DDF3FF"));
-                    Init(o.AddComponent<TBlue>(), sprite);
-                    break;
-                case (int)BulletState.purple:
-                    var dead = o.AddComponent<TPurple>();
-                    var beam = new SceneObject("Laser", o) { Depth = -1 }.AddComponent<LineRenderer>();
-                    beam.UseWorldSpace = true;
-                    beam.SetWidth(Rules.HitRule.LaserWidth);
-                    beam.Object.SetActive(false);
-                    dead.myLaser = beam;
-                    sprite.Color = sprite.Color.WithAlpha(0f);
-                    Init(dead, sprite);
-                    dead.speed = 4f;
-                    break;
-                case (int)BulletState.red:
-                    var red = o.AddComponent<TRed>();
-                    var big = Child(o, "Fourth", "Ring", 0.09f, Rgba.Hex("#FFB199"));
-                    big.Object.SetActive(false);
-                    red.fourthFx = big.Object;
-                    Init(red, sprite);
-                    break;
-                case (int)BulletState.yellow:
-                    Child(o, "Face", "Circle", 0.026f, UiColors.Gold);
-                    Init(o.AddComponent<TYellow>(), sprite);
-                    break;
-                case (int)BulletState.green:
-                    Child(o, "Puff", "Circle", 0.03f, Rgba.Hex("#8BE3A4").WithAlpha(0.6f)).Object.LocalPosition = new Vector2(0.012f, 0.01f);
-                    Init(o.AddComponent<TGreen>(), sprite);
-                    break;
-                case Enemy.fogPoolNum:
-                    o.AddComponent<TFog>().fogFx = Cloud(o, Rgba.Hex("#6EDC8C"));
-                    break;
-                case Enemy.swampPoolNum:
-                    o.AddComponent<TSwamp>().swampFx = Cloud(o, Rgba.Hex("#3F8F55"));
-                    break;
-            }
-        };
+            case (int)BulletState.gray:
+                var gray = o.AddComponent(kinds.Gray());
+                var ring = Child(o, "Legend", "Ring", 0.036f, UiColors.Gold);
+                gray.legendBullet = ring.Object;
+                gray.legendSprite = ring;
+                ring.Object.SetActive(false);
+                Init(gray, sprite);
+                break;
+            case (int)BulletState.blue:
+                Child(o, "Frost", "Circle", 0.018f, Rgba.Hex("#DDF3FF"));
+                Init(o.AddComponent(kinds.Blue()), sprite);
+                break;
+            case (int)BulletState.purple:
+                var dead = o.AddComponent(kinds.Purple());
+                var beam = new SceneObject("Laser", o) { Depth = -1 }.AddComponent<LineRenderer>();
+                beam.UseWorldSpace = true;
+                beam.SetWidth(Rules.HitRule.LaserWidth);
+                beam.Object.SetActive(false);
+                dead.myLaser = beam;
+                sprite.Color = sprite.Color.WithAlpha(0f);
+                Init(dead, sprite);
+                dead.speed = 4f;
+                break;
+            case (int)BulletState.red:
+                var red = o.AddComponent(kinds.Red());
+                var big = Child(o, "Fourth", "Ring", 0.09f, Rgba.Hex("#FFB199"));
+                big.Object.SetActive(false);
+                red.fourthFx = big.Object;
+                Init(red, sprite);
+                break;
+            case (int)BulletState.yellow:
+                Child(o, "Face", "Circle", 0.026f, UiColors.Gold);
+                Init(o.AddComponent(kinds.Yellow()), sprite);
+                break;
+            case (int)BulletState.green:
+                Child(o, "Puff", "Circle", 0.03f, Rgba.Hex("#8BE3A4").WithAlpha(0.6f)).Object.LocalPosition = new Vector2(0.012f, 0.01f);
+                Init(o.AddComponent(kinds.Green()), sprite);
+                break;
+            case Enemy.fogPoolNum:
+                o.AddComponent(kinds.Fog()).fogFx = Cloud(o, Rgba.Hex("#6EDC8C"));
+                break;
+            case Enemy.swampPoolNum:
+                o.AddComponent(kinds.Swamp()).swampFx = Cloud(o, Rgba.Hex("#3F8F55"));
+                break;
+        }
     }
 
     private static void Init(BulletBase b, Sprite sprite)

@@ -148,6 +148,7 @@ public class DeadBullet : BulletBase
     // The beam follows its ends every frame; the shot's and the retirement's timers run here.
     protected override void Update()
     {
+        base.Update();
         if (myLaser.Object.ActiveSelf)
             DrawBeam();
         if (_shotLeft > 0f)

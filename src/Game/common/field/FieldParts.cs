@@ -49,11 +49,12 @@ public static class FieldParts
 
     /// <summary>The enemy pool: enemies walking at <paramref name="baseSpeed"/> world units a second at a speed multiple of 1, each with its boss side.</summary>
     public static PooledObject EnemyPool(SceneObject field, int depth, float baseSpeed) =>
-        EnemyPool<EnemyMovement>(field, depth, baseSpeed, null);
+        EnemyPool<Enemy, EnemyMovement>(field, depth, baseSpeed);
 
-    /// <summary>The enemy pool with the mode's walk <typeparamref name="T"/>; <paramref name="dress"/> adds the mode's own parts to each copy.</summary>
-    public static PooledObject EnemyPool<T>(SceneObject field, int depth, float baseSpeed, Action<SceneObject, Enemy>? dress)
-        where T : EnemyMovement, new()
+    /// <summary>The enemy pool of a mode whose enemies and walkers are its own variants.</summary>
+    public static PooledObject EnemyPool<TEnemy, TMovement>(SceneObject field, int depth, float baseSpeed)
+        where TEnemy : Enemy, new()
+        where TMovement : EnemyMovement, new()
     {
         var pool = Ui.Node(field, "Enemies", Vector2.Zero, depth).AddComponent<PooledObject>();
         pool.template = new SceneTemplate("Enemy", parent =>
@@ -67,17 +68,16 @@ public static class FieldParts
             var hp = Ui.Text(plate.Object, "HP", new Vector2(0f, 1f), new Vector2(100f, 36f), 30f, UiColors.Text, true);
             var dead = Ui.Icon(o, "Dead", "Ring", Vector2.Zero, 80f, UiColors.Text.WithAlpha(0.8f));
             dead.Object.SetActive(false);
-            var e = o.AddComponent<Enemy>();
+            var e = o.AddComponent<TEnemy>();
             e.startSpeed = baseSpeed;
             e.body = body;
             e.HPText = hp;
             e.HPPlate = plate.Object;
             e.DeadFx = dead.Object;
-            var move = o.AddComponent<T>();
+            var move = o.AddComponent<TMovement>();
             move.enemy = e;
             e.myMovement = move;
             e.bossControl = BossParts(o, e);
-            dress?.Invoke(o, e);
             return o;
         });
         return pool;

@@ -7,6 +7,7 @@ namespace MergeDefense.Common;
 public class SlowBullet : BulletBase
 {
     public float slowpercent;
+    /// <summary>Chances in 100 of a Legend shot's stun and an Epic2 shot's sending back.</summary>
     public int sternPercent = 5;
     public int teleportPercent = 5;
 
@@ -31,12 +32,12 @@ public class SlowBullet : BulletBase
                 enemy.EpicSlow(true, slowpercent);
                 break;
             case BlueHit.TeleportThenSlow:
-                if (!enemy.isBoss && HitRule.FiveIn100(Draw(HitRule.ChanceDraw)))
+                if (!enemy.isBoss && Draw(HitRule.ChanceDraw) < teleportPercent)
                     enemy.Teleport();
                 enemy.Slow(true, slowpercent);
                 break;
             case BlueHit.StunThenSlow:
-                if (HitRule.FiveIn100(Draw(HitRule.ChanceDraw)))
+                if (Draw(HitRule.ChanceDraw) < sternPercent)
                     enemy.Stern(true);
                 enemy.Slow(true, slowpercent);
                 break;

@@ -33,6 +33,9 @@ public class SplitBullet : BulletBase
 
     protected override BulletState Kind => BulletState.red;
 
+    /// <summary>How many further enemies an Epic shot splits on to.</summary>
+    protected virtual int EpicSplits => 2;
+
     protected override void Awake()
     {
         base.Awake();
@@ -71,7 +74,7 @@ public class SplitBullet : BulletBase
                 Invoke(Burst, _burst, BurstDelay);
                 break;
             case RedShot.Split:
-                howmanySplits = 2;
+                howmanySplits = EpicSplits;
                 splitted = true;
                 break;
         }
@@ -144,7 +147,10 @@ public class SplitBullet : BulletBase
         copy.splitted = copy.howmanySplits > 0;
     }
 
-    /// <summary>The Legend burst: a single-target copy at every live enemy (at none for a hidden one, which simply returns).</summary>
+    /// <summary>
+    /// The Legend burst: a single-target copy at every live enemy (at none for a hidden one or one beyond the tower's
+    /// reach, which simply returns).
+    /// </summary>
     public void AttackAllEnemy()
     {
         var field = BattleHost.Current.Field;
@@ -160,7 +166,7 @@ public class SplitBullet : BulletBase
             copy.bulletGrade = bulletGrade;
             copy.speed = CopySpeed;
             copy.damage = damage;
-            copy.Seek(enemy.hiding ? null : enemy);
+            copy.Seek(enemy.hiding || Vector2.Distance(origin, enemy.At) >= reach ? null : enemy);
         }
         field.ReturnSnapshot(live);
         Retire();
