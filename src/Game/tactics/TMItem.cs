@@ -188,15 +188,14 @@ public sealed class TMItem : BoardTower<TMItem, TMItemSlot>, IFiringTower
     public double SynergyDamage()
     {
         var d = GetDamage();
-        var data = TMDataManager.instance!;
-        return d + d * TacticsSynergyBonus.Damage((TowerType)typeNum, data.towerSynergy, data.userHp / LifeLoss.MaxLife);
+        return d + TMIngameTowerBase.SetSynergyDamage((TowerType)typeNum, d);
     }
 
     /// <summary>The attack speed with the synergy fractions on for this colour.</summary>
     public float SynergySpeed()
     {
         var s = GetSpeed();
-        return s + s * TacticsSynergyBonus.Speed((TowerType)typeNum, TMDataManager.instance!.towerSynergy);
+        return s + TMIngameTowerBase.SetSynergySpeed((TowerType)typeNum, s);
     }
 
     public void InPowerBuff(float per, int num)
