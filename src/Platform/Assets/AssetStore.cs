@@ -98,8 +98,10 @@ public sealed class AssetStore
     {
         if (TryLoadText(name, out var text))
         {
-            table = CsvTable.Parse(text, name);
-            return true;
+            table = CsvTable.Read(text, out var unclosedLine);
+            if (unclosedLine is not { } line)
+                return true;
+            Log.Error($"asset '{name}' line {line}: a quoted field is not closed; the table is not read.");
         }
         table = CsvTable.Parse("");
         return false;

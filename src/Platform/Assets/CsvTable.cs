@@ -40,7 +40,17 @@ public sealed class CsvTable
     /// <summary>Splits <paramref name="text"/>; <paramref name="assetName"/> names the text in a log line about a malformed quote.</summary>
     public static CsvTable Parse(string text, string? assetName = null)
     {
+        var table = Read(text, out var unclosedLine);
+        if (unclosedLine is { } line)
+            Log.Warning($"asset {assetName ?? "(text)"} line {line}: a quoted field is not closed; it runs to the end of the text.");
+        return table;
+    }
+
+    /// <summary>Splits <paramref name="text"/> without logging; <paramref name="unclosedLine"/> is the line of a quoted field left open.</summary>
+    internal static CsvTable Read(string text, out int? unclosedLine)
+    {
         ArgumentNullException.ThrowIfNull(text);
+        unclosedLine = null;
         var rows = new List<CsvRow>();
         var fields = new List<string>();
         var field = new StringBuilder();
@@ -72,7 +82,7 @@ public sealed class CsvTable
                 if (pos >= text.Length)
                 {
                     if (inQuotes)
-                        Log.Warning($"asset {assetName ?? "(text)"} line {rowLine}: a quoted field is not closed; it runs to the end of the text.");
+                        unclosedLine = rowLine;
                     fields.Add(field.ToString());
                     break;
                 }

@@ -147,6 +147,20 @@ public class AssetStoreTests
     }
 
     [Fact]
+    public void A_stored_table_with_an_unclosed_quote_is_refused_with_one_log_line()
+    {
+        using var dir = new TempFolder();
+        var store = Store(dir);
+        File.WriteAllText(Path.Combine(dir.Path, "Data", "Open.csv"), "a,b\n1,\"open\n2,3\n");
+        using var log = new LogCapture();
+        Assert.False(store.TryLoadTable("Data/Open", out var table));
+        Assert.Equal(0, table.Count);
+        var line = Assert.Single(log.Lines).Message;
+        Assert.Contains("Data/Open", line);
+        Assert.Contains("line 2", line);
+    }
+
+    [Fact]
     public void Empty_text_gives_no_rows()
     {
         Assert.Equal(0, CsvTable.Parse("").Count);
