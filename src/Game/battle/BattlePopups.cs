@@ -20,15 +20,10 @@ public static class BattlePopups
     public static SceneObject Create(SceneObject root, ButtonManager buttons, GameManager game, SaveManager save)
     {
         var layer = Ui.Node(root, "Popups", Vector2.Zero, BattleLayout.PopupLayerDepth);
-        var bg = Ui.Node(layer, "Bg", Vector2.Zero);
-        var shade = bg.AddComponent<Sprite>();
-        shade.SpriteName = "Rect";
-        shade.Size = new Vector2(Screen.Width, Screen.Height);
-        shade.Color = Rgba.Black.WithAlpha(0.6f);
-        shade.RaycastTarget = true;
-        buttons.Bg = Backdrop.Attach(bg);
+        buttons.Bg = Backdrop.Create(layer);
 
-        buttons.PopTS[ButtonManager.QuitPop] = Quit(layer);
+        // Leave with the run kept for later, or end it and take its reward.
+        buttons.PopTS[ButtonManager.QuitPop] = QuitPopup.Create(layer, PopupDepth, "Battle_QuitDes", new("SaveButton", "Battle_SaveLeave"), new("EndRun", "Battle_EndRun"));
         buttons.PopTS[ButtonManager.OptionPop] = Option(layer, game);
         buttons.PopTS[ButtonManager.NoticePopNum] = Notice(layer, buttons);
         buttons.PopTS[ButtonManager.EmptyAdPop] = PopupFrame.EmptyAd(layer, OverPopupDepth, ButtonSize, close: false, out buttons.emptyText);
@@ -36,20 +31,6 @@ public static class BattlePopups
         buttons.PopTS[ButtonManager.ResultPop] = Result(layer, save);
         buttons.PopTS[ButtonManager.HowPop] = Guide(layer, buttons);
         return layer;
-    }
-
-    private static Popup Quit(SceneObject layer)
-    {
-        var size = new Vector2(820f, 560f);
-        var (popup, o) = PopupFrame.Create(layer, "QuitPop", "Battle_Quit", size, PopupDepth, close: false);
-        PopupFrame.Close(o, size);
-        Ui.Term(o, "Body", "Battle_QuitDes", new Vector2(0f, 40f), new Vector2(720f, 140f), Ui.Body, UiColors.TextSecondary);
-        // Leave with the run kept for later, or end it and take its reward.
-        var size3 = new Vector2(240f, 120f);
-        Ui.TermButton(o, "Continue", "Battle_Continue", new Vector2(-260f, -170f), size3, UiColors.Action, Menu.back);
-        Ui.TermButton(o, "SaveButton", "Battle_SaveLeave", new Vector2(0f, -170f), size3, UiColors.Success, Menu.save);
-        Ui.TermButton(o, "EndRun", "Battle_EndRun", new Vector2(260f, -170f), size3, UiColors.Danger, Menu.quit);
-        return popup;
     }
 
     private static Popup Option(SceneObject layer, GameManager game)

@@ -1,3 +1,5 @@
+using System.Numerics;
+using MergeDefense.Platform.Drawing;
 using MergeDefense.Platform.Scenes;
 using MergeDefense.Platform.Widgets;
 
@@ -17,6 +19,18 @@ public sealed class Backdrop : Behaviour
 
     /// <summary>The scene is dimmed now (the panel may still be fading in).</summary>
     public bool IsDimmed { get; private set; }
+
+    /// <summary>Builds the screen-wide dark panel "Bg" on <paramref name="layer"/>, which takes every press, and makes it the backdrop.</summary>
+    public static Backdrop Create(SceneObject layer)
+    {
+        var bg = Ui.Node(layer, "Bg", Vector2.Zero);
+        var shade = bg.AddComponent<Sprite>();
+        shade.SpriteName = "Rect";
+        shade.Size = new Vector2(Screen.Width, Screen.Height);
+        shade.Color = Rgba.Black.WithAlpha(0.6f);
+        shade.RaycastTarget = true;
+        return Attach(bg);
+    }
 
     /// <summary>Makes the backdrop of <paramref name="o"/>, hidden until a popup dims the screen.</summary>
     public static Backdrop Attach(SceneObject o)

@@ -24,7 +24,6 @@ public static class PopupFrame
         return (Popup.Attach(o), o);
     }
 
-    /// <summary>The close button at the top right of a frame of <paramref name="size"/>.</summary>
     /// <summary>A sound switch with its caption: on while the sound plays.</summary>
     public static Toggle SoundSwitch(SceneObject parent, string name, string term, Vector2 at)
     {
@@ -35,6 +34,7 @@ public static class PopupFrame
         return toggle;
     }
 
+    /// <summary>The close button at the top right of a frame of <paramref name="size"/>.</summary>
     public static Button Close(SceneObject popup, Vector2 size) =>
         Ui.CloseButton(popup, new Vector2(size.X / 2f - 70f, size.Y / 2f - 60f));
 

@@ -40,8 +40,8 @@ public static class DSShellBuilder
         ChapterIntro(root, save);
         buttons.miniPopPos = Ui.Node(root, "MiniPopPos", DSLayout.FieldCenter, DSLayout.PopupLayerDepth - 1);
         var layer = Ui.Node(root, "Popups", Vector2.Zero, DSLayout.PopupLayerDepth);
-        Backdrop(layer, buttons);
-        buttons.PopTS[DSButtonManager.QuitPop] = Quit(layer);
+        buttons.Bg = Backdrop.Create(layer);
+        buttons.PopTS[DSButtonManager.QuitPop] = QuitPopup.Create(layer, PopupDepth, "DS_QuitDes", new("QuitSave", "Battle_SaveLeave"), new("QuitGame", "Lobby_QuitGame"));
         buttons.PopTS[DSButtonManager.OptionPop] = Option(layer, game);
         buttons.PopTS[DSButtonManager.RoulettePop] = Roulette(layer, buttons);
         buttons.PopTS[DSButtonManager.EmptyAdPop] = PopupFrame.EmptyAd(layer, OverPopupDepth, ButtonSize, close: false, out var empty);
@@ -128,30 +128,6 @@ public static class DSShellBuilder
                 continue;
             game.lockedSlotLabel[i] = Ui.Text(slot.Object, "Wave", new Vector2(0f, -26f), new Vector2(110f, 40f), Ui.Small * 0.8f, UiColors.TextSecondary, true);
         }
-    }
-
-    private static void Backdrop(SceneObject layer, DSButtonManager buttons)
-    {
-        var bg = Ui.Node(layer, "Bg", Vector2.Zero);
-        var shade = bg.AddComponent<Sprite>();
-        shade.SpriteName = "Rect";
-        shade.Size = new Vector2(Screen.Width, Screen.Height);
-        shade.Color = Rgba.Black.WithAlpha(0.6f);
-        shade.RaycastTarget = true;
-        buttons.Bg = Common.Backdrop.Attach(bg);
-    }
-
-    private static Popup Quit(SceneObject layer)
-    {
-        var size = new Vector2(820f, 560f);
-        var (popup, o) = PopupFrame.Create(layer, "QuitPop", "Battle_Quit", size, PopupDepth, close: false);
-        PopupFrame.Close(o, size);
-        Ui.Term(o, "Body", "DS_QuitDes", new Vector2(0f, 40f), new Vector2(720f, 140f), Ui.Body, UiColors.TextSecondary);
-        var size3 = new Vector2(240f, 120f);
-        Ui.TermButton(o, "Continue", "Battle_Continue", new Vector2(-260f, -170f), size3, UiColors.Action, Menu.back);
-        Ui.TermButton(o, "QuitSave", "Battle_SaveLeave", new Vector2(0f, -170f), size3, UiColors.Success, Menu.save);
-        Ui.TermButton(o, "QuitGame", "Lobby_QuitGame", new Vector2(260f, -170f), size3, UiColors.Danger, Menu.quit);
-        return popup;
     }
 
     private static Popup Option(SceneObject layer, DSGameManager game)

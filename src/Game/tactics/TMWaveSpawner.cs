@@ -145,7 +145,7 @@ public sealed class TMWaveSpawner : SceneSingleton<TMWaveSpawner>, IWaveLoop
         }
         e.SetScale(group.size);
         e.SetSpeed(SpawnBudget.Speed(group.speed, slow, false));
-        TMEnemy.Of(e).SetSynergySpeed();
+        TMEnemy.Of(e).Spawned();
         e.Begin();
         if (e.bossControl is { } boss && e.isBoss)
             TMBossControl.Begin(boss, waveIndex);

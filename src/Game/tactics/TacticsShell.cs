@@ -31,8 +31,8 @@ public static class TacticsShell
         data.tutorialParent = Ui.Node(root, "Tutorial", Vector2.Zero, TacticsTipBuilder.OverlayDepth);
         buttons.miniPopPos = Ui.Node(root, "MiniPopPos", TacticsLayout.FieldCenter, TacticsLayout.PopupLayerDepth - 1);
         var layer = Ui.Node(root, "Popups", Vector2.Zero, TacticsLayout.PopupLayerDepth);
-        Backdrop(layer, buttons);
-        buttons.PopTS[TMButtonManager.QuitPop] = Quit(layer);
+        buttons.Bg = Backdrop.Create(layer);
+        buttons.PopTS[TMButtonManager.QuitPop] = QuitPopup.Create(layer, PopupDepth, "Battle_QuitDes", new("QuitSave", "Battle_SaveLeave"), new("QuitGame", "Lobby_QuitGame"));
         buttons.PopTS[TMButtonManager.ResultPop] = Result(layer, buttons);
         buttons.PopTS[TMButtonManager.RunePop] = RuneMachine(layer, runes);
         buttons.PopTS[TMButtonManager.RuneListPop] = RuneList(layer, buttons);
@@ -52,28 +52,6 @@ public static class TacticsShell
         grid.PerLine = 13;
         runes.showRune = grid;
         runes.runeIcon = parent => RuneIcon(parent, "Rune", Vector2.Zero, 52f);
-    }
-
-    private static void Backdrop(SceneObject layer, TMButtonManager buttons)
-    {
-        var bg = Ui.Node(layer, "Bg", Vector2.Zero);
-        var shade = bg.AddComponent<Sprite>();
-        shade.SpriteName = "Rect";
-        shade.Size = new Vector2(Screen.Width, Screen.Height);
-        shade.Color = Rgba.Black.WithAlpha(0.6f);
-        shade.RaycastTarget = true;
-        buttons.Bg = Common.Backdrop.Attach(bg);
-    }
-
-    private static Popup Quit(SceneObject layer)
-    {
-        var size = new Vector2(820f, 560f);
-        var (popup, o) = PopupFrame.Create(layer, "QuitPop", "Battle_Quit", size, PopupDepth);
-        Ui.Term(o, "Body", "Battle_QuitDes", new Vector2(0f, 40f), new Vector2(720f, 140f), Ui.Body, UiColors.TextSecondary);
-        Ui.TermButton(o, "Continue", "Battle_Continue", new Vector2(-260f, -170f), ButtonSize, UiColors.Action, Menu.back);
-        Ui.TermButton(o, "QuitSave", "Battle_SaveLeave", new Vector2(0f, -170f), ButtonSize, UiColors.Success, Menu.save);
-        Ui.TermButton(o, "QuitGame", "Lobby_QuitGame", new Vector2(260f, -170f), ButtonSize, UiColors.Danger, Menu.quit);
-        return popup;
     }
 
     private static Popup Result(SceneObject layer, TMButtonManager buttons)
