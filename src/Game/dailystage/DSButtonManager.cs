@@ -43,7 +43,6 @@ public sealed class DSButtonManager : SceneButtonManager<DSButtonManager>
     public SceneObject? menuObj;
     public SceneObject? topBG;
     public SceneObject? waitingIcon;
-    public SceneTemplate miniPop = MiniPopControl.Template;
     public SceneObject? miniPopPos;
     public StageTip? tuto;
     public DSRoulette? roulettePop;
@@ -292,15 +291,7 @@ public sealed class DSButtonManager : SceneButtonManager<DSButtonManager>
     }
 
     /// <summary>The first sighting of an enemy kind shows its popup over the field.</summary>
-    public void OpenMiniPop(bool boss, int kind)
-    {
-        if (miniPopPos == null || DataManager.instance?.EnemyCheck(boss, kind) != true)
-            return;
-        var pop = miniPop.Instantiate(miniPopPos);
-        pop.LocalPosition = System.Numerics.Vector2.Zero;
-        pop.LocalScale = System.Numerics.Vector2.One;
-        pop.GetComponent<MiniPopControl>()?.SetMiniPop(boss, kind);
-    }
+    public void OpenMiniPop(bool boss, int kind) => MiniPopControl.Open(miniPopPos, boss, kind);
 
     /// <summary>The reward notice, laid out for <paramref name="icon"/>; <paramref name="bg"/> dims the screen, else it lies over the popup below.</summary>
     public void CallNoticePop(int icon, int amount, int layout, bool bg, int extra)
