@@ -142,6 +142,9 @@ public sealed partial class DSDataManager : SceneSingleton<DSDataManager>
         clearedBossCount = 0;
     }
 
+    /// <summary>0 opens the game's store page, 1 the maker's social page; any other number does nothing.</summary>
+    public void OpenUrl(int which) => Require(DataManager.instance, nameof(DataManager)).OpenUrl(which);
+
     private void LoadKillsAndRewards()
     {
         var kills = _store.PaddedIntList(StoredKey.KilledEnemy, KillKinds, 0);
