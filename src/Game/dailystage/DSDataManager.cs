@@ -100,7 +100,9 @@ public sealed partial class DSDataManager : SceneSingleton<DSDataManager>
         var daily = Require(DailyDataManager.instance, nameof(DailyDataManager));
         var board = Require(DSItemManager.instance, nameof(DSItemManager));
         var save = Require(DSSaveManager.instance, nameof(DSSaveManager));
-        daily.todayIndex = daily.IndexToday();
+        // The chapter the lobby chose; a scene opened with none plays the difficulty's frontier.
+        if (!daily.HasChapter)
+            daily.todayIndex = daily.IndexToday();
         board.ItemManagerAwake();
         save.DSSaveManagerStart();
         daily.SetRewardData(daily.StageDiffCount);
