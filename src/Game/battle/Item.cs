@@ -14,7 +14,7 @@ namespace MergeDefense.Battle;
 /// It becomes live on its first frame (registers with the board, catches up to the create level, looks for an
 /// auto-merge partner) and unregisters when destroyed.
 /// </summary>
-public sealed partial class Item : Behaviour, IBoardPiece
+public sealed partial class Item : BoardTower<Item, ItemSlot>
 {
     // Numbers of a tower with no board: no curses.
     private static readonly TowerContext NoBoard = new();
@@ -27,12 +27,9 @@ public sealed partial class Item : Behaviour, IBoardPiece
     private PlayerStore _store = null!;
 
     // The template's parts.
-    public DragHandler dh = null!;
-    public TowerView view = null!;
     public TweenScale startTS = null!;
     public ParticleEmitter upEff = null!;
 
-    public TowerData? myTowerData { get; private set; }
     public int typeNum { get; private set; }
     public int g_num { get; private set; }
     public int gradeNum { get; private set; }
@@ -40,20 +37,13 @@ public sealed partial class Item : Behaviour, IBoardPiece
     public int star { get; private set; }
     public float power { get; private set; }
     public float speed { get; private set; }
-    public int level { get; set; } = 1;
     public int mergeLevel { get; private set; }
 
     /// <summary>Deck index 0..4 of the kind.</summary>
     public int setNum { get; set; }
 
     public double damageMulti { get; private set; } = 1;
-    public double dps { get; private set; }
     public bool isBuff { get; private set; }
-    public ItemSlot? myParent { get; set; }
-    public bool isSelectUser { get; private set; }
-    public bool isBreak { get; set; }
-    public bool isParalize { get; set; }
-    public bool isInvalidate { get; set; }
     private ReceivedBuff _power = new();
     private ReceivedBuff _speed = new();
 
@@ -62,13 +52,7 @@ public sealed partial class Item : Behaviour, IBoardPiece
     public float speedBuffPercent => _speed.Percent;
     public int speedBuffNum => _speed.Num;
 
-    public bool IsMergeReady => dh.isBought && !isParalize;
-
-    public int KindKey => setNum;
-
-    public bool IsPlaced => IsAlive && dh.isBought;
-
-    public bool IsChained => isParalize;
+    public override int KindKey => setNum;
 
     protected override void Awake()
     {
@@ -139,10 +123,6 @@ public sealed partial class Item : Behaviour, IBoardPiece
         SetDepth(BattleLayout.TowerRestDepth);
     }
 
-    public void SetDepth(int d) => Object.Depth = d;
-
-    public void SetMyItemSlot(ItemSlot i) => myParent = i;
-
     public void SetMyselfInParent() => myParent?.SetMyItem(this);
 
     /// <summary>Shows the level: the look step changes every ten levels.</summary>
@@ -199,7 +179,7 @@ public sealed partial class Item : Behaviour, IBoardPiece
     }
 
     /// <summary>One level up, with its pop, sound, achievements and the board's highest level.</summary>
-    public void Upgrade(bool startUp)
+    public override void Upgrade(bool startUp)
     {
         if (!startUp)
         {
@@ -272,13 +252,6 @@ public sealed partial class Item : Behaviour, IBoardPiece
     public void TurnStarEffect(bool on) => view.StarGlow = on;
 
     public void PlayTestEffect() => upEff.Play();
-
-    /// <summary>The partner highlight while a tower is held: pop and glow.</summary>
-    public void SetSelected(bool on)
-    {
-        isSelectUser = on;
-        view.Partner = on;
-    }
 
     private TowerFactors Factors() => TowerNumbers.Gather(
         BoardTowerStats.Of(myTowerData, typeNum, gradeNum, star, power, speed, damageMulti, powerBuffPercent, speedBuffPercent),

@@ -49,7 +49,6 @@ public sealed class DSButtonManager : BattleButtonManager<DSButtonManager>
     public TutorialControll? howPages;
     public SceneObject? menuObj;
     public SceneObject? topBG;
-    public SceneTemplate miniPop = MiniPopControl.Template;
     public SceneObject? miniPopPos;
     public StageTip? tuto;
     public DSRoulette? roulettePop;
@@ -258,15 +257,7 @@ public sealed class DSButtonManager : BattleButtonManager<DSButtonManager>
     }
 
     /// <summary>The first sighting of an enemy kind shows its popup over the field.</summary>
-    public void OpenMiniPop(bool boss, int kind)
-    {
-        if (miniPopPos == null || DataManager.instance?.EnemyCheck(boss, kind) != true)
-            return;
-        var pop = miniPop.Instantiate(miniPopPos);
-        pop.LocalPosition = System.Numerics.Vector2.Zero;
-        pop.LocalScale = System.Numerics.Vector2.One;
-        pop.GetComponent<MiniPopControl>()?.SetMiniPop(boss, kind);
-    }
+    public void OpenMiniPop(bool boss, int kind) => MiniPopControl.Open(miniPopPos, boss, kind);
 
     /// <summary>The daily notice lays itself out; the clicks the notice's caller locked are free again.</summary>
     protected override void FillNotice(int icon, int amount, int layout, int extra)

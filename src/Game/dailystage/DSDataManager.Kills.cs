@@ -30,7 +30,24 @@ public sealed partial class DSDataManager
         UpdateBossCoin();
         MissionManager.instance?.CheckAchievementCount(MissionType.KillBoss, 1);
         if (waves != null && clearedBossCount == waves.maxWave / 10)
+        {
+            ChapterClear();
             DSGameManager.instance?.CallResultPopup(false);
+        }
+    }
+
+    /// <summary>
+    /// The chapter's last boss fell: the first clear of chapter 3 opens the hard difficulty; a normal clear counts
+    /// for the clear achievement with the chapter's number.
+    /// </summary>
+    private static void ChapterClear()
+    {
+        if (DailyDataManager.instance is not { } daily)
+            return;
+        if (daily.todayIndex == 3 && daily.ClearStageDiff <= 1)
+            DSEnemy.UnlockDifficulty(daily);
+        if (daily.StageDiffCount == 0)
+            MissionManager.instance?.CheckAchievementCount(MissionType.StageClear, daily.todayIndex + 1);
     }
 
     /// <summary>The boss warning: hidden once the boss is out; after a wave, shown exactly when a boss wave comes next.</summary>

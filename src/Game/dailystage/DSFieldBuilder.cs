@@ -17,6 +17,11 @@ public static class DSFieldBuilder
     /// <summary>An enemy's walking speed at a speed multiple of 1, world units a second.</summary>
     public const float BaseSpeed = 0.22f;
 
+    /// <summary>The daily shots and areas the scene's pools carry.</summary>
+    public static readonly ShotKinds Shots = new(
+        () => new DSBullet(), () => new DSSlowBullet(), () => new DSDeadBullet(), () => new DSSplitBullet(),
+        () => new DSCoin(), () => new DSPoisionBullet(), () => new DSPoisonFog(), () => new DSPoisonSwamp());
+
     private const int PathDepth = 2;
     private const int GuideDepth = 5;
     private const int EnemyDepth = 6;
@@ -32,7 +37,7 @@ public static class DSFieldBuilder
         var spawner = managers.AddComponent<DSWaveSpawner>();
         var guides = managers.AddComponent<GuideSpawner>();
         FieldParts.Guides(path.field, guides, GuideDepth);
-        spawner.enemyField.enemyPool = FieldParts.EnemyPool(field, EnemyDepth, BaseSpeed);
+        spawner.enemyField.enemyPool = FieldParts.EnemyPool<DSEnemy, DSEnemyMovement>(field, EnemyDepth, BaseSpeed);
         spawner.enemyField.bossFx = BossDeathEffect(field);
         Pause(field, spawner);
         WaveBand(field, spawner);

@@ -14,7 +14,7 @@ namespace MergeDefense.DailyStage;
 /// context (the kind's base power, no fever, no damage scale), its range, and its curse flags. A tower in the
 /// inventory never fires and counts no damage.
 /// </summary>
-public sealed class DSItem : Behaviour, IBoardPiece, IFiringTower
+public sealed class DSItem : BoardTower<DSItem, DSItemSlot>, IFiringTower
 {
     /// <summary>× 1.2 a level in single precision, a new look every level.</summary>
     public static LevelLadder Ladder => LevelLadder.Daily;
@@ -25,34 +25,24 @@ public sealed class DSItem : Behaviour, IBoardPiece, IFiringTower
     private IRandomSource _random = null!;
 
     // The template's parts.
-    public DSDragHandler dh = null!;
-    public TowerView view = null!;
     public TweenScale startTS = null!;
     public ParticleEmitter upEff = null!;
     public Sprite rangeSprite = null!;
 
-    public TowerData? myTowerData { get; private set; }
     public int typeNum { get; private set; }
     public string type { get; private set; } = "";
     public string grade { get; private set; } = "";
     public int gradeNum { get; private set; }
     public int g_num { get; private set; }
     public int setNum { get; set; }
-    public int level { get; set; } = 1;
     public int mergeLevel { get; private set; }
     public float speed { get; private set; }
     public float power { get; private set; }
     public double damageMulti { get; private set; } = 1;
     public float basicShootRange { get; private set; }
     public float shootRange { get; private set; }
-    public double dps { get; private set; }
     public bool isBuff { get; private set; }
     public int star { get; private set; }
-    public DSItemSlot? myParent { get; private set; }
-    public bool isSelectUser { get; private set; }
-    public bool isBreak { get; set; }
-    public bool isParalize { get; set; }
-    public bool isInvalidate { get; set; }
     private ReceivedBuff _power = new();
     private ReceivedBuff _speed = new();
 
@@ -64,8 +54,6 @@ public sealed class DSItem : Behaviour, IBoardPiece, IFiringTower
     /// <summary>Standing on an inventory slot: it waits and does not fire.</summary>
     public bool InInventory => myParent is { isInven: true };
 
-    public bool IsMergeReady => dh.isBought && !isParalize;
-
     bool IFiringTower.isBought => dh.isBought;
 
     bool IFiringTower.selected => dh.selected;
@@ -76,9 +64,7 @@ public sealed class DSItem : Behaviour, IBoardPiece, IFiringTower
     /// <summary>The group of the slot the tower stands on; a tower between slots counts as in the inventory.</summary>
     public SlotGroup slotGroup => myParent is { isInven: false } ? SlotGroup.Battle : SlotGroup.Inventory;
 
-    public int KindKey => setNum;
-    public bool IsPlaced => IsAlive && dh.isBought;
-    public bool IsChained => isParalize;
+    public override int KindKey => setNum;
 
     private static DSItemManager? Board => DSItemManager.instance;
 
@@ -141,12 +127,10 @@ public sealed class DSItem : Behaviour, IBoardPiece, IFiringTower
         rangeSprite.Color = (DataManager.instance?.towerColor[typeNum] ?? Rgba.White).WithAlpha(0.35f);
     }
 
-    public void SetDepth(int d) => Object.Depth = d;
-
     /// <summary>The tower is told its slot: in the inventory it shows dark and counts no damage.</summary>
-    public void SetMyItemSlot(DSItemSlot slot)
+    public override void SetMyItemSlot(DSItemSlot slot)
     {
-        myParent = slot;
+        base.SetMyItemSlot(slot);
         view.SwitchedOff = isInvalidate;
         SetLegendFrame(false);
         SetTowerDps(false);
@@ -165,7 +149,7 @@ public sealed class DSItem : Behaviour, IBoardPiece, IFiringTower
         damageMulti = levelup ? Ladder.Step(damageMulti) : Ladder.Multiple(level);
 
     /// <summary>One level up below the top level, with its pop, sound and the five-level mission.</summary>
-    public void Upgrade(bool startUp)
+    public override void Upgrade(bool startUp)
     {
         if (!startUp)
         {
@@ -253,12 +237,6 @@ public sealed class DSItem : Behaviour, IBoardPiece, IFiringTower
     {
         if (changed)
             SetTowerDps(false);
-    }
-
-    public void SetSelected(bool on)
-    {
-        isSelectUser = on;
-        view.Partner = on;
     }
 
     private TowerFactors Factors() => TowerNumbers.Gather(

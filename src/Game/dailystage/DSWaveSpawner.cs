@@ -144,12 +144,7 @@ public sealed class DSWaveSpawner : SceneSingleton<DSWaveSpawner>, IWaveLoop, ID
         Run.SetBossStage(true, waveIndex);
         var template = waveIndex % 10 == 0 ? Math.Clamp(e.myCount - 1, 0, chapterBoss.Length - 1) : 0;
         var kind = (int)chapterBoss[template] - 1;
-        enemy.isBoss = true;
-        enemy.body.isBoss = true;
-        enemy.body.Size = new System.Numerics.Vector2(EnemyBody.BaseSize * EnemyBody.BossFactor);
-        enemy.HPPlate.LocalPosition = new System.Numerics.Vector2(0f, Enemy.BossPlateHeight);
-        enemy.enemyType = kind;
-        enemy.body.kind = kind;
+        enemy.MakeBoss(kind);
         enemy.maxhp = SpawnBudget.BossHp(e.hp, 1, RunePer(RuneInfoType.EnemyDecrease));
         enemy.SetScale(e.size);
         enemy.SetSpeed(SpawnBudget.Speed(e.speed, RuneFix(RuneInfoType.SlowEnemy), false));
@@ -192,12 +187,24 @@ public sealed class DSWaveSpawner : SceneSingleton<DSWaveSpawner>, IWaveLoop, ID
             data.roulletAdventCount = 0;
     }
 
-    /// <summary>A kill counts for the run's kill counters (bosses from index 6 on).</summary>
+    /// <summary>
+    /// A kill counts for the run's kill counters (bosses from index 6 on) and the collections; an ordinary kill also
+    /// for the daily kill mission and the kill achievement. A test build collects a hundred.
+    /// </summary>
     public void CountKill(Enemy e)
     {
-        if (e.isBoss)
-            bossesLeft = Math.Max(0, bossesLeft - 1);
+        var missions = MissionManager.instance;
+        var collected = AdsManager.instance is { isTest: true } ? 100 : 1;
         Run.SetKilledEnemyCount(e.isBoss ? e.enemyType + 6 : e.enemyType);
+        if (e.isBoss)
+        {
+            bossesLeft = Math.Max(0, bossesLeft - 1);
+            missions?.IncreaseBossCollect(e.enemyType, collected, false);
+            return;
+        }
+        missions?.IncreaseMissionCount(MissionType.StageKillEnemy, 1);
+        missions?.CheckAchievementCount(MissionType.KillEnemy, 1);
+        missions?.IncreaseEnemyCollect(e.enemyType, collected, false);
     }
 
     /// <summary>

@@ -27,7 +27,7 @@ public static class DailyStageScene
         o.AddComponent<DSItemManager>();
         o.AddComponent<DSButtonManager>();
         o.AddComponent<DSBoostControl>();
-        BattlePools.Create(BulletParts.Dress);
+        BattlePools.Create(BulletParts.With(DSFieldBuilder.Shots));
         return o;
     }
 

@@ -13,7 +13,7 @@ namespace MergeDefense.Tactics;
 /// One tower on the tactics board: its record, level and numbers from the tactics context, its sale value and the
 /// curse marks. It joins the board and the colour counts on its first frame and leaves both when destroyed.
 /// </summary>
-public sealed class TMItem : Behaviour, IBoardPiece, IFiringTower
+public sealed class TMItem : BoardTower<TMItem, TMItemSlot>, IFiringTower
 {
     /// <summary>× 1.3 a level; the multiple still steps when the player level holds the tower's; a look per level.</summary>
     public static readonly LevelLadder Ladder = LevelLadder.Tactics;
@@ -23,34 +23,22 @@ public sealed class TMItem : Behaviour, IBoardPiece, IFiringTower
     private BuffHold _speedBuff = new();
 
     // The template's parts.
-    public TMDragHandler dh = null!;
-    public TowerView view = null!;
     public TweenScale startTS = null!;
     public ParticleEmitter upEff = null!;
 
-    public TowerData? myTowerData { get; private set; }
     public int typeNum { get; private set; }
     public int g_num { get; private set; }
     public int gradeNum { get; private set; }
     public float power { get; private set; }
     public float speed { get; private set; }
     public int star { get; private set; }
-    public int level { get; set; } = 1;
     public int mergeLevel { get; private set; }
     public double damageMulti { get; private set; } = 1;
-    public double dps { get; set; }
     public bool isBuff { get; private set; }
     public float powerBuffPercent => _powerBuff.Percent;
     public int powerBuffNum => _powerBuff.Giver;
     public float speedBuffPercent => _speedBuff.Percent;
     public int speedBuffNum => _speedBuff.Giver;
-    public bool isParalize { get; set; }
-    public bool isInvalidate { get; set; }
-    public bool isBreak { get; set; }
-    public bool isSelectUser { get; private set; }
-    public TMItemSlot? myParent { get; set; }
-
-    public bool IsMergeReady => dh.isBought && !isParalize;
 
     bool IFiringTower.isBought => dh.isBought;
     bool IFiringTower.selected => dh.selected;
@@ -62,9 +50,7 @@ public sealed class TMItem : Behaviour, IBoardPiece, IFiringTower
     double IFiringTower.GetDamage() => isBuff ? GetDamage() : SynergyDamage();
 
     float IFiringTower.GetSpeed() => isBuff ? GetSpeed() : SynergySpeed();
-    public int KindKey => myTowerData?.towerNum ?? -1;
-    public bool IsPlaced => IsAlive && dh.isBought;
-    public bool IsChained => isParalize;
+    public override int KindKey => myTowerData?.towerNum ?? -1;
 
     private static TMItemsManager Board => TMItemsManager.instance ?? throw new InvalidOperationException("TMItem: the scene has no TMItemsManager.");
 
@@ -116,8 +102,6 @@ public sealed class TMItem : Behaviour, IBoardPiece, IFiringTower
         TowerAttacks.Enable(Object, td);
     }
 
-    public void SetDepth(int d) => Object.Depth = d;
-
     /// <summary>The level look: one look per level.</summary>
     public void LevelSet()
     {
@@ -130,7 +114,7 @@ public sealed class TMItem : Behaviour, IBoardPiece, IFiringTower
         damageMulti = levelup ? Ladder.Step(damageMulti) : Ladder.Multiple(level);
 
     /// <summary>One level up within the player's level; the multiple steps even when the cap holds the level.</summary>
-    public void Upgrade(bool quiet)
+    public override void Upgrade(bool quiet)
     {
         if (!quiet)
         {
@@ -204,15 +188,14 @@ public sealed class TMItem : Behaviour, IBoardPiece, IFiringTower
     public double SynergyDamage()
     {
         var d = GetDamage();
-        var data = TMDataManager.instance!;
-        return d + d * TacticsSynergyBonus.Damage((TowerType)typeNum, data.towerSynergy, data.userHp / LifeLoss.MaxLife);
+        return d + TMIngameTowerBase.SetSynergyDamage((TowerType)typeNum, d);
     }
 
     /// <summary>The attack speed with the synergy fractions on for this colour.</summary>
     public float SynergySpeed()
     {
         var s = GetSpeed();
-        return s + s * TacticsSynergyBonus.Speed((TowerType)typeNum, TMDataManager.instance!.towerSynergy);
+        return s + TMIngameTowerBase.SetSynergySpeed((TowerType)typeNum, s);
     }
 
     public void InPowerBuff(float per, int num)
@@ -237,13 +220,6 @@ public sealed class TMItem : Behaviour, IBoardPiece, IFiringTower
     {
         if (_speedBuff.Out(num))
             SetTowerDps(false);
-    }
-
-    /// <summary>The partner highlight while a tower is held.</summary>
-    public void SetSelected(bool on)
-    {
-        isSelectUser = on;
-        view.Partner = on;
     }
 
     private TowerFactors Factors() => TowerNumbers.Gather(

@@ -5,7 +5,7 @@ using MergeDefense.Platform.Widgets;
 namespace MergeDefense.Common;
 
 /// <summary>The gray pellet: plain damage; a Legend pellet wears a gold ring.</summary>
-public sealed class Bullet : BulletBase
+public class Bullet : BulletBase
 {
     public SceneObject legendBullet = null!;
     public Sprite legendSprite = null!;
@@ -31,7 +31,12 @@ public sealed class Bullet : BulletBase
     public override void Damage(Enemy enemy)
     {
         base.Damage(enemy);
-        enemy.TakeDamage(damage, false, (int)TowerType.Gray);
+        var x = ColourBonus(Critical(damage), enemy.enemyType);
+        enemy.TakeDamage(x, false, (int)TowerType.Gray);
         legendBullet.SetActive(false);
+        AfterHit(enemy, x);
     }
+
+    /// <summary>The gray shot's bonus on an enemy kind: none unless the mode gives one.</summary>
+    protected virtual double ColourBonus(double x, int enemyType) => x;
 }

@@ -12,13 +12,19 @@ public static class BulletParts
     /// <summary>Flying speed of the shots whose tower gives none, in world units a second.</summary>
     public const float ShotSpeed = 1.6f;
 
-    public static void Dress(int pool, SceneObject o)
+    /// <summary>Dresses a copy with the shared shots and areas.</summary>
+    public static void Dress(int pool, SceneObject o) => Dress(ShotKinds.Shared, pool, o);
+
+    /// <summary>The dressing of a mode whose shots and areas are its own variants.</summary>
+    public static Action<int, SceneObject> With(ShotKinds kinds) => (pool, o) => Dress(kinds, pool, o);
+
+    private static void Dress(ShotKinds kinds, int pool, SceneObject o)
     {
         var sprite = o.GetComponent<Sprite>()!;
         switch (pool)
         {
             case (int)BulletState.gray:
-                var gray = o.AddComponent<Bullet>();
+                var gray = o.AddComponent(kinds.Gray());
                 var ring = Child(o, "Legend", "Ring", 0.036f, UiColors.Gold);
                 gray.legendBullet = ring.Object;
                 gray.legendSprite = ring;
@@ -27,10 +33,10 @@ public static class BulletParts
                 break;
             case (int)BulletState.blue:
                 Child(o, "Frost", "Circle", 0.018f, Rgba.Hex("#DDF3FF"));
-                Init(o.AddComponent<SlowBullet>(), sprite);
+                Init(o.AddComponent(kinds.Blue()), sprite);
                 break;
             case (int)BulletState.purple:
-                var dead = o.AddComponent<DeadBullet>();
+                var dead = o.AddComponent(kinds.Purple());
                 var beam = new SceneObject("Laser", o) { Depth = -1 }.AddComponent<LineRenderer>();
                 beam.UseWorldSpace = true;
                 beam.SetWidth(Rules.HitRule.LaserWidth);
@@ -41,7 +47,7 @@ public static class BulletParts
                 dead.speed = 4f;
                 break;
             case (int)BulletState.red:
-                var red = o.AddComponent<SplitBullet>();
+                var red = o.AddComponent(kinds.Red());
                 var big = Child(o, "Fourth", "Ring", 0.09f, Rgba.Hex("#FFB199"));
                 big.Object.SetActive(false);
                 red.fourthFx = big.Object;
@@ -49,17 +55,17 @@ public static class BulletParts
                 break;
             case (int)BulletState.yellow:
                 Child(o, "Face", "Circle", 0.026f, UiColors.Gold);
-                Init(o.AddComponent<Coin>(), sprite);
+                Init(o.AddComponent(kinds.Yellow()), sprite);
                 break;
             case (int)BulletState.green:
                 Child(o, "Puff", "Circle", 0.03f, Rgba.Hex("#8BE3A4").WithAlpha(0.6f)).Object.LocalPosition = new Vector2(0.012f, 0.01f);
-                Init(o.AddComponent<PoisionBullet>(), sprite);
+                Init(o.AddComponent(kinds.Green()), sprite);
                 break;
             case Enemy.fogPoolNum:
-                o.AddComponent<PoisonFog>().fogFx = Cloud(o, Rgba.Hex("#6EDC8C"));
+                o.AddComponent(kinds.Fog()).fogFx = Cloud(o, Rgba.Hex("#6EDC8C"));
                 break;
             case Enemy.swampPoolNum:
-                o.AddComponent<PoisonSwamp>().swampFx = Cloud(o, Rgba.Hex("#3F8F55"));
+                o.AddComponent(kinds.Swamp()).swampFx = Cloud(o, Rgba.Hex("#3F8F55"));
                 break;
         }
     }

@@ -11,7 +11,7 @@ namespace MergeDefense.Common;
 /// target for 0.2 s. Each strike rolls for death. An Epic2 shot stays as a beam that strikes every
 /// <see cref="fireRate"/> seconds, each later strike stronger while the beam is thin.
 /// </summary>
-public sealed class DeadBullet : BulletBase
+public class DeadBullet : BulletBase
 {
     public const float ShotSeconds = 0.2f;
     public const float LostPush = 0.1f;
@@ -110,7 +110,7 @@ public sealed class DeadBullet : BulletBase
     public override void Damage(Enemy enemy)
     {
         base.Damage(enemy);
-        var b = HitRule.WithBonus(damage, TowerType.Purple, enemy.enemyType);
+        var b = HitRule.WithBonus(Critical(damage), TowerType.Purple, enemy.enemyType);
         const int hit = (int)TowerType.Purple;
         var roll = HitRule.Death(bulletGrade, enemy.isBoss, deathpercent, Draw(1000));
         if (roll != DeathRoll.Miss)
@@ -135,6 +135,7 @@ public sealed class DeadBullet : BulletBase
                 enemy.TakeDamage(enemy.hp, false, hit);
                 break;
         }
+        AfterHit(enemy, b);
     }
 
     /// <summary>Retires the laser after <paramref name="time"/> seconds of real time; a retiring laser is not pushed again.</summary>
@@ -147,6 +148,7 @@ public sealed class DeadBullet : BulletBase
     // The beam follows its ends every frame; the shot's and the retirement's timers run here.
     protected override void Update()
     {
+        base.Update();
         if (myLaser.Object.ActiveSelf)
             DrawBeam();
         if (_shotLeft > 0f)

@@ -11,7 +11,7 @@ namespace MergeDefense.Common;
 /// An enemy or a boss of the field: hit points, shield, kind, status effects and death. Tagged "Enemy"
 /// while alive and "Respawn" from the moment it dies until it goes back to the pool 0.4 s later.
 /// </summary>
-public sealed class Enemy : Behaviour, IFieldTarget
+public class Enemy : Behaviour, IFieldTarget
 {
     public const string EnemyTag = "Enemy";
     public const string RespawnTag = "Respawn";
@@ -32,8 +32,6 @@ public sealed class Enemy : Behaviour, IFieldTarget
     /// <summary>Reach of the fog and the swamp an enemy leaves.</summary>
     private const float AreaRange = 0.2f;
 
-    private const float HiddenSeconds = 3f;
-    private const float VisibleSeconds = 10f;
     private const float SlowSeconds = 10f;
     private const float EpicSlowSeconds = 5f;
     private const int EpicSlowStacks = 3;
@@ -98,7 +96,7 @@ public sealed class Enemy : Behaviour, IFieldTarget
     public bool hiding;
     public float slowTime;
     public float poisonTime = FirstPoisonTick;
-    public float hideTime = VisibleSeconds;
+    public float hideTime = 10f;
     public float sternTime = 1f;
     public double poisonDamage;
     public float soundTime = 0.4f;
@@ -133,6 +131,11 @@ public sealed class Enemy : Behaviour, IFieldTarget
 
     /// <summary>Set once the template's base speed has been kept, so a pooled copy multiplies the base again.</summary>
     private float _baseSpeed = -1f;
+
+    /// <summary>How long the Green kind stays hidden, and visible, between two toggles.</summary>
+    protected virtual float HiddenSeconds => 3f;
+
+    protected virtual float VisibleSeconds => 10f;
 
     /// <summary>Dead or gone: takes no damage, does not move, is no target.</summary>
     public bool IsDying => Object.Tag != EnemyTag;
@@ -435,7 +438,7 @@ public sealed class Enemy : Behaviour, IFieldTarget
     }
 
     /// <summary>The coin effect of a gold-paying hit, at most once a second.</summary>
-    public void StillCoin()
+    public virtual void StillCoin()
     {
         if (coinTimer < 1f)
             return;
@@ -463,7 +466,7 @@ public sealed class Enemy : Behaviour, IFieldTarget
         body.hidden = invi;
     }
 
-    /// <summary>Toggles the Green kind's blink: hidden 3 s, visible 10 s.</summary>
+    /// <summary>Toggles the Green kind's blink: hidden <see cref="HiddenSeconds"/>, visible <see cref="VisibleSeconds"/>.</summary>
     public void HideEnemy()
     {
         hiding = !hiding;

@@ -4,7 +4,7 @@ using MergeDefense.Rules;
 namespace MergeDefense.Common;
 
 /// <summary>Walks an enemy along its path line every frame; at the end of the line the mode's leak outcome decides.</summary>
-public sealed class EnemyMovement : Behaviour
+public class EnemyMovement : Behaviour
 {
     private TargetPoint? _line;
 

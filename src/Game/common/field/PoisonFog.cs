@@ -4,7 +4,7 @@ using MergeDefense.Platform.Scenes;
 namespace MergeDefense.Common;
 
 /// <summary>The poison fog an infected enemy leaves: five hits a second apart on every enemy within reach, hidden ones too.</summary>
-public sealed class PoisonFog : Behaviour
+public class PoisonFog : Behaviour
 {
     public const int Ticks = 5;
     public const float TickSeconds = 1f;

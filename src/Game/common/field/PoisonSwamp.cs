@@ -6,7 +6,7 @@ using MergeDefense.Platform.Widgets;
 namespace MergeDefense.Common;
 
 /// <summary>The swamp a swamp-marked enemy leaves: every half second it halves the speed of the enemies inside until the stage ends.</summary>
-public sealed class PoisonSwamp : Behaviour
+public class PoisonSwamp : Behaviour
 {
     public const float CheckSeconds = 0.5f;
 

@@ -4,9 +4,10 @@ using MergeDefense.Rules;
 namespace MergeDefense.Common;
 
 /// <summary>The blue frost shot: slows, and by grade stacks slows, stuns or sends back; doubled on the Blue kind.</summary>
-public sealed class SlowBullet : BulletBase
+public class SlowBullet : BulletBase
 {
     public float slowpercent;
+    /// <summary>Chances in 100 of a Legend shot's stun and an Epic2 shot's sending back.</summary>
     public int sternPercent = 5;
     public int teleportPercent = 5;
 
@@ -31,12 +32,12 @@ public sealed class SlowBullet : BulletBase
                 enemy.EpicSlow(true, slowpercent);
                 break;
             case BlueHit.TeleportThenSlow:
-                if (!enemy.isBoss && HitRule.FiveIn100(Draw(HitRule.ChanceDraw)))
+                if (!enemy.isBoss && Draw(HitRule.ChanceDraw) < teleportPercent)
                     enemy.Teleport();
                 enemy.Slow(true, slowpercent);
                 break;
             case BlueHit.StunThenSlow:
-                if (HitRule.FiveIn100(Draw(HitRule.ChanceDraw)))
+                if (Draw(HitRule.ChanceDraw) < sternPercent)
                     enemy.Stern(true);
                 enemy.Slow(true, slowpercent);
                 break;
@@ -44,6 +45,8 @@ public sealed class SlowBullet : BulletBase
                 enemy.Slow(true, slowpercent);
                 break;
         }
-        enemy.TakeDamage(HitRule.WithBonus(damage, TowerType.Blue, enemy.enemyType), false, (int)TowerType.Blue);
+        var x = HitRule.WithBonus(Critical(damage), TowerType.Blue, enemy.enemyType);
+        enemy.TakeDamage(x, false, (int)TowerType.Blue);
+        AfterHit(enemy, x);
     }
 }

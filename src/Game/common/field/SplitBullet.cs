@@ -10,7 +10,7 @@ namespace MergeDefense.Common;
 /// bursts into single-target copies at every live enemy; a Legend2 tower fires three single-target shots and one
 /// doubled shot in turn; an Epic2 shot charges the enemy's red boom.
 /// </summary>
-public sealed class SplitBullet : BulletBase
+public class SplitBullet : BulletBase
 {
     private const float BurstDelay = 0.1f;
     private const float CopySpeed = 0.8f;
@@ -32,6 +32,9 @@ public sealed class SplitBullet : BulletBase
     public int colorNum;
 
     protected override BulletState Kind => BulletState.red;
+
+    /// <summary>How many further enemies an Epic shot splits on to.</summary>
+    protected virtual int EpicSplits => 2;
 
     protected override void Awake()
     {
@@ -71,7 +74,7 @@ public sealed class SplitBullet : BulletBase
                 Invoke(Burst, _burst, BurstDelay);
                 break;
             case RedShot.Split:
-                howmanySplits = 2;
+                howmanySplits = EpicSplits;
                 splitted = true;
                 break;
         }
@@ -144,7 +147,10 @@ public sealed class SplitBullet : BulletBase
         copy.splitted = copy.howmanySplits > 0;
     }
 
-    /// <summary>The Legend burst: a single-target copy at every live enemy (at none for a hidden one, which simply returns).</summary>
+    /// <summary>
+    /// The Legend burst: a single-target copy at every live enemy (at none for a hidden one or one beyond the tower's
+    /// reach, which simply returns).
+    /// </summary>
     public void AttackAllEnemy()
     {
         var field = BattleHost.Current.Field;
@@ -160,7 +166,7 @@ public sealed class SplitBullet : BulletBase
             copy.bulletGrade = bulletGrade;
             copy.speed = CopySpeed;
             copy.damage = damage;
-            copy.Seek(enemy.hiding ? null : enemy);
+            copy.Seek(enemy.hiding || Vector2.Distance(origin, enemy.At) >= reach ? null : enemy);
         }
         field.ReturnSnapshot(live);
         Retire();
