@@ -16,7 +16,8 @@ public static class DSHud
     /// <summary>The daily stage's own tint: a violet night over the field.</summary>
     public static readonly Rgba FieldTint = Rgba.Hex("#241F3D");
 
-    private static readonly (string Icon, Rgba Color, Menu Id)[] Boosts =
+    /// <summary>The four boosts' icon, colour and ad button id, in the strip's order.</summary>
+    public static readonly (string Icon, Rgba Color, Menu Id)[] Boosts =
     [
         (Icons.Star, Rgba.Hex("#F0524F"), Menu.powerboost),
         (Icons.ArrowUp, Rgba.Hex("#3E8EF7"), Menu.speedboost),

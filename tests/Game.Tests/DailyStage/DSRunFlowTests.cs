@@ -67,6 +67,43 @@ public class DSRunFlowTests
         Assert.Equal(1, DailyDataManager.instance.IndexToday());
     }
 
+    /// <summary>
+    /// With the frontier at chapter index 2, the lobby's arrow back to chapter index 1 and the start button start a
+    /// run of chapter index 1; saved, back in the lobby (which shows the frontier again), continued, the run keeps it.
+    /// </summary>
+    [Fact]
+    public void The_chapter_chosen_in_the_lobby_is_the_one_the_daily_run_plays_and_the_saved_run_keeps()
+    {
+        var game = new SceneGame();
+        LobbyStates.Quiet(game);
+        var store = new PlayerStore(game.Game.Secure);
+        store.SetInt(StoredKey.ClearModeNormalCount, 45);
+        store.SetBool(StoredKey.ChangeStageMode, true);
+        game.Open(SceneEnum.lobby);
+        LobbyStates.Tab(game, -2);
+        Assert.Equal(2, DailyDataManager.instance!.todayIndex);
+        game.Click("PrevChapter");
+        game.Click("DailyButton");
+        LobbyStates.AfterKey(game);
+
+        Assert.True(DailyDataManager.instance!.SceneCheck(SceneEnum.dailyStage));
+        Assert.Equal(1, DailyDataManager.instance.todayIndex);
+        Assert.Equal(2 * 1 + 2, DSDataManager.instance!.cost);
+        Assert.Equal(1, DSWavePoints.instance!.chapter);
+        Assert.Equal(DailyDataManager.instance.waveDataCount[1], DSWaveSpawner.instance!.maxWave);
+
+        game.Runtime.Input.PressBack();
+        game.Frame();
+        game.Click("QuitSave");
+        game.Frame();
+        LobbyStates.Tab(game, -2);
+        Assert.Equal(2, DailyDataManager.instance!.todayIndex);
+        game.Click("DailyContinue");
+        LobbyStates.AfterKey(game);
+        Assert.Equal(1, DailyDataManager.instance!.todayIndex);
+        Assert.Equal(1, DSWavePoints.instance!.chapter);
+    }
+
     /// <summary>The lobby's daily start (or continue) button, then the daily scene and its hand-moved wave counter.</summary>
     private static HandWaves EnterDaily(SceneGame game, bool resume = false)
     {
