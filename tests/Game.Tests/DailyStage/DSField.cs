@@ -2,6 +2,7 @@ using System.Numerics;
 using MergeDefense.Common;
 using MergeDefense.DailyStage;
 using MergeDefense.Data;
+using MergeDefense.Game.Tests.Support;
 using MergeDefense.Platform.Clock;
 using MergeDefense.Rules;
 
@@ -39,20 +40,10 @@ public sealed class DSField
         return e;
     }
 
-    public T Shot<T>(BulletState kind, Vector2 at) where T : BulletBase
-    {
-        var o = Pools.PopFromPool((int)kind)!;
-        o.Position = at;
-        o.SetActive(true);
-        return o.GetComponent<T>()!;
-    }
+    public T Shot<T>(BulletState kind, Vector2 at) where T : BulletBase => PoolShots.Shot<T>(kind, at);
 
     /// <summary>Copies of pool <paramref name="num"/> out of it now.</summary>
-    public int Out(int num)
-    {
-        var pool = Pools.objectPool[num]!;
-        return pool.Object.Children.Count - pool.poolList.Count;
-    }
+    public int Out(int num) => PoolShots.Out(num);
 
     public void Frames(int n)
     {

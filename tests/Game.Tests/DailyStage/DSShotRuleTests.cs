@@ -2,6 +2,7 @@ using System.Numerics;
 using MergeDefense.Common;
 using MergeDefense.DailyStage;
 using MergeDefense.Data;
+using MergeDefense.Game.Tests.Support;
 using MergeDefense.Rules;
 
 namespace MergeDefense.Game.Tests.DailyStage;
@@ -58,7 +59,7 @@ public class DSShotRuleTests
         var f = new DSField(random: new DrawOf(draw));
         var e = f.Place(enemy, Far);
         var path = DSWavePoints.instance!.points;
-        Fire(f, kind, grade, 10, e);
+        PoolShots.Fire(kind, grade, 10, e);
         // The shot lands within half a second, before any poison tick.
         f.Frames(30);
         Assert.Equal(loss, 1000 - e.hp, 6);
@@ -82,7 +83,7 @@ public class DSShotRuleTests
         var f = new DSField(random: new DrawOf(0));
         var e = f.Place(enemy, Far);
         var before = f.Game.Run.coins;
-        Fire(f, BulletState.yellow, Grade.Normal, 10, e);
+        PoolShots.Fire(BulletState.yellow, Grade.Normal, 10, e);
         f.Frames(30);
         Assert.Equal(Math.Max(1, f.Game.Run.cost / 5) * factor, f.Game.Run.coins - before);
     }
@@ -132,28 +133,5 @@ public class DSShotRuleTests
         f.Run(5.5f);
         Assert.Equal(1000 - 5 * 7, inside.hp, 6);
         Assert.Equal(0, f.Out(Enemy.fogPoolNum));
-    }
-
-    private static void Fire(DSField f, BulletState kind, Grade grade, double dmg, Enemy target)
-    {
-        var at = Vector2.Zero;
-        switch (kind)
-        {
-            case BulletState.gray:
-                f.Shot<Bullet>(kind, at).SettingBullet(0, grade, dmg, 1.5f, target);
-                break;
-            case BulletState.blue:
-                f.Shot<SlowBullet>(kind, at).SettingBullet(0, grade, dmg, target);
-                break;
-            case BulletState.green:
-                f.Shot<PoisionBullet>(kind, at).SettingBullet(0, grade, dmg, false, target);
-                break;
-            case BulletState.yellow:
-                f.Shot<Coin>(kind, at).SettingBullet(0, grade, dmg, target);
-                break;
-            case BulletState.red:
-                f.Shot<SplitBullet>(kind, at).SettingBullet(0, grade, dmg, HitRule.SplitDistance(grade), 0, target);
-                break;
-        }
     }
 }
