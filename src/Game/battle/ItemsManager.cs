@@ -18,7 +18,7 @@ namespace MergeDefense.Battle;
 /// labels, the highlight while a tower is held and the shared numbers of its towers. Slots, buying, drops and
 /// auto-merge are decided by its <see cref="Core"/>.
 /// </summary>
-public sealed partial class ItemsManager : SceneSingleton<ItemsManager>
+public sealed partial class ItemsManager : SceneSingleton<ItemsManager>, IBoardScene<Item>
 {
     public const int SlotCount = BoardLayout.MainSlots;
     public const int BaseOpenSlots = BoardLayout.MainOpen;

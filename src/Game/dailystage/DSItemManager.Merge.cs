@@ -88,8 +88,12 @@ public sealed partial class DSItemManager
 
     private static BoardDragItem Handler(DSItem t) => t.dh;
 
+    /// <summary>The drag factor of the board's towers.</summary>
+    public float drage { get; private set; } = 1f;
+
     public void ChangeDragMulti(float m)
     {
+        drage = m;
         foreach (var t in towerItemList)
             t.dh.ChangeDragMulti(m);
     }

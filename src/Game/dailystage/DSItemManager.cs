@@ -16,7 +16,7 @@ namespace MergeDefense.DailyStage;
 /// creation into the inventory, the create button and the trash, the deck's count labels and the towers' shared
 /// numbers. Slots, buying, drops and auto-merge are decided by its <see cref="Core"/>.
 /// </summary>
-public sealed partial class DSItemManager : SceneSingleton<DSItemManager>, IBoardCurses
+public sealed partial class DSItemManager : SceneSingleton<DSItemManager>, IBoardCurses, IBoardScene<DSItem>
 {
     public const int noneDice = -1;
     public const int InventoryCount = 15;

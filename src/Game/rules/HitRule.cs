@@ -23,6 +23,9 @@ public static class HitRule
 
     public static bool FiveIn100(int draw) => draw <= FivePercent;
 
+    /// <summary>A critical hit: a draw in 0..99 below the shot's chance (so 100 or more always hits).</summary>
+    public static bool IsCritical(int draw, int chance) => draw < chance;
+
     /// <summary>The slow strength of a blue shot; null leaves the bullet's value as it was.</summary>
     public static float? SlowPercent(Grade grade) => grade switch
     {

@@ -30,6 +30,7 @@ public sealed class TMButtonManager : PopupButtonManager<TMButtonManager>
     // Scene parts.
     public TMResultControl? resultCtr;
     public TMRuneText? runeText;
+    public SceneObject? miniPopPos;
 
     protected override void Start() => SoundManager.instance?.changeBGM();
 
@@ -172,6 +173,9 @@ public sealed class TMButtonManager : PopupButtonManager<TMButtonManager>
         Open(PopTS[ResultPop], Menu.rebirth, Dimming.Dim);
         Time.TimeScale = 0f;
     }
+
+    /// <summary>The first time kind <paramref name="number"/> is met, its introduction shows over the field.</summary>
+    public void OpenMiniPop(bool boss, int number) => MiniPopControl.Open(miniPopPos, boss, number);
 
     /// <summary>The rune slot machine opens over the battle and pauses it; a resumed one keeps its saved reels.</summary>
     public void OpenRunePop(IReadOnlyList<int>? reels = null)

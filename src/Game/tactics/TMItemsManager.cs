@@ -16,7 +16,7 @@ namespace MergeDefense.Tactics;
 /// slot, the towers' list, auto-merging under the player's level, the trash, the level panel and the numbers the
 /// towers share. Slots, drops and pair searches are decided by its <see cref="Core"/>.
 /// </summary>
-public sealed partial class TMItemsManager : SceneSingleton<TMItemsManager>, IBoardCurses
+public sealed partial class TMItemsManager : SceneSingleton<TMItemsManager>, IBoardCurses, IBoardScene<TMItem>
 {
     public const int SlotCount = 30;
     public const int BaseOpenSlots = 23;
@@ -283,6 +283,16 @@ public sealed partial class TMItemsManager : SceneSingleton<TMItemsManager>, IBo
     }
 
     public void TowerPauseReset() => BoardMarks.ReleaseAll(towerItemList, t => t.dh);
+
+    public void ChangeIsDrag(bool d) => isDrag = d;
+
+    /// <summary>While a tower is held its placed partners pop and the others dim.</summary>
+    public void SameLevelTS(TowerData? tower, int towerLevel) => BoardMarks.Mark(towerItemList, t => t.dh, tower, towerLevel);
+
+    public void TowerScaleReset() => BoardMarks.Unmark(towerItemList, t => t.dh);
+
+    /// <summary>A slide ended: the merged tower looks for its next partner.</summary>
+    public void AfterMerge(TowerData? tower, int mergedLevel) => FindSameLevel(tower, mergedLevel);
 
     public void ChangeDragMulti(float m)
     {

@@ -78,7 +78,8 @@ public sealed class TMWavePoints : SceneSingleton<TMWavePoints>, IPathLines
         foreach (var line in data.lines)
             foreach (var segment in line)
                 Stripe(node, segment);
-        return (node, new PathLines(node, PathRecord.From(data), TacticsLayout.MarkerDepth - TacticsLayout.PathDepth, fieldClip));
+        return (node, new PathLines(node, PathRecord.From(data), TacticsLayout.MarkerDepth - TacticsLayout.PathDepth, fieldClip,
+            FieldParts.CheckPointObject<TMCheckPoint>));
     }
 
     private static void Stripe(SceneObject node, List<float[]> segment)

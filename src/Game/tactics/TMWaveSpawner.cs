@@ -145,10 +145,10 @@ public sealed class TMWaveSpawner : SceneSingleton<TMWaveSpawner>, IWaveLoop
         }
         e.SetScale(group.size);
         e.SetSpeed(SpawnBudget.Speed(group.speed, slow, false));
-        TMEnemy.Of(e).SetSynergySpeed();
+        TMEnemy.Of(e).Spawned();
         e.Begin();
-        if (e.isBoss)
-            e.bossControl?.Begin(waveIndex % TMSaveManager.WavesPerChapter == 0);
+        if (e.bossControl is { } boss && e.isBoss)
+            TMBossControl.Begin(boss, waveIndex);
     }
 
     void IWaveLoop.EnemyLeft(bool isRe, Enemy? e)
@@ -189,6 +189,7 @@ public sealed class TMWaveSpawner : SceneSingleton<TMWaveSpawner>, IWaveLoop
             TMButtonManager.instance!.OpenGameoverPop();
             return;
         }
+        TMBossControl.SetCheckPoint(TMWavePoints.instance!, waveIndex);
         Field.StopSwamps();
         data.SetBossStage(false);
         if (!skipRewards && TMButtonManager.instance!.MenuState != Menu.rebirth)

@@ -15,8 +15,8 @@ public static class TacticsField
         m.Points.fieldNode = field;
         m.Points.fieldClip = back;
         m.Points.enemyField = m.Spawner.Field;
-        m.Spawner.Field.enemyPool = FieldParts.EnemyPool(field, TacticsLayout.EnemyDepth, TMEnemy.FieldSpeed);
-        FieldParts.Guides(field, m.Guides, TacticsLayout.GuideDepth);
+        m.Spawner.Field.enemyPool = FieldParts.EnemyPool<TMEnemy, TMEnemyMovement>(field, TacticsLayout.EnemyDepth, TMEnemy.FieldSpeed);
+        FieldParts.Guides<TMGuideMovement>(field, m.Guides, TacticsLayout.GuideDepth);
         var warning = Ui.Panel(field, "BossWarning", new System.Numerics.Vector2(0f, 180f), new System.Numerics.Vector2(520f, 90f),
             UiColors.Danger.WithAlpha(0.9f), 45f);
         warning.Object.Depth = TacticsLayout.OverlayDepth;

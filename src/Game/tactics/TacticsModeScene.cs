@@ -8,13 +8,10 @@ namespace MergeDefense.Tactics;
 /// <summary>The tactics battle scene: its managers, the battle host, then the screen's parts, each filling the managers it shows.</summary>
 public static class TacticsModeScene
 {
-    /// <summary>Buff towers reach the towers in their range; their strength is divided by 10.</summary>
-    public static readonly BuffRule Buffs = new(false, 10, null);
-
     public static void Build(GameRuntime runtime)
     {
         SceneManagers.Create();
-        BattlePools.Create(BulletParts.Dress);
+        BattlePools.Create(TMBulletBase.Dress);
         var managers = CreateManagers();
         var root = UiRoot.Create("UI");
         Ui.Background(root, "MainBg");
@@ -33,7 +30,7 @@ public static class TacticsModeScene
         o.AddComponent<TMButtonManager>();
         var host = o.AddComponent<BattleHost>();
         var points = o.AddComponent<TMWavePoints>();
-        var guides = o.AddComponent<GuideSpawner>();
+        var guides = o.AddComponent<TMGuideSpawner>();
         var save = o.AddComponent<TMSaveManager>();
         var board = o.AddComponent<TMItemsManager>();
         var spawner = o.AddComponent<TMWaveSpawner>();
@@ -51,8 +48,9 @@ public static class TacticsModeScene
         host.Curses = m.Board;
         host.Leak = new TacticsLeak(m.Spawner, m.Board);
         host.Towers = m.Board.towerItemList;
-        host.Fire = FirePolicy.Classic;
-        host.Buff = Buffs;
+        host.Fire = TMIngameTowerBase.Fire;
+        host.Buff = TMBuffTowerBase.Rule;
+        host.Criticals = new TacticsCriticals(m.Data.towerSynergy);
         host.BossSkills = BossSkills.Tactics;
     }
 }

@@ -26,6 +26,10 @@ public static class TacticsShell
         var game = managers.AddComponent<TMGameManager>();
         var runes = managers.AddComponent<TMRunePop>();
         Buttons(root, game, runes);
+        var data = managers.GetComponent<TMDataManager>()!;
+        data.tutorialTemplate = TacticsTipBuilder.Template;
+        data.tutorialParent = Ui.Node(root, "Tutorial", Vector2.Zero, TacticsTipBuilder.OverlayDepth);
+        buttons.miniPopPos = Ui.Node(root, "MiniPopPos", TacticsLayout.FieldCenter, TacticsLayout.PopupLayerDepth - 1);
         var layer = Ui.Node(root, "Popups", Vector2.Zero, TacticsLayout.PopupLayerDepth);
         buttons.Bg = Backdrop.Create(layer);
         buttons.PopTS[TMButtonManager.QuitPop] = QuitPopup.Create(layer, PopupDepth, "Battle_QuitDes", new("QuitSave", "Battle_SaveLeave"), new("QuitGame", "Lobby_QuitGame"));

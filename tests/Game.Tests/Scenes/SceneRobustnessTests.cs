@@ -218,7 +218,14 @@ public class SceneRobustnessTests(SeedRuns runs) : IClassFixture<SeedRuns>
         // Every per-scene manager kind of the game, with the getter of its instance slot, found once.
         private static readonly Dictionary<Type, Func<Behaviour?>> ManagerKinds = typeof(DailyDataManager).Assembly.GetTypes()
             .Where(t => !t.IsAbstract && IsSceneSingleton(t))
-            .ToDictionary(t => t, InstanceSlots.Of);
+            .ToDictionary(t => t, OwnSlot);
+
+        /// <summary>A kind's registered copy; a mode's variant shares its base's slot, so each kind counts only a copy of its own type.</summary>
+        private static Func<Behaviour?> OwnSlot(Type kind)
+        {
+            var slot = InstanceSlots.Of(kind);
+            return () => slot() is { } b && b.GetType() == kind ? b : null;
+        }
 
         private readonly GameRuntime _runtime;
         private readonly Dictionary<SceneEnum, HashSet<Type>> _held;

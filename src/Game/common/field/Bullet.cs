@@ -31,7 +31,12 @@ public class Bullet : BulletBase
     public override void Damage(Enemy enemy)
     {
         base.Damage(enemy);
-        enemy.TakeDamage(damage, false, (int)TowerType.Gray);
+        var x = ColourBonus(Critical(damage), enemy.enemyType);
+        enemy.TakeDamage(x, false, (int)TowerType.Gray);
         legendBullet.SetActive(false);
+        AfterHit(enemy, x);
     }
+
+    /// <summary>The gray shot's bonus on an enemy kind: none unless the mode gives one.</summary>
+    protected virtual double ColourBonus(double x, int enemyType) => x;
 }

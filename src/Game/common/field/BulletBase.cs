@@ -84,6 +84,18 @@ public abstract class BulletBase : Behaviour
 
     public virtual void Damage(Enemy enemy) => e = enemy;
 
+    /// <summary>The mode's critical roll before a hit: double damage when a draw in 0..99 falls below the shot's chance.</summary>
+    protected double Critical(double x)
+    {
+        var chance = BattleHost.Current.Criticals.CriticalChance(bulletState);
+        return chance > 0 && HitRule.IsCritical(Draw(HitRule.ChanceDraw), chance) ? x * 2 : x;
+    }
+
+    /// <summary>After a hit that dealt <paramref name="x"/>: the mode's own effects of the shot.</summary>
+    protected virtual void AfterHit(Enemy enemy, double x)
+    {
+    }
+
     /// <summary>Tints the shot with the firing tower kind's colour.</summary>
     protected void Tint(int towerNum)
     {

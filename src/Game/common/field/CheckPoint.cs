@@ -11,7 +11,7 @@ namespace MergeDefense.Common;
 /// A boss checkpoint on the path, tagged "Check". Last-stage bosses register with it; it watches the nearest one
 /// and fires that boss's ability once when it comes near, tested along the boss's whole step.
 /// </summary>
-public sealed class CheckPoint : Behaviour
+public class CheckPoint : Behaviour
 {
     public const string CheckTag = "Check";
 

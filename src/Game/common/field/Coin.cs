@@ -19,14 +19,18 @@ public class Coin : BulletBase
     public override void Damage(Enemy enemy)
     {
         base.Damage(enemy);
+        var x = Critical(damage);
         var own = HitRule.OwnKind(TowerType.Yellow, enemy.enemyType);
-        if (own)
-            enemy.TakeDamage(damage * 2, false, (int)TowerType.Yellow);
-        enemy.TakeDamage(damage, false, (int)TowerType.Yellow);
+        if (own && OwnKindHit)
+            enemy.TakeDamage(x * 2, false, (int)TowerType.Yellow);
+        enemy.TakeDamage(x, false, (int)TowerType.Yellow);
         StillCoin(enemy, own);
         if (bulletGrade == Grade.Legend)
             enemy.StillGem();
     }
+
+    /// <summary>A hit on the Yellow kind first deals an extra hit of twice the damage, unless the mode has none.</summary>
+    protected virtual bool OwnKindHit => true;
 
     private void StillCoin(Enemy enemy, bool own)
     {

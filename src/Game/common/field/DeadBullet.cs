@@ -110,7 +110,7 @@ public class DeadBullet : BulletBase
     public override void Damage(Enemy enemy)
     {
         base.Damage(enemy);
-        var b = HitRule.WithBonus(damage, TowerType.Purple, enemy.enemyType);
+        var b = HitRule.WithBonus(Critical(damage), TowerType.Purple, enemy.enemyType);
         const int hit = (int)TowerType.Purple;
         var roll = HitRule.Death(bulletGrade, enemy.isBoss, deathpercent, Draw(1000));
         if (roll != DeathRoll.Miss)
@@ -135,6 +135,7 @@ public class DeadBullet : BulletBase
                 enemy.TakeDamage(enemy.hp, false, hit);
                 break;
         }
+        AfterHit(enemy, b);
     }
 
     /// <summary>Retires the laser after <paramref name="time"/> seconds of real time; a retiring laser is not pushed again.</summary>

@@ -13,14 +13,18 @@ public static class FieldParts
     private static readonly Rgba TailRed = Rgba.Hex("#F0524F");
 
     /// <summary>Checkpoint <paramref name="index"/>: its glow and mark, hidden until a path shows it.</summary>
-    public static SceneObject CheckPointObject(SceneObject builder, int index, int depth)
+    public static SceneObject CheckPointObject(SceneObject builder, int index, int depth) =>
+        CheckPointObject<CheckPoint>(builder, index, depth);
+
+    /// <summary>Checkpoint <paramref name="index"/> with the mode's checkpoint behaviour <typeparamref name="T"/>.</summary>
+    public static SceneObject CheckPointObject<T>(SceneObject builder, int index, int depth) where T : CheckPoint, new()
     {
         var o = Ui.Node(builder, $"CheckPoint{index}", Vector2.Zero, depth);
         o.Tag = CheckPoint.CheckTag;
         var glow = Ui.Icon(o, "Glow", "Circle", Vector2.Zero, 70f, UiColors.Gold.WithAlpha(0.35f));
         glow.Object.SetActive(false);
         Ui.Icon(o, "Mark", FieldIcons.Check, Vector2.Zero, 40f, UiColors.Gold);
-        var check = o.AddComponent<CheckPoint>();
+        var check = o.AddComponent<T>();
         check.checkFX = glow.Object;
         check.mIndex = index;
         o.SetActive(false);
@@ -28,14 +32,17 @@ public static class FieldParts
     }
 
     /// <summary>Three guide markers a line, hidden until they walk.</summary>
-    public static void Guides(SceneObject builder, GuideSpawner guides, int depth)
+    public static void Guides(SceneObject builder, GuideSpawner guides, int depth) => Guides<GuideMovement>(builder, guides, depth);
+
+    /// <summary>Three guide markers a line with the mode's walk <typeparamref name="T"/>.</summary>
+    public static void Guides<T>(SceneObject builder, GuideSpawner guides, int depth) where T : GuideMovement, new()
     {
         guides.guide = new GuideMovement[ChapterPathTable.MaxLines * 3];
         for (var i = 0; i < guides.guide.Length; i++)
         {
             var icon = Ui.Icon(builder, $"Guide{i}", FieldIcons.Guide, Vector2.Zero, 30f, UiColors.Text);
             icon.Object.Depth = depth;
-            guides.guide[i] = icon.Object.AddComponent<GuideMovement>();
+            guides.guide[i] = icon.Object.AddComponent<T>();
             icon.Object.SetActive(false);
         }
     }

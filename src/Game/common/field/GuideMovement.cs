@@ -5,7 +5,7 @@ using MergeDefense.Rules;
 namespace MergeDefense.Common;
 
 /// <summary>A guide marker: walks one path line once on fixed steps to show where enemies will go, then hides.</summary>
-public sealed class GuideMovement : Behaviour
+public class GuideMovement : Behaviour
 {
     private const float Reach = 0.02f;
 

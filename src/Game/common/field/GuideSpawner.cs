@@ -5,7 +5,7 @@ using MergeDefense.Platform.Timing;
 namespace MergeDefense.Common;
 
 /// <summary>Sends guide markers along every path line between stages: three volleys, one marker a line each.</summary>
-public sealed class GuideSpawner : SceneSingleton<GuideSpawner>
+public class GuideSpawner : SceneSingleton<GuideSpawner>
 {
     private const int Volleys = 3;
 

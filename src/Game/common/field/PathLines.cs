@@ -11,8 +11,11 @@ public sealed class PathLines : IPathLines
 
     /// <param name="field">The field's node, in virtual pixels.</param>
     /// <param name="checkDepth">Depth of the checkpoint objects, one per checkpoint of the record.</param>
-    public PathLines(SceneObject field, PathRecord record, int checkDepth, Widget? clip = null)
+    /// <param name="checkPoint">Makes checkpoint k under the field at a depth; the shared checkpoint when none.</param>
+    public PathLines(SceneObject field, PathRecord record, int checkDepth, Widget? clip = null,
+        Func<SceneObject, int, int, SceneObject>? checkPoint = null)
     {
+        checkPoint ??= FieldParts.CheckPointObject;
         fieldClip = clip;
         _lines = new TargetPoint[record.Lines.Count];
         for (var i = 0; i < _lines.Length; i++)
@@ -31,7 +34,7 @@ public sealed class PathLines : IPathLines
         _checks = new SceneObject[record.CheckPoints.Count];
         for (var k = 0; k < _checks.Length; k++)
         {
-            _checks[k] = FieldParts.CheckPointObject(field, k, checkDepth);
+            _checks[k] = checkPoint(field, k, checkDepth);
             _checks[k].LocalPosition = record.CheckPoints[k];
             _checks[k].SetActive(true);
         }

@@ -24,7 +24,8 @@ public class PoisionBullet : BulletBase
     public override void Damage(Enemy enemy)
     {
         base.Damage(enemy);
-        var d = HitRule.WithBonus(damage, TowerType.Green, enemy.enemyType);
+        var d = HitRule.WithBonus(Critical(damage), TowerType.Green, enemy.enemyType);
+        var p = PoisonDamage(d);
         switch (HitRule.Green(bulletGrade))
         {
             case GreenHit.Swamp:
@@ -33,15 +34,22 @@ public class PoisionBullet : BulletBase
                 break;
             case GreenHit.Infection:
                 if (HitRule.FiveIn100(Draw(HitRule.ChanceDraw)))
-                    enemy.SetInfection(damage);
+                    enemy.SetInfection(InfectionDamage(p));
                 break;
             case GreenHit.LegendPoison:
-                enemy.LegendPoison(d);
+                enemy.LegendPoison(p);
                 break;
             default:
-                enemy.Poison(d);
+                enemy.Poison(p);
                 break;
         }
         enemy.TakeDamage(d, false, (int)TowerType.Green);
+        AfterHit(enemy, p);
     }
+
+    /// <summary>The poison a hit of <paramref name="x"/> leaves: the hit's damage unless the mode raises it.</summary>
+    protected virtual double PoisonDamage(double x) => x;
+
+    /// <summary>The fog damage an infection carries: the shot's own damage, before its crits and bonus, unless the mode says otherwise.</summary>
+    protected virtual double InfectionDamage(double poison) => damage;
 }

@@ -45,6 +45,8 @@ public class SlowBullet : BulletBase
                 enemy.Slow(true, slowpercent);
                 break;
         }
-        enemy.TakeDamage(HitRule.WithBonus(damage, TowerType.Blue, enemy.enemyType), false, (int)TowerType.Blue);
+        var x = HitRule.WithBonus(Critical(damage), TowerType.Blue, enemy.enemyType);
+        enemy.TakeDamage(x, false, (int)TowerType.Blue);
+        AfterHit(enemy, x);
     }
 }

@@ -19,6 +19,7 @@ public sealed class BattleHost : SceneSingleton<BattleHost>
     private FirePolicy? _fire;
     private BuffRule? _buff;
     private BossSkills? _bossSkills;
+    private ICriticalChance _criticals = NoCriticals.Instance;
 
     /// <summary>The scene's host; a scene without one is an error.</summary>
     public static BattleHost Current => instance ?? throw new InvalidOperationException("This scene has no battle host.");
@@ -42,6 +43,9 @@ public sealed class BattleHost : SceneSingleton<BattleHost>
 
     /// <summary>What a boss of a kind does at a checkpoint.</summary>
     public BossSkills BossSkills { get => _bossSkills ?? throw Missing("boss skill table"); set => _bossSkills = value; }
+
+    /// <summary>The critical chances of the mode's shots; a mode without critical hits leaves the default.</summary>
+    public ICriticalChance Criticals { get => _criticals; set => _criticals = value; }
 
     /// <summary>The serial number the next buff tower of the scene takes.</summary>
     public int buffTowerCount { get; set; }
