@@ -50,18 +50,7 @@ public sealed class GameManager : SceneSingleton<GameManager>, IPushButtonHolder
         MaxSlot = plusSlot.Count;
         var wave = PlayerStore.From(Runtime.Services).GetInt(StoredKey.CurrentWave);
         plusNum = wave > ExtraSlotWave ? Math.Min((wave - ExtraSlotWave) / WavesPerExtraSlot, MaxSlot) : 0;
-        if (SoundManager.instance is { } sound)
-        {
-            // The switches read as "Music" and "Effects": on while the sound plays, the opposite of the mute flags.
-            if (BGMToggle != null)
-                BGMToggle.IsOn = !sound.MuteCheck;
-            if (FxToggle != null)
-                FxToggle.IsOn = !sound.MuteCheckFx;
-        }
-        if (BGMToggle != null)
-            BGMToggle.Changed += on => ClickMuteToggle(!on);
-        if (FxToggle != null)
-            FxToggle.Changed += on => ClickMuteFxToggle(!on);
+        SoundSwitches.Bind(BGMToggle, FxToggle, ClickMuteToggle, ClickMuteFxToggle);
     }
 
     protected override void Update()

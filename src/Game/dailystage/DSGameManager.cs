@@ -62,18 +62,7 @@ public sealed class DSGameManager : SceneSingleton<DSGameManager>, IPushButtonHo
             o.SetActive(!noad);
         foreach (var o in noAdIcon)
             o.SetActive(noad);
-        if (SoundManager.instance is { } sound)
-        {
-            // The switches read as "Music" and "Effects": on while the sound plays, the opposite of the mute flags.
-            if (BGMToggle != null)
-                BGMToggle.IsOn = !sound.MuteCheck;
-            if (FxToggle != null)
-                FxToggle.IsOn = !sound.MuteCheckFx;
-        }
-        if (BGMToggle != null)
-            BGMToggle.Changed += on => ClickMuteToggle(!on);
-        if (FxToggle != null)
-            FxToggle.Changed += on => ClickMuteFxToggle(!on);
+        SoundSwitches.Bind(BGMToggle, FxToggle, ClickMuteToggle, ClickMuteFxToggle);
         AdsManager.instance?.RegisterGrant(AdsType.DSRetry, this, RetryADs);
     }
 
