@@ -44,6 +44,14 @@ public static class GuidePages
         return (popup, o, pages);
     }
 
+    /// <summary>The guide over a battle's options; its Ok button goes back, as the Back key does.</summary>
+    public static Popup WithBackButton(SceneObject layer, int depth, Vector2 buttonSize, out TutorialControll pages)
+    {
+        (var popup, var o, pages) = Create(layer, depth, close: false);
+        Ui.TermButton(o, "Ok", "Notice_Ok", CloseAt, buttonSize, UiColors.Action, Data.Menu.back);
+        return popup;
+    }
+
     /// <summary>Where the callers put the button that closes the guide.</summary>
     public static readonly Vector2 CloseAt = new(0f, -400f);
 

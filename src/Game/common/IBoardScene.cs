@@ -23,6 +23,12 @@ public interface IBoardScene<TTower> where TTower : class, IBoardPiece
     /// <summary>The partner marks go.</summary>
     void TowerScaleReset();
 
+    /// <summary>The sum of the towers' damage per second, and its label.</summary>
+    void SetTotalDps();
+
+    /// <summary>With auto-merge on, the first two ready towers of that kind and level merge.</summary>
+    void FindSameLevel(TowerData? tower, int towerLevel);
+
     /// <summary>An auto-merge slide ended at <paramref name="mergedLevel"/>: the board looks for the next pair.</summary>
     void AfterMerge(TowerData? tower, int mergedLevel);
 }

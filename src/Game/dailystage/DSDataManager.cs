@@ -100,7 +100,9 @@ public sealed partial class DSDataManager : SceneSingleton<DSDataManager>
         var daily = Require(DailyDataManager.instance, nameof(DailyDataManager));
         var board = Require(DSItemManager.instance, nameof(DSItemManager));
         var save = Require(DSSaveManager.instance, nameof(DSSaveManager));
-        daily.todayIndex = daily.IndexToday();
+        // The chapter the lobby chose; a scene opened with none plays the difficulty's frontier.
+        if (!daily.HasChapter)
+            daily.todayIndex = daily.IndexToday();
         board.ItemManagerAwake();
         save.DSSaveManagerStart();
         daily.SetRewardData(daily.StageDiffCount);
@@ -141,6 +143,9 @@ public sealed partial class DSDataManager : SceneSingleton<DSDataManager>
         InitOneChanceBoost();
         clearedBossCount = 0;
     }
+
+    /// <summary>0 opens the game's store page, 1 the maker's social page; any other number does nothing.</summary>
+    public void OpenUrl(int which) => Require(DataManager.instance, nameof(DataManager)).OpenUrl(which);
 
     private void LoadKillsAndRewards()
     {
