@@ -15,21 +15,22 @@ namespace MergeDefense.Tactics;
 /// </summary>
 public sealed class TMButtonManager : PopupButtonManager<TMButtonManager>
 {
-    // Popup numbers in PopTS; the shared notice keeps slot 1, so the options take the last.
+    // Popup numbers in PopTS; the scene has no reward notice, whose slot stays empty after the rune list.
     public const int QuitPop = 0;
+    public const int OptionPop = 1;
     public const int HowPop = 2;
     public const int ResultPop = 3;
     public const int RunePop = 4;
     public const int TowerCollectPop = 5;
     public const int RuneListPop = 6;
-    public const int OptionPop = 7;
+    private const int NoticeSlot = 7;
 
     public const float RunePopHide = 0.5f;
     public const float SlotOpenDelay = 0.5f;
 
     private readonly Action _openSlot = () => TMGameManager.instance!.OpenSlot();
 
-    public TMButtonManager() : base(OptionPop + 1)
+    public TMButtonManager() : base(NoticeSlot + 1, NoticeSlot)
     {
     }
 
