@@ -153,6 +153,9 @@ public abstract class BoardTower<TTower, TSlot> : Behaviour, IBoardPiece, IFirin
         SetTowerDps(false);
     }
 
+    /// <summary>The Breaker's blow.</summary>
+    public abstract void DownGrade();
+
     public bool CheckSameTower(TTower check) => MergeSweep.IsPartner(check, myTowerData, level);
 
     /// <summary>The jackpot tower sells for five times its value with a chance that grows with its level.</summary>
