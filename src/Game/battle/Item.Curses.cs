@@ -57,7 +57,7 @@ public sealed partial class Item
     }
 
     /// <summary>The Breaker's hit: a level lost, or at the create level the tower cracks and breaks when its burst ends.</summary>
-    public void DownGrade()
+    public override void DownGrade()
     {
         if (isBreak)
             return;

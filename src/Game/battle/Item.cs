@@ -1,6 +1,5 @@
 using MergeDefense.Common;
 using MergeDefense.Data;
-using MergeDefense.Platform.Drawing;
 using MergeDefense.Rules;
 using MergeDefense.Services;
 
@@ -34,7 +33,7 @@ public sealed partial class Item : BoardTower<Item, ItemSlot>
 
     public override int KindKey => setNum;
 
-    protected override IBoardScene<Item>? Board => ItemsManager.instance;
+    internal override IBoardScene<Item>? Board => ItemsManager.instance;
 
     protected override int LevelCap => MaxLevel;
 
@@ -52,20 +51,12 @@ public sealed partial class Item : BoardTower<Item, ItemSlot>
         if (ItemsManager.instance is not { } board)
             return;
         board.AddItemList(this);
-        board.ChangeTowerCount(setNum, true);
         while (level < board.start && level < MaxLevel)
             Upgrade(false);
         board.FindSameLevel(myTowerData, level);
     }
 
-    protected override void OnDestroy()
-    {
-        var board = ItemsManager.instance;
-        if (board == null)
-            return;
-        board.RemoveItemList(this);
-        board.ChangeTowerCount(setNum, false);
-    }
+    protected override void OnDestroy() => ItemsManager.instance?.RemoveItemList(this);
 
     /// <summary>The kind's collection power and level (held at its stars' limit) and the three-star glow.</summary>
     protected override void KindSet(TowerData tower, DataManager data)

@@ -30,18 +30,7 @@ public abstract class BattleGameManager<T> : SceneSingleton<T>, IPushButtonHolde
     /// <summary>The switches show the sound as it is and mute it as they are turned.</summary>
     protected override void Start()
     {
-        if (SoundManager.instance is { } sound)
-        {
-            // The switches read as "Music" and "Effects": on while the sound plays, the opposite of the mute flags.
-            if (BGMToggle != null)
-                BGMToggle.IsOn = !sound.MuteCheck;
-            if (FxToggle != null)
-                FxToggle.IsOn = !sound.MuteCheckFx;
-        }
-        if (BGMToggle != null)
-            BGMToggle.Changed += on => ClickMuteToggle(!on);
-        if (FxToggle != null)
-            FxToggle.Changed += on => ClickMuteFxToggle(!on);
+        SoundSwitches.Bind(BGMToggle, FxToggle, ClickMuteToggle, ClickMuteFxToggle);
     }
 
     protected override void Update()

@@ -41,7 +41,7 @@ public sealed class DSItem : BoardTower<DSItem, DSItemSlot>, IFiringTower
 
     public override int KindKey => setNum;
 
-    protected override IBoardScene<DSItem>? Board => DSItemManager.instance;
+    internal override IBoardScene<DSItem>? Board => DSItemManager.instance;
 
     protected override int LevelCap => DSItemManager.instance?.towerMaxLevel ?? 1;
 
@@ -103,7 +103,7 @@ public sealed class DSItem : BoardTower<DSItem, DSItemSlot>, IFiringTower
     }
 
     /// <summary>The Breaker's blow: one level down above level 1, else the tower breaks and goes.</summary>
-    public void DownGrade()
+    public override void DownGrade()
     {
         upEff.Play();
         SoundManager.instance?.playSound(SoundClip.Merge, 0.5f);

@@ -33,7 +33,10 @@ public sealed partial class TMDataManager
             return;
         var shrink = o.GetComponent<TweenScale>();
         if (on)
+        {
+            o.SetActive(true);
             shrink?.PlayReverse();
+        }
         else
             shrink?.PlayForward();
         Buttons.MenuState = on ? Menu.stagetuto : Menu.ingame;

@@ -295,6 +295,9 @@ public sealed partial class TMDataManager : SceneSingleton<TMDataManager>
 
     public string TextChange(double number, bool unused = false) => NumberFormat.TextChange(number);
 
+    /// <summary>0 the game's store page, 1 its social page.</summary>
+    public void OpenUrl(int num) => Data.OpenUrl(num);
+
     /// <summary>The sale effect: records whether the sale hit its jackpot.</summary>
     public void PlaySellFx(bool jackpot) => isJack = jackpot;
 }

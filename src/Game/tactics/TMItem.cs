@@ -25,7 +25,7 @@ public sealed class TMItem : BoardTower<TMItem, TMItemSlot>, IFiringTower
 
     public override int KindKey => myTowerData?.towerNum ?? -1;
 
-    protected override IBoardScene<TMItem>? Board => TMItemsManager.instance;
+    internal override IBoardScene<TMItem>? Board => TMItemsManager.instance;
 
     /// <summary>The player's level holds the tower's.</summary>
     protected override int LevelCap => Manager.MergeCap;
@@ -68,7 +68,7 @@ public sealed class TMItem : BoardTower<TMItem, TMItemSlot>, IFiringTower
     /// A curse's level down: above level 1 one level and the multiple from the level, then a partner search; at
     /// level 1 the tower breaks and leaves its slot.
     /// </summary>
-    public void DownGrade()
+    public override void DownGrade()
     {
         startTS.Restart();
         SoundManager.instance?.playSound(SoundClip.Merge);
@@ -79,6 +79,7 @@ public sealed class TMItem : BoardTower<TMItem, TMItemSlot>, IFiringTower
             if (myParent != null)
                 board.Core.Slots.Vacate(myParent.slotNum);
             Object.Destroy();
+            board.CheckEmptySlot(false);
             return;
         }
         level--;

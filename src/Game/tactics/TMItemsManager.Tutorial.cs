@@ -19,7 +19,7 @@ public sealed partial class TMItemsManager
     {
         var cost = TutorialCost(n);
         if (Data.coins < cost || !DataManager.instance!.towerDataDic.TryGetValue(n, out var td)
-            || !Core.TryPickSlot(k => _random.Range(0, k), out var slot) || openSlot[slot] is not { } s)
+            || !Core.TryPickSlot(Draw, out var slot) || openSlot[slot] is not { } s)
             return;
         Data.CoinsChange(-cost);
         SoundManager.instance?.playSound(SoundClip.TowerSet);

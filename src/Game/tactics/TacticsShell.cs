@@ -8,8 +8,9 @@ using MergeDefense.Platform.Widgets;
 namespace MergeDefense.Tactics;
 
 /// <summary>
-/// The tactics battle shell in the scene: the speed and rune buttons, the picked runes' row, and the popups over
-/// everything (quit, result, rune slot machine, rune totals).
+/// The tactics battle shell in the scene: the speed and rune buttons, the picked runes' row, the tutorial and the
+/// introductions' places, the menus, and the popups over everything (quit, result, rune slot machine, rune totals,
+/// options, guide, tower collection).
 /// </summary>
 public static class TacticsShell
 {
@@ -36,6 +37,10 @@ public static class TacticsShell
         buttons.PopTS[TMButtonManager.ResultPop] = Result(layer, buttons);
         buttons.PopTS[TMButtonManager.RunePop] = RuneMachine(layer, runes);
         buttons.PopTS[TMButtonManager.RuneListPop] = RuneList(layer, buttons);
+        buttons.PopTS[TMButtonManager.OptionPop] = TacticsMenus.Option(layer, game, PopupDepth);
+        buttons.PopTS[TMButtonManager.HowPop] = TacticsMenus.Guide(layer, buttons);
+        buttons.PopTS[TMButtonManager.TowerCollectPop] = TacticsMenus.TowerCollection(layer, PopupDepth);
+        TacticsMenus.TopBar(root, buttons);
     }
 
     // The speed button in the top bar; the picked runes' row along the field's top with its totals button.

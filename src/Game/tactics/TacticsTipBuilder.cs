@@ -37,6 +37,8 @@ public static class TacticsTipBuilder
         shrink.From = Vector2.One;
         shrink.To = Vector2.Zero;
         shrink.Duration = 0.25f;
+        // Shrunk away it is gone, so nothing of it is hit.
+        shrink.Finished += () => o.SetActive(shrink.IsReversed);
         var tip = o.AddComponent<TacticsTip>();
         tip.tipObj[0] = Step(o, tip, TipState.Step1, OfferAt, 0);
         tip.tipObj[1] = Step(o, tip, TipState.Step2, LevelUpAt, -1);
