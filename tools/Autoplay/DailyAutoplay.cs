@@ -6,7 +6,8 @@ namespace MergeDefense.Tools.Autoplay;
 
 /// <summary>
 /// Plays daily-stage chapters headless as a steady player, each chapter as a new run of one difficulty at the
-/// fastest speed, until the run ends (its last boss falls, or a leak with no retry left) or an hour of play passes.
+/// fastest speed, taking the retry a leak offers, until the run ends (its last boss falls, or a leak with no retry
+/// left) or an hour of play passes.
 /// </summary>
 public sealed class DailyAutoplay(int difficulty, int from, int to, int seed)
 {
@@ -46,9 +47,15 @@ public sealed class DailyAutoplay(int difficulty, int from, int to, int seed)
             if (waves.waveIndex != last && Trace != null && DSItemManager.instance is { } b)
                 Trace($"wave {waves.waveIndex}: towers {b.towerItemList.Count} battle {b.towerItemList.Count(t => !t.InInventory)} levels {string.Join(",", b.towerItemList.Where(t => !t.InInventory).Select(t => t.level))} dps {b.totalDps:F1} coins {DSDataManager.instance!.coins} price {DSDataManager.instance!.decreaseCost}");
             last = waves.waveIndex;
-            // The end of the run is the retry or the result popup; any other popup is closed.
-            if (DSButtonManager.instance is not { MenuState: not (Menu.red or Menu.blue) } buttons)
+            // The retry is taken while offered; the end of the run is the result popup; any other popup is closed.
+            if (DSButtonManager.instance is not { MenuState: not Menu.blue } buttons)
                 break;
+            if (buttons.MenuState == Menu.red)
+            {
+                if (f % 30 == 0)
+                    DSGameManager.instance!.retryPopup!.ClickYesButton();
+                continue;
+            }
             if (buttons.MenuState != Menu.ingame && f % 30 == 0)
                 buttons.BackButton();
         }
@@ -75,5 +82,7 @@ public sealed class DailyAutoplay(int difficulty, int from, int to, int seed)
         store.SetInt(StoredKey.FastNum, 2);
         store.SetBool(StoredKey.NewTowerPrefs, true);
         store.SetIntList(StoredKey.SetTowerNum(0), Deck);
+        // A player who bought no-ads: the retry needs no video.
+        store.SetBool(StoredKey.NoAD, true);
     }
 }

@@ -13,6 +13,9 @@ public sealed class DailyPlayer(GameRuntime runtime)
 {
     private readonly Queue<Action> _steps = new();
 
+    /// <summary>No stroke is under way: the pointer is up.</summary>
+    public bool Idle => _steps.Count == 0;
+
     /// <summary>One frame of play: the next pointer step of a drag, or a new decision.</summary>
     public void Frame()
     {

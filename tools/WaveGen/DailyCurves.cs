@@ -15,13 +15,25 @@ public static class DailyCurves
     public static readonly int[] ChapterLengths = [20, 20, 20, 30, 30, 30, 40, 40, 40, 50, 30, 30, 70, 70, 40];
 
     /// <summary>
-    /// An ordinary enemy's hit points on the first wave of a chapter: a steady board of the run's start grows about
-    /// a third a chapter (the price, the coins and so the towers grow with the chapter); hard is three times as tough.
+    /// An ordinary enemy's hit points on wave <paramref name="wave"/> (1-based) of a chapter, <paramref name="through"/>
+    /// of the way through it: a little more each chapter, a steady growth each wave; hard starts a little tougher and
+    /// grows to several times the normal toughness by the chapter's end.
     /// </summary>
-    public static double FirstHp(int chapter, int difficulty) => 5 * Math.Pow(1.04, chapter) * (difficulty == Hard ? 1.5 : 1);
+    public static double Hp(int chapter, int wave, double through, int difficulty) =>
+        5 * Math.Pow(1.04, chapter) * Math.Pow(WaveGrowth, wave - 1)
+        * (difficulty == Hard ? HardStart + (HardEnd(ChapterLengths[chapter]) - HardStart) * through : 1);
+
+    /// <summary>Hard's toughness over normal's at a chapter's first wave.</summary>
+    public const double HardStart = 1.3;
+
+    /// <summary>
+    /// Hard's toughness over normal's at the last wave of a chapter of <paramref name="length"/> waves: the longer the
+    /// chapter, the more its waves' own growth carries, so the less hard adds (5.7 for 20 waves, 2.3 for 70).
+    /// </summary>
+    public static double HardEnd(int length) => 7 - length / 15.0;
 
     /// <summary>Each wave's enemies are this much tougher than the last one's.</summary>
-    public const double WaveGrowth = 1.025;
+    public const double WaveGrowth = 1.035;
 
     /// <summary>A boss carries this many ordinary enemies' hit points of its wave; the chapter's last boss more.</summary>
     public static double BossShare(bool chapterEnd) => chapterEnd ? 20 : 16;

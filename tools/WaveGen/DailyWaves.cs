@@ -25,7 +25,7 @@ public static class DailyWaves
     private static List<EnemyData> Groups(int chapter, int w, int length, int difficulty)
     {
         var through = (w - 1) / (double)(length - 1);
-        var hp = DailyCurves.FirstHp(chapter, difficulty) * Math.Pow(DailyCurves.WaveGrowth, w - 1);
+        var hp = DailyCurves.Hp(chapter, w, through, difficulty);
         var interval = DailyCurves.SpawnInterval(through);
         var kinds = DailyCurves.KindsAt(chapter, w);
         var ordinary = kinds[w % kinds.Count];

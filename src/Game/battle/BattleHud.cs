@@ -24,18 +24,11 @@ public static class BattleHud
 
     private static void TopBar(SceneObject root, UIManager ui)
     {
-        var bar = Ui.Node(root, "TopBar", BattleLayout.HudCenter);
-        var back = bar.AddComponent<Sprite>();
-        back.SpriteName = "Rect";
-        back.Size = BattleLayout.HudSize;
-        back.Color = UiColors.Panel;
+        var top = HudParts.TopBar(root, BattleLayout.HudCenter, BattleLayout.HudSize);
+        var bar = top.Bar;
+        (ui.coinText, ui.useItemFx[0], ui.DiaText, ui.useItemFx[1]) = (top.Coins, top.CoinSpent, top.Gems, top.GemSpent);
         var edge = Ui.Icon(bar, "Edge", "Rect", new Vector2(0f, -BattleLayout.HudSize.Y / 2f), 1f, UiColors.Border);
         edge.Size = new Vector2(BattleLayout.HudSize.X, 4f);
-
-        ui.coinText = HudParts.Wallet(bar, "Coins", new Vector2(-345f, 0f), 310f, Icons.Coin, UiColors.Gold);
-        ui.useItemFx[0] = HudParts.Burst(bar, "CoinSpent", new Vector2(-450f, 0f), UiColors.Gold);
-        ui.DiaText = HudParts.Wallet(bar, "Gems", new Vector2(-45f, 0f), 260f, Icons.Gem, UiColors.Gem);
-        ui.useItemFx[1] = HudParts.Burst(bar, "GemSpent", new Vector2(-125f, 0f), UiColors.Gem);
         // What the run has earned so far: its gold and the prestige rune pieces it would pay now.
         ui.goldText = RunCount(bar, "Gold", new Vector2(240f, 34f), Icons.GoldBar, UiColors.Gold);
         ui.runeText = RunCount(bar, "Prestige", new Vector2(240f, -34f), Icons.Rune, UiColors.Purple);
@@ -60,11 +53,7 @@ public static class BattleHud
         back.BorderWidth = 0f;
         for (var i = 0; i < ItemsManager.DeckSize; i++)
         {
-            var x = -440f + i * 118f;
-            var icon = Ui.Node(strip, $"Deck{i}", new Vector2(x, 0f)).AddComponent<TowerView>();
-            icon.Size = new Vector2(62f);
-            board.towerCountIcon[i] = icon;
-            board.towerCountText[i] = HudParts.CountBadge(strip, $"DeckCount{i}", new Vector2(x + 40f, -24f));
+            (board.towerCountIcon[i], board.towerCountText[i]) = HudParts.DeckKind(strip, i, new Vector2(-440f + i * 118f, 0f), 62f, new Vector2(40f, -24f));
         }
         (board.autoIcon[0], board.autoIcon[1]) = HudParts.AutoBadge(strip, new Vector2(162f, 0f));
 
@@ -92,16 +81,9 @@ public static class BattleHud
             game.speedUpObj[i] = face.Object;
         }
 
-        var create = Ui.Button(row, "CreateButton", Vector2.Zero, CenterButton, UiColors.Success, Menu.setdice);
-        // The payable look: a light band along the top; the coin stays when the price is out of reach.
-        var payable = Ui.Panel(create.Object, "Payable", new Vector2(0f, 52f), new Vector2(CenterButton.X - 40f, 40f), Rgba.White.WithAlpha(0.18f), 20f);
-        payable.BorderWidth = 0f;
-        Ui.Icon(create.Object, "Dice", Icons.Dice, new Vector2(-100f, 6f), 92f, UiColors.Text);
-        Ui.Icon(create.Object, "Coin", Icons.Coin, new Vector2(-10f, 6f), 50f, UiColors.Gold);
-        ui.costText = Ui.Text(create.Object, "Price", new Vector2(85f, 8f), new Vector2(130f, 90f), 58f, UiColors.Text, true, TextAlign.Left);
-        ui.setTowerBtn = create;
-        ui.setTowerObj = payable.Object;
-        board.setTowerButton = create.Object;
+        var create = HudParts.CreateButton(row, CenterButton);
+        (ui.setTowerBtn, ui.setTowerObj, ui.costText) = (create.Button, create.Payable, create.Price);
+        board.setTowerButton = create.Button.Object;
 
         Trash(row, ui, board);
 

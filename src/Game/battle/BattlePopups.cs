@@ -29,7 +29,7 @@ public static class BattlePopups
         buttons.PopTS[ButtonManager.EmptyAdPop] = PopupFrame.EmptyAd(layer, OverPopupDepth, ButtonSize, close: false, out buttons.emptyText);
         buttons.PopTS[ButtonManager.RatePop] = Rate(layer, buttons);
         buttons.PopTS[ButtonManager.ResultPop] = Result(layer, save);
-        buttons.PopTS[ButtonManager.HowPop] = Guide(layer, buttons);
+        buttons.PopTS[ButtonManager.HowPop] = GuidePages.WithBackButton(layer, OverPopupDepth, ButtonSize, out buttons.howPages);
         return layer;
     }
 
@@ -45,15 +45,6 @@ public static class BattlePopups
         Ui.TermButton(o, "Guide", "Guide_Title", new Vector2(0f, -200f), ButtonSize, UiColors.Border, Menu.how);
         Ui.TermButton(o, "Resume", "Battle_Continue", new Vector2(-180f, -360f), ButtonSize, UiColors.Action, Menu.back);
         Ui.TermButton(o, "Rebirth", "Rebirth_Open", new Vector2(180f, -360f), ButtonSize, UiColors.Purple, Menu.repop);
-        return popup;
-    }
-
-    // The game guide over the options; its button and Back turn it back to its first page as it closes.
-    private static Popup Guide(SceneObject layer, ButtonManager buttons)
-    {
-        var (popup, o, pages) = GuidePages.Create(layer, OverPopupDepth, close: false);
-        buttons.howPages = pages;
-        Ui.TermButton(o, "Ok", "Notice_Ok", GuidePages.CloseAt, ButtonSize, UiColors.Action, Menu.back);
         return popup;
     }
 

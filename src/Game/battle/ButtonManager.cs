@@ -11,7 +11,7 @@ namespace MergeDefense.Battle;
 /// state, runs the Back key, opens and closes the popups with their dimming, slides the top-bar panels, holds
 /// the click lock and leads back to the lobby.
 /// </summary>
-public sealed class ButtonManager : PopupButtonManager<ButtonManager>
+public sealed class ButtonManager : BattleButtonManager<ButtonManager>
 {
     // Popup numbers in PopTS.
     public const int QuitPop = 0;
@@ -28,12 +28,10 @@ public sealed class ButtonManager : PopupButtonManager<ButtonManager>
     private const int FirstGameTutorial = 0;
     private const int AutoMergeTutorial = 4;
 
-    private readonly WaitTimeout _wait = new("battle");
     private PlayerStore _store = null!;
     private bool _tutorialShowing;
 
     // Scene parts.
-    public Label? emptyText;
     public TutorialControll? howPages;
     public readonly SceneObject?[] autoObj = new SceneObject?[3];
     public Button? autoBtn;
@@ -70,20 +68,11 @@ public sealed class ButtonManager : PopupButtonManager<ButtonManager>
 
     public int tutoNum { get; private set; } = -1;
 
-    /// <summary>The roulette is spinning; Back is ignored in its popup meanwhile.</summary>
-    public bool isPlayRoulett { get; set; }
-
-    /// <summary>The state the open notice goes back to.</summary>
-    public Menu saveMenuState_n => popups.Level(Menu.notice)?.Below ?? Menu.ingame;
-
-    /// <summary>The state the open no-ad popup goes back to.</summary>
-    public Menu saveMenuState_e => popups.Level(Menu.emptyad)?.Below ?? Menu.ingame;
-
     /// <summary>The time scale the open no-ad popup restores.</summary>
     public float saveTimescale => popups.Level(Menu.emptyad)?.TimeScale ?? Time.TimeScale;
 
     public ButtonManager()
-        : base(PopupSlots)
+        : base(PopupSlots, NoticePopNum, EmptyAdPop, "battle")
     {
         rating = new RatingPopup(this);
         _screens.Add(topBar);
@@ -116,7 +105,7 @@ public sealed class ButtonManager : PopupButtonManager<ButtonManager>
             OpenClasicTutorial(FirstGameTutorial);
         if (_store.HasKey(StoredKey.SelectBtnList))
             _store.DeleteKey(StoredKey.SelectBtnList);
-        AdsManager.instance?.RegisterScene(this, CallEmptyADPop, () => { if (MenuState == Menu.ingame) Game?.SetSpeed(); });
+        base.Start();
     }
 
     // The saved run's board; an install that still has the older per-slot keys converts them once.
@@ -128,17 +117,11 @@ public sealed class ButtonManager : PopupButtonManager<ButtonManager>
             SaveManager.instance?.LoadDice();
     }
 
-    protected override void Update()
-    {
-        if (_wait.RunsOut(Time.UnscaledDeltaTime))
-            Wait(false);
-        if (Runtime.Input.BackPressedThisFrame)
-            BackButton();
-    }
-
     private static GameManager? Game => GameManager.instance;
 
-    public void SetClickState(bool c) => notClick = c;
+    protected override bool EmptyAdPauses => true;
+
+    protected override void SetSpeed() => Game?.SetSpeed();
 
     protected override void OnButton(Menu stat, int num)
     {
@@ -203,7 +186,7 @@ public sealed class ButtonManager : PopupButtonManager<ButtonManager>
     }
 
     /// <summary>The Back key: closes the popup on top, or offers to quit.</summary>
-    public void BackButton()
+    public override void BackButton()
     {
         if (notClick)
             return;
@@ -242,27 +225,6 @@ public sealed class ButtonManager : PopupButtonManager<ButtonManager>
         }
     }
 
-    /// <summary>Opens popup <paramref name="pop"/> in <paramref name="state"/> over what shows now.</summary>
-    private void Open(int pop, Menu state, Dimming dimming) => Open(PopTS[pop], state, dimming);
-
-    /// <summary>A popup that stops the game while it shows.</summary>
-    private void OpenPausing(int pop, Menu state)
-    {
-        Open(pop, state, Dimming.Dim);
-        Time.TimeScale = 0f;
-    }
-
-    /// <summary>Closes a pausing popup: back in the game at its speed, or over another popup at the time scale it had.</summary>
-    private void ClosePausing(Menu state)
-    {
-        if (Close(state) is not { WasTop: true } closed)
-            return;
-        if (closed.Showing == Menu.ingame)
-            Game?.SetSpeed();
-        else
-            Time.TimeScale = closed.Level.TimeScale;
-    }
-
     /// <summary>Back over the roulette, its wheel closes too and its icon goes.</summary>
     protected override void NoticeClosed()
     {
@@ -272,25 +234,6 @@ public sealed class ButtonManager : PopupButtonManager<ButtonManager>
             BackButton();
             UIManager.instance?.OffRoulettObj();
         }
-    }
-
-    /// <summary>The no-ad popup: "EmptyAD" when no video is ready, "Internet" without a connection.</summary>
-    public void CallEmptyADPop(bool e)
-    {
-        if (emptyText != null)
-            emptyText.Term = e ? "EmptyAD" : "Internet";
-        // Asked again while it shows, only the text changes: the state and time scale below stay saved.
-        if (MenuState == Menu.emptyad)
-            return;
-        // Over a popup that dims already, the backdrop rises over it instead of dimming twice.
-        Open(EmptyAdPop, Menu.emptyad, popups.IsDimmed ? Dimming.Raise : Dimming.Dim);
-        Time.TimeScale = 0f;
-    }
-
-    public void CloseEmptyADPop()
-    {
-        if (Close(Menu.emptyad) is { WasTop: true } closed)
-            Time.TimeScale = closed.Level.TimeScale;
     }
 
     /// <summary>Slides every open top-bar panel back in.</summary>
@@ -355,13 +298,6 @@ public sealed class ButtonManager : PopupButtonManager<ButtonManager>
     {
         OpenPausing(ResultPop, Menu.rebirth);
         SaveManager.instance?.SetClasicReward();
-    }
-
-    /// <summary>The waiting overlay with the click lock; an answer that never comes frees the clicks after its time-out.</summary>
-    public void Wait(bool on)
-    {
-        _wait.Set(on);
-        notClick = on;
     }
 
     /// <summary>Opens an in-battle tutorial the first time it is asked for; the game stops while it shows.</summary>

@@ -36,8 +36,8 @@ public static class FieldBuilder
         BuildPaths(field, path, table);
         FieldParts.Guides(path.Object, guides, GuideDepth - PathDepth);
         spawner.enemyPool = FieldParts.EnemyPool(field, EnemyDepth, BaseSpeed);
-        spawner.bossFx = BossDeathEffect(field);
-        spawner.bossWarning = BossWarning(field);
+        spawner.bossFx = BossOverlays.DeathEffect(field, OverlayDepth, UiColors.Gold, 6f, () => ButtonManager.instance?.SetClickState(false));
+        spawner.bossWarning = BossOverlays.Warning(field, 180f, OverlayDepth);
         Countdown(field, spawner);
         StageBand(field, spawner);
         ItemButton(field, spawner, boom);
@@ -124,32 +124,6 @@ public static class FieldBuilder
             icon.Object.Depth = MarkerDepth - PathDepth;
             return icon.Object;
         });
-
-    /// <summary>The boss death burst; its end releases the click lock of the last boss kill.</summary>
-    private static BossParticleStop BossDeathEffect(SceneObject field)
-    {
-        var o = Ui.Node(field, "BossDeathFx", Vector2.Zero, OverlayDepth);
-        var burst = o.AddComponent<ParticleEmitter>();
-        burst.Burst = 40;
-        burst.Lifetime = 0.9f;
-        burst.StartSize = 30f;
-        burst.EndSize = 6f;
-        burst.MinSpeed = 200f;
-        burst.MaxSpeed = 600f;
-        burst.Color = UiColors.Gold;
-        var stop = o.AddComponent<BossParticleStop>();
-        stop.releaseClick = () => ButtonManager.instance?.SetClickState(false);
-        return stop;
-    }
-
-    private static SceneObject BossWarning(SceneObject field)
-    {
-        var banner = Ui.Panel(field, "BossWarning", new Vector2(0f, 180f), new Vector2(520f, 90f), UiColors.Danger.WithAlpha(0.9f), 45f);
-        banner.Object.Depth = OverlayDepth;
-        Ui.Term(banner.Object, "Label", "Battle_BossWarning", new Vector2(0f, 3f), new Vector2(480f, 80f), Ui.Body, UiColors.Text, true);
-        banner.Object.SetActive(false);
-        return banner.Object;
-    }
 
     private static void Countdown(SceneObject field, WaveSpawner spawner)
     {

@@ -14,12 +14,8 @@ namespace MergeDefense.Battle;
 /// The classic battle's game manager: the game speed, the extra board slots of the late waves, the release of
 /// held repeat buttons and the two mute toggles of the option popup.
 /// </summary>
-public sealed class GameManager : SceneSingleton<GameManager>, IPushButtonHolder
+public sealed class GameManager : BattleGameManager<GameManager>
 {
-    public const float defaultTime = GameSpeed.defaultTime;
-    public const float fastTime = GameSpeed.fastTime;
-    public const float fasterTime = GameSpeed.fasterTime;
-
     /// <summary>The first extra slot opens seven stages after this stage index, the next every seven more.</summary>
     public const int ExtraSlotWave = 310;
     public const int WavesPerExtraSlot = 7;
@@ -27,9 +23,6 @@ public sealed class GameManager : SceneSingleton<GameManager>, IPushButtonHolder
 
     // Scene parts.
     public readonly List<SceneObject> plusSlot = [];
-    public readonly SceneObject?[] speedUpObj = new SceneObject?[3];
-    public Toggle? BGMToggle;
-    public Toggle? FxToggle;
 
     /// <summary>Number of extra slots.</summary>
     public int MaxSlot { get; private set; }
@@ -37,48 +30,24 @@ public sealed class GameManager : SceneSingleton<GameManager>, IPushButtonHolder
     /// <summary>Extra slots open now.</summary>
     public int plusNum { get; private set; }
 
-    /// <summary>A repeating button is held.</summary>
-    public bool push { get; private set; }
-
-    public ButtonBase? pushBtn { get; private set; }
-
     protected override void Start()
     {
+        base.Start();
         SetSpeed();
         foreach (var slot in plusSlot)
             slot.SetActive(false);
         MaxSlot = plusSlot.Count;
         var wave = PlayerStore.From(Runtime.Services).GetInt(StoredKey.CurrentWave);
         plusNum = wave > ExtraSlotWave ? Math.Min((wave - ExtraSlotWave) / WavesPerExtraSlot, MaxSlot) : 0;
-        if (SoundManager.instance is { } sound)
-        {
-            // The switches read as "Music" and "Effects": on while the sound plays, the opposite of the mute flags.
-            if (BGMToggle != null)
-                BGMToggle.IsOn = !sound.MuteCheck;
-            if (FxToggle != null)
-                FxToggle.IsOn = !sound.MuteCheckFx;
-        }
-        if (BGMToggle != null)
-            BGMToggle.Changed += on => ClickMuteToggle(!on);
-        if (FxToggle != null)
-            FxToggle.Changed += on => ClickMuteFxToggle(!on);
     }
 
     protected override void Update()
     {
-        if (pushBtn != null && Runtime.Input.ReleasedThisFrame)
-            OffPushButton();
+        base.Update();
         MissionManager.instance?.CheckDayRollOver();
     }
 
-    private static bool EnemiesAlive => WaveSpawner.instance is { EnemiesAlive: > 0 };
-
-    /// <summary>Applies the stored speed step: normal, ×2.5 while a wave runs, or ×4.</summary>
-    public void SetSpeed()
-    {
-        if (DataManager.instance is { } data && GameSpeed.Scale(data.FastNum, EnemiesAlive) is { } scale)
-            Apply(scale, data.FastNum);
-    }
+    protected override bool EnemiesAlive => WaveSpawner.instance is { EnemiesAlive: > 0 };
 
     /// <summary>The speed button: normal and ×2.5, or normal and ×4 once the speed item is bought.</summary>
     public void SpeedUp()
@@ -94,13 +63,6 @@ public sealed class GameManager : SceneSingleton<GameManager>, IPushButtonHolder
 
     /// <summary>A wave starts: the speed step applies.</summary>
     public void StartWave() => SetSpeed();
-
-    private void Apply(float timeScale, int face)
-    {
-        Time.TimeScale = timeScale;
-        for (var i = 0; i < speedUpObj.Length; i++)
-            speedUpObj[i]?.SetActive(i == face);
-    }
 
     /// <summary>
     /// Extra slots. On board load the ones earned open at once; at a stage clear one more may open, with its
@@ -154,22 +116,4 @@ public sealed class GameManager : SceneSingleton<GameManager>, IPushButtonHolder
         for (var i = 0; i < plusSlot.Count; i++)
             plusSlot[i].SetActive(i < plusNum);
     }
-
-    public void SetPushButton(ButtonBase bb)
-    {
-        push = true;
-        pushBtn = bb;
-    }
-
-    /// <summary>Ends the hold of the remembered repeat button.</summary>
-    public void OffPushButton()
-    {
-        pushBtn?.TurnOffUpgrade();
-        pushBtn = null;
-        push = false;
-    }
-
-    public void ClickMuteToggle(bool v) => SoundManager.instance?.MuteSound(v);
-
-    public void ClickMuteFxToggle(bool v) => SoundManager.instance?.MuteSoundFx(v);
 }

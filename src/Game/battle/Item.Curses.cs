@@ -13,9 +13,6 @@ public sealed partial class Item
     /// <summary>The break's burst; when it has stopped, a tower set to break goes.</summary>
     public ParticleEmitter? breakEff;
 
-    /// <summary>Whether the attack loop may fire: a chained or switched-off tower fires nothing.</summary>
-    public bool CanFire => !isParalize && !isInvalidate;
-
     /// <summary>Chains or frees the tower; a chained one shows its links.</summary>
     public void SetParalize(bool on)
     {
@@ -60,7 +57,7 @@ public sealed partial class Item
     }
 
     /// <summary>The Breaker's hit: a level lost, or at the create level the tower cracks and breaks when its burst ends.</summary>
-    public void DownGrade()
+    public override void DownGrade()
     {
         if (isBreak)
             return;

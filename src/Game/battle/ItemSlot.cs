@@ -11,7 +11,7 @@ namespace MergeDefense.Battle;
 /// One board slot: holds at most one tower. Its tag tells what it accepts: "Cell" takes towers, a slot chained
 /// by a boss is "Untagged". It draws the cell and takes the taps and drops on it.
 /// </summary>
-public sealed class ItemSlot : Widget
+public sealed class ItemSlot : Widget, IBoardSlot<Item>
 {
     public const string CellTag = BoardBuilder.CellTag;
     public const string UntaggedTag = "Untagged";
@@ -47,7 +47,7 @@ public sealed class ItemSlot : Widget
             return;
         }
         Slots?.Place(slotNum, i);
-        i.myParent = this;
+        i.SetMyItemSlot(this);
     }
 
     /// <summary>Off frees the slot; on keeps the tower it holds.</summary>

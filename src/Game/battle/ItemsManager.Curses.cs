@@ -1,5 +1,4 @@
 using MergeDefense.Common;
-using MergeDefense.Platform.Drawing;
 using MergeDefense.Platform.Scenes;
 
 namespace MergeDefense.Battle;
@@ -11,18 +10,8 @@ public sealed partial class ItemsManager
 
     private readonly Action<int> _chainOne;
 
-    public ParticleEmitter? freezeFx;
     public readonly List<ChainEffectControl> chainEffects = [];
     public SceneObject? chainOriginTransform;
-
-    public void PlayFreezeEffect()
-    {
-        if (freezeFx == null || freezeFx.IsPlaying)
-            return;
-        freezeFx.Stop();
-        freezeFx.Clear();
-        freezeFx.Play();
-    }
 
     /// <summary>A free chain object goes over slot <paramref name="num"/>; with none free the slot is chained without one.</summary>
     public void ChainEffectOn(int num)
@@ -74,7 +63,7 @@ public sealed partial class ItemsManager
     /// <summary>The Paralizer: up to <paramref name="count"/> open slots still taking towers are chained, with the towers on them.</summary>
     public void ChainSlots(int count)
     {
-        Core.Chain(count, _draw, _chainOne);
+        Core.Chain(count, Draw, _chainOne);
     }
 
     // One slot chained: its tag, its chain object and the tower on it, before the next slot is drawn.
@@ -105,7 +94,7 @@ public sealed partial class ItemsManager
             }
             return;
         }
-        if (!Core.Curses.SwitchOffOne(_draw, out var kind))
+        if (!Core.Curses.SwitchOffOne(Draw, out var kind))
             return;
         var towerNum = kind < towerDataList.Count ? towerDataList[kind].towerNum : -1;
         foreach (var t in towerItemList)
@@ -115,22 +104,6 @@ public sealed partial class ItemsManager
             t.SetRulerEffect(true);
             t.isInvalidate = true;
         }
-    }
-
-    /// <summary>The Breaker: one tower drawn at random, or with <paramref name="all"/> every tower, is knocked down.</summary>
-    public void DownGradeTowers(bool all)
-    {
-        if (towerItemList.Count == 0)
-            return;
-        if (!all)
-        {
-            towerItemList[_random.Range(0, towerItemList.Count)].DownGrade();
-            return;
-        }
-        // A tower without a break burst goes at once and leaves the list: walk it from the end.
-        for (var i = towerItemList.Count - 1; i >= 0; i--)
-            if (i < towerItemList.Count)
-                towerItemList[i].DownGrade();
     }
 
     /// <summary>Every curse lifts: the boss died or an enemy leaked. Breaks and lost levels stay.</summary>

@@ -1,10 +1,8 @@
 using System.Globalization;
-using System.Numerics;
 using MergeDefense.Common;
 using MergeDefense.Data;
 using MergeDefense.Platform.Clock;
 using MergeDefense.Platform.Diagnostics;
-using MergeDefense.Platform.Drawing;
 using MergeDefense.Platform.Scenes;
 using MergeDefense.Platform.Widgets;
 using MergeDefense.Progression;
@@ -18,7 +16,7 @@ namespace MergeDefense.Battle;
 /// labels, the highlight while a tower is held and the shared numbers of its towers. Slots, buying, drops and
 /// auto-merge are decided by its <see cref="Core"/>.
 /// </summary>
-public sealed partial class ItemsManager : SceneSingleton<ItemsManager>
+public sealed partial class ItemsManager : BoardManager<ItemsManager, Item, ItemSlot>
 {
     public const int SlotCount = BoardLayout.MainSlots;
     public const int BaseOpenSlots = BoardLayout.MainOpen;
@@ -29,17 +27,13 @@ public sealed partial class ItemsManager : SceneSingleton<ItemsManager>
     private const int TutorialSlotSecond = 20;
     private const int FullBoardTutorial = 2;
 
-    private readonly Func<int, int> _draw;
-
     // What fever added to the towers' numbers when they were last recomputed for it: fever on, and its level.
     private (bool Fever, int Level)? _feverDps;
     private double _shownDps = double.NaN;
     private PlayerStore _store = null!;
-    private IRandomSource _random = null!;
     private IClock _clock = null!;
 
     // Scene parts.
-    public SceneTemplate baseTower = null!;
     public SceneObject setTowerButton = null!;
     public SceneObject trashCan = null!;
     public SceneObject trashStay = null!;
@@ -55,21 +49,11 @@ public sealed partial class ItemsManager : SceneSingleton<ItemsManager>
     /// <summary>Shown when the tower table could not be loaded: the board stays empty and nothing can be bought.</summary>
     public SceneObject? tableErrorLabel;
 
-    /// <summary>The snow of a Legend2 blue tower; none in a bare board.</summary>
-    public ParticleEmitter? snowFx;
-
     /// <summary>When a shot of the board last sounded, in real seconds; the towers keep their sounds apart by it.</summary>
     public double lastShotSound = double.NegativeInfinity;
 
-    public ItemsManager()
-    {
-        Core = new BoardCore<Item>(BoardLayout.Classic, DeckSize, () => MaxLevel, BoardRules.Classic);
-        _draw = n => _random.Range(0, n);
+    public ItemsManager() : base(new BoardCore<Item>(BoardLayout.Classic, DeckSize, () => MaxLevel, BoardRules.Classic)) =>
         _chainOne = ChainOne;
-    }
-
-    /// <summary>The board's slots, towers, deck, counts and auto-merge, without the scene.</summary>
-    public BoardCore<Item> Core { get; }
 
     /// <summary>Highest level reached; the auto-merge sweep climbs up to it.</summary>
     public int highLevel { get; private set; } = 3;
@@ -77,29 +61,12 @@ public sealed partial class ItemsManager : SceneSingleton<ItemsManager>
     /// <summary>Deck index of the tower being created; −1 when none.</summary>
     public int diceNum { get; set; } = -1;
 
-    public IReadOnlyList<bool> setSlot => Core.Slots.Occupied;
-    public bool isDrag { get; private set; }
     public int openSlotCount { get; private set; } = BaseOpenSlots;
 
     /// <summary>Create level of new towers.</summary>
     public int start { get; private set; } = 1;
 
-    /// <summary>Buff towers created in this scene; each takes the count as its number.</summary>
-    public int buffTowerCount { get; set; }
-
-    public double totalDps { get; private set; }
-    public bool autoMerge => Core.AutoMerge;
     public bool emptySlot { get; private set; } = true;
-    public float drage { get; private set; } = 1f;
-    public int freezeCount { get => Core.Curses.FreezeCount; set => Core.Curses.FreezeCount = value; }
-    public int weaknessCount { get => Core.Curses.WeaknessCount; set => Core.Curses.WeaknessCount = value; }
-
-    /// <summary>The deck kinds the Ruler switched off, by deck index.</summary>
-    public bool[] invalidateArr => Core.Curses.Off;
-
-    /// <summary>Every tower on the board, in the order they became live.</summary>
-    public List<Item> towerItemList => Core.Towers;
-
     /// <summary>The deck: five kinds by deck index.</summary>
     public List<TowerData> towerDataList => Core.Deck;
 
@@ -113,7 +80,6 @@ public sealed partial class ItemsManager : SceneSingleton<ItemsManager>
     {
         base.Awake();
         _store = PlayerStore.From(Runtime.Services);
-        _random = Runtime.Services.Get<IRandomSource>();
         _clock = Runtime.Services.Get<IClock>();
     }
 
@@ -128,12 +94,6 @@ public sealed partial class ItemsManager : SceneSingleton<ItemsManager>
             _store.DeleteKey(StoredKey.SelectTwoerNum);
         if (_store.HasKey(HighLevelKey))
             highLevel = _store.GetInt(HighLevelKey);
-    }
-
-    protected override void Update()
-    {
-        if (isDrag && Runtime.Input.ReleasedThisFrame)
-            TowerPauseReset();
     }
 
     /// <summary>Back from the background: held towers and buttons are let go. Going there: the moment is noted.</summary>
@@ -157,7 +117,7 @@ public sealed partial class ItemsManager : SceneSingleton<ItemsManager>
             ClickLocked = ButtonManager.instance is { notClick: true },
             CoinsEnough = UIManager.instance?.CheckCoinEnough(-1) == true,
         };
-        var bought = Core.TryBuy(facts, _draw, out var kind, out var slot);
+        var bought = Core.TryBuy(facts, Draw, out var kind, out var slot);
         if (kind >= 0)
             diceNum = kind;
         if (bought && openSlot[slot] is { } s)
@@ -169,7 +129,7 @@ public sealed partial class ItemsManager : SceneSingleton<ItemsManager>
     {
         if (diceNum < 0 || diceNum >= towerDataList.Count)
             return;
-        var rise = _random.Range(1f, 2f);
+        var rise = RandomSource.Range(1f, 2f);
         var item = CreateTower(slot, diceNum);
         // The level-up rune starts some towers two levels above the create level.
         if (RuneManager.instance is { } runes && rise < runes.rFigurePer[(int)RuneInfoType.MountLvUpTower])
@@ -224,26 +184,14 @@ public sealed partial class ItemsManager : SceneSingleton<ItemsManager>
 
     private Item PlaceTower(ItemSlot slot, int deckIndex, int towerLevel)
     {
-        var tower = baseTower.Instantiate(slot.Object);
-        var item = tower.GetComponent<Item>()!;
-        item.isInvalidate = Core.Curses.IsOff(deckIndex);
-        item.SetTowerData(towerDataList[deckIndex]);
+        var item = PlaceTower(slot, towerDataList[deckIndex], towerLevel, Core.Curses.IsOff(deckIndex));
         item.ShowCurses(freezeCount, weaknessCount, item.isInvalidate);
-        tower.LocalPosition = Vector2.Zero;
-        tower.LocalScale = Vector2.One;
-        tower.SetAsLastSibling();
-        slot.SetMyItem(item);
-        item.level = towerLevel;
-        item.SetDamageMultiple(false);
-        item.LevelSet();
         item.setNum = deckIndex;
-        item.dh.isBought = true;
-        item.dh.towerPos = slot;
         return item;
     }
 
     /// <summary>Whether any open slot is free; the create button shows while one is, the trash while none is.</summary>
-    public void CheckEmptySlot(bool isDrag)
+    public override void CheckEmptySlot(bool isDrag)
     {
         if (Core.Slots.AnyOpenUnoccupied())
         {
@@ -265,15 +213,6 @@ public sealed partial class ItemsManager : SceneSingleton<ItemsManager>
         openSlotCount = Math.Clamp(BaseOpenSlots + num, BaseOpenSlots, SlotCount);
         Core.Slots.OpenFirst(openSlotCount);
         CheckEmptySlot(false);
-    }
-
-    /// <summary>Off frees the slot; on keeps the tower it holds (a slot is taken only by placing a tower).</summary>
-    public void SetTowerOnSlot(int num, bool check)
-    {
-        if (!check)
-            Core.Slots.Vacate(num);
-        else if (Core.Slots.Occupant(num) is { } tower)
-            Core.Slots.Place(num, tower);
     }
 
     /// <summary>
@@ -306,20 +245,6 @@ public sealed partial class ItemsManager : SceneSingleton<ItemsManager>
         }
     }
 
-    public void AddItemList(Item item) => towerItemList.Add(item);
-
-    public void RemoveItemList(Item item)
-    {
-        towerItemList.Remove(item);
-        SetTotalDps();
-    }
-
-    public void ChangeTowerCount(int deckIndex, bool plus)
-    {
-        if (Core.Counts.Change(deckIndex, plus))
-            ShowTowerCount(deckIndex);
-    }
-
     public void LoadTowerCount()
     {
         Core.Counts.Load(towerItemList);
@@ -337,9 +262,11 @@ public sealed partial class ItemsManager : SceneSingleton<ItemsManager>
     /// <summary>The count shown under a deck kind.</summary>
     public int TowerCount(int deckIndex) => Core.Counts[deckIndex];
 
+    protected override void CountChanged(int kind) => ShowTowerCount(kind);
+
     private void ShowTowerCount(int i)
     {
-        if (towerCountText[i] is { } label)
+        if (i >= 0 && i < DeckSize && towerCountText[i] is { } label)
             label.Text = Core.Counts[i].ToString(CultureInfo.InvariantCulture);
     }
 
@@ -349,27 +276,8 @@ public sealed partial class ItemsManager : SceneSingleton<ItemsManager>
         _store.SetInt(HighLevelKey, l);
     }
 
-    public void ChangeDragMulti(float m)
-    {
-        drage = m;
-        foreach (var t in towerItemList)
-            t.dh.ChangeDragMulti(m);
-    }
-
-    /// <summary>Lets go of every held tower.</summary>
-    public void TowerPauseReset() => BoardMarks.ReleaseAll(towerItemList, Handler);
-
-    private static BoardDragItem Handler(Item t) => t.dh;
-
-    public void ChangeIsDrag(bool d) => isDrag = d;
-
-    /// <summary>While a tower is held its placed partners pop and the others dim.</summary>
-    public void SameLevelTS(TowerData? tower, int towerLevel) => BoardMarks.Mark(towerItemList, Handler, tower, towerLevel);
-
-    public void TowerScaleReset() => BoardMarks.Unmark(towerItemList, Handler);
-
     /// <summary>The sum of the towers' damage per second, shown scaled by the chapter in the HUD.</summary>
-    public void SetTotalDps()
+    public override void SetTotalDps()
     {
         totalDps = Core.TotalDps();
         if (UIManager.instance is not { } ui || DataManager.instance is not { } data)
@@ -380,13 +288,6 @@ public sealed partial class ItemsManager : SceneSingleton<ItemsManager>
             return;
         _shownDps = shown;
         ui.SetTotalDps(data.TextChange(shown));
-    }
-
-    public void ResetTowerDps()
-    {
-        foreach (var t in towerItemList)
-            t.SetTowerDps(true);
-        SetTotalDps();
     }
 
     /// <summary>
@@ -453,36 +354,12 @@ public sealed partial class ItemsManager : SceneSingleton<ItemsManager>
         autoIcon[1]?.SetActive(!autoMerge);
     }
 
-    /// <summary>With auto-merge on, the first two ready towers of that kind and level merge, the first sliding onto the second.</summary>
-    public void FindSameLevel(TowerData? tower, int towerLevel)
-    {
-        if (Core.FindPair(tower, towerLevel, out var moving, out var target))
-            moving.dh.SetMergeTarget(target);
-    }
-
     /// <summary>The sweep's next merge, or its end.</summary>
-    public void FindAllTower()
-    {
-        if (Core.NextSweep(highLevel, out var moving, out var target))
-            moving.dh.SetMergeTarget(target);
-    }
+    public void FindAllTower() => SlideIf(Core.NextSweep(highLevel, out var moving, out var target), moving, target);
 
     /// <summary>A slide ended at <paramref name="mergedLevel"/>: the sweep goes on, or the merged tower looks for a partner.</summary>
-    public void AfterMerge(TowerData? tower, int mergedLevel)
-    {
-        if (Core.AfterSlide(tower, mergedLevel, highLevel, out var moving, out var target))
-            moving.dh.SetMergeTarget(target);
-    }
-
-    /// <summary>Plays the board's snow unless it is playing already.</summary>
-    public void PlaySnow()
-    {
-        if (snowFx == null || snowFx.IsPlaying)
-            return;
-        snowFx.Stop();
-        snowFx.Clear();
-        snowFx.Play();
-    }
+    public override void AfterMerge(TowerData? tower, int mergedLevel) =>
+        SlideIf(Core.AfterSlide(tower, mergedLevel, highLevel, out var moving, out var target), moving, target);
 
     /// <summary>What the board's towers share for their numbers, read fresh: runes, collection, chapter scale, boosts, fever, curses.</summary>
     public TowerContext FactorContext()

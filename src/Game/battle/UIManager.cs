@@ -51,7 +51,6 @@ public sealed partial class UIManager : SceneSingleton<UIManager>
     public readonly ParticleEmitter?[] sellFx = new ParticleEmitter?[2];
 
     /// <summary>The first-encounter popup and the place it shows.</summary>
-    public SceneTemplate miniPop = MiniPopControl.Template;
     public SceneObject? miniPopPos;
 
     /// <summary>The run's economy, held by the scene's data manager.</summary>
@@ -303,15 +302,7 @@ public sealed partial class UIManager : SceneSingleton<UIManager>
     }
 
     /// <summary>The first time kind <paramref name="num"/> is met, its popup shows.</summary>
-    public void OpenMiniPop(bool isBoss, int num)
-    {
-        if (miniPopPos == null || Data?.EnemyCheck(isBoss, num) != true)
-            return;
-        var pop = miniPop.Instantiate(miniPopPos);
-        pop.LocalPosition = Vector2.Zero;
-        pop.LocalScale = Vector2.One;
-        pop.GetComponent<MiniPopControl>()?.SetMiniPop(isBoss, num);
-    }
+    public void OpenMiniPop(bool isBoss, int num) => MiniPopControl.Open(miniPopPos, isBoss, num);
 
     public void SetTotalDps(string dpsStr) => dpsText.Text = dpsStr;
 

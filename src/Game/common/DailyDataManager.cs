@@ -47,8 +47,20 @@ public sealed class DailyDataManager : SceneSingleton<DailyDataManager>
     /// <summary>The repeat-reward multiplier of the hard difficulty.</summary>
     public readonly int hellRewardMag = 3;
 
-    /// <summary>The current chapter of the daily stage; the word "today" stands for this chapter, not a date.</summary>
-    public int todayIndex;
+    /// <summary>
+    /// The current chapter of the daily stage; the word "today" stands for this chapter, not a date. It lasts the
+    /// session, across scene loads: the lobby chooses it and the daily battle plays it.
+    /// </summary>
+    public int todayIndex
+    {
+        get => _chapter.Chapter ?? 0;
+        set => _chapter.Chapter = value;
+    }
+
+    /// <summary>A scene has set the chapter in this session.</summary>
+    public bool HasChapter => _chapter.Chapter.HasValue;
+
+    private DailyChapterChoice _chapter = null!;
 
     /// <summary>Waves of all chapters in the waves table last read.</summary>
     public int lastStageCount;
@@ -84,6 +96,11 @@ public sealed class DailyDataManager : SceneSingleton<DailyDataManager>
         base.Awake();
         _store = PlayerStore.From(Runtime.Services);
         _assets = Runtime.Services.Get<AssetStore>();
+        if (!Runtime.Services.TryGet(out _chapter))
+        {
+            _chapter = new DailyChapterChoice();
+            Runtime.Services.Set(_chapter);
+        }
     }
 
     protected override void Start()

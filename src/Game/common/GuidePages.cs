@@ -10,23 +10,29 @@ public static class GuidePages
 {
     public static readonly Vector2 Size = new(860f, 1000f);
 
-    // Each page's picture and text.
-    private static readonly (string Icon, Rgba Color)[] Pages =
+    /// <summary>The classic guide's pages: each one's picture, its colour and its text.</summary>
+    public static readonly (string Icon, Rgba Color, string Term)[] ClassicPages =
     [
-        (Icons.Dice, UiColors.Action), (Icons.ArrowUp, UiColors.Success), (Icons.Star, UiColors.Danger), (Icons.Gem, UiColors.Gem),
+        (Icons.Dice, UiColors.Action, "Guide_0"), (Icons.ArrowUp, UiColors.Success, "Guide_1"),
+        (Icons.Star, UiColors.Danger, "Guide_2"), (Icons.Gem, UiColors.Gem, "Guide_3"),
     ];
 
-    /// <summary>Builds the popup under <paramref name="layer"/>, hidden; the caller adds its close button at <see cref="CloseAt"/>.</summary>
-    public static (Popup Popup, SceneObject Content, TutorialControll Pages) Create(SceneObject layer, int depth, bool close)
+    /// <summary>
+    /// Builds the popup of <paramref name="pageSet"/> (the classic pages when null) under <paramref name="layer"/>,
+    /// hidden; the caller adds its close button at <see cref="CloseAt"/>.
+    /// </summary>
+    public static (Popup Popup, SceneObject Content, TutorialControll Pages) Create(SceneObject layer, int depth, bool close,
+        IReadOnlyList<(string Icon, Rgba Color, string Term)>? pageSet = null)
     {
+        var set = pageSet ?? ClassicPages;
         var (popup, o) = PopupFrame.Create(layer, "GuidePop", "Guide_Title", Size, depth, close);
         var pages = o.AddComponent<TutorialControll>();
-        pages.tutorialPage = new SceneObject[Pages.Length];
-        for (var i = 0; i < Pages.Length; i++)
+        pages.tutorialPage = new SceneObject[set.Count];
+        for (var i = 0; i < set.Count; i++)
         {
             var page = Ui.Node(o, $"Page{i}", Vector2.Zero);
-            Ui.Icon(page, "Picture", Pages[i].Icon, new Vector2(0f, 220f), 170f, Pages[i].Color);
-            Ui.Term(page, "Body", $"Guide_{i}", new Vector2(0f, -40f), new Vector2(760f, 300f), Ui.Body, UiColors.Text);
+            Ui.Icon(page, "Picture", set[i].Icon, new Vector2(0f, 220f), 170f, set[i].Color);
+            Ui.Term(page, "Body", set[i].Term, new Vector2(0f, -40f), new Vector2(760f, 300f), Ui.Body, UiColors.Text);
             page.SetActive(false);
             pages.tutorialPage[i] = page;
         }
@@ -36,6 +42,14 @@ public static class GuidePages
         pages.prevBtnObj = pages.prevPageBtn.Object;
         pages.nextBtnObj = pages.nextPageBtn.Object;
         return (popup, o, pages);
+    }
+
+    /// <summary>The guide over a battle's options; its Ok button goes back, as the Back key does.</summary>
+    public static Popup WithBackButton(SceneObject layer, int depth, Vector2 buttonSize, out TutorialControll pages)
+    {
+        (var popup, var o, pages) = Create(layer, depth, close: false);
+        Ui.TermButton(o, "Ok", "Notice_Ok", CloseAt, buttonSize, UiColors.Action, Data.Menu.back);
+        return popup;
     }
 
     /// <summary>Where the callers put the button that closes the guide.</summary>

@@ -8,6 +8,33 @@ namespace MergeDefense.Common;
 /// <summary>The pieces the battle screens' HUDs share: wallets, bursts, count badges, the auto-merge badge and the trash.</summary>
 public static class HudParts
 {
+    /// <summary>The top bar's panel across the screen, with the coins and the gems on its left and their spent bursts.</summary>
+    public static TopBarParts TopBar(SceneObject root, Vector2 center, Vector2 size)
+    {
+        var bar = Ui.Node(root, "TopBar", center);
+        var back = bar.AddComponent<Sprite>();
+        back.SpriteName = "Rect";
+        back.Size = size;
+        back.Color = UiColors.Panel;
+        var coins = Wallet(bar, "Coins", new Vector2(-345f, 0f), 310f, Icons.Coin, UiColors.Gold);
+        var coinSpent = Burst(bar, "CoinSpent", new Vector2(-450f, 0f), UiColors.Gold);
+        var gems = Wallet(bar, "Gems", new Vector2(-45f, 0f), 260f, Icons.Gem, UiColors.Gem);
+        var gemSpent = Burst(bar, "GemSpent", new Vector2(-125f, 0f), UiColors.Gem);
+        return new TopBarParts(bar, coins, coinSpent, gems, gemSpent);
+    }
+
+    /// <summary>The create button of <paramref name="size"/>: the dice, the coin and the price, and a light band along its top while the price is payable.</summary>
+    public static CreateParts CreateButton(SceneObject row, Vector2 size)
+    {
+        var create = Ui.Button(row, "CreateButton", Vector2.Zero, size, UiColors.Success, Data.Menu.setdice);
+        var payable = Ui.Panel(create.Object, "Payable", new Vector2(0f, 52f), new Vector2(size.X - 40f, 40f), Rgba.White.WithAlpha(0.18f), 20f);
+        payable.BorderWidth = 0f;
+        Ui.Icon(create.Object, "Dice", Icons.Dice, new Vector2(-100f, 6f), 92f, UiColors.Text);
+        Ui.Icon(create.Object, "Coin", Icons.Coin, new Vector2(-10f, 6f), 50f, UiColors.Gold);
+        var price = Ui.Text(create.Object, "Price", new Vector2(85f, 8f), new Vector2(130f, 90f), 58f, UiColors.Text, true, TextAlign.Left);
+        return new CreateParts(create, payable.Object, price);
+    }
+
     /// <summary>A balance in a dark pill with its icon.</summary>
     public static Label Wallet(SceneObject parent, string name, Vector2 at, float width, string icon, Rgba color)
     {
@@ -28,6 +55,14 @@ public static class HudParts
         fx.EndSize = 3f;
         fx.UseRealTime = true;
         return fx;
+    }
+
+    /// <summary>Deck kind <paramref name="i"/> on the strip: its tower of <paramref name="size"/> and, offset by <paramref name="badge"/>, its count.</summary>
+    public static (TowerView Icon, Label Count) DeckKind(SceneObject strip, int i, Vector2 at, float size, Vector2 badge)
+    {
+        var icon = Ui.Node(strip, $"Deck{i}", at).AddComponent<TowerView>();
+        icon.Size = new Vector2(size);
+        return (icon, CountBadge(strip, $"DeckCount{i}", at + badge));
     }
 
     /// <summary>A deck kind's count: a dark badge, wide enough for two digits.</summary>
@@ -95,3 +130,9 @@ public static class HudParts
 
 /// <summary>The trash's parts: its looks, the sale value label and the sale and jackpot bursts.</summary>
 public sealed record TrashParts(TrashLook Look, Label SellValue, ParticleEmitter Sold, ParticleEmitter Jackpot);
+
+/// <summary>The top bar and what it shows: the coins and gems with their spent bursts.</summary>
+public sealed record TopBarParts(SceneObject Bar, Label Coins, ParticleEmitter CoinSpent, Label Gems, ParticleEmitter GemSpent);
+
+/// <summary>The create button, its payable band and its price label.</summary>
+public sealed record CreateParts(Button Button, SceneObject Payable, Label Price);

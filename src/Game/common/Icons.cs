@@ -125,12 +125,15 @@ public static class Icons
         l.Rect(c + new Vector2(0, r * 0.9f), new Vector2(r * 1.5f, r * 0.14f), a.Color.Lighten(0.3f));
     }
 
+    // Turned with its object: a rotation of 180 points it down.
     private static void DrawArrowUp(DrawList l, in SpriteArgs a)
     {
         var r = Half(a);
         var c = a.Center;
-        l.Triangle(c - new Vector2(0, r * 0.9f), c + new Vector2(r * 0.8f, -r * 0.05f), c + new Vector2(-r * 0.8f, -r * 0.05f), a.Color);
-        l.Rect(c + new Vector2(0, r * 0.42f), new Vector2(r * 0.6f, r * 0.95f), a.Color);
+        var (sin, cos) = MathF.SinCos(a.Rotation * MathF.PI / 180f);
+        Vector2 At(float x, float y) => c + new Vector2(x * cos + y * sin, y * cos - x * sin);
+        l.Triangle(At(0, -r * 0.9f), At(r * 0.8f, -r * 0.05f), At(-r * 0.8f, -r * 0.05f), a.Color);
+        l.Rect(At(0, r * 0.42f), new Vector2(r * 0.6f, r * 0.95f), a.Color, a.Rotation);
     }
 
     private static void DrawDice(DrawList l, in SpriteArgs a)

@@ -31,6 +31,17 @@ public sealed class MiniPopControl : Behaviour
     /// <summary>The mini popup every battle creates.</summary>
     public static SceneTemplate Template { get; } = new("MiniPop", Build);
 
+    /// <summary>The first time kind <paramref name="num"/> is met, its popup shows under <paramref name="at"/>.</summary>
+    public static void Open(SceneObject? at, bool isBoss, int num)
+    {
+        if (at == null || DataManager.instance?.EnemyCheck(isBoss, num) != true)
+            return;
+        var pop = Template.Instantiate(at);
+        pop.LocalPosition = Vector2.Zero;
+        pop.LocalScale = Vector2.One;
+        pop.GetComponent<MiniPopControl>()?.SetMiniPop(isBoss, num);
+    }
+
     /// <summary>The description term of a kind: "EnemyBook_E03", "EnemyBook_B11".</summary>
     public static string Term(bool isBoss, int num) =>
         (isBoss ? "EnemyBook_B" : "EnemyBook_E") + num.ToString("00", CultureInfo.InvariantCulture);

@@ -8,11 +8,18 @@ namespace MergeDefense.Common;
 /// </summary>
 public abstract class PopupButtonManager<T> : SceneButtonManager<T> where T : PopupButtonManager<T>
 {
-    /// <summary>The notice's slot in <see cref="PopTS"/>.</summary>
+    /// <summary>The notice's usual slot in <see cref="PopTS"/>.</summary>
     public const int NoticePopNum = 1;
 
     /// <param name="popupSlots">How many popup slots <see cref="PopTS"/> has.</param>
-    protected PopupButtonManager(int popupSlots) => PopTS = new Popup?[popupSlots];
+    /// <param name="noticeSlot">The notice's slot, where the scene has it elsewhere.</param>
+    protected PopupButtonManager(int popupSlots, int noticeSlot = NoticePopNum)
+    {
+        PopTS = new Popup?[popupSlots];
+        _noticeSlot = noticeSlot;
+    }
+
+    private readonly int _noticeSlot;
 
     /// <summary>The scene's popups by slot, set by the scene.</summary>
     public readonly Popup?[] PopTS;
@@ -40,9 +47,12 @@ public abstract class PopupButtonManager<T> : SceneButtonManager<T> where T : Po
     /// </summary>
     public void CallNoticePop(int n, int c, int t, bool bg, int count2)
     {
-        Open(PopTS[NoticePopNum], Menu.notice, bg ? Dimming.Dim : Dimming.Raise);
-        noticePop?.SetItemsIcon(n, c, t, count2);
+        Open(PopTS[_noticeSlot], Menu.notice, bg ? Dimming.Dim : Dimming.Raise);
+        FillNotice(n, c, t, count2);
     }
+
+    /// <summary>Lays the open notice out for its picture, count and layout.</summary>
+    protected virtual void FillNotice(int n, int c, int t, int count2) => noticePop?.SetItemsIcon(n, c, t, count2);
 
     /// <summary>Closes the notice; when it was open, the scene goes on from what it covered.</summary>
     public void CloseNoticePop()
@@ -57,14 +67,14 @@ public abstract class PopupButtonManager<T> : SceneButtonManager<T> where T : Po
     }
 
     /// <summary>Opens <paramref name="popup"/> in <paramref name="state"/> over what shows now.</summary>
-    protected void Open(Popup? popup, Menu state, Dimming dimming)
+    public void Open(Popup? popup, Menu state, Dimming dimming)
     {
         popups.Open(state, MenuState, Time.TimeScale, dimming, popup);
         MenuState = state;
     }
 
     /// <summary>Closes the popup in <paramref name="state"/>; what it covered shows again.</summary>
-    protected PopupClosed? Close(Menu state)
+    public PopupClosed? Close(Menu state)
     {
         if (popups.Close(state) is not { } closed)
             return null;

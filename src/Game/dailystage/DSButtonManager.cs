@@ -8,18 +8,22 @@ namespace MergeDefense.DailyStage;
 
 /// <summary>
 /// The daily-stage battle's button manager: acts on the scene's button ids, keeps the popup on top as its menu
-/// state on the popup stack, runs the Back key and the menu panel, the first-run tutorial, the
-/// reward notice and the no-ad popup, the waiting overlay and the first-sighting popups.
+/// state on the popup stack, runs the Back key and the menu panel, the options with the how-to pages, the boost
+/// and review popups, the first-run tutorial, the reward notice and the first-sighting popups.
 /// </summary>
-public sealed class DSButtonManager : SceneButtonManager<DSButtonManager>
+public sealed class DSButtonManager : BattleButtonManager<DSButtonManager>
 {
     // Popup numbers in PopTS.
     public const int QuitPop = 0;
     public const int OptionPop = 1;
+    public const int HowPop = 2;
     public const int RoulettePop = 3;
     public const int EmptyAdPop = 4;
-    public const int NoticePopNum = 5;
+    public new const int NoticePopNum = 5;
     public const int TutoPop = 6;
+    public const int BoostPop = 10;
+    public const int RatePop = 13;
+    private const int PopupSlots = 14;
 
     public const int defaultBgDepth = Backdrop.defaultBgDepth;
     public const int upBgDepth = Backdrop.upBgDepth;
@@ -33,17 +37,18 @@ public sealed class DSButtonManager : SceneButtonManager<DSButtonManager>
         (Menu.slowboost, BoostType.Slow, AdsType.boostSlow),
     ];
 
-    private readonly WaitTimeout _wait = new("daily stage");
     private PlayerStore _store = null!;
 
+    public DSButtonManager()
+        : base(PopupSlots, NoticePopNum, EmptyAdPop, "daily stage")
+    {
+    }
+
     // Scene parts.
-    public readonly Popup?[] PopTS = new Popup?[14];
-    public DSNoticePop? noticePop;
-    public Label? emptyText;
+    public DSNoticePop? dsNotice;
+    public TutorialControll? howPages;
     public SceneObject? menuObj;
     public SceneObject? topBG;
-    public SceneObject? waitingIcon;
-    public SceneTemplate miniPop = MiniPopControl.Template;
     public SceneObject? miniPopPos;
     public StageTip? tuto;
     public DSRoulette? roulettePop;
@@ -52,29 +57,11 @@ public sealed class DSButtonManager : SceneButtonManager<DSButtonManager>
     /// <summary>The menu panel is open.</summary>
     public bool menu { get; private set; }
 
-    /// <summary>The roulette is spinning; Back leaves its popup open meanwhile.</summary>
-    public bool isPlayRoulett { get; set; }
-
-    /// <summary>The open popups, with what each covers, its time scale and its use of the backdrop.</summary>
-    public PopupStack popups { get; } = new();
-
-    /// <summary>The dimming panel behind the popups.</summary>
-    public Backdrop Bg
-    {
-        get => popups.Backdrop!;
-        set => popups.Backdrop = value;
-    }
-
-    /// <summary>The open notice dimmed the screen.</summary>
-    public bool isNoticeBG => popups.Level(Menu.notice)?.Dims ?? false;
-
-    /// <summary>The state the open notice goes back to.</summary>
-    public Menu saveMenuState_n => popups.Level(Menu.notice)?.Below ?? Menu.ingame;
-
-    /// <summary>The state the open no-ad popup goes back to.</summary>
-    public Menu saveMenuState_e => popups.Level(Menu.emptyad)?.Below ?? Menu.ingame;
-
     private static DSGameManager? Game => DSGameManager.instance;
+
+    protected override bool EmptyAdPauses => false;
+
+    protected override void SetSpeed() => Game?.SetSpeed();
 
     protected override void Awake()
     {
@@ -84,7 +71,7 @@ public sealed class DSButtonManager : SceneButtonManager<DSButtonManager>
 
     protected override void Start()
     {
-        AdsManager.instance?.RegisterScene(this, CallEmptyADPop, () => { if (MenuState == Menu.ingame) Game?.SetSpeed(); });
+        base.Start();
         // Until the wave counter starts the chapter, the battle starts its music here.
         if (DSSaveManager.Waves == null)
             SoundManager.instance?.ChangeBossBGM(false);
@@ -104,22 +91,16 @@ public sealed class DSButtonManager : SceneButtonManager<DSButtonManager>
             o.SetActive(test);
     }
 
-    protected override void Update()
-    {
-        if (_wait.RunsOut(Time.UnscaledDeltaTime))
-            Wait(false);
-        if (Runtime.Input.BackPressedThisFrame)
-            BackButton();
-    }
-
-    public void SetClickState(bool c) => notClick = c;
-
     protected override void OnButton(Menu stat, int num)
     {
         switch (stat)
         {
             case Menu.back:
                 BackButton();
+                break;
+            case Menu.boost:
+                UpTopBar();
+                OpenPausing(BoostPop, Menu.boost);
                 break;
             case Menu.speedboost or Menu.coinboost or Menu.powerboost or Menu.slowboost:
                 AskBoostAd(stat);
@@ -131,6 +112,14 @@ public sealed class DSButtonManager : SceneButtonManager<DSButtonManager>
             case Menu.menu:
                 ClickMenuBtn();
                 break;
+            case Menu.how:
+                SoundManager.instance?.playSound(SoundClip.PopUp);
+                Open(HowPop, Menu.how, Dimming.Raise);
+                break;
+            case Menu.openurl:
+                DSDataManager.instance?.OpenUrl(num);
+                break;
+
             case Menu.quit:
                 // The run is kept as the save button keeps it before the program ends.
                 DSSaveManager.instance?.SaveRun();
@@ -180,7 +169,7 @@ public sealed class DSButtonManager : SceneButtonManager<DSButtonManager>
     }
 
     /// <summary>The Back key: closes the popup on top, or offers to leave.</summary>
-    public void BackButton()
+    public override void BackButton()
     {
         if (notClick)
             return;
@@ -203,9 +192,12 @@ public sealed class DSButtonManager : SceneButtonManager<DSButtonManager>
             case Menu.blue:
                 Game?.resultPopup?.ClickYesButton();
                 break;
-            case Menu.option or Menu.quit:
+            case Menu.option or Menu.quit or Menu.boost or Menu.openurl:
             case Menu.roulett when !isPlayRoulett:
                 ClosePausing(MenuState);
+                break;
+            case Menu.how:
+                OffTutorial();
                 break;
             case Menu.notice:
                 CloseNoticePop();
@@ -219,41 +211,18 @@ public sealed class DSButtonManager : SceneButtonManager<DSButtonManager>
         }
     }
 
-    /// <summary>Opens popup <paramref name="pop"/> in <paramref name="state"/> over what shows now.</summary>
-    private void Open(int pop, Menu state, Dimming dimming) => Open(PopTS[pop], state, dimming);
-
-    /// <summary>Opens <paramref name="popup"/> in <paramref name="state"/> over what shows now; the end-of-run popups open through here.</summary>
-    public void Open(Popup? popup, Menu state, Dimming dimming)
+    /// <summary>The review popup; the game stops meanwhile. Over the options the backdrop rises between them.</summary>
+    public void ReviewPop()
     {
-        popups.Open(state, MenuState, Time.TimeScale, dimming, popup);
-        MenuState = state;
-    }
-
-    /// <summary>Closes the popup in <paramref name="state"/> and shows what it covered.</summary>
-    public PopupClosed? Close(Menu state)
-    {
-        if (popups.Close(state) is not { } closed)
-            return null;
-        MenuState = closed.Showing;
-        return closed;
-    }
-
-    /// <summary>A popup that stops the game while it shows.</summary>
-    private void OpenPausing(int pop, Menu state)
-    {
-        Open(pop, state, Dimming.Dim);
+        Open(RatePop, Menu.openurl, popups.IsDimmed ? Dimming.Raise : Dimming.Dim);
         Time.TimeScale = 0f;
     }
 
-    /// <summary>Closes a pausing popup: back in the game at its speed, or over another popup at the time scale it had.</summary>
-    public void ClosePausing(Menu state)
+    /// <summary>The how-to pages close back onto the options, at their first page.</summary>
+    public void OffTutorial()
     {
-        if (Close(state) is not { WasTop: true } closed)
-            return;
-        if (closed.Showing == Menu.ingame)
-            Game?.SetSpeed();
-        else
-            Time.TimeScale = closed.Level.TimeScale;
+        Close(Menu.how);
+        howPages?.SetFirstPage();
     }
 
     /// <summary>Closes the menu panel when open.</summary>
@@ -292,56 +261,23 @@ public sealed class DSButtonManager : SceneButtonManager<DSButtonManager>
     }
 
     /// <summary>The first sighting of an enemy kind shows its popup over the field.</summary>
-    public void OpenMiniPop(bool boss, int kind)
-    {
-        if (miniPopPos == null || DataManager.instance?.EnemyCheck(boss, kind) != true)
-            return;
-        var pop = miniPop.Instantiate(miniPopPos);
-        pop.LocalPosition = System.Numerics.Vector2.Zero;
-        pop.LocalScale = System.Numerics.Vector2.One;
-        pop.GetComponent<MiniPopControl>()?.SetMiniPop(boss, kind);
-    }
+    public void OpenMiniPop(bool boss, int kind) => MiniPopControl.Open(miniPopPos, boss, kind);
 
-    /// <summary>The reward notice, laid out for <paramref name="icon"/>; <paramref name="bg"/> dims the screen, else it lies over the popup below.</summary>
-    public void CallNoticePop(int icon, int amount, int layout, bool bg, int extra)
+    /// <summary>The daily notice lays itself out; the clicks the notice's caller locked are free again.</summary>
+    protected override void FillNotice(int icon, int amount, int layout, int extra)
     {
-        notClick = true;
-        Open(NoticePopNum, Menu.notice, bg ? Dimming.Dim : Dimming.Raise);
-        noticePop?.SetItemsIcon(icon, amount, layout, extra);
+        dsNotice?.SetItemsIcon(icon, amount, layout, extra);
         notClick = false;
     }
 
-    /// <summary>Closes the notice; over the roulette it closes the wheel too and takes the roulette icon away.</summary>
-    public void CloseNoticePop()
+    /// <summary>Closed over the roulette, the notice closes the wheel too and takes the roulette icon away.</summary>
+    protected override void NoticeClosed()
     {
-        if (Close(Menu.notice) is null)
-            return;
         if (MenuState == Menu.roulett)
         {
             notClick = false;
             BackButton();
             DSDataManager.instance?.OffRoulettObj();
         }
-    }
-
-    /// <summary>The no-ad popup: "EmptyAD" when no video is ready, "Internet" without a connection.</summary>
-    public void CallEmptyADPop(bool noVideo)
-    {
-        if (emptyText != null)
-            emptyText.Term = noVideo ? "EmptyAD" : "Internet";
-        if (MenuState == Menu.emptyad)
-            return;
-        // Over a popup that dims already, the backdrop rises over it instead of dimming twice.
-        Open(EmptyAdPop, Menu.emptyad, popups.IsDimmed ? Dimming.Raise : Dimming.Dim);
-    }
-
-    public void CloseEmptyADPop() => Close(Menu.emptyad);
-
-    /// <summary>The waiting overlay with the click lock; an answer that never comes frees the clicks after its time-out.</summary>
-    public void Wait(bool on)
-    {
-        _wait.Set(on);
-        notClick = on;
-        waitingIcon?.SetActive(on);
     }
 }

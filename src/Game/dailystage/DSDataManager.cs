@@ -100,7 +100,9 @@ public sealed partial class DSDataManager : SceneSingleton<DSDataManager>
         var daily = Require(DailyDataManager.instance, nameof(DailyDataManager));
         var board = Require(DSItemManager.instance, nameof(DSItemManager));
         var save = Require(DSSaveManager.instance, nameof(DSSaveManager));
-        daily.todayIndex = daily.IndexToday();
+        // The chapter the lobby chose; a scene opened with none plays the difficulty's frontier.
+        if (!daily.HasChapter)
+            daily.todayIndex = daily.IndexToday();
         board.ItemManagerAwake();
         save.DSSaveManagerStart();
         daily.SetRewardData(daily.StageDiffCount);
@@ -108,7 +110,6 @@ public sealed partial class DSDataManager : SceneSingleton<DSDataManager>
         if (!save.TryResume())
             NewRun(daily, board);
         var waves = Require(DSWaveSpawner.instance, nameof(DSWaveSpawner));
-        Require(DSWavePoints.instance, nameof(DSWavePoints)).ReCreatePoint(daily.todayIndex, true);
         waves.MaxWaveSet(daily.waveDataDic.Count);
         GuideSpawner.instance?.StartGuide();
         ShowCoins();
@@ -126,6 +127,7 @@ public sealed partial class DSDataManager : SceneSingleton<DSDataManager>
     private void NewRun(DailyDataManager daily, DSItemManager board)
     {
         daily.SetStageWaveData(daily.todayIndex, daily.StageDiffCount);
+        Require(DSWavePoints.instance, nameof(DSWavePoints)).ReCreatePoint(daily.todayIndex, true);
         SettingOpenSlotIndex();
         board.FirstSettingLockedSlot();
         Require(DSGameManager.instance, nameof(DSGameManager)).FirstSettingItemSlot();
@@ -141,6 +143,9 @@ public sealed partial class DSDataManager : SceneSingleton<DSDataManager>
         InitOneChanceBoost();
         clearedBossCount = 0;
     }
+
+    /// <summary>0 opens the game's store page, 1 the maker's social page; any other number does nothing.</summary>
+    public void OpenUrl(int which) => Require(DataManager.instance, nameof(DataManager)).OpenUrl(which);
 
     private void LoadKillsAndRewards()
     {

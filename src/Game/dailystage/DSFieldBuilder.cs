@@ -26,6 +26,7 @@ public static class DSFieldBuilder
     private const int GuideDepth = 5;
     private const int EnemyDepth = 6;
     private const int OverlayDepth = 10;
+    private const int BandDepth = 3;
 
     public static void Create(SceneObject root, SceneObject managers)
     {
@@ -38,10 +39,10 @@ public static class DSFieldBuilder
         var guides = managers.AddComponent<GuideSpawner>();
         FieldParts.Guides(path.field, guides, GuideDepth);
         spawner.enemyField.enemyPool = FieldParts.EnemyPool<DSEnemy, DSEnemyMovement>(field, EnemyDepth, BaseSpeed);
-        spawner.enemyField.bossFx = BossDeathEffect(field);
+        spawner.enemyField.bossFx = BossOverlays.DeathEffect(field, OverlayDepth, UiColors.Purple, 4f, () => DSButtonManager.instance?.SetClickState(false));
         Pause(field, spawner);
         WaveBand(field, spawner);
-        BossWarning(field, managers.GetComponent<DSDataManager>()!);
+        managers.GetComponent<DSDataManager>()!.bossWarning = BossOverlays.Warning(field, 150f, OverlayDepth);
         Host(managers, spawner, path);
         if (managers.GetComponent<DSSaveManager>() is { } save)
             save.waveSpawner = spawner;
@@ -74,21 +75,6 @@ public static class DSFieldBuilder
         host.BossSkills = Rules.BossSkills.Daily;
     }
 
-    private static BossParticleStop BossDeathEffect(SceneObject field)
-    {
-        var o = Ui.Node(field, "BossDeathFx", Vector2.Zero, OverlayDepth);
-        var burst = o.AddComponent<ParticleEmitter>();
-        burst.Burst = 40;
-        burst.Lifetime = 0.9f;
-        burst.StartSize = 30f;
-        burst.MinSpeed = 200f;
-        burst.MaxSpeed = 600f;
-        burst.Color = UiColors.Purple;
-        var stop = o.AddComponent<BossParticleStop>();
-        stop.releaseClick = () => DSButtonManager.instance?.SetClickState(false);
-        return stop;
-    }
-
     private static void Pause(SceneObject field, DSWaveSpawner spawner)
     {
         var panel = Ui.Panel(field, "Countdown", new Vector2(0f, 0f), new Vector2(190f, 190f), UiColors.Background.WithAlpha(0.85f), 95f);
@@ -107,18 +93,10 @@ public static class DSFieldBuilder
 
     private static void WaveBand(SceneObject field, DSWaveSpawner spawner)
     {
-        var band = Ui.Panel(field, "Wave", new Vector2(0f, DSLayout.FieldSize.Y / 2f - 10f), new Vector2(300f, 70f), UiColors.Background.WithAlpha(0.9f), 35f);
-        band.Object.Depth = OverlayDepth;
+        // Across the field's top edge and under the enemies, so the hit points of those on the top row stay readable.
+        var band = Ui.Panel(field, "Wave", new Vector2(0f, DSLayout.FieldSize.Y / 2f + 4f), new Vector2(260f, 58f), UiColors.Background.WithAlpha(0.9f), 29f);
+        band.Object.Depth = BandDepth;
         band.BorderColor = UiColors.Purple;
-        spawner.whichWaveText = Ui.Text(band.Object, "Value", new Vector2(0f, 2f), new Vector2(280f, 64f), Ui.HudNumber, UiColors.Text, true);
-    }
-
-    private static void BossWarning(SceneObject field, DSDataManager run)
-    {
-        var banner = Ui.Panel(field, "BossWarning", new Vector2(0f, 150f), new Vector2(520f, 90f), UiColors.Danger.WithAlpha(0.9f), 45f);
-        banner.Object.Depth = OverlayDepth;
-        Ui.Term(banner.Object, "Label", "Battle_BossWarning", new Vector2(0f, 3f), new Vector2(480f, 80f), Ui.Body, UiColors.Text, true);
-        banner.Object.SetActive(false);
-        run.bossWarning = banner.Object;
+        spawner.whichWaveText = Ui.Text(band.Object, "Value", new Vector2(0f, 2f), new Vector2(240f, 54f), 46f, UiColors.Text, true);
     }
 }

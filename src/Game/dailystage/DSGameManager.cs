@@ -15,11 +15,8 @@ namespace MergeDefense.DailyStage;
 /// The daily-stage battle's game manager: the game speed, the battle slots opening as the run advances, the
 /// release of a held repeat button, the run's play time, the mute toggles and the way to the end-of-run popups.
 /// </summary>
-public sealed class DSGameManager : SceneSingleton<DSGameManager>, IPushButtonHolder
+public sealed class DSGameManager : BattleGameManager<DSGameManager>
 {
-    public const float defaultTime = GameSpeed.defaultTime;
-    public const float fastTime = GameSpeed.fastTime;
-    public const float fasterTime = GameSpeed.fasterTime;
     public const int firstOpenSlotCount = 4;
     public const int OpeningSlots = 6;
 
@@ -30,13 +27,10 @@ public sealed class DSGameManager : SceneSingleton<DSGameManager>, IPushButtonHo
 
     // Scene parts.
     public readonly Label?[] lockedSlotLabel = new Label?[OpeningSlots];
-    public readonly SceneObject?[] speedUpObj = new SceneObject?[3];
     public readonly List<SceneObject> adIcon = [];
     public readonly List<SceneObject> noAdIcon = [];
     public DSRetryPupControl? retryPopup;
     public DSResultPupControl? resultPopup;
-    public Toggle? BGMToggle;
-    public Toggle? FxToggle;
 
     /// <summary>The bought speed item, read when the scene starts.</summary>
     public bool fast { get; private set; }
@@ -44,16 +38,12 @@ public sealed class DSGameManager : SceneSingleton<DSGameManager>, IPushButtonHo
     /// <summary>How many of the slots that open by wave are open, at most five.</summary>
     public int openIndex { get; private set; }
 
-    /// <summary>A repeating button is held.</summary>
-    public bool push { get; private set; }
-
-    public ButtonBase? pushBtn { get; private set; }
-
     /// <summary>The play-time counter is running.</summary>
     public bool IsCountingPlayTime => _playTime != null;
 
     protected override void Start()
     {
+        base.Start();
         fast = DataManager.instance?.Fast == true;
         SetSpeed();
         StartPlayTime();
@@ -62,35 +52,10 @@ public sealed class DSGameManager : SceneSingleton<DSGameManager>, IPushButtonHo
             o.SetActive(!noad);
         foreach (var o in noAdIcon)
             o.SetActive(noad);
-        if (SoundManager.instance is { } sound)
-        {
-            // The switches read as "Music" and "Effects": on while the sound plays, the opposite of the mute flags.
-            if (BGMToggle != null)
-                BGMToggle.IsOn = !sound.MuteCheck;
-            if (FxToggle != null)
-                FxToggle.IsOn = !sound.MuteCheckFx;
-        }
-        if (BGMToggle != null)
-            BGMToggle.Changed += on => ClickMuteToggle(!on);
-        if (FxToggle != null)
-            FxToggle.Changed += on => ClickMuteFxToggle(!on);
         AdsManager.instance?.RegisterGrant(AdsType.DSRetry, this, RetryADs);
     }
 
-    protected override void Update()
-    {
-        if (push && Runtime.Input.ReleasedThisFrame)
-            OffPushButton();
-    }
-
-    private static bool EnemiesAlive => DSSaveManager.Waves is { EnemiesAlive: > 0 };
-
-    /// <summary>Applies the stored speed step: normal, ×2.5 while a wave runs, or ×4.</summary>
-    public void SetSpeed()
-    {
-        if (DataManager.instance is { } data && GameSpeed.Scale(data.FastNum, EnemiesAlive) is { } scale)
-            Apply(scale, data.FastNum);
-    }
+    protected override bool EnemiesAlive => DSSaveManager.Waves is { EnemiesAlive: > 0 };
 
     /// <summary>The speed button: between waves the new step shows at once and applies with the next wave.</summary>
     public void SpeedUp()
@@ -101,13 +66,6 @@ public sealed class DSGameManager : SceneSingleton<DSGameManager>, IPushButtonHo
         data.FastNum = step;
         Apply(scale ?? Time.TimeScale, step);
         AppsFlyerObject.instance?.RetentionCheck(AFEventType.af_speed_2, step != 0 ? 1 : 0);
-    }
-
-    private void Apply(float timeScale, int face)
-    {
-        Time.TimeScale = timeScale;
-        for (var i = 0; i < speedUpObj.Length; i++)
-            speedUpObj[i]?.SetActive(i == face);
     }
 
     /// <summary>The battle slots of a run's start: the first four open, the others show the wave that opens them.</summary>
@@ -164,20 +122,6 @@ public sealed class DSGameManager : SceneSingleton<DSGameManager>, IPushButtonHo
 
     private static void Open(int battleSlot) => DSItemManager.instance?.OpenBattleSlot(battleSlot);
 
-    public void SetPushButton(ButtonBase bb)
-    {
-        push = true;
-        pushBtn = bb;
-    }
-
-    /// <summary>Ends the hold of the remembered repeat button.</summary>
-    public void OffPushButton()
-    {
-        pushBtn?.TurnOffUpgrade();
-        pushBtn = null;
-        push = false;
-    }
-
     /// <summary>The run's play time: one more second every second of real time, paused or not.</summary>
     public void StartPlayTime()
     {
@@ -211,8 +155,4 @@ public sealed class DSGameManager : SceneSingleton<DSGameManager>, IPushButtonHo
 
     /// <summary>The retry ad's grant.</summary>
     public void RetryADs() => retryPopup?.ADRestart();
-
-    public void ClickMuteToggle(bool v) => SoundManager.instance?.MuteSound(v);
-
-    public void ClickMuteFxToggle(bool v) => SoundManager.instance?.MuteSoundFx(v);
 }

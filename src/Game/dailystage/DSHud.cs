@@ -16,7 +16,8 @@ public static class DSHud
     /// <summary>The daily stage's own tint: a violet night over the field.</summary>
     public static readonly Rgba FieldTint = Rgba.Hex("#241F3D");
 
-    private static readonly (string Icon, Rgba Color, Menu Id)[] Boosts =
+    /// <summary>The four boosts' icon, colour and ad button id, in the strip's order.</summary>
+    public static readonly (string Icon, Rgba Color, Menu Id)[] Boosts =
     [
         (Icons.Star, Rgba.Hex("#F0524F"), Menu.powerboost),
         (Icons.ArrowUp, Rgba.Hex("#3E8EF7"), Menu.speedboost),
@@ -26,15 +27,9 @@ public static class DSHud
 
     public static void TopBar(SceneObject root, DSDataManager run)
     {
-        var bar = Ui.Node(root, "TopBar", DSLayout.HudCenter);
-        var back = bar.AddComponent<Sprite>();
-        back.SpriteName = "Rect";
-        back.Size = DSLayout.HudSize;
-        back.Color = UiColors.Panel;
-        run.coinText = HudParts.Wallet(bar, "Coins", new Vector2(-345f, 0f), 310f, Icons.Coin, UiColors.Gold);
-        run.useItemFx[0] = HudParts.Burst(bar, "CoinSpent", new Vector2(-450f, 0f), UiColors.Gold);
-        run.DiaText = HudParts.Wallet(bar, "Gems", new Vector2(-45f, 0f), 260f, Icons.Gem, UiColors.Gem);
-        run.useItemFx[1] = HudParts.Burst(bar, "GemSpent", new Vector2(-125f, 0f), UiColors.Gem);
+        var top = HudParts.TopBar(root, DSLayout.HudCenter, DSLayout.HudSize);
+        var bar = top.Bar;
+        (run.coinText, run.useItemFx[0], run.DiaText, run.useItemFx[1]) = (top.Coins, top.CoinSpent, top.Gems, top.GemSpent);
         Ui.Term(bar, "Title", "Mode_Daily", new Vector2(205f, 0f), new Vector2(250f, 70f), Ui.Small, UiColors.Purple, true);
         Ui.TermButton(bar, "SaveButton", "Button_Lobby", new Vector2(425f, 0f), new Vector2(190f, 100f), UiColors.Action, Menu.save);
     }
@@ -46,17 +41,13 @@ public static class DSHud
         Ui.Panel(strip, "Back", Vector2.Zero, new Vector2(1040f, 120f), UiColors.Panel, 28f).BorderWidth = 0f;
         for (var i = 0; i < DSItemManager.DeckSize; i++)
         {
-            var x = -470f + i * 84f;
-            var icon = Ui.Node(strip, $"Deck{i}", new Vector2(x, 6f)).AddComponent<TowerView>();
-            icon.Size = new Vector2(60f);
-            board.towerCountIcon[i] = icon;
-            board.towerCountText[i] = HudParts.CountBadge(strip, $"DeckCount{i}", new Vector2(x + 22f, -30f));
+            (board.towerCountIcon[i], board.towerCountText[i]) = HudParts.DeckKind(strip, i, new Vector2(-470f + i * 84f, 6f), 60f, new Vector2(22f, -36f));
             board.towerCountText[i]!.Text = "0";
         }
         (board.autoIcon[0], board.autoIcon[1]) = HudParts.AutoBadge(strip, new Vector2(-20f, 0f));
         for (var i = 0; i < Boosts.Length; i++)
-            Boost(strip, boosts, i, new Vector2(100f + i * 106f, 0f));
-        board.totalDpsText = Ui.Text(strip, "Dps", new Vector2(462f, 0f), new Vector2(110f, 60f), Ui.Small, UiColors.Text, true);
+            Boost(strip, boosts, i, new Vector2(84f + i * 100f, 0f));
+        board.totalDpsText = Ui.Text(strip, "Dps", new Vector2(474f, 0f), new Vector2(84f, 60f), Ui.Small, UiColors.Text, true);
         board.totalDpsText.Text = "0";
     }
 
@@ -82,15 +73,9 @@ public static class DSHud
     public static void ActionRow(SceneObject root, DSDataManager run, DSItemManager board)
     {
         var row = Ui.Node(root, "ActionRow", DSLayout.ActionRowCenter);
-        var create = Ui.Button(row, "CreateButton", Vector2.Zero, CenterButton, UiColors.Success, Menu.setdice);
-        var payable = Ui.Panel(create.Object, "Payable", new Vector2(0f, 52f), new Vector2(CenterButton.X - 40f, 40f), Rgba.White.WithAlpha(0.18f), 20f);
-        payable.BorderWidth = 0f;
-        Ui.Icon(create.Object, "Dice", Icons.Dice, new Vector2(-100f, 6f), 92f, UiColors.Text);
-        Ui.Icon(create.Object, "Coin", Icons.Coin, new Vector2(-10f, 6f), 50f, UiColors.Gold);
-        run.costText = Ui.Text(create.Object, "Price", new Vector2(85f, 8f), new Vector2(130f, 90f), 58f, UiColors.Text, true, TextAlign.Left);
-        run.setTowerBtn = create;
-        run.setTowerObj = payable.Object;
-        var trash = HudParts.Trash(row, CenterButton, DSDragHandler.TrashTag, create.Object);
+        var create = HudParts.CreateButton(row, CenterButton);
+        (run.setTowerBtn, run.setTowerObj, run.costText) = (create.Button, create.Payable, create.Price);
+        var trash = HudParts.Trash(row, CenterButton, DSDragHandler.TrashTag, create.Button.Object);
         (run.sellCoinText, run.sellFx[0], run.sellFx[1], board.trash) = (trash.SellValue, trash.Sold, trash.Jackpot, trash.Look);
     }
 }

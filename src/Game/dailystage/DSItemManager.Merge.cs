@@ -7,11 +7,6 @@ namespace MergeDefense.DailyStage;
 /// <summary>The board's touch and merge state: the held tower's highlight, inventory auto-merge and its sweep, the curse reset.</summary>
 public sealed partial class DSItemManager
 {
-    /// <summary>A tower is being touched or dragged.</summary>
-    public bool isDrag { get; private set; }
-
-    public bool autoMerge => Core.AutoMerge;
-
     /// <summary>The sweep's upper level: the level of the most recent upgrade; 3 at construction, 1 once the scene starts.</summary>
     public int highLevel { get; private set; } = 3;
 
@@ -21,8 +16,6 @@ public sealed partial class DSItemManager
     public int startLevel => Core.Sweep.startLevel;
 
     public void SetHighLevel(int l) => highLevel = l;
-
-    public void ChangeIsDrag(bool d) => isDrag = d;
 
     /// <summary>Flips automatic merging (and its badge); switched on, the sweep starts from the run's start level.</summary>
     public void TurnAutoMerge()
@@ -40,22 +33,12 @@ public sealed partial class DSItemManager
         autoIcon[1]?.SetActive(!on);
     }
 
-    /// <summary>With automatic merging on, the first two ready inventory towers of that kind and level merge.</summary>
-    public void FindSameLevel(TowerData? tower, int towerLevel) =>
-        SlideIf(Core.FindPair(tower, towerLevel, out var moving, out var target), moving, target);
-
     /// <summary>The sweep's next merge, or its end.</summary>
     public void FindAllTower() => SlideIf(Core.NextSweep(highLevel, out var moving, out var target), moving, target);
 
     /// <summary>A slide ended at <paramref name="mergedLevel"/>: the sweep goes on, or the merged tower looks for a partner.</summary>
-    public void AfterMerge(TowerData? tower, int mergedLevel) =>
+    public override void AfterMerge(TowerData? tower, int mergedLevel) =>
         SlideIf(Core.AfterSlide(tower, mergedLevel, highLevel, out var moving, out var target), moving, target);
-
-    private static void SlideIf(bool found, DSItem? moving, DSItem? target)
-    {
-        if (found)
-            moving!.dh.SetMergeTarget(target!);
-    }
 
     /// <summary>A retry raised the start level: every tower at it rises once, and the sweep will start a level higher.</summary>
     public void TowerLevelUpByStartLevelUp()
@@ -76,22 +59,6 @@ public sealed partial class DSItemManager
             return;
         Core.SetAutoMerge(true, start);
         FindAllTower();
-    }
-
-    /// <summary>While a tower is held its placed partners pop and the others dim.</summary>
-    public void SameLevelTS(TowerData? tower, int towerLevel) => BoardMarks.Mark(towerItemList, Handler, tower, towerLevel);
-
-    public void TowerScaleReset() => BoardMarks.Unmark(towerItemList, Handler);
-
-    /// <summary>Lets go of every held tower.</summary>
-    public void TowerPauseReset() => BoardMarks.ReleaseAll(towerItemList, Handler);
-
-    private static BoardDragItem Handler(DSItem t) => t.dh;
-
-    public void ChangeDragMulti(float m)
-    {
-        foreach (var t in towerItemList)
-            t.dh.ChangeDragMulti(m);
     }
 
     /// <summary>

@@ -90,7 +90,7 @@ public sealed partial class DSItemManager
     {
         if (setTowerData.Count == 0 || allSlot[0] is not { } slot || !Core.Slots.IsFree(0))
             return;
-        diceNum = _draw(setTowerData.Count);
+        diceNum = Draw(setTowerData.Count);
         SetDice(slot);
     }
 }

@@ -1,8 +1,6 @@
 using System.Globalization;
-using System.Numerics;
 using MergeDefense.Common;
 using MergeDefense.Data;
-using MergeDefense.Platform.Clock;
 using MergeDefense.Platform.Diagnostics;
 using MergeDefense.Platform.Scenes;
 using MergeDefense.Platform.Widgets;
@@ -16,7 +14,7 @@ namespace MergeDefense.DailyStage;
 /// creation into the inventory, the create button and the trash, the deck's count labels and the towers' shared
 /// numbers. Slots, buying, drops and auto-merge are decided by its <see cref="Core"/>.
 /// </summary>
-public sealed partial class DSItemManager : SceneSingleton<DSItemManager>, IBoardCurses
+public sealed partial class DSItemManager : BoardManager<DSItemManager, DSItem, DSItemSlot>, IBoardCurses
 {
     public const int noneDice = -1;
     public const int InventoryCount = 15;
@@ -34,12 +32,9 @@ public sealed partial class DSItemManager : SceneSingleton<DSItemManager>, IBoar
     /// <summary>Battle slots open when a run starts; the battle shell opens the others by wave.</summary>
     public const int OpenBattleSlots = 4;
 
-    private readonly Func<int, int> _draw;
-    private IRandomSource _random = null!;
     private double _shownDps = double.NaN;
 
     // Scene parts.
-    public SceneTemplate baseTower = null!;
     /// <summary>The create button and the trash with its looks and tweens.</summary>
     public TrashLook trash;
     public Label? totalDpsText;
@@ -51,37 +46,20 @@ public sealed partial class DSItemManager : SceneSingleton<DSItemManager>, IBoar
     /// <summary>Every slot: the 15 inventory slots, then the 11 battle slots.</summary>
     public readonly DSItemSlot?[] allSlot = new DSItemSlot?[SlotCount];
 
-    public DSItemManager()
+    public DSItemManager() : base(new BoardCore<DSItem>(BoardLayout.Daily, DeckSize, () => MaxLevel, BoardRules.Daily))
     {
-        Core = new BoardCore<DSItem>(BoardLayout.Daily, DeckSize, () => towerMaxLevel, BoardRules.Daily);
-        _draw = n => _random.Range(0, n);
     }
 
-    /// <summary>The board's slots, towers, deck, counts and auto-merge, without the scene.</summary>
-    public BoardCore<DSItem> Core { get; }
-
     public int diceNum { get; set; } = noneDice;
-    public IReadOnlyList<bool> setSlot => Core.Slots.Occupied;
     public int openSlotCount { get; private set; } = slotOpenIndex;
 
     /// <summary>The run's start level: the level of new towers.</summary>
     public int start { get; set; } = 1;
 
-    public int buffTowerCount { get; set; }
-    public int towerMaxLevel => DataManager.instance?.towerMaxLevel ?? 1;
-    public double totalDps { get; private set; }
+    public int towerMaxLevel => MaxLevel;
     public int unlockCost { get; private set; } = DSDataManager.unlockInvenCost;
-    public int freezeCount { get => Core.Curses.FreezeCount; set => Core.Curses.FreezeCount = value; }
-    public int weaknessCount { get => Core.Curses.WeaknessCount; set => Core.Curses.WeaknessCount = value; }
-
-    /// <summary>Per deck entry: the kind is switched off by a boss curse.</summary>
-    public bool[] invalidateArr => Core.Curses.Off;
-
     /// <summary>Carried from a saved run and saved back unchanged.</summary>
     public List<int> selectTowerNum { get; } = [];
-
-    /// <summary>Every tower on the board, in the order they became live.</summary>
-    public List<DSItem> towerItemList => Core.Towers;
 
     /// <summary>The stage deck's kinds, by deck index.</summary>
     public List<TowerData> setTowerData => Core.Deck;
@@ -90,25 +68,6 @@ public sealed partial class DSItemManager : SceneSingleton<DSItemManager>, IBoar
 
     /// <summary>The inventory slots, in slot order.</summary>
     public IEnumerable<DSItemSlot> inventorySlot => allSlot.Take(InventoryCount).OfType<DSItemSlot>();
-
-    protected override void Awake()
-    {
-        base.Awake();
-        _random = Runtime.Services.Get<IRandomSource>();
-    }
-
-    protected override void Update()
-    {
-        if (isDrag && Runtime.Input.ReleasedThisFrame)
-            TowerPauseReset();
-    }
-
-    /// <summary>Back from the background: a held tower is let go.</summary>
-    protected override void OnPause(bool paused)
-    {
-        if (!paused)
-            TowerPauseReset();
-    }
 
     /// <summary>The late set-up: the unlock price step and the sweep's upper level.</summary>
     public void ItemManagerAwake()
@@ -231,7 +190,7 @@ public sealed partial class DSItemManager : SceneSingleton<DSItemManager>, IBoar
         var run = DSDataManager.Require(DSDataManager.instance, nameof(DSDataManager));
         var locked = DSButtonManager.instance is { notClick: true };
         var made = Core.TryBuy(new BuyFacts { SlotShown = true, ClickLocked = locked, CoinsEnough = run.coins >= run.decreaseCost },
-            _draw, out var kind, out var slot);
+            Draw, out var kind, out var slot);
         diceNum = kind >= 0 ? kind : diceNum;
         if (made)
             SetDice(allSlot[slot]!);
@@ -246,7 +205,7 @@ public sealed partial class DSItemManager : SceneSingleton<DSItemManager>, IBoar
         item.isInvalidate = invalidateArr[diceNum];
         item.ShowCurses(freezeCount, weaknessCount);
         var runes = RuneManager.instance;
-        if (runes != null && _random.Range(1f, 2f) < runes.rFigurePer[(int)RuneInfoType.MountLvUpTower])
+        if (runes != null && RandomSource.Range(1f, 2f) < runes.rFigurePer[(int)RuneInfoType.MountLvUpTower])
         {
             item.Upgrade(false);
             item.Upgrade(false);
@@ -262,7 +221,7 @@ public sealed partial class DSItemManager : SceneSingleton<DSItemManager>, IBoar
         if (towerItemList.Count > 0 || setTowerData.Count == 0 || DSButtonManager.instance is { notClick: true }
             || run.coins < run.decreaseCost || allSlot[FirstBattleSlot] is not { } slot || !Core.Slots.IsFree(FirstBattleSlot))
             return;
-        diceNum = _draw(setTowerData.Count);
+        diceNum = Draw(setTowerData.Count);
         SetFirstDice(slot);
     }
 
@@ -291,25 +250,14 @@ public sealed partial class DSItemManager : SceneSingleton<DSItemManager>, IBoar
     /// <summary>A tower of that deck index and level on the slot; nothing is charged.</summary>
     public DSItem PlaceTower(DSItemSlot slot, int deckIndex, int level)
     {
-        var tower = baseTower.Instantiate(slot.Object);
-        var item = tower.GetComponent<DSItem>()!;
-        tower.LocalPosition = Vector2.Zero;
-        tower.LocalScale = Vector2.One;
-        tower.SetAsLastSibling();
+        var item = PlaceTower(slot, setTowerData[deckIndex], level, false);
         item.setNum = deckIndex;
-        item.SetTowerData(setTowerData[deckIndex]);
-        item.level = level;
-        item.SetDamageMultiple(false);
-        item.LevelSet();
-        item.dh.isBought = true;
-        item.dh.towerPos = slot;
-        slot.SetMyItem(item);
         item.SetLegendFrame(false);
         return item;
     }
 
     /// <summary>Whether an open inventory slot is free: the create button shows while one is, the trash while none is.</summary>
-    public void CheckEmptySlot(bool isDrag)
+    public override void CheckEmptySlot(bool isDrag)
     {
         var free = Core.Slots.AnyOpenUnoccupied(SlotGroup.Inventory);
         if (DSDataManager.instance is { } run)
@@ -323,24 +271,7 @@ public sealed partial class DSItemManager : SceneSingleton<DSItemManager>, IBoar
     public SceneObject setTowerButton => trash.Create;
     public SceneObject trashCan => trash.Trash;
 
-    public void AddItemList(DSItem item)
-    {
-        Core.Join(item);
-        ShowTowerCount(item.setNum);
-    }
-
-    public void RemoveItemList(DSItem item)
-    {
-        Core.Leave(item);
-        ShowTowerCount(item.setNum);
-        SetTotalDps();
-    }
-
-    public void ChangeTowerCount(int num, bool plus)
-    {
-        if (Core.Counts.Change(num, plus))
-            ShowTowerCount(num);
-    }
+    protected override void CountChanged(int kind) => ShowTowerCount(kind);
 
     private void ShowTowerCount(int i)
     {
@@ -349,7 +280,7 @@ public sealed partial class DSItemManager : SceneSingleton<DSItemManager>, IBoar
     }
 
     /// <summary>The sum of the towers' damage per second, shown × 10; the label is rebuilt only when it changes.</summary>
-    public void SetTotalDps()
+    public override void SetTotalDps()
     {
         totalDps = Core.TotalDps();
         var shown = totalDps * 10;
@@ -357,13 +288,6 @@ public sealed partial class DSItemManager : SceneSingleton<DSItemManager>, IBoar
             return;
         _shownDps = shown;
         totalDpsText.Text = NumberFormat.TextChange(shown);
-    }
-
-    public void ResetTowerDps()
-    {
-        foreach (var t in towerItemList)
-            t.SetTowerDps(true);
-        SetTotalDps();
     }
 
     public static string TowerIntToString(int num) => num switch
@@ -377,4 +301,6 @@ public sealed partial class DSItemManager : SceneSingleton<DSItemManager>, IBoar
     };
 
     private static int Chapter => DailyDataManager.instance?.todayIndex ?? 0;
+
+    private static int MaxLevel => DataManager.instance?.towerMaxLevel ?? 1;
 }

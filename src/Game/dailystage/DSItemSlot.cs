@@ -1,4 +1,5 @@
 using System.Numerics;
+using MergeDefense.Common;
 using MergeDefense.Platform.Drawing;
 using MergeDefense.Platform.Scenes;
 using MergeDefense.Platform.Widgets;
@@ -10,7 +11,7 @@ namespace MergeDefense.DailyStage;
 /// One daily-stage slot, of the inventory or of the battle row: holds at most one tower. Its tag tells what it
 /// accepts: "Cell" takes towers; a closed slot, or one chained by a boss, is "Untagged".
 /// </summary>
-public sealed class DSItemSlot : Widget
+public sealed class DSItemSlot : Widget, IBoardSlot<DSItem>
 {
     public const string UntaggedTag = "Untagged";
 

@@ -42,7 +42,10 @@ public static class DSShellBuilder
         var layer = Ui.Node(root, "Popups", Vector2.Zero, DSLayout.PopupLayerDepth);
         buttons.Bg = Backdrop.Create(layer);
         buttons.PopTS[DSButtonManager.QuitPop] = QuitPopup.Create(layer, PopupDepth, "DS_QuitDes", new("QuitSave", "Battle_SaveLeave"), new("QuitGame", "Lobby_QuitGame"));
-        buttons.PopTS[DSButtonManager.OptionPop] = Option(layer, game);
+        buttons.PopTS[DSButtonManager.OptionPop] = Option(layer, buttons, game);
+        buttons.PopTS[DSButtonManager.HowPop] = GuidePages.WithBackButton(layer, OverPopupDepth, ButtonSize, out buttons.howPages);
+        buttons.PopTS[DSButtonManager.BoostPop] = Boosts(layer);
+        buttons.PopTS[DSButtonManager.RatePop] = Rate(layer);
         buttons.PopTS[DSButtonManager.RoulettePop] = Roulette(layer, buttons);
         buttons.PopTS[DSButtonManager.EmptyAdPop] = PopupFrame.EmptyAd(layer, OverPopupDepth, ButtonSize, close: false, out var empty);
         buttons.emptyText = empty;
@@ -74,9 +77,10 @@ public static class DSShellBuilder
         var menu = Ui.Button(row, "MenuButton", new Vector2(-390f, 0f), SideButton, UiColors.Border, Menu.menu);
         Ui.Icon(menu.Object, "Icon", Icons.Gear, new Vector2(0f, 14f), 56f, UiColors.Text);
         Ui.Term(menu.Object, "Label", "Menu_Title", new Vector2(0f, -38f), new Vector2(180f, 40f), Ui.Small * 0.8f, UiColors.Text, true);
-        var panel = Ui.Panel(row, "MenuPanel", new Vector2(-390f, 200f), new Vector2(300f, 240f), UiColors.Panel, 24f);
-        Ui.TermButton(panel.Object, "Option", "Option", new Vector2(0f, 55f), new Vector2(260f, 90f), UiColors.Action, Menu.option);
-        Ui.TermButton(panel.Object, "Back", "Battle_Continue", new Vector2(0f, -55f), new Vector2(260f, 90f), UiColors.Border, Menu.none);
+        var panel = Ui.Panel(row, "MenuPanel", new Vector2(-390f, 250f), new Vector2(300f, 340f), UiColors.Panel, 24f);
+        Ui.TermButton(panel.Object, "Option", "Option", new Vector2(0f, 105f), new Vector2(260f, 90f), UiColors.Action, Menu.option);
+        Ui.TermButton(panel.Object, "Boosts", "Boost_Title", new Vector2(0f, 0f), new Vector2(260f, 90f), UiColors.Purple, Menu.boost);
+        Ui.TermButton(panel.Object, "Back", "Battle_Continue", new Vector2(0f, -105f), new Vector2(260f, 90f), UiColors.Border, Menu.none);
         panel.Object.SetActive(false);
         buttons.menuObj = panel.Object;
         var speed = Ui.Button(row, "SpeedButton", new Vector2(390f, 0f), SideButton, UiColors.Border, Menu.speedup);
@@ -94,14 +98,14 @@ public static class DSShellBuilder
         save.TowerCounter = counter.Object;
     }
 
-    // The two roulette icons at the field's top left: 0 the epic look, 1 the normal one; both open the daily wheel.
+    // The two roulette icons left of the create button: 0 the epic look, 1 the normal one; both open the daily wheel.
     private static void RouletteIcons(SceneObject root, DSDataManager run)
     {
         Rgba[] colors = [UiColors.Purple, UiColors.Action];
-        var place = Ui.Node(root, "RouletteIcons", DSLayout.FieldCenter + new Vector2(-430f, 180f), 40);
+        var place = Ui.Node(root, "RouletteIcons", DSLayout.ActionRowCenter + new Vector2(-225f, 0f), 40);
         for (var i = 0; i < run.roulette.roulettObj.Length; i++)
         {
-            var icon = Ui.Button(place, $"RouletteIcon{i}", Vector2.Zero, new Vector2(120f, 120f), colors[i], Menu.roulett, RouletteGroup);
+            var icon = Ui.Button(place, $"RouletteIcon{i}", Vector2.Zero, new Vector2(110f, 130f), colors[i], Menu.roulett, RouletteGroup);
             Ui.Icon(icon.Object, "Wheel", "Ring", new Vector2(0f, 10f), 70f, UiColors.Gold);
             Ui.Term(icon.Object, "Label", "Menu_Roulette", new Vector2(0f, -42f), new Vector2(116f, 30f), Ui.Small * 0.6f, UiColors.Text, true);
             run.roulette.roulettObj[i] = icon.Object;
@@ -130,14 +134,57 @@ public static class DSShellBuilder
         }
     }
 
-    private static Popup Option(SceneObject layer, DSGameManager game)
+    private static Popup Option(SceneObject layer, DSButtonManager buttons, DSGameManager game)
     {
-        var size = new Vector2(820f, 640f);
-        var (popup, o) = PopupFrame.Create(layer, "OptionPop", "Option", size, PopupDepth, close: false);
-        PopupFrame.Close(o, size);
-        game.BGMToggle = PopupFrame.SoundSwitch(o, "Music", "Option_Music", new Vector2(0f, 110f));
-        game.FxToggle = PopupFrame.SoundSwitch(o, "Effects", "Option_Effects", new Vector2(0f, -30f));
-        Ui.TermButton(o, "Resume", "Battle_Continue", new Vector2(0f, -200f), ButtonSize, UiColors.Action, Menu.back);
+        var size = new Vector2(820f, 800f);
+        var (popup, o) = PopupFrame.Create(layer, "OptionPop", "Option", size, PopupDepth);
+        game.BGMToggle = PopupFrame.SoundSwitch(o, "Music", "Option_Music", new Vector2(0f, 190f));
+        game.FxToggle = PopupFrame.SoundSwitch(o, "Effects", "Option_Effects", new Vector2(0f, 50f));
+        Ui.TermButton(o, "Guide", "Guide_Title", new Vector2(-180f, -110f), ButtonSize, UiColors.Border, Menu.how);
+        var rate = Ui.Node(o, "Review", new Vector2(180f, -110f)).AddComponent<Button>();
+        rate.Size = ButtonSize;
+        rate.Color = UiColors.Gold;
+        Ui.Term(rate.Object, "Label", "Rate_Now", new Vector2(0f, 3f), ButtonSize - new Vector2(24f, 16f), Ui.Body, UiColors.Text, true);
+        rate.Clicked += () =>
+        {
+            if (buttons.notClick)
+                return;
+            SoundManager.instance?.playSound(SoundClip.ButtonClick);
+            buttons.ReviewPop();
+        };
+        Ui.TermButton(o, "Resume", "Battle_Continue", new Vector2(0f, -280f), ButtonSize, UiColors.Action, Menu.back);
+        return popup;
+    }
+
+    // The four boosts with what each does and its video, once in a run.
+    private static Popup Boosts(SceneObject layer)
+    {
+        string[] names = ["Boost_Power", "Boost_Speed", "Boost_Slow", "Boost_Coin"];
+        var size = new Vector2(900f, 1120f);
+        var (popup, o) = PopupFrame.Create(layer, "BoostPop", "Boost_Title", size, PopupDepth);
+        Ui.Term(o, "Des", "DS_BoostDes", new Vector2(0f, 380f), new Vector2(800f, 70f), Ui.Small, UiColors.TextSecondary, true);
+        for (var i = 0; i < DSHud.Boosts.Length; i++)
+        {
+            var (icon, color, id) = DSHud.Boosts[i];
+            var row = Ui.Panel(o, $"Row{i}", new Vector2(0f, 240f - i * 190f), new Vector2(820f, 170f), UiColors.Background, 24f);
+            row.BorderWidth = 0f;
+            Ui.Icon(row.Object, "Icon", icon, new Vector2(-330f, 0f), 90f, color);
+            Ui.Term(row.Object, "Name", names[i], new Vector2(-60f, 36f), new Vector2(400f, 56f), Ui.Body, color, true);
+            Ui.Term(row.Object, "Des", names[i] + "Des", new Vector2(-60f, -30f), new Vector2(420f, 80f), Ui.Small * 0.8f, UiColors.Text, true);
+            Ui.TermButton(row.Object, "Watch", "Boost_Confirm", new Vector2(290f, 0f), new Vector2(210f, 110f), UiColors.Success, id);
+        }
+        Ui.TermButton(o, "Ok", "Notice_Ok", new Vector2(0f, -480f), ButtonSize, UiColors.Action, Menu.back);
+        return popup;
+    }
+
+    // The review popup: rating opens the game's store page.
+    private static Popup Rate(SceneObject layer)
+    {
+        var size = new Vector2(820f, 480f);
+        var (popup, o) = PopupFrame.Create(layer, "RatePop", "Rate_Title", size, OverPopupDepth);
+        Ui.Icon(o, "Stars", Icons.Star, new Vector2(0f, 40f), 120f, UiColors.Gold);
+        Ui.TermButton(o, "Rate", "Rate_Now", new Vector2(180f, -130f), ButtonSize, UiColors.Success, Menu.openurl, 0);
+        Ui.TermButton(o, "Later", "Rate_Later", new Vector2(-180f, -130f), ButtonSize, UiColors.Border, Menu.back);
         return popup;
     }
 
@@ -162,7 +209,8 @@ public static class DSShellBuilder
         var (popup, notice) = NoticeLayout.Create(layer, OverPopupDepth, ButtonSize);
         var ds = popup.Object.AddComponent<DSNoticePop>();
         ds.notice = notice;
-        buttons.noticePop = ds;
+        buttons.noticePop = notice;
+        buttons.dsNotice = ds;
         notice.SetItemsIconFalse();
         return popup;
     }

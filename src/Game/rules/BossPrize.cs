@@ -22,7 +22,7 @@ public struct BossPrize
             Coin--;
     }
 
-    /// <summary>What the boss pays when it is removed: gems times the stage index and its coin prizes; nothing on a failed stage.</summary>
-    public readonly (int Gems, int Coins) Payout(int waveIndex, bool failed) =>
-        failed ? (0, 0) : (Gem * Math.Max(0, waveIndex), Coin);
+    /// <summary>What the boss pays when it is removed: <paramref name="gemsEach"/> gems a gem prize and its coin prizes; nothing on a failed stage.</summary>
+    public readonly (int Gems, int Coins) Payout(int gemsEach, bool failed) =>
+        failed ? (0, 0) : (Gem * Math.Max(0, gemsEach), Coin);
 }

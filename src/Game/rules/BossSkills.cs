@@ -23,9 +23,10 @@ public readonly record struct BossSkill(BossAct Act, float Halt, bool All);
 
 /// <summary>
 /// The twelve boss kinds' abilities at the path's checkpoints, by kind index and checkpoint number, for one mode's
-/// curse rules.
+/// curse rules, and the gems a yellow boss's gem prize pays.
 /// </summary>
-public sealed class BossSkills(CurseRules rules)
+/// <param name="gemPrize">Gems a gem prize pays; null: the wave's index.</param>
+public sealed class BossSkills(CurseRules rules, int? gemPrize = null)
 {
     public const int KindCount = 12;
     public const float HealShare = 0.25f;
@@ -36,9 +37,12 @@ public sealed class BossSkills(CurseRules rules)
 
     public static readonly BossSkills Classic = new(CurseRules.Classic);
     public static readonly BossSkills Daily = new(CurseRules.Daily);
-    public static readonly BossSkills Tactics = new(CurseRules.Tactics);
+    public static readonly BossSkills Tactics = new(CurseRules.Tactics, gemPrize: 10);
 
     public CurseRules Rules => rules;
+
+    /// <summary>The gems one gem prize pays on wave <paramref name="waveIndex"/>.</summary>
+    public int GemsPerPrize(int waveIndex) => gemPrize ?? waveIndex;
 
     /// <summary>How many slots the Paralizer chains.</summary>
     public int ChainedSlots => rules.ChainCount;

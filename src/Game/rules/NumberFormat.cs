@@ -5,6 +5,10 @@ namespace MergeDefense.Rules;
 /// <summary>The shared number formatter: whole numbers below 1000, above that two truncated decimals and a unit.</summary>
 public static class NumberFormat
 {
+    /// <summary>A bonus factor as the percent it adds: 1.05 → "+5%".</summary>
+    public static string BonusPercent(float bonus) =>
+        string.Create(CultureInfo.InvariantCulture, $"+{(int)MathF.Round((bonus - 1f) * 100f, MidpointRounding.ToEven)}%");
+
     /// <summary>Unit suffixes; index k stands for 1000 to the power k. The formatter uses 1 to 19.</summary>
     public static readonly IReadOnlyList<string> CountUnit =
     [

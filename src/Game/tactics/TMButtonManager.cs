@@ -1,28 +1,41 @@
 using MergeDefense.Common;
 using MergeDefense.Data;
 using MergeDefense.Platform.Scenes;
+using MergeDefense.Platform.Settings;
+using MergeDefense.Platform.Widgets;
 using MergeDefense.Progression;
 using MergeDefense.Services;
 
 namespace MergeDefense.Tactics;
 
 /// <summary>
-/// The tactics battle's button manager on the popup stack: the shop's buttons, the quit confirmation, the result,
-/// the rune slot machine and its totals, the Back key, the save and the way back to the lobby.
+/// The tactics battle's button manager on the popup stack: the shop's buttons, the top-bar menus, the quit
+/// confirmation, the options with the guide, the tower collection, the result, the rune slot machine and its
+/// totals, the Back key, the test builds' chapter jump, the save and the way back to the lobby.
 /// </summary>
 public sealed class TMButtonManager : PopupButtonManager<TMButtonManager>
 {
-    // Popup numbers in PopTS; the shared notice has its own slot.
+    // Popup numbers in PopTS; the scene has no reward notice, whose slot stays empty after the rune list.
     public const int QuitPop = 0;
+    public const int OptionPop = 1;
+    public const int HowPop = 2;
     public const int ResultPop = 3;
     public const int RunePop = 4;
+    public const int TowerCollectPop = 5;
     public const int RuneListPop = 6;
+    private const int NoticeSlot = 7;
 
     public const float RunePopHide = 0.5f;
+    public const float SlotOpenDelay = 0.5f;
 
-    public TMButtonManager() : base(RuneListPop + 1)
+    private readonly Action _openSlot = () => TMGameManager.instance!.OpenSlot();
+
+    public TMButtonManager() : base(NoticeSlot + 1, NoticeSlot)
     {
     }
+
+    /// <summary>The menu, the chapter list and the shop's offers row.</summary>
+    public TMTopBar topBar { get; } = new();
 
     /// <summary>The menu state the rune slot machine goes back to.</summary>
     public Menu saveMenuState_r { get; private set; } = Menu.ingame;
@@ -30,8 +43,20 @@ public sealed class TMButtonManager : PopupButtonManager<TMButtonManager>
     // Scene parts.
     public TMResultControl? resultCtr;
     public TMRuneText? runeText;
+    public SceneObject? miniPopPos;
+    public TutorialControll? howPages;
 
-    protected override void Start() => SoundManager.instance?.changeBGM();
+    /// <summary>The chapter list's jump buttons, live in test builds only.</summary>
+    public readonly List<Button> testChapter = [];
+
+    private bool IsTest => Runtime.Services.TryGet<GameSettings>(out var settings) && settings.TestBuild;
+
+    protected override void Start()
+    {
+        SoundManager.instance?.changeBGM();
+        foreach (var b in testChapter)
+            b.IsEnabled = IsTest;
+    }
 
     protected override void Update()
     {
@@ -59,7 +84,41 @@ public sealed class TMButtonManager : PopupButtonManager<TMButtonManager>
                 LevelUp();
                 break;
             case Menu.boost:
+                CloseMenus();
                 TMWaveSpawner.instance!.SkipNextTime();
+                break;
+            case Menu.option:
+                CloseMenus();
+                SoundManager.instance?.playSound(SoundClip.PopUp, 0.5f);
+                Open(PopTS[OptionPop], Menu.option, Dimming.Dim);
+                Time.TimeScale = 0f;
+                break;
+            case Menu.how:
+                SoundManager.instance?.playSound(SoundClip.PopUp, 0.5f);
+                Open(PopTS[HowPop], Menu.how, Dimming.Raise);
+                break;
+            case Menu.towercollect:
+                CloseMenus();
+                SoundManager.instance?.playSound(SoundClip.PopUp, 0.5f);
+                Open(PopTS[TowerCollectPop], Menu.towercollect, Dimming.Dim);
+                break;
+            case Menu.menu:
+                ClickMenuBtn();
+                break;
+            case Menu.chapter:
+                ClickChapterBtn();
+                break;
+            case Menu.simple:
+                ClickSimpleBtn();
+                break;
+            case Menu.none:
+                CloseMenus();
+                break;
+            case Menu.openurl:
+                TMDataManager.instance!.OpenUrl(num);
+                break;
+            case Menu.chapterchange:
+                ChapterChange(num);
                 break;
             case Menu.speedup:
                 TMGameManager.instance!.SpeedUp();
@@ -84,19 +143,96 @@ public sealed class TMButtonManager : PopupButtonManager<TMButtonManager>
             return;
         switch (MenuState)
         {
-            case Menu.ingame:
+            case Menu.ingame when topBar is { menu: false, chapter: false, simple: false }:
                 Open(PopTS[QuitPop], Menu.quit, Dimming.Dim);
                 Time.TimeScale = 0f;
                 TMItemsManager.instance!.TowerPauseReset();
                 break;
-            case Menu.quit or Menu.runedex:
+            case Menu.ingame:
+                UpTopBar();
+                break;
+            case Menu.quit or Menu.option:
                 Close(MenuState);
                 TMGameManager.instance!.SetTimeScale();
+                break;
+            case Menu.runedex or Menu.towercollect:
+                Close(MenuState);
+                break;
+            case Menu.how:
+                OffTutorial();
                 break;
             case Menu.rebirth:
                 Leave();
                 break;
         }
+    }
+
+    /// <summary>The guide closes over the options and turns back to its first page.</summary>
+    public void OffTutorial()
+    {
+        Close(Menu.how);
+        howPages?.SetFirstPage();
+    }
+
+    /// <summary>The menu opens or closes; the chapter list and the offers row fold first.</summary>
+    public void ClickMenuBtn()
+    {
+        if (topBar.chapter)
+            topBar.ClickChapterBtn();
+        if (topBar.simple)
+            topBar.ClickSimpleBtn();
+        topBar.ClickMenuBtn();
+    }
+
+    /// <summary>The chapter list opens or closes; the menu and the offers row fold first.</summary>
+    public void ClickChapterBtn()
+    {
+        if (topBar.menu)
+            topBar.ClickMenuBtn();
+        if (topBar.simple)
+            topBar.ClickSimpleBtn();
+        topBar.ClickChapterBtn();
+    }
+
+    /// <summary>The offers row folds out or in; the menu and the chapter list close first.</summary>
+    public void ClickSimpleBtn()
+    {
+        CloseMenus();
+        topBar.ClickSimpleBtn();
+    }
+
+    public void UpTopBar() => topBar.UpTopBar();
+
+    /// <summary>The offers row is out exactly between waves; at a wave's end the coming kinds are introduced.</summary>
+    public void CheckSimpleState(bool wave)
+    {
+        topBar.CheckSimpleState(wave);
+        if (!wave)
+            TMWaveSpawner.instance!.CheckMiniPop();
+    }
+
+    private void CloseMenus()
+    {
+        if (topBar.menu)
+            topBar.ClickMenuBtn();
+        if (topBar.chapter)
+            topBar.ClickChapterBtn();
+    }
+
+    /// <summary>
+    /// Test builds: the run jumps to the end of chapter <paramref name="n"/>'s waves with a full wave end, so the
+    /// next wave is chapter n + 1's first; the curses lift and the chapter's slots open half a second later.
+    /// </summary>
+    private void ChapterChange(int n)
+    {
+        if (!IsTest || n < 1 || n >= TMSaveManager.MaxChapter || MenuState == Menu.rebirth)
+            return;
+        CloseMenus();
+        var spawner = TMWaveSpawner.instance!;
+        spawner.ResumeAt(n * TMSaveManager.WavesPerChapter + 1);
+        spawner.stopWave(false, false);
+        TMItemsManager.instance!.ResetBossCurse();
+        Invoke(nameof(TMGameManager.OpenSlot), _openSlot, SlotOpenDelay);
     }
 
     /// <summary>The run is stored, then the lobby.</summary>
@@ -173,6 +309,9 @@ public sealed class TMButtonManager : PopupButtonManager<TMButtonManager>
         Time.TimeScale = 0f;
     }
 
+    /// <summary>The first time kind <paramref name="number"/> is met, its introduction shows over the field.</summary>
+    public void OpenMiniPop(bool boss, int number) => MiniPopControl.Open(miniPopPos, boss, number);
+
     /// <summary>The rune slot machine opens over the battle and pauses it; a resumed one keeps its saved reels.</summary>
     public void OpenRunePop(IReadOnlyList<int>? reels = null)
     {
@@ -194,6 +333,7 @@ public sealed class TMButtonManager : PopupButtonManager<TMButtonManager>
         TMGameManager.instance!.SetTimeScale();
         pop.ResetRuneScroll();
         GuideSpawner.instance?.StartGuide();
+        CheckSimpleState(false);
         MenuState = saveMenuState_r;
     }
 }

@@ -113,6 +113,11 @@ public sealed partial class TMDataManager : SceneSingleton<TMDataManager>
         SetStreakCoin(true, 0);
         CoinsChange(StartCoins);
         board.SetRandomTower();
+        if (!TacticsTutorial)
+        {
+            synergyListObj.SetActive(false);
+            StartTutorial();
+        }
         SetTacticsWaveData();
     }
 
@@ -158,7 +163,7 @@ public sealed partial class TMDataManager : SceneSingleton<TMDataManager>
         interestCoinText.Text = TextChange(interestCoin);
     }
 
-    /// <summary>The pay of one finished wave: its streak, the interest of the balance before, the tutorial bonus.</summary>
+    /// <summary>The pay of one finished wave: its streak, the interest of the balance before, and in the tutorial its bonus as the overlay comes back.</summary>
     public void GetCoinforEndWave()
     {
         var won = win;
@@ -170,7 +175,10 @@ public sealed partial class TMDataManager : SceneSingleton<TMDataManager>
         SetStreakCoin(won, won ? w : l);
         pay += interestCoin;
         if (!TacticsTutorial)
+        {
+            SetTutorialActive(true);
             pay += TacticsPay.TutorialBonus;
+        }
         CoinsChange(pay);
         win = true;
     }
@@ -286,6 +294,9 @@ public sealed partial class TMDataManager : SceneSingleton<TMDataManager>
     private void HideBossWarning() => bossWarning?.SetActive(false);
 
     public string TextChange(double number, bool unused = false) => NumberFormat.TextChange(number);
+
+    /// <summary>0 the game's store page, 1 its social page.</summary>
+    public void OpenUrl(int num) => Data.OpenUrl(num);
 
     /// <summary>The sale effect: records whether the sale hit its jackpot.</summary>
     public void PlaySellFx(bool jackpot) => isJack = jackpot;

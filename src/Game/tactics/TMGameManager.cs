@@ -19,6 +19,8 @@ public sealed class TMGameManager : SceneSingleton<TMGameManager>
 
     // Scene parts.
     public Label? speedText;
+    public Toggle? BGMToggle;
+    public Toggle? FxToggle;
 
     protected override void Awake()
     {
@@ -30,7 +32,15 @@ public sealed class TMGameManager : SceneSingleton<TMGameManager>
     {
         fast = _store.GetBool(StoredKey.Fast);
         SetSpeed();
+        SoundSwitches.Bind(BGMToggle, FxToggle, ClickMuteToggle, ClickMuteFxToggle);
     }
+
+    public void ClickMuteToggle(bool v) => SoundManager.instance?.MuteSound(v);
+
+    public void ClickMuteFxToggle(bool v) => SoundManager.instance?.MuteSoundFx(v);
+
+    /// <summary>The run's chapter's open slots: 23, all 30 from chapter 11.</summary>
+    public void OpenSlot() => TMItemsManager.instance!.OpenSlot(TMSaveManager.instance!.chapterNum);
 
     private static bool EnemiesAlive => TMWaveSpawner.instance is { EnemiesAlive: > 0 };
 

@@ -1,85 +1,45 @@
 using MergeDefense.Common;
 using MergeDefense.Data;
-using MergeDefense.Platform.Clock;
-using MergeDefense.Platform.Drawing;
-using MergeDefense.Platform.Scenes;
-using MergeDefense.Platform.Widgets;
-using MergeDefense.Progression;
 using MergeDefense.Rules;
 
 namespace MergeDefense.Tactics;
 
 /// <summary>
-/// One tower on the tactics board: its record, level and numbers from the tactics context, its sale value and the
-/// curse marks. It joins the board and the colour counts on its first frame and leaves both when destroyed.
+/// One tower on the tactics board: its numbers from the tactics context with the colour synergies on its shots, its
+/// sale value by level and grade, and the curse marks. It joins the board and the colour counts on its first frame
+/// and leaves both when destroyed.
 /// </summary>
-public sealed class TMItem : Behaviour, IBoardPiece, IFiringTower
+public sealed class TMItem : BoardTower<TMItem, TMItemSlot>, IFiringTower
 {
     /// <summary>× 1.3 a level; the multiple still steps when the player level holds the tower's; a look per level.</summary>
     public static readonly LevelLadder Ladder = LevelLadder.Tactics;
 
-    private IRandomSource _random = null!;
-    private BuffHold _powerBuff = new();
-    private BuffHold _speedBuff = new();
-
-    // The template's parts.
-    public TMDragHandler dh = null!;
-    public TowerView view = null!;
-    public TweenScale startTS = null!;
-    public ParticleEmitter upEff = null!;
-
-    public TowerData? myTowerData { get; private set; }
-    public int typeNum { get; private set; }
-    public int g_num { get; private set; }
-    public int gradeNum { get; private set; }
-    public float power { get; private set; }
-    public float speed { get; private set; }
-    public int star { get; private set; }
-    public int level { get; set; } = 1;
-    public int mergeLevel { get; private set; }
-    public double damageMulti { get; private set; } = 1;
-    public double dps { get; set; }
-    public bool isBuff { get; private set; }
-    public float powerBuffPercent => _powerBuff.Percent;
-    public int powerBuffNum => _powerBuff.Giver;
-    public float speedBuffPercent => _speedBuff.Percent;
-    public int speedBuffNum => _speedBuff.Giver;
-    public bool isParalize { get; set; }
-    public bool isInvalidate { get; set; }
-    public bool isBreak { get; set; }
-    public bool isSelectUser { get; private set; }
-    public TMItemSlot? myParent { get; set; }
-
-    public bool IsMergeReady => dh.isBought && !isParalize;
-
-    bool IFiringTower.isBought => dh.isBought;
-    bool IFiringTower.selected => dh.selected;
-    public bool CanFire => !isParalize && !isInvalidate;
-    SlotGroup IFiringTower.slotGroup => SlotGroup.Main;
-    float IFiringTower.shootRange => float.PositiveInfinity;
+    public TMItem() : base(Ladder, TacticsLayout.TowerRestDepth)
+    {
+    }
 
     /// <summary>The attack reads a shot's damage and rate with the synergy bonuses; a buff tower's own numbers have none.</summary>
     double IFiringTower.GetDamage() => isBuff ? GetDamage() : SynergyDamage();
 
     float IFiringTower.GetSpeed() => isBuff ? GetSpeed() : SynergySpeed();
-    public int KindKey => myTowerData?.towerNum ?? -1;
-    public bool IsPlaced => IsAlive && dh.isBought;
-    public bool IsChained => isParalize;
 
-    private static TMItemsManager Board => TMItemsManager.instance ?? throw new InvalidOperationException("TMItem: the scene has no TMItemsManager.");
+    public override int KindKey => myTowerData?.towerNum ?? -1;
 
-    protected override void Awake() => _random = Runtime.Services.Get<IRandomSource>();
+    internal override IBoardScene<TMItem>? Board => TMItemsManager.instance;
 
-    /// <summary>Live on the board: it joins the list and the colour counts and looks for an auto-merge partner.</summary>
-    protected override void Start()
+    /// <summary>The player's level holds the tower's.</summary>
+    protected override int LevelCap => Manager.MergeCap;
+
+    private static TMItemsManager Manager => TMItemsManager.instance ?? throw new InvalidOperationException("TMItem: the scene has no TMItemsManager.");
+
+    /// <summary>It joins the list, looks for an auto-merge partner and counts for its colour.</summary>
+    protected override void JoinBoard()
     {
-        startTS.Restart();
-        var board = Board;
+        var board = Manager;
         board.AddItemList(this);
         board.FindSameLevel(myTowerData, level);
         if (myTowerData != null)
             TMDataManager.instance!.TowerSet(myTowerData, +1);
-        SetTowerDps(false);
     }
 
     protected override void OnDestroy()
@@ -91,92 +51,43 @@ public sealed class TMItem : Behaviour, IBoardPiece, IFiringTower
             TMDataManager.instance?.TowerSet(myTowerData, -1);
     }
 
-    public void SetTowerData(TowerData td)
+    /// <summary>The three-star glow and the board's curse marks.</summary>
+    protected override void KindSet(TowerData td, DataManager data)
     {
-        var data = DataManager.instance!;
-        myTowerData = td;
-        typeNum = Math.Clamp((int)td.tower_Type, 0, 5);
-        Object.Tag = ((TowerType)typeNum).ToString();
-        g_num = (int)td.tower_Grade;
-        gradeNum = data.CheckGradeNum(td.tower_Grade.ToString());
-        isBuff = td.IsBuffTower;
-        view.SetKind(td);
-        SetDepth(TacticsLayout.TowerRestDepth);
-        upEff.Color = data.towerColor[typeNum].Lighten(0.4f);
-        var stats = data.towerState[typeNum];
-        var g = Math.Clamp(g_num, 0, stats.power.Length - 1);
-        power = stats.power[g];
-        speed = stats.speed[g];
-        star = data.TowerStarCount(td.towerNum);
         view.StarGlow = star > 2;
-        var board = Board;
+        var board = Manager;
         view.FrostMarks = board.freezeCount;
         view.DownMarks = board.weaknessCount;
         view.SwitchedOff = isInvalidate;
-        TowerAttacks.Enable(Object, td);
     }
 
-    public void SetDepth(int d) => Object.Depth = d;
-
-    /// <summary>The level look: one look per level.</summary>
-    public void LevelSet()
-    {
-        mergeLevel = Ladder.LookStep(level);
-        view.Level = level;
-        view.Glow = mergeLevel is 5 or 7;
-    }
-
-    public void SetDamageMultiple(bool levelup) =>
-        damageMulti = levelup ? Ladder.Step(damageMulti) : Ladder.Multiple(level);
-
-    /// <summary>One level up within the player's level; the multiple steps even when the cap holds the level.</summary>
-    public void Upgrade(bool quiet)
-    {
-        if (!quiet)
-        {
-            startTS.Restart();
-            upEff.Play();
-            SoundManager.instance?.playSound(SoundClip.Merge);
-        }
-        var l = level;
-        var m = damageMulti;
-        Ladder.Rise(ref l, ref m, Board.MergeCap);
-        (level, damageMulti) = (l, m);
-        LevelSet();
-        SetTowerDps(false);
-    }
+    /// <summary>One look per level; two of them glow.</summary>
+    public override bool CheckMergeIconGlow() => mergeLevel is 5 or 7;
 
     /// <summary>
     /// A curse's level down: above level 1 one level and the multiple from the level, then a partner search; at
     /// level 1 the tower breaks and leaves its slot.
     /// </summary>
-    public void DownGrade()
+    public override void DownGrade()
     {
         startTS.Restart();
         SoundManager.instance?.playSound(SoundClip.Merge);
+        var board = Manager;
         if (level <= 1)
         {
             isBreak = true;
             if (myParent != null)
-                Board.Core.Slots.Vacate(myParent.slotNum);
+                board.Core.Slots.Vacate(myParent.slotNum);
             Object.Destroy();
+            board.CheckEmptySlot(false);
             return;
         }
         level--;
         SetDamageMultiple(false);
         LevelSet();
         SetTowerDps(false);
-        Board.FindSameLevel(myTowerData, level);
+        board.FindSameLevel(myTowerData, level);
     }
-
-    /// <summary>Damage of one hit before the synergies.</summary>
-    public double GetDamage() => TowerMath.Damage(Factors());
-
-    /// <summary>Attack speed before the synergies; the level does not change it.</summary>
-    public float GetSpeed() => TowerMath.Speed(Factors());
-
-    /// <summary>Coin strength of a yellow tower.</summary>
-    public float GetCoin() => TowerMath.Coin(Factors(), level);
 
     /// <summary>The sale value: the grade's price doubled per level above the first, five times on a recorded jackpot.</summary>
     public int CheckMyCost()
@@ -187,18 +98,8 @@ public sealed class TMItem : Behaviour, IBoardPiece, IFiringTower
         return value;
     }
 
-    public bool JackpotTower() =>
-        myTowerData is { } kind && SaleRule.IsJackpot(kind.role, level, _random.Range(0f, 100f));
-
-    public bool CheckSameTower(TMItem other) => MergeSweep.IsPartner(other, myTowerData, level);
-
-    /// <summary>Damage per second with the colour's synergy bonuses; none for the coin and buff towers.</summary>
-    public void SetTowerDps(bool reset)
-    {
-        dps = myTowerData != null && TowerMath.HasDps(myTowerData.role) ? SynergyDamage() * SynergySpeed() : 0;
-        if (!reset)
-            Board.SetTotalDps();
-    }
+    /// <summary>With the colour's synergy bonuses.</summary>
+    protected override double Dps() => SynergyDamage() * SynergySpeed();
 
     /// <summary>One hit's damage with the synergy fractions on for this colour.</summary>
     public double SynergyDamage()
@@ -214,38 +115,5 @@ public sealed class TMItem : Behaviour, IBoardPiece, IFiringTower
         return s + TMIngameTowerBase.SetSynergySpeed((TowerType)typeNum, s);
     }
 
-    public void InPowerBuff(float per, int num)
-    {
-        if (_powerBuff.In(per, num))
-            SetTowerDps(false);
-    }
-
-    public void OutPowerBuff(int num)
-    {
-        if (_powerBuff.Out(num))
-            SetTowerDps(false);
-    }
-
-    public void InSpeedBuff(float per, int num)
-    {
-        if (_speedBuff.In(per, num))
-            SetTowerDps(false);
-    }
-
-    public void OutSpeedBuff(int num)
-    {
-        if (_speedBuff.Out(num))
-            SetTowerDps(false);
-    }
-
-    /// <summary>The partner highlight while a tower is held.</summary>
-    public void SetSelected(bool on)
-    {
-        isSelectUser = on;
-        view.Partner = on;
-    }
-
-    private TowerFactors Factors() => TowerNumbers.Gather(
-        BoardTowerStats.Of(myTowerData, typeNum, gradeNum, star, power, speed, damageMulti, powerBuffPercent, speedBuffPercent),
-        Board.FactorContext());
+    protected override TowerContext FactorContext() => Manager.FactorContext();
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using MergeDefense.Common;
 using MergeDefense.Data;
 using MergeDefense.Platform.Drawing;
 using MergeDefense.Platform.Widgets;
@@ -6,7 +7,7 @@ using MergeDefense.Platform.Widgets;
 namespace MergeDefense.Tactics;
 
 /// <summary>One tactics board slot: "Cell" while it takes towers, "Untagged" while a curse chains it.</summary>
-public sealed class TMItemSlot : Widget
+public sealed class TMItemSlot : Widget, IBoardSlot<TMItem>
 {
     public const string CellTag = "Cell";
 
@@ -39,7 +40,7 @@ public sealed class TMItemSlot : Widget
             return;
         }
         Board.Core.Slots.Place(slotNum, item);
-        item.myParent = this;
+        item.SetMyItemSlot(this);
     }
 
     public void turnLight(bool on) => Board.SetTowerOnSlot(slotNum, on);

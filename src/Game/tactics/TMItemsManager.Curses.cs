@@ -1,6 +1,5 @@
 using MergeDefense.Common;
 using MergeDefense.Data;
-using MergeDefense.Platform.Drawing;
 
 namespace MergeDefense.Tactics;
 
@@ -8,12 +7,6 @@ namespace MergeDefense.Tactics;
 public sealed partial class TMItemsManager
 {
     public const string UntaggedTag = "Untagged";
-
-    /// <summary>The snow of a blue Legend2 tower's burst.</summary>
-    public ParticleEmitter? snowFx;
-
-    /// <summary>A number in 0..<paramref name="n"/> − 1 from the scene's seeded source.</summary>
-    public int Draw(int n) => _random.Range(0, n);
 
     public void FreezeBoard()
     {
@@ -55,17 +48,6 @@ public sealed partial class TMItemsManager
         }
     }
 
-    /// <summary>The Breaker: a tower (or every one) loses a level; one at level 1 breaks and leaves its slot.</summary>
-    public void DownGradeTowers(bool all)
-    {
-        if (towerItemList.Count == 0)
-            return;
-        var towers = all ? [.. towerItemList] : new[] { towerItemList[Draw(towerItemList.Count)] };
-        foreach (var t in towers)
-            t.DownGrade();
-        CheckEmptySlot(false);
-    }
-
     /// <summary>Every curse lifts and equal towers look for their partners again.</summary>
     public void ResetBossCurse()
     {
@@ -84,7 +66,7 @@ public sealed partial class TMItemsManager
         FindAllTower();
     }
 
-    public void PlaySnow() => snowFx?.Play();
+    public override void PlaySnow() => snowFx?.Play();
 
     private void ShowCurses()
     {

@@ -1,8 +1,6 @@
 using System.Globalization;
-using System.Numerics;
 using MergeDefense.Common;
 using MergeDefense.Data;
-using MergeDefense.Platform.Clock;
 using MergeDefense.Platform.Diagnostics;
 using MergeDefense.Platform.Scenes;
 using MergeDefense.Platform.Widgets;
@@ -16,7 +14,7 @@ namespace MergeDefense.Tactics;
 /// slot, the towers' list, auto-merging under the player's level, the trash, the level panel and the numbers the
 /// towers share. Slots, drops and pair searches are decided by its <see cref="Core"/>.
 /// </summary>
-public sealed partial class TMItemsManager : SceneSingleton<TMItemsManager>, IBoardCurses
+public sealed partial class TMItemsManager : BoardManager<TMItemsManager, TMItem, TMItemSlot>, IBoardCurses
 {
     public const int SlotCount = 30;
     public const int BaseOpenSlots = 23;
@@ -26,18 +24,14 @@ public sealed partial class TMItemsManager : SceneSingleton<TMItemsManager>, IBo
     // Tower numbers the invalidation marks are kept for, beside the offer positions.
     private const int TowerNumbers = 38;
 
-    private IRandomSource _random = null!;
-
-    public TMItemsManager()
+    public TMItemsManager() : base(new BoardCore<TMItem>(BoardLayout.Tactics, TowerNumbers, () => PlayerCap, BoardRules.Tactics) { AutoMerge = true })
     {
-        Core = new BoardCore<TMItem>(BoardLayout.Tactics, TowerNumbers, () => MergeCap, BoardRules.Tactics) { AutoMerge = true };
     }
 
-    /// <summary>Slots, drops and pair searches.</summary>
-    public BoardCore<TMItem> Core { get; }
-
     /// <summary>A tower merges and rises only below the player's shown level + 1.</summary>
-    public int MergeCap => (TMDataManager.instance?.userLevel ?? 0) + 1;
+    public int MergeCap => PlayerCap;
+
+    private static int PlayerCap => (TMDataManager.instance?.userLevel ?? 0) + 1;
 
     // Offers.
     public readonly TMRandomTower?[] randomTower = new TMRandomTower?[OfferCount];
@@ -51,23 +45,8 @@ public sealed partial class TMItemsManager : SceneSingleton<TMItemsManager>, IBo
     // Board.
     public readonly TMItemSlot?[] openSlot = new TMItemSlot?[SlotCount];
     public int openSlotCount { get; private set; } = BaseOpenSlots;
-    public IReadOnlyList<bool> setSlot => Core.Slots.Occupied;
     public bool empty { get; private set; } = true;
-    public List<TMItem> towerItemList => Core.Towers;
-    public bool autoMerge => Core.AutoMerge;
-    public bool isDrag { get; set; }
-    public float drage { get; private set; } = 1f;
-    public double totalDps { get; private set; }
-    public int freezeCount { get => Core.Curses.FreezeCount; set => Core.Curses.FreezeCount = value; }
-    public int weaknessCount { get => Core.Curses.WeaknessCount; set => Core.Curses.WeaknessCount = value; }
-
-    /// <summary>Invalidation marks by tower number, read by a purchase and set by the ruler's curse.</summary>
-    public bool[] invalidateArr => Core.Curses.Off;
-
-    public int buffTowerCount { get; set; }
-
     // Scene parts.
-    public SceneTemplate baseTower = null!;
     public SceneObject trashCan = null!;
     public Label sellCostText = null!;
     public SceneObject lockBtnOn = null!;
@@ -79,25 +58,6 @@ public sealed partial class TMItemsManager : SceneSingleton<TMItemsManager>, IBo
     public ProgressBar expBar = null!;
 
     private static TMDataManager Data => TMDataManager.instance ?? throw new InvalidOperationException("TMItemsManager: the scene has no TMDataManager.");
-
-    protected override void Awake()
-    {
-        base.Awake();
-        _random = Runtime.Services.Get<IRandomSource>();
-    }
-
-    protected override void Update()
-    {
-        if (isDrag && Runtime.Input.ReleasedThisFrame)
-            TowerPauseReset();
-    }
-
-    /// <summary>Back from the background: held towers are let go.</summary>
-    protected override void OnPause(bool paused)
-    {
-        if (!paused)
-            TowerPauseReset();
-    }
 
     /// <summary>New offers by the odds of the player's level, or, when locked, the same ones once more.</summary>
     public void SetRandomTower()
@@ -114,7 +74,7 @@ public sealed partial class TMItemsManager : SceneSingleton<TMItemsManager>, IBo
         var data = DataManager.instance!;
         for (var i = 0; i < OfferCount; i++)
         {
-            var number = data.RandomTowerNum(OfferRoll.Grade(odds, _random.Range(0, 100)));
+            var number = data.RandomTowerNum(OfferRoll.Grade(odds, RandomSource.Range(0, 100)));
             data.towerDataDic.TryGetValue(number, out var td);
             ShowOffer(i, number, td, td != null);
         }
@@ -140,7 +100,7 @@ public sealed partial class TMItemsManager : SceneSingleton<TMItemsManager>, IBo
             || TMButtonManager.instance is { notClick: true } || !empty)
             return;
         var cost = Cost(td);
-        if (Data.coins < cost || !Core.TryPickSlot(n => _random.Range(0, n), out var slot) || openSlot[slot] is not { } s)
+        if (Data.coins < cost || !Core.TryPickSlot(Draw, out var slot) || openSlot[slot] is not { } s)
             return;
         diceNum = i;
         SetDice(s);
@@ -155,7 +115,7 @@ public sealed partial class TMItemsManager : SceneSingleton<TMItemsManager>, IBo
     {
         if (diceNum < 0 || towerDataList[diceNum] is not { } td)
             return;
-        var rise = _random.Range(1f, 2f);
+        var rise = RandomSource.Range(1f, 2f);
         SoundManager.instance?.playSound(SoundClip.TowerSet);
         var item = PlaceTower(slot, td, 1, Core.Curses.IsOff(td.towerNum));
         if (RuneManager.instance is { } runes && rise < runes.rFigurePerTactics[(int)RuneInfoType.MountLvUpTower])
@@ -165,26 +125,6 @@ public sealed partial class TMItemsManager : SceneSingleton<TMItemsManager>, IBo
         }
         CheckEmptySlot(false);
         diceNum = -1;
-    }
-
-    /// <summary>A tower on a slot at a level, placed and usable; nothing is charged.</summary>
-    public TMItem PlaceTower(TMItemSlot slot, TowerData td, int towerLevel, bool invalidated)
-    {
-        var tower = baseTower.Instantiate(slot.Object);
-        var item = tower.GetComponent<TMItem>()!;
-        item.isInvalidate = invalidated;
-        item.SetTowerData(td);
-        tower.LocalPosition = Vector2.Zero;
-        tower.LocalScale = Vector2.One;
-        tower.SetAsLastSibling();
-        slot.turnLight(true);
-        slot.SetMyItem(item);
-        item.level = towerLevel;
-        item.SetDamageMultiple(false);
-        item.LevelSet();
-        item.dh.isBought = true;
-        item.dh.towerPos = slot;
-        return item;
     }
 
     /// <summary>Every offer's buy button after a coin change.</summary>
@@ -218,7 +158,7 @@ public sealed partial class TMItemsManager : SceneSingleton<TMItemsManager>, IBo
         CheckEmptySlot(false);
     }
 
-    public void CheckEmptySlot(bool dragging)
+    public override void CheckEmptySlot(bool dragging)
     {
         empty = Core.Slots.AnyOpenUnoccupied();
         ChangeDiceButton(empty, dragging, false, 0);
@@ -234,44 +174,17 @@ public sealed partial class TMItemsManager : SceneSingleton<TMItemsManager>, IBo
             sellCostText.Text = Data.TextChange(price);
     }
 
-    /// <summary>Off frees the slot; on keeps the tower it holds.</summary>
-    public void SetTowerOnSlot(int slot, bool occupied)
-    {
-        if (!occupied)
-            Core.Slots.Vacate(slot);
-        else if (Core.Slots.Occupant(slot) is { } tower)
-            Core.Slots.Place(slot, tower);
-    }
-
-    public void AddItemList(TMItem item) => Core.Join(item);
-
-    public void RemoveItemList(TMItem item)
-    {
-        Core.Leave(item);
-        SetTotalDps();
-    }
-
-    public void SetTotalDps()
+    public override void SetTotalDps()
     {
         totalDps = Core.TotalDps();
         totalDpsText.Text = Data.TextChange(totalDps * 10);
     }
 
-    /// <summary>A synergy switched: every tower's numbers again.</summary>
-    public void ResetTowerDps()
-    {
-        foreach (var t in towerItemList)
-            t.SetTowerDps(true);
-        SetTotalDps();
-    }
-
     /// <summary>The first two bought towers of that record and level merge, below the player's level.</summary>
-    public void FindSameLevel(TowerData? td, int level)
+    public override void FindSameLevel(TowerData? td, int level)
     {
-        if (Data.userLevel < level)
-            return;
-        if (Core.FindPair(td, level, out var moving, out var target))
-            moving.dh.SetMergeTarget(target);
+        if (Data.userLevel >= level)
+            base.FindSameLevel(td, level);
     }
 
     /// <summary>Every board tower looks for its partner, in list order.</summary>
@@ -282,14 +195,8 @@ public sealed partial class TMItemsManager : SceneSingleton<TMItemsManager>, IBo
                 FindSameLevel(t.myTowerData, t.level);
     }
 
-    public void TowerPauseReset() => BoardMarks.ReleaseAll(towerItemList, t => t.dh);
-
-    public void ChangeDragMulti(float m)
-    {
-        drage = m;
-        foreach (var t in towerItemList)
-            t.dh.ChangeDragMulti(m);
-    }
+    /// <summary>A slide ended: the merged tower looks for its next partner.</summary>
+    public override void AfterMerge(TowerData? tower, int mergedLevel) => FindSameLevel(tower, mergedLevel);
 
     /// <summary>Experience toward the next level; a rise lets equal towers merge and updates the panel.</summary>
     public void UserExpUp(float exp)

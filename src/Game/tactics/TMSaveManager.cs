@@ -111,11 +111,15 @@ public sealed class TMSaveManager : SceneSingleton<TMSaveManager>
         return null;
     }
 
-    /// <summary>The chapter of the run's waves: its layout, its open slots and its drag speed.</summary>
+    /// <summary>The chapter of the run's waves: its layout with its checkpoints lit before a tenth wave, its open slots and its drag speed.</summary>
     public void SetChapterStart(int waveIndex)
     {
         chapterNum = ChapterOf(waveIndex);
-        TMWavePoints.instance?.ReCreatePoint(chapterNum - 1, true);
+        if (TMWavePoints.instance is { } path)
+        {
+            path.ReCreatePoint(chapterNum - 1, true);
+            TMBossControl.SetCheckPoint(path, waveIndex);
+        }
         var board = TMItemsManager.instance!;
         board.OpenSlot(chapterNum);
         board.ChangeDragMulti(chapterNum == 3 || chapterNum >= TMItemsManager.AllSlotsChapter ? 1.2f : 1f);

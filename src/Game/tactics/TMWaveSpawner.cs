@@ -105,6 +105,7 @@ public sealed class TMWaveSpawner : SceneSingleton<TMWaveSpawner>, IWaveLoop
     public void NextWave()
     {
         skipObj.SetActive(false);
+        TMButtonManager.instance!.CheckSimpleState(true);
         var data = Data;
         waveEnemyList = data.curWaveType(waveIndex);
         EnemiesAlive = allEnemy = data.curWaveNum(waveIndex);
@@ -147,8 +148,8 @@ public sealed class TMWaveSpawner : SceneSingleton<TMWaveSpawner>, IWaveLoop
         e.SetSpeed(SpawnBudget.Speed(group.speed, slow, false));
         TMEnemy.Of(e).Spawned();
         e.Begin();
-        if (e.isBoss)
-            e.bossControl?.Begin(waveIndex % TMSaveManager.WavesPerChapter == 0);
+        if (e.bossControl is { } boss && e.isBoss)
+            TMBossControl.Begin(boss, waveIndex);
     }
 
     void IWaveLoop.EnemyLeft(bool isRe, Enemy? e)
@@ -189,6 +190,7 @@ public sealed class TMWaveSpawner : SceneSingleton<TMWaveSpawner>, IWaveLoop
             TMButtonManager.instance!.OpenGameoverPop();
             return;
         }
+        TMBossControl.SetCheckPoint(TMWavePoints.instance!, waveIndex);
         Field.StopSwamps();
         data.SetBossStage(false);
         if (!skipRewards && TMButtonManager.instance!.MenuState != Menu.rebirth)
@@ -203,6 +205,8 @@ public sealed class TMWaveSpawner : SceneSingleton<TMWaveSpawner>, IWaveLoop
             data.GetCoinforEndWave();
             if (waveIndex % RuneEvery == 0)
                 TMButtonManager.instance!.OpenRunePop();
+            else
+                TMButtonManager.instance!.CheckSimpleState(false);
         }
         SetStageText();
         skipObj.SetActive(true);
@@ -222,6 +226,22 @@ public sealed class TMWaveSpawner : SceneSingleton<TMWaveSpawner>, IWaveLoop
         waveIndex = Math.Max(0, waveIndex - 1);
         SetStageText();
         EndWave(skipRewards);
+    }
+
+    // The waves before which a kind is first met: whether it is a boss, and its kind number.
+    private static readonly Dictionary<int, (bool Boss, int Kind)> FirstEncounters = new()
+    {
+        [5] = (false, 1), [9] = (true, 1), [13] = (false, 2), [15] = (false, 4), [16] = (false, 3), [19] = (true, 0),
+        [29] = (true, 7), [39] = (true, 4), [40] = (false, 8), [49] = (true, 5), [50] = (false, 7), [59] = (true, 2),
+        [69] = (true, 8), [79] = (true, 6), [81] = (false, 11), [89] = (true, 3), [108] = (false, 5), [109] = (true, 10),
+        [110] = (false, 6), [129] = (true, 11), [199] = (true, 9),
+    };
+
+    /// <summary>The introduction of the kind the coming wave brings, the first time the player meets it.</summary>
+    public void CheckMiniPop()
+    {
+        if (FirstEncounters.TryGetValue(waveIndex, out var pop))
+            TMButtonManager.instance!.OpenMiniPop(pop.Boss, pop.Kind);
     }
 
     /// <summary>The wave of the chapter that is next or running, of ten.</summary>

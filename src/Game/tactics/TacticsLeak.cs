@@ -3,7 +3,7 @@ using MergeDefense.Data;
 
 namespace MergeDefense.Tactics;
 
-/// <summary>A tactics leak: an enemy with life left lifts the curses, costs life points and leaves the wave.</summary>
+/// <summary>A tactics leak: an enemy with life left lifts the curses, costs life points and leaves the wave; a leaked boss pays no prize.</summary>
 public sealed class TacticsLeak(TMWaveSpawner spawner, IBoardCurses curses) : ILeakOutcome
 {
     public bool Leaked(Enemy e)
@@ -14,7 +14,7 @@ public sealed class TacticsLeak(TMWaveSpawner spawner, IBoardCurses curses) : IL
         SoundManager.instance?.playSound(SoundClip.StageFail, 0.5f);
         TMDataManager.instance!.DecreaseUserHp(e.isBoss);
         spawner.Field.EndWave(false, e);
-        spawner.Field.RemoveEnemy(e);
+        spawner.Field.RemoveEnemy(e, true);
         return false;
     }
 }

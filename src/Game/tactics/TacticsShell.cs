@@ -8,8 +8,9 @@ using MergeDefense.Platform.Widgets;
 namespace MergeDefense.Tactics;
 
 /// <summary>
-/// The tactics battle shell in the scene: the speed and rune buttons, the picked runes' row, and the popups over
-/// everything (quit, result, rune slot machine, rune totals).
+/// The tactics battle shell in the scene: the speed and rune buttons, the picked runes' row, the tutorial and the
+/// introductions' places, the menus, and the popups over everything (quit, result, rune slot machine, rune totals,
+/// options, guide, tower collection).
 /// </summary>
 public static class TacticsShell
 {
@@ -26,12 +27,20 @@ public static class TacticsShell
         var game = managers.AddComponent<TMGameManager>();
         var runes = managers.AddComponent<TMRunePop>();
         Buttons(root, game, runes);
+        var data = managers.GetComponent<TMDataManager>()!;
+        data.tutorialTemplate = TacticsTipBuilder.Template;
+        data.tutorialParent = Ui.Node(root, "Tutorial", Vector2.Zero, TacticsTipBuilder.OverlayDepth);
+        buttons.miniPopPos = Ui.Node(root, "MiniPopPos", TacticsLayout.FieldCenter, TacticsLayout.PopupLayerDepth - 1);
         var layer = Ui.Node(root, "Popups", Vector2.Zero, TacticsLayout.PopupLayerDepth);
         buttons.Bg = Backdrop.Create(layer);
         buttons.PopTS[TMButtonManager.QuitPop] = QuitPopup.Create(layer, PopupDepth, "Battle_QuitDes", new("QuitSave", "Battle_SaveLeave"), new("QuitGame", "Lobby_QuitGame"));
         buttons.PopTS[TMButtonManager.ResultPop] = Result(layer, buttons);
         buttons.PopTS[TMButtonManager.RunePop] = RuneMachine(layer, runes);
         buttons.PopTS[TMButtonManager.RuneListPop] = RuneList(layer, buttons);
+        buttons.PopTS[TMButtonManager.OptionPop] = TacticsMenus.Option(layer, game, PopupDepth);
+        buttons.PopTS[TMButtonManager.HowPop] = TacticsMenus.Guide(layer, buttons);
+        buttons.PopTS[TMButtonManager.TowerCollectPop] = TacticsMenus.TowerCollection(layer, PopupDepth);
+        TacticsMenus.TopBar(root, buttons);
     }
 
     // The speed button in the top bar; the picked runes' row along the field's top with its totals button.

@@ -11,20 +11,47 @@ namespace MergeDefense.Tactics;
 public static class TacticsShop
 {
     private const float CardWidth = 150f;
+    private const float FoldedShift = 1040f;
     private static readonly Vector2 CardSize = new(CardWidth, 170f);
 
     public static void Create(SceneObject root, TacticsManagers m)
     {
         var shop = Ui.Node(root, "Shop", TacticsLayout.ShopCenter);
         LevelPanel(shop, m);
+        var row = OffersRow(shop, m.Data.Object.GetComponent<TMButtonManager>()!.topBar);
         for (var i = 0; i < TMItemsManager.OfferCount; i++)
-            m.Board.randomTower[i] = Offer(shop, i, new Vector2(-425f + i * (CardWidth + 12f), -40f));
-        m.Board.lockBtnOn = Toggle(shop, "LockOn", new Vector2(330f, -40f), UiColors.Gold, 1);
-        m.Board.lockBtnOff = Toggle(shop, "LockOff", new Vector2(330f, -40f), UiColors.Border, 0);
+            m.Board.randomTower[i] = Offer(row, i, new Vector2(-425f + i * (CardWidth + 12f), -40f));
+        m.Board.lockBtnOn = Toggle(row, "LockOn", new Vector2(330f, -40f), UiColors.Gold, 1);
+        m.Board.lockBtnOff = Toggle(row, "LockOff", new Vector2(330f, -40f), UiColors.Border, 0);
         m.Board.SetLockButton();
-        var reroll = Ui.Node(shop, "Reroll", new Vector2(445f, -40f));
+        var reroll = Ui.Node(row, "Reroll", new Vector2(445f, -40f));
         m.Data.resetBtn[0] = PriceButton(reroll, "RerollOn", UiColors.Action, Menu.change, "Tactics_Reroll", TMDataManager.ResetPrice, true);
         m.Data.resetBtn[1] = PriceButton(reroll, "RerollOff", UiColors.Disabled, Menu.change, "Tactics_Reroll", TMDataManager.ResetPrice, false);
+    }
+
+    // The offers, the lock and the re-roll slide right off the screen while a wave runs; the tab at the row's left
+    // end stays in sight to fold them back.
+    private static SceneObject OffersRow(SceneObject shop, TMTopBar bar)
+    {
+        var row = Ui.Node(shop, "Offers", Vector2.Zero);
+        var slide = row.AddComponent<TweenPosition>();
+        slide.From = new Vector2(FoldedShift, 0f);
+        slide.To = Vector2.Zero;
+        slide.Duration = 0.25f;
+        slide.SetProgress(1f);
+        bar.simpleTP = slide;
+        var tab = Ui.Button(row, "ShopTab", new Vector2(-522f, -40f), new Vector2(34f, 170f), UiColors.Border, Menu.simple);
+        bar.simpleArrow[0] = Arrow(tab.Object, "Fold", 90f);
+        bar.simpleArrow[1] = Arrow(tab.Object, "Unfold", -90f);
+        bar.simpleArrow[1]!.SetActive(false);
+        return row;
+    }
+
+    private static SceneObject Arrow(SceneObject tab, string name, float rotation)
+    {
+        var arrow = Ui.Icon(tab, name, Icons.ArrowUp, Vector2.Zero, 30f, UiColors.Text);
+        arrow.Object.LocalRotation = rotation;
+        return arrow.Object;
     }
 
     private static void LevelPanel(SceneObject shop, TacticsManagers m)

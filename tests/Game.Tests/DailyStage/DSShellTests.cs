@@ -1,6 +1,7 @@
 using MergeDefense.Common;
 using MergeDefense.DailyStage;
 using MergeDefense.Data;
+using MergeDefense.Platform.Services;
 
 namespace MergeDefense.Game.Tests.DailyStage;
 
@@ -55,6 +56,10 @@ public class DSShellTests
             Menu.emptyad, Menu.roulett, false },
         { "notice", g => g.Buttons.CallNoticePop(0, 5, 1, true, 0), Menu.notice, Menu.ingame, true },
         { "menu panel", g => g.Buttons.ButtonClick(Menu.menu, 0, false), Menu.ingame, Menu.ingame, true },
+        { "boosts", g => g.Buttons.ButtonClick(Menu.boost, 0, false), Menu.boost, Menu.ingame, true },
+        { "review", g => g.Buttons.ReviewPop(), Menu.openurl, Menu.ingame, true },
+        { "how-to over options", g => { g.Buttons.ButtonClick(Menu.option, 0, false); g.Buttons.ButtonClick(Menu.how, 0, false); },
+            Menu.how, Menu.option, false },
     };
 
     [Theory]
@@ -69,6 +74,70 @@ public class DSShellTests
         Assert.True(after == g.State, name);
         Assert.Equal(running, g.TimeScale > 0f);
         Assert.False(g.Buttons.menu);
+    }
+
+    [Fact]
+    public void The_menus_boosts_button_opens_the_boost_popup_paused_and_its_close_button_gives_the_speed_back()
+    {
+        var g = new DSShellGame(s => s.SetInt(StoredKey.FastNum, 2));
+        Assert.Equal(4f, g.TimeScale);
+        g.Scene.Click("MenuButton");
+        g.Scene.Click("Boosts");
+        Assert.Equal(Menu.boost, g.State);
+        Assert.False(g.Buttons.menu);
+        Assert.True(g.Buttons.PopTS[DSButtonManager.BoostPop]!.Object.ActiveSelf);
+        Assert.Equal(0f, g.TimeScale);
+        g.Scene.Click("Close");
+        Assert.Equal(Menu.ingame, g.State);
+        Assert.Equal(4f, g.TimeScale);
+    }
+
+    [Fact]
+    public void The_how_to_pages_open_over_the_options_and_close_onto_them_at_their_first_page()
+    {
+        var g = new DSShellGame();
+        g.Scene.Click("MenuButton");
+        g.Scene.Click("Option");
+        g.Scene.Click("Guide");
+        Assert.Equal(Menu.how, g.State);
+        g.Scene.Click("Next");
+        Assert.Equal(1, g.Buttons.howPages!.pageNum);
+        g.Scene.Click("Ok");
+        Assert.Equal(Menu.option, g.State);
+        Assert.Equal(0, g.Buttons.howPages.pageNum);
+        Assert.True(g.Buttons.PopTS[DSButtonManager.OptionPop]!.Object.ActiveSelf);
+        Assert.Equal(0f, g.TimeScale);
+        g.Back();
+        Assert.Equal(Menu.ingame, g.State);
+        Assert.True(g.TimeScale > 0f);
+    }
+
+    [Fact]
+    public void The_review_popup_opens_from_the_options_and_its_rate_button_opens_the_store_page()
+    {
+        var g = new DSShellGame();
+        var browser = new RecordingBrowser();
+        g.Scene.Runtime.Services.Set(new PlatformServices(g.Scene.Game.Settings, Path.Combine(Path.GetTempPath(), $"md-review-{Guid.NewGuid():N}")) { Browser = browser });
+        g.Buttons.ButtonClick(Menu.option, 0, false);
+        g.Scene.Click("Review");
+        Assert.Equal(Menu.openurl, g.State);
+        Assert.Equal(0f, g.TimeScale);
+        g.Scene.Click("Rate");
+        Assert.Equal([DataManager.StorePageAddress], browser.Opened);
+        g.Scene.Click("Later");
+        Assert.Equal(Menu.option, g.State);
+        Assert.Equal(0f, g.TimeScale);
+    }
+
+    private sealed class RecordingBrowser : IBrowser
+    {
+        public List<string> Opened { get; } = [];
+
+        public bool Open(string nameOrUrl)
+        {
+            Opened.Add(nameOrUrl);
+            return true;
+        }
     }
 
     [Fact]

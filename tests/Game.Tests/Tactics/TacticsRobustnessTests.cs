@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using MergeDefense.Common;
 using MergeDefense.Data;
 using MergeDefense.Game.Tests.Support;
 using MergeDefense.Rules;
@@ -59,7 +60,8 @@ public class TacticsRobustnessTests
             if (game.Board.towerItemList.Select(t => t.level).DefaultIfEmpty(0).Max() > top)
                 merged++;
         }
-        Assert.True(bought > 5 && merged > 0, $"seed {seed}: {bought} towers came, {merged} merges raised the top level");
+        Assert.True(bought > 5 && merged > 0 && player.bosses > 0,
+            $"seed {seed}: {bought} towers came, {merged} merges raised the top level, {player.bosses} bosses cursed the board");
     }
 
     private static List<string> Check(TacticsGame game)
@@ -113,6 +115,19 @@ public class TacticsRobustnessTests
             broken.Add($"menu {menu} at time scale {game.Scene.Runtime.Time.TimeScale}");
         if (menu == Menu.ingame && game.Buttons.notClick)
             broken.Add("clicks are locked in play");
+        if (menu is Menu.option or Menu.how && game.Scene.Runtime.Time.TimeScale != 0f)
+            broken.Add($"menu {menu} at time scale {game.Scene.Runtime.Time.TimeScale}");
+        var bar = game.Buttons.topBar;
+        var (menuShown, chaptersShown, shadeShown) = (bar.menuObj!.ActiveSelf, bar.chapterObj!.ActiveSelf, bar.topBG!.ActiveSelf);
+        if (menuShown != bar.menu || chaptersShown != bar.chapter || shadeShown != (bar.menu || bar.chapter))
+            broken.Add($"top bar shows menu {menuShown}, chapters {chaptersShown}, shade {shadeShown} against {bar.menu}, {bar.chapter}");
+        if (bar.simpleArrow[0]!.ActiveSelf != bar.simple || bar.simpleArrow[1]!.ActiveSelf == bar.simple)
+            broken.Add($"the offers row's tab does not show its state {bar.simple}");
+        foreach (var t in live)
+            if (t.isParalize && t.dh.mergeTarget == null && t.myParent?.Object.Tag != TMItemsManager.UntaggedTag)
+                broken.Add($"paralysed tower {Name(t)} on an unchained slot");
+        if (!game.Spawner.enemyList.Any(e => e.isBoss) && (board.freezeCount + board.weaknessCount > 0 || board.invalidateArr.Any(off => off)))
+            broken.Add("curses stay with no boss on the field");
         if (Math.Abs(board.totalDps - live.Sum(t => t.dps)) > 1e-6 * Math.Max(1, board.totalDps))
             broken.Add($"the damage total {board.totalDps} is not the towers' {live.Sum(t => t.dps)}");
         return broken;
@@ -125,7 +140,24 @@ public class TacticsRobustnessTests
     {
         private readonly RandomPointer _pointer = new(game.Scene.Runtime, seed);
 
+        private Enemy? _boss;
+
+        /// <summary>Bosses that cursed the board.</summary>
+        public int bosses { get; private set; }
+
         private Random Random => _pointer.Random;
+
+        // A boss of a chapter's tenth wave, on the field at the line's start, tough enough not to fall by chance.
+        private Enemy Boss(BossType kind)
+        {
+            var e = game.Spawner.Field.Take(0)!;
+            e.MakeBoss((int)kind - 1);
+            e.maxhp = 1e12;
+            e.Begin();
+            TMBossControl.Begin(e.bossControl!, TMSaveManager.WavesPerChapter);
+            game.Spawner.EnemiesAlive++;
+            return e;
+        }
 
         public void PlayFrame(int frame)
         {
@@ -151,6 +183,21 @@ public class TacticsRobustnessTests
                 // Every fifth wave's end opens the slot machine; the pointer then spins it out and picks.
                 game.Buttons.OpenRunePop();
                 done.Add("slot machine");
+            }
+            if (_pointer.Chance(0.003) && _boss == null && game.Spawner.EnemiesAlive == 0 && game.Buttons.MenuState == Menu.ingame)
+            {
+                // A tenth wave's boss curses the board at a checkpoint; it dies later, which lifts the curses.
+                _boss = Boss((BossType)Random.Next((int)BossType.Gray, (int)BossType.Weaker + 1));
+                _boss.bossControl!.PlaySkillOnCheckPoint(Random.Next(0, 4));
+                done.Add($"boss {_boss.enemyType} cursed");
+                bosses++;
+            }
+            else if (_boss != null && (_pointer.Chance(0.01) || !game.Spawner.enemyList.Contains(_boss)))
+            {
+                if (game.Spawner.enemyList.Contains(_boss))
+                    _boss.TakeDamage(_boss.maxhp * 2, false, Enemy.NoHit);
+                _boss = null;
+                done.Add("boss killed");
             }
             if (_pointer.Chance(0.003))
             {

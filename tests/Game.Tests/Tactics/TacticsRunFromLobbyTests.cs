@@ -35,6 +35,12 @@ public class TacticsRunFromLobbyTests
         game.Scene.Click("Reel2");
         Assert.Single(TMRunePop.instance!.getRuneNumList);
         game.Run(TMButtonManager.RunePopHide);
+        // Between waves the offers are out: the first Back folds them, the second asks to quit.
+        Assert.True(game.Buttons.topBar.simple);
+        game.Scene.Runtime.Input.PressBack();
+        game.Frame();
+        Assert.False(game.Buttons.topBar.simple);
+        Assert.Equal(Menu.ingame, game.Buttons.MenuState);
         game.Scene.Runtime.Input.PressBack();
         game.Frame();
         Assert.Equal(Menu.quit, game.Buttons.MenuState);

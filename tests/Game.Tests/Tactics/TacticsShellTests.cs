@@ -55,9 +55,15 @@ public class TacticsShellTests
     }
 
     [Fact]
-    public void Back_opens_the_quit_confirmation_and_pauses_and_a_second_back_goes_on()
+    public void Back_folds_the_offers_then_opens_the_quit_confirmation_and_pauses_and_a_third_back_goes_on()
     {
         var game = new TacticsGame();
+        Assert.True(game.Buttons.topBar.simple);
+        game.Scene.Runtime.Input.PressBack();
+        game.Frame();
+        Assert.False(game.Buttons.topBar.simple);
+        Assert.Equal(Menu.ingame, game.Buttons.MenuState);
+        Assert.Equal(1f, game.Scene.Runtime.Time.TimeScale);
 
         game.Scene.Runtime.Input.PressBack();
         game.Frame();

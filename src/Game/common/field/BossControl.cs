@@ -223,7 +223,7 @@ public sealed class BossControl : Behaviour
                 tail.Object.Destroy();
         taileList.Clear();
         var host = BattleHost.Current;
-        var (gems, coins) = _prize.Payout(host.Field.waveIndex, failed);
+        var (gems, coins) = _prize.Payout(host.BossSkills.GemsPerPrize(host.Field.waveIndex), failed);
         _prize = default;
         ShowPrizes();
         if (gems > 0)

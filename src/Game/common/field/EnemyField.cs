@@ -94,10 +94,13 @@ public sealed class EnemyField(IWaveLoop loop) : IEnemyField
         }
     }
 
-    public void RemoveEnemy(Enemy e)
+    public void RemoveEnemy(Enemy e) => RemoveEnemy(e, false);
+
+    /// <summary>Sends an enemy's object back to its pool; a boss removed by a leak (<paramref name="failed"/>) pays no prize.</summary>
+    public void RemoveEnemy(Enemy e, bool failed)
     {
         if (e.isBoss)
-            e.bossControl?.Removed(false);
+            e.bossControl?.Removed(failed);
         enemyList.Remove(e);
         Retire(e);
     }

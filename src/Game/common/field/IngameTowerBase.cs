@@ -49,7 +49,7 @@ public abstract class IngameTowerBase : Behaviour
         var host = BattleHost.Current;
         var fire = host.Fire;
         var enemies = host.Field.enemyList;
-        var range = fire.Ranged ? item.shootRange : float.PositiveInfinity;
+        var range = fire.Ranged ? TargetRange : float.PositiveInfinity;
         var i = TargetRule.Pick(enemies, Object.Position, search, range, fire.Tank == TankRule.NearerThanBest);
         target = new EnemyRef(i >= 0 ? enemies[i] : null);
     }
@@ -67,6 +67,9 @@ public abstract class IngameTowerBase : Behaviour
         if (fire.Tick == FireTick.EveryFrame)
             Step(fire, Time.DeltaTime);
     }
+
+    /// <summary>How far the tower looks for a target where the mode's towers have a range.</summary>
+    protected virtual float TargetRange => item.shootRange;
 
     /// <summary>True when the tower stands on the board and its target is still alive.</summary>
     protected bool CanAim => item.isBought && target.IsValid;

@@ -565,6 +565,5 @@ public sealed class TowerPop : SceneSingleton<TowerPop>, IMenuScreen
     }
 
     /// <summary>A collection bonus as the percentage it adds.</summary>
-    public static string Percent(float bonus) =>
-        string.Create(CultureInfo.InvariantCulture, $"+{(int)MathF.Round((bonus - 1f) * 100f, MidpointRounding.ToEven)}%");
+    public static string Percent(float bonus) => Rules.NumberFormat.BonusPercent(bonus);
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using MergeDefense.Battle;
 using MergeDefense.Common;
 using MergeDefense.Data;
+using MergeDefense.Game.Tests.Support;
 using MergeDefense.Game.Tests.Battle.Field;
 
 namespace MergeDefense.Game.Tests.Battle.Attack;
@@ -37,20 +38,10 @@ public sealed class AttackField
         return e;
     }
 
-    public T Shot<T>(BulletState kind, Vector2 at) where T : BulletBase
-    {
-        var o = Pools.PopFromPool((int)kind)!;
-        o.Position = at;
-        o.SetActive(true);
-        return o.GetComponent<T>()!;
-    }
+    public T Shot<T>(BulletState kind, Vector2 at) where T : BulletBase => PoolShots.Shot<T>(kind, at);
 
     /// <summary>Copies of pool <paramref name="num"/> out of it now.</summary>
-    public int Out(int num)
-    {
-        var pool = Pools.objectPool[num]!;
-        return pool.Object.Children.Count - pool.poolList.Count;
-    }
+    public int Out(int num) => PoolShots.Out(num);
 
     public void Frames(int n)
     {

@@ -2,6 +2,7 @@ using System.Numerics;
 using MergeDefense.Battle;
 using MergeDefense.Common;
 using MergeDefense.Data;
+using MergeDefense.Game.Tests.Support;
 using MergeDefense.Platform.Drawing;
 
 namespace MergeDefense.Game.Tests.Battle.Attack;
@@ -63,7 +64,7 @@ public sealed class AttackSceneTests
     {
         var f = new AttackField();
         var e = f.Place(enemy, Far);
-        Fire(f, kind, grade, 10, e);
+        PoolShots.Fire(kind, grade, 10, e);
         // The shot lands within half a second, before any poison tick.
         f.Frames(30);
         Assert.Equal(loss, 1000 - e.hp, 6);
@@ -83,7 +84,7 @@ public sealed class AttackSceneTests
         var e = f.Place(EnemyType.Gray, Far);
         var near = f.Place(EnemyType.Gray, Far + new Vector2(0.17f, 0f));
         var beyond = f.Place(EnemyType.Gray, Far + new Vector2(0.19f, 0f));
-        Fire(f, BulletState.red, Grade.Normal, 10, e);
+        PoolShots.Fire(BulletState.red, Grade.Normal, 10, e);
         f.Frames(90);
         Assert.Equal([990.0, 990.0, 1000.0], new[] { e.hp, near.hp, beyond.hp });
     }
@@ -96,7 +97,7 @@ public sealed class AttackSceneTests
         // Each split takes the nearest enemy other than the one it hit: second, then third.
         var second = f.Place(EnemyType.Gray, Far + new Vector2(-0.5f, 0f));
         var third = f.Place(EnemyType.Gray, Far + new Vector2(-0.85f, 0f));
-        Fire(f, BulletState.red, Grade.Epic, 10, first);
+        PoolShots.Fire(BulletState.red, Grade.Epic, 10, first);
         f.Frames(200);
         Assert.Equal([980.0, 980.0, 980.0], new[] { first.hp, second.hp, third.hp });
         Assert.Equal(0, f.Out((int)BulletState.red));
@@ -109,7 +110,7 @@ public sealed class AttackSceneTests
         var foes = Enumerable.Range(0, 4).Select(i => f.Place(EnemyType.Gray, new Vector2(-0.3f + 0.2f * i, 0.3f))).ToList();
         var hidden = f.Place(EnemyType.Gray, new Vector2(0.5f, 0.3f));
         hidden.SetInvisible(true);
-        Fire(f, BulletState.red, Grade.Legend, 10, foes[0]);
+        PoolShots.Fire(BulletState.red, Grade.Legend, 10, foes[0]);
         f.Frames(240);
         Assert.All(foes, e => Assert.Equal(990, e.hp));
         Assert.Equal(1000, hidden.hp);
@@ -214,28 +215,5 @@ public sealed class AttackSceneTests
         Assert.Equal(DrawKind.PushClip, commands[clip].Kind);
         Assert.Equal(field.ScreenCenter, commands[clip].A);
         Assert.Equal(field.ScreenSize, commands[clip].B);
-    }
-
-    private static void Fire(AttackField f, BulletState kind, Grade grade, double dmg, Enemy target)
-    {
-        var at = Vector2.Zero;
-        switch (kind)
-        {
-            case BulletState.gray:
-                f.Shot<Bullet>(kind, at).SettingBullet(0, grade, dmg, 1.5f, target);
-                break;
-            case BulletState.blue:
-                f.Shot<SlowBullet>(kind, at).SettingBullet(0, grade, dmg, target);
-                break;
-            case BulletState.green:
-                f.Shot<PoisionBullet>(kind, at).SettingBullet(0, grade, dmg, false, target);
-                break;
-            case BulletState.yellow:
-                f.Shot<Coin>(kind, at).SettingBullet(0, grade, dmg, target);
-                break;
-            case BulletState.red:
-                f.Shot<SplitBullet>(kind, at).SettingBullet(0, grade, dmg, MergeDefense.Rules.HitRule.SplitDistance(grade), 0, target);
-                break;
-        }
     }
 }
