@@ -248,6 +248,8 @@ public static class LobbyPopups
     private static Popup Tutorial(SceneObject layer, LBButtonManager buttons)
     {
         var (popup, o) = PopupFrame.Create(layer, "LobbyTutorial", "Tuto_Title", new Vector2(900f, 680f), OverPopupDepth, close: false);
+        // Raised so that its button covers the screen's centre, where a first tap most likely lands.
+        o.LocalPosition = new Vector2(0f, 110f);
         var tip = o.AddComponent<LobbyTip>();
         buttons.lobbyTip = tip;
         buttons.tutoMarks[0] = Ui.Icon(o, "ClasicMark", Icons.Dice, TutoMarkAt, 80f, UiColors.Action).Object;
