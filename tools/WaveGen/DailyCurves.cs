@@ -20,11 +20,17 @@ public static class DailyCurves
     /// grows to several times the normal toughness by the chapter's end.
     /// </summary>
     public static double Hp(int chapter, int wave, double through, int difficulty) =>
-        5 * Math.Pow(1.04, chapter) * Math.Pow(WaveGrowth, wave - 1) * (difficulty == Hard ? HardStart + (HardEnd - HardStart) * through : 1);
+        5 * Math.Pow(1.04, chapter) * Math.Pow(WaveGrowth, wave - 1)
+        * (difficulty == Hard ? HardStart + (HardEnd(ChapterLengths[chapter]) - HardStart) * through : 1);
 
-    /// <summary>Hard's toughness over normal's at a chapter's first wave and at its last.</summary>
+    /// <summary>Hard's toughness over normal's at a chapter's first wave.</summary>
     public const double HardStart = 1.3;
-    public const double HardEnd = 3.5;
+
+    /// <summary>
+    /// Hard's toughness over normal's at the last wave of a chapter of <paramref name="length"/> waves: the longer the
+    /// chapter, the more its waves' own growth carries, so the less hard adds (5.7 for 20 waves, 2.3 for 70).
+    /// </summary>
+    public static double HardEnd(int length) => 7 - length / 15.0;
 
     /// <summary>Each wave's enemies are this much tougher than the last one's.</summary>
     public const double WaveGrowth = 1.035;

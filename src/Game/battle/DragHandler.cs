@@ -16,8 +16,6 @@ public sealed class DragHandler : BoardDragHandler<Item, ItemSlot>
     {
     }
 
-    protected override IBoardScene<Item> Board => Manager;
-
     private static ItemsManager Manager => ItemsManager.instance ?? throw new InvalidOperationException("DragHandler: the scene has no ItemsManager.");
 
     protected override void Pressed() => ButtonManager.instance?.UpTopBar();

@@ -33,7 +33,7 @@ public sealed partial class Item : BoardTower<Item, ItemSlot>
 
     public override int KindKey => setNum;
 
-    protected override IBoardScene<Item>? Board => ItemsManager.instance;
+    internal override IBoardScene<Item>? Board => ItemsManager.instance;
 
     protected override int LevelCap => MaxLevel;
 

@@ -29,8 +29,9 @@ public abstract class BoardDragHandler<TTower, TSlot> : BoardDragItem
     /// <summary>The tower this one slides onto in an auto-merge.</summary>
     public TTower? mergeTarget { get; private set; }
 
-    /// <summary>The mode's board; its absence is an error naming it.</summary>
-    protected abstract IBoardScene<TTower> Board { get; }
+    /// <summary>The tower's board; its absence is an error.</summary>
+    private IBoardScene<TTower> Board =>
+        selectedItem.Board ?? throw new InvalidOperationException($"{GetType().Name}: the scene has no board for its {typeof(TTower).Name}.");
 
     protected override TowerView View => selectedItem.view;
 

@@ -79,7 +79,7 @@ public abstract class BoardTower<TTower, TSlot> : Behaviour, IBoardPiece, IFirin
     float IFiringTower.shootRange => float.PositiveInfinity;
 
     /// <summary>The mode's board; none while the scene is taken down.</summary>
-    protected abstract IBoardScene<TTower>? Board { get; }
+    internal abstract IBoardScene<TTower>? Board { get; }
 
     /// <summary>A tower merges and rises only below this level.</summary>
     protected abstract int LevelCap { get; }

@@ -211,8 +211,12 @@ public sealed class DSButtonManager : BattleButtonManager<DSButtonManager>
         }
     }
 
-    /// <summary>The review popup over the game, which stops meanwhile.</summary>
-    public void ReviewPop() => OpenPausing(RatePop, Menu.openurl);
+    /// <summary>The review popup; the game stops meanwhile. Over the options the backdrop rises between them.</summary>
+    public void ReviewPop()
+    {
+        Open(RatePop, Menu.openurl, popups.IsDimmed ? Dimming.Raise : Dimming.Dim);
+        Time.TimeScale = 0f;
+    }
 
     /// <summary>The how-to pages close back onto the options, at their first page.</summary>
     public void OffTutorial()

@@ -110,7 +110,6 @@ public sealed partial class DSDataManager : SceneSingleton<DSDataManager>
         if (!save.TryResume())
             NewRun(daily, board);
         var waves = Require(DSWaveSpawner.instance, nameof(DSWaveSpawner));
-        Require(DSWavePoints.instance, nameof(DSWavePoints)).ReCreatePoint(daily.todayIndex, true);
         waves.MaxWaveSet(daily.waveDataDic.Count);
         GuideSpawner.instance?.StartGuide();
         ShowCoins();
@@ -128,6 +127,7 @@ public sealed partial class DSDataManager : SceneSingleton<DSDataManager>
     private void NewRun(DailyDataManager daily, DSItemManager board)
     {
         daily.SetStageWaveData(daily.todayIndex, daily.StageDiffCount);
+        Require(DSWavePoints.instance, nameof(DSWavePoints)).ReCreatePoint(daily.todayIndex, true);
         SettingOpenSlotIndex();
         board.FirstSettingLockedSlot();
         Require(DSGameManager.instance, nameof(DSGameManager)).FirstSettingItemSlot();

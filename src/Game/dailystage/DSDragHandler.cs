@@ -14,8 +14,6 @@ public sealed class DSDragHandler : BoardDragHandler<DSItem, DSItemSlot>
     {
     }
 
-    protected override IBoardScene<DSItem> Board => Manager;
-
     private static DSItemManager Manager => DSDataManager.Require(DSItemManager.instance, nameof(DSItemManager));
 
     protected override void Pressed() => selectedItem.rangeSprite.Object.SetActive(!selectedItem.isBuff);

@@ -64,8 +64,13 @@ public static class DSEndPopups
     /// <summary>Where slot <paramref name="i"/> of a row of <paramref name="shown"/> stands: the row is centred.</summary>
     public static float SlotX(int i, int shown) => (i - (shown - 1) / 2f) * (SlotSize.X + 14f);
 
-    /// <summary>Where the <paramref name="n"/>-th kill entry shown stands: six a row, from the top left.</summary>
-    public static Vector2 KillAt(int n) => new((n % 6 - 2.5f) * 130f, 100f - n / 6 * 100f);
+    /// <summary>Where the <paramref name="n"/>-th of <paramref name="shown"/> kill entries stands: six a row from the top, each row centred.</summary>
+    public static Vector2 KillAt(int n, int shown)
+    {
+        var row = n / 6;
+        var inRow = Math.Min(6, shown - row * 6);
+        return new Vector2((n % 6 - (inRow - 1) / 2f) * 130f, 100f - row * 100f);
+    }
 
     private static Label CoinLine(SceneObject parent)
     {
@@ -115,7 +120,7 @@ public static class DSEndPopups
         var grid = Ui.Node(o, "Kills", at);
         for (var i = 0; i < DSResultPupControl.KillKinds; i++)
         {
-            var cell = Ui.Node(grid, $"Kill{i}", KillAt(i));
+            var cell = Ui.Node(grid, $"Kill{i}", KillAt(i, DSResultPupControl.KillKinds));
             var picture = i < 6 ? EnemyPictures.Enemy(i) : EnemyPictures.Boss(i - 6);
             Ui.Icon(cell, "Icon", picture, new Vector2(-26f, 0f), 60f, Rgba.White);
             result.killedLabel[i] = Ui.Text(cell, "Count", new Vector2(36f, 0f), new Vector2(80f, 44f), Ui.Small * 0.8f, UiColors.Text, true);

@@ -26,6 +26,7 @@ public static class DSFieldBuilder
     private const int GuideDepth = 5;
     private const int EnemyDepth = 6;
     private const int OverlayDepth = 10;
+    private const int BandDepth = 3;
 
     public static void Create(SceneObject root, SceneObject managers)
     {
@@ -92,9 +93,10 @@ public static class DSFieldBuilder
 
     private static void WaveBand(SceneObject field, DSWaveSpawner spawner)
     {
-        var band = Ui.Panel(field, "Wave", new Vector2(0f, DSLayout.FieldSize.Y / 2f - 10f), new Vector2(300f, 70f), UiColors.Background.WithAlpha(0.9f), 35f);
-        band.Object.Depth = OverlayDepth;
+        // Across the field's top edge and under the enemies, so the hit points of those on the top row stay readable.
+        var band = Ui.Panel(field, "Wave", new Vector2(0f, DSLayout.FieldSize.Y / 2f + 4f), new Vector2(260f, 58f), UiColors.Background.WithAlpha(0.9f), 29f);
+        band.Object.Depth = BandDepth;
         band.BorderColor = UiColors.Purple;
-        spawner.whichWaveText = Ui.Text(band.Object, "Value", new Vector2(0f, 2f), new Vector2(280f, 64f), Ui.HudNumber, UiColors.Text, true);
+        spawner.whichWaveText = Ui.Text(band.Object, "Value", new Vector2(0f, 2f), new Vector2(240f, 54f), 46f, UiColors.Text, true);
     }
 }

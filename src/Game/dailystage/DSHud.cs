@@ -46,8 +46,8 @@ public static class DSHud
         }
         (board.autoIcon[0], board.autoIcon[1]) = HudParts.AutoBadge(strip, new Vector2(-20f, 0f));
         for (var i = 0; i < Boosts.Length; i++)
-            Boost(strip, boosts, i, new Vector2(100f + i * 106f, 0f));
-        board.totalDpsText = Ui.Text(strip, "Dps", new Vector2(462f, 0f), new Vector2(110f, 60f), Ui.Small, UiColors.Text, true);
+            Boost(strip, boosts, i, new Vector2(84f + i * 100f, 0f));
+        board.totalDpsText = Ui.Text(strip, "Dps", new Vector2(474f, 0f), new Vector2(84f, 60f), Ui.Small, UiColors.Text, true);
         board.totalDpsText.Text = "0";
     }
 

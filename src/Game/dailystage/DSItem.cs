@@ -41,7 +41,7 @@ public sealed class DSItem : BoardTower<DSItem, DSItemSlot>, IFiringTower
 
     public override int KindKey => setNum;
 
-    protected override IBoardScene<DSItem>? Board => DSItemManager.instance;
+    internal override IBoardScene<DSItem>? Board => DSItemManager.instance;
 
     protected override int LevelCap => DSItemManager.instance?.towerMaxLevel ?? 1;
 

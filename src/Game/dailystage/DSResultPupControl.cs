@@ -55,6 +55,7 @@ public sealed class DSResultPupControl : Behaviour
     // The kinds killed, laid out one after another.
     private void ShowKills(IReadOnlyList<int> kills)
     {
+        var total = kills.Take(KillKinds).Count(n => n > 0);
         var shown = 0;
         for (var i = 0; i < KillKinds; i++)
         {
@@ -63,7 +64,7 @@ public sealed class DSResultPupControl : Behaviour
             if (n <= 0)
                 continue;
             if (killedObject[i] is { } entry)
-                entry.LocalPosition = DSEndPopups.KillAt(shown);
+                entry.LocalPosition = DSEndPopups.KillAt(shown, total);
             shown++;
             if (killedLabel[i] is { } label)
                 label.Text = string.Create(CultureInfo.InvariantCulture, $"x{n}");

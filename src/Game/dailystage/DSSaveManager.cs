@@ -203,6 +203,8 @@ public sealed class DSSaveManager : SceneSingleton<DSSaveManager>
         DSGameManager.instance?.FirstSettingItemSlot();
         daily.StageDiffCount = record.diffCount;
         daily.SetStageWaveData(record.todayIdx, record.diffCount);
+        // The path stands before the waves go on: a run saved before a boss wave lights the boss's checkpoints.
+        DSDataManager.Require(DSWavePoints.instance, nameof(DSWavePoints)).ReCreatePoint(record.todayIdx, true);
         Waves?.LoadWaveSet(record.waveIdx);
         board.LoadTower(record.setTowerNums, record.setTowerLevel, record.selectTower, record.unlockCount, record.enhanceLv);
         data.SetLoadData(record);

@@ -98,14 +98,14 @@ public static class DSShellBuilder
         save.TowerCounter = counter.Object;
     }
 
-    // The two roulette icons at the field's top left: 0 the epic look, 1 the normal one; both open the daily wheel.
+    // The two roulette icons left of the create button: 0 the epic look, 1 the normal one; both open the daily wheel.
     private static void RouletteIcons(SceneObject root, DSDataManager run)
     {
         Rgba[] colors = [UiColors.Purple, UiColors.Action];
-        var place = Ui.Node(root, "RouletteIcons", DSLayout.FieldCenter + new Vector2(-430f, 180f), 40);
+        var place = Ui.Node(root, "RouletteIcons", DSLayout.ActionRowCenter + new Vector2(-225f, 0f), 40);
         for (var i = 0; i < run.roulette.roulettObj.Length; i++)
         {
-            var icon = Ui.Button(place, $"RouletteIcon{i}", Vector2.Zero, new Vector2(120f, 120f), colors[i], Menu.roulett, RouletteGroup);
+            var icon = Ui.Button(place, $"RouletteIcon{i}", Vector2.Zero, new Vector2(110f, 130f), colors[i], Menu.roulett, RouletteGroup);
             Ui.Icon(icon.Object, "Wheel", "Ring", new Vector2(0f, 10f), 70f, UiColors.Gold);
             Ui.Term(icon.Object, "Label", "Menu_Roulette", new Vector2(0f, -42f), new Vector2(116f, 30f), Ui.Small * 0.6f, UiColors.Text, true);
             run.roulette.roulettObj[i] = icon.Object;
@@ -181,7 +181,7 @@ public static class DSShellBuilder
     private static Popup Rate(SceneObject layer)
     {
         var size = new Vector2(820f, 480f);
-        var (popup, o) = PopupFrame.Create(layer, "RatePop", "Rate_Title", size, PopupDepth);
+        var (popup, o) = PopupFrame.Create(layer, "RatePop", "Rate_Title", size, OverPopupDepth);
         Ui.Icon(o, "Stars", Icons.Star, new Vector2(0f, 40f), 120f, UiColors.Gold);
         Ui.TermButton(o, "Rate", "Rate_Now", new Vector2(180f, -130f), ButtonSize, UiColors.Success, Menu.openurl, 0);
         Ui.TermButton(o, "Later", "Rate_Later", new Vector2(-180f, -130f), ButtonSize, UiColors.Border, Menu.back);

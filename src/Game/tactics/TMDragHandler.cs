@@ -14,8 +14,6 @@ public sealed class TMDragHandler : BoardDragHandler<TMItem, TMItemSlot>
     {
     }
 
-    protected override IBoardScene<TMItem> Board => Manager;
-
     private static TMItemsManager Manager => TMItemsManager.instance ?? throw new InvalidOperationException("TMDragHandler: the scene has no TMItemsManager.");
 
     protected override void DragStarted()

@@ -25,7 +25,7 @@ public sealed class TMItem : BoardTower<TMItem, TMItemSlot>, IFiringTower
 
     public override int KindKey => myTowerData?.towerNum ?? -1;
 
-    protected override IBoardScene<TMItem>? Board => TMItemsManager.instance;
+    internal override IBoardScene<TMItem>? Board => TMItemsManager.instance;
 
     /// <summary>The player's level holds the tower's.</summary>
     protected override int LevelCap => Manager.MergeCap;

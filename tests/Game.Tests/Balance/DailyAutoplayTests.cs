@@ -2,7 +2,7 @@ using MergeDefense.Tools.Autoplay;
 
 namespace MergeDefense.Game.Tests.Balance;
 
-/// <summary>The steady daily player clears a few chapters of each difficulty without a leak.</summary>
+/// <summary>The steady daily player clears a few chapters of each difficulty without a leak; a late hard chapter costs it a life.</summary>
 public sealed class DailyAutoplayTests
 {
     [Theory]
@@ -15,5 +15,14 @@ public sealed class DailyAutoplayTests
         var result = new DailyAutoplay(difficulty, chapter, chapter, seed: 1).Play().Single();
         Assert.True(result.Won, DailyResult.Table([result]));
         Assert.Equal(0, result.Leaks);
+    }
+
+    [Fact]
+    public void A_late_hard_chapter_costs_the_steady_player_a_life_that_its_normal_twin_does_not()
+    {
+        var normal = new DailyAutoplay(0, 8, 8, seed: 1).Play().Single();
+        var hard = new DailyAutoplay(1, 8, 8, seed: 1).Play().Single();
+        Assert.True(normal.Won && normal.Leaks == 0, DailyResult.Table([normal]));
+        Assert.True(hard.Leaks > 0, DailyResult.Table([hard]));
     }
 }

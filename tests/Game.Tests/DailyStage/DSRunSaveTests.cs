@@ -152,11 +152,12 @@ public class DSRunSaveTests
         Assert.Equal(321, Record(g.Store).coin);
     }
 
-    // saved at wave → the scene's own wave counter after the resume
+    // saved at wave → the scene's own wave counter after the resume; wave 10 is a boss's
     [Theory]
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(8)]
+    [InlineData(10)]
     public void A_resume_on_the_real_wave_counter_neither_steps_back_nor_pays_a_sale(int wave)
     {
         var g = PlayedRunOnStore();
@@ -165,5 +166,8 @@ public class DSRunSaveTests
         var again = new DSShellGame(store: _store, realWaves: true);
         Assert.Equal(wave - 1, DSWaveSpawner.instance!.waveIndex);
         Assert.Equal(321, again.Run.coins);
+        // Before a boss wave its one armed checkpoint is lit on the chapter's path.
+        var lit = DSWavePoints.instance!.checkPoints.Count(c => c.GetComponent<CheckPoint>()!.checkFX!.ActiveSelf);
+        Assert.Equal(wave % 10 == 0 ? 1 : 0, lit);
     }
 }

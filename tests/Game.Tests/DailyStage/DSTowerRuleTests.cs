@@ -9,7 +9,7 @@ namespace MergeDefense.Game.Tests.DailyStage;
 /// <summary>The daily Epic2 towers and the buff towers: their factors over the whole board, divided by 10.</summary>
 public class DSTowerRuleTests
 {
-    private const int GrayEpic2 = 24, PurpleEpic2 = 28, YellowEpic2 = 29, SpeedBuff = 36, PowerBuff = 37, GrayNormal = 0;
+    private const int RedNormal = 12, GrayEpic2 = 24, PurpleEpic2 = 28, YellowEpic2 = 29, SpeedBuff = 36, PowerBuff = 37, GrayNormal = 0;
 
     private static int[] Deck(int tower) => [tower, tower, tower, tower, tower];
 
@@ -64,6 +64,24 @@ public class DSTowerRuleTests
         // Its first target comes at the next half-second targeting; the gale lasts at least 3 s.
         f.Run(1.5f);
         Assert.Equal(4f, gray.fireRate);
+    }
+
+    [Fact]
+    public void A_red_tower_whose_target_starts_hiding_holds_its_countdown()
+    {
+        var f = new DSField(Deck(RedNormal));
+        var item = f.Placed(0);
+        var red = item.Object.GetComponent<DSRed>()!;
+        var e = InRange(f, item);
+        f.Run(1.2f);
+        Assert.Same(e, red.target.Live);
+        e.SetInvisible(true);
+        var countdown = red.fireCountdown;
+        f.Frames(3);
+        Assert.Equal(countdown, red.fireCountdown);
+        e.SetInvisible(false);
+        f.Frames(3);
+        Assert.NotEqual(countdown, red.fireCountdown);
     }
 
     [Theory]
