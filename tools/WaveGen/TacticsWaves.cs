@@ -37,7 +37,21 @@ public static class TacticsWaves
     /// <summary>A boss group's hit points in seconds of the board's fire: more each chapter up to 12, then a little less, so the late bosses stay beatable by a full board.</summary>
     private static double BossSeconds(int chapter) => chapter <= 12 ? 16 + 0.3 * chapter : 19.6 - 0.4 * (chapter - 12);
 
+    private static readonly IReadOnlyList<ChapterField> Fields = ChapterField.OfGame();
+
+    /// <summary>
+    /// The hit points a chapter's field allows next to the first chapter's long single line: a short walk leaves less
+    /// time to shoot, and lines that start apart send their enemies together (softened, as the towers reach every line).
+    /// </summary>
+    private static double Layout(int chapter) => Math.Pow(WaveCurves.FieldShare(Fields[chapter - 1]), 0.85);
+
     private static double Early(int w) => 8 + 2.2 * w + 0.11 * w * w;
+
+    /// <summary>
+    /// How much more the wave's hit points are than the curves give, from 1 on the first wave to 2.85 on the last:
+    /// the board's critical hits and synergy effects, which its shown damage per second leaves out, grow with it.
+    /// </summary>
+    private static double Ramp(int w) => 1 + 1.85 * w / 199.0;
 
     public static WaveData Build()
     {
@@ -58,12 +72,12 @@ public static class TacticsWaves
         var kinds = Kinds.Where(k => k.FirstWave <= w).Select(k => k.Kind).ToList();
         var fresh = Kinds.Any(k => k.FirstWave == w);
         var count = Math.Min(30, 10 + w / 8);
-        var hp = ExpectedDps(w) * Pressure(w) * 14.0 / count;
+        var hp = ExpectedDps(w) * Pressure(w) * 14.0 * Ramp(w) * Layout(chapter) / count;
         var interval = MathF.Max(0.5f, 1.0f - 0.004f * w);
         var lead = fresh ? kinds[^1] : kinds[w % kinds.Count];
         if (bossWave)
         {
-            var boss = Group(EnemyType.Boss, ExpectedDps(w) * BossSeconds(chapter), Bosses[chapter - 1], interval, chapter);
+            var boss = Group(EnemyType.Boss, ExpectedDps(w) * BossSeconds(chapter) * Ramp(w) * Layout(chapter), Bosses[chapter - 1], interval, chapter);
             return [boss, Group(lead, hp, count / 2, interval, chapter)];
         }
         if (fresh || kinds.Count == 1)

@@ -35,6 +35,28 @@ public class SynergyRuleTests
         Assert.Equal(active, On(synergies));
     }
 
+    [Theory]
+    [InlineData("", BulletState.gray, 0)]
+    [InlineData("W0 W1 G0", BulletState.gray, 80)]
+    [InlineData("W0 W1 G0", BulletState.green, 80)]
+    [InlineData("G0 B0 B1 Y0 Y1", BulletState.green, 160)]
+    [InlineData("W0 W1 G0 B0 B1 Y0 Y1", BulletState.green, 240)]
+    [InlineData("G0 B0 B1", BulletState.blue, 80)]
+    [InlineData("B0 B1 P0", BulletState.blue, 40)]
+    [InlineData("G0 B0 B1 P0", BulletState.blue, 120)]
+    [InlineData("B0 B1 P0", BulletState.purple, 40)]
+    [InlineData("G0 B0 B1", BulletState.purple, 0)]
+    [InlineData("G0 Y0 Y1", BulletState.yellow, 80)]
+    [InlineData("W0 W1 W2 G0 G1 G2 B0 B1 B2 R0 R1 R2 P0 P1 P2 Y0 Y1 Y2", BulletState.red, 0)]
+    public void A_shots_critical_chance_is_the_sum_of_its_synergies_that_are_on(string board, BulletState shot, int chance)
+    {
+        var synergies = new SynergyBoard();
+        foreach (var (colour, grade) in Towers(board))
+            Place(synergies, colour, grade, +1);
+
+        Assert.Equal(chance, TacticsCritical.Chance(shot, synergies));
+    }
+
     [Fact]
     public void Selling_the_only_tower_of_a_grade_switches_its_synergies_off_and_a_second_of_a_grade_changes_nothing()
     {

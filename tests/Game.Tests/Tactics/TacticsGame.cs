@@ -12,7 +12,7 @@ namespace MergeDefense.Game.Tests.Tactics;
 /// <summary>The real tactics scene on a test game, played through the pointer.</summary>
 public sealed class TacticsGame
 {
-    public TacticsGame(Action<PlayerStore>? seed = null, int randomSeed = 1)
+    public TacticsGame(Action<PlayerStore>? seed = null, int randomSeed = 1, IRandomSource? random = null)
     {
         Scene = new SceneGame();
         Store = new PlayerStore(Scene.Game.Secure);
@@ -20,7 +20,7 @@ public sealed class TacticsGame
         if (!Store.HasKey(StoredKey.TacticsTutorial))
             Store.SetBool(StoredKey.TacticsTutorial, true);
         seed?.Invoke(Store);
-        Scene.Runtime.Services.Set<IRandomSource>(new SeededRandom(randomSeed));
+        Scene.Runtime.Services.Set(random ?? new SeededRandom(randomSeed));
         Scene.Open(SceneEnum.tacticsMode);
     }
 

@@ -102,7 +102,7 @@ public sealed class EnemyField(IWaveLoop loop) : IEnemyField
         if (e.isBoss)
             e.bossControl?.Removed(failed);
         enemyList.Remove(e);
-        enemyPool.Push(e.Object);
+        Retire(e);
     }
 
     /// <summary>Every live enemy goes back to the pool at once; a boss removed by a lost wave (<paramref name="failed"/>) pays no prize.</summary>
@@ -112,7 +112,7 @@ public sealed class EnemyField(IWaveLoop loop) : IEnemyField
         {
             if (enemyList[i].isBoss)
                 enemyList[i].bossControl?.Removed(failed);
-            enemyPool.Push(enemyList[i].Object);
+            Retire(enemyList[i]);
         }
         enemyList.Clear();
     }
@@ -125,6 +125,13 @@ public sealed class EnemyField(IWaveLoop loop) : IEnemyField
     }
 
     public void CountKill(Enemy e) => loop.CountKill(e);
+
+    /// <summary>Back to the pool no longer an enemy: a shot still flying at it or a tower still aiming at it lets go.</summary>
+    private void Retire(Enemy e)
+    {
+        e.Object.Tag = Enemy.RespawnTag;
+        enemyPool.Push(e.Object);
+    }
 
     public List<Enemy> RentSnapshot()
     {
