@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using MergeDefense.Common;
 using MergeDefense.DailyStage;
 using MergeDefense.Data;
 using MergeDefense.Game.Tests.Support;
@@ -64,7 +65,8 @@ public class DSBoardRobustnessTests
 
     /// <summary>
     /// Each live tower stands on exactly one open slot that holds it; the inventory shows no damage; coins never go
-    /// below zero; the shell's menu state is its top popup, and the game runs with none open.
+    /// below zero; the wave's live list holds only living daily enemies it counts; the shell's menu state is its top
+    /// popup, and the game runs with none open.
     /// </summary>
     private static List<string> Check(DSGame game)
     {
@@ -102,6 +104,15 @@ public class DSBoardRobustnessTests
         }
         if (game.Run.coins < 0)
             broken.Add($"coins {game.Run.coins}");
+        // The field: the wave's live list holds shown daily enemies that have not died, no more than the wave counts.
+        var waves = DSWaveSpawner.instance!;
+        foreach (var e in waves.enemyList)
+        {
+            if (e is not DSEnemy || !e.Object.ActiveSelf || e.Object.Tag != Enemy.EnemyTag)
+                broken.Add($"the live list holds a {e.GetType().Name} tagged {e.Object.Tag}, shown {e.Object.ActiveSelf}");
+        }
+        if (waves.enemyList.Count > waves.EnemiesAlive)
+            broken.Add($"{waves.enemyList.Count} enemies on the live list, {waves.EnemiesAlive} counted");
         if (board.trashCan.ActiveSelf == board.setTowerButton.ActiveSelf)
             broken.Add("the create button and the trash show together or neither shows");
         // The shell: the menu state is the popup on top, and the game runs whenever none is open.

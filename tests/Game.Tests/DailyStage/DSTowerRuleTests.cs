@@ -9,7 +9,7 @@ namespace MergeDefense.Game.Tests.DailyStage;
 /// <summary>The daily Epic2 towers and the buff towers: their factors over the whole board, divided by 10.</summary>
 public class DSTowerRuleTests
 {
-    private const int RedNormal = 12, GrayEpic2 = 24, PurpleEpic2 = 28, YellowEpic2 = 29, SpeedBuff = 36, PowerBuff = 37, GrayNormal = 0;
+    private const int RedNormal = 12, BlueLegend2 = 30, GrayEpic2 = 24, PurpleEpic2 = 28, YellowEpic2 = 29, SpeedBuff = 36, PowerBuff = 37, GrayNormal = 0;
 
     private static int[] Deck(int tower) => [tower, tower, tower, tower, tower];
 
@@ -51,19 +51,38 @@ public class DSTowerRuleTests
     }
 
     [Fact]
-    public void A_gray_epic2_tower_fires_at_its_gale_rate_after_its_first_10_seconds_on_a_battle_slot()
+    public void A_gray_epic2_tower_fires_at_its_gale_rate_after_its_first_10_seconds_on_a_battle_slot_whatever_its_target()
     {
         var f = new DSField(Deck(GrayEpic2));
+        // Placing it takes a second on the battle slot.
         var item = f.Placed(0);
         var gray = item.Object.GetComponent<DSBlack>()!;
         // A gale rate of the scene's own, apart from the tower's rate.
         gray.fireSpeed = 4f;
-        InRange(f, item);
-        f.Run(9.5f);
-        Assert.Equal(item.GetSpeed(), gray.fireRate, 4);
-        // Its first target comes at the next half-second targeting; the gale lasts at least 3 s.
-        f.Run(1.5f);
+        f.Run(8.5f);
+        Assert.False(gray.timer.isSwitching);
+        f.Run(1f);
+        Assert.True(gray.timer.isSwitching);
         Assert.Equal(4f, gray.fireRate);
+        Assert.False(gray.target.IsValid);
+    }
+
+    [Fact]
+    public void A_blue_legend2_tower_on_a_battle_slot_snows_on_every_enemy_each_20_shots_worth_of_seconds_whatever_its_target()
+    {
+        var f = new DSField(Deck(BlueLegend2));
+        var item = f.Placed(0);
+        var blue = item.Object.GetComponent<DSBlue>()!;
+        Assert.Equal(20f / item.GetSpeed(), blue.snowTime, 3);
+        // Beyond its reach: it never aims at it.
+        var e = f.Place(EnemyType.Gray, item.Object.Position + new Vector2(0f, item.shootRange * 3f), 1e12);
+        e.startSpeed = e.speed = 0.1f;
+        e.myMovement.StopMove(1000f);
+        f.Run(blue.snowTime - blue.snowCount - 0.2f);
+        Assert.Equal(0, e.slowNow);
+        f.Run(0.4f);
+        Assert.Equal(1, e.slowNow);
+        Assert.False(blue.target.IsValid);
     }
 
     [Fact]

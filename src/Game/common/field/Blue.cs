@@ -12,13 +12,16 @@ public class Blue : IngameTowerBase
 
     public override void Shoot()
     {
-        if (grade == Grade.Legend2 && ++shootCount > SnowEvery)
+        if (grade == Grade.Legend2 && SnowsByShots && ++shootCount > SnowEvery)
             SlowAllEnemy();
         if (Pop<SlowBullet>(BulletState.blue) is not { } b)
             return;
         b.SettingBullet(TowerNum, grade, dmg, target.Enemy!);
         PlayShot();
     }
+
+    /// <summary>A Legend2 tower snows on its shots; a mode may snow by time instead.</summary>
+    protected virtual bool SnowsByShots => true;
 
     public void SlowAllEnemy()
     {

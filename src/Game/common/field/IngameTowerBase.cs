@@ -88,12 +88,18 @@ public abstract class IngameTowerBase : Behaviour
             Silence();
             return;
         }
+        Standing(dt);
         if (fire.RunDownWhenBlocked && (!CanAim || Cursed))
         {
             fireCountdown = fireCountdown <= 0f ? 0f : fireCountdown - dt;
             return;
         }
         Tick(dt);
+    }
+
+    /// <summary>Every tick of a tower outside the silent group, whatever its target and curses.</summary>
+    protected virtual void Standing(float dt)
+    {
     }
 
     /// <summary>One tick of the attack: a blocked tower holds its countdown.</summary>
