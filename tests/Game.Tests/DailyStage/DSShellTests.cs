@@ -1,7 +1,9 @@
 using MergeDefense.Common;
 using MergeDefense.DailyStage;
 using MergeDefense.Data;
+using MergeDefense.Game.Tests.Services;
 using MergeDefense.Platform.Services;
+using MergeDefense.Platform.Widgets;
 
 namespace MergeDefense.Game.Tests.DailyStage;
 
@@ -90,6 +92,37 @@ public class DSShellTests
         g.Scene.Click("Close");
         Assert.Equal(Menu.ingame, g.State);
         Assert.Equal(4f, g.TimeScale);
+    }
+
+    [Theory]
+    [InlineData(0, BoostType.Power)]
+    [InlineData(1, BoostType.Speed)]
+    [InlineData(2, BoostType.Slow)]
+    [InlineData(3, BoostType.Coin)]
+    public void Each_video_of_the_boost_popup_starts_its_own_boost_once_in_a_run(int row, BoostType type)
+    {
+        using var ads = new AdsGame();
+        ads.Store.SetBool(StoredKey.FirstDS, false);
+        ads.StartIn(SceneEnum.dailyStage);
+        var buttons = DSButtonManager.instance!;
+        buttons.ButtonClick(Menu.boost, 0, false);
+        var watch = buttons.PopTS[DSButtonManager.BoostPop]!.Object.FindChild($"Row{row}")!.FindChild("Watch")!.GetComponent<Button>()!;
+        ads.Click(watch);
+        Assert.Equal(AdFormat.Rewarded, ads.Ads.Overlay?.Format);
+        ads.Ads.Complete();
+        ads.Game.Frame();
+        ads.Settle();
+
+        var run = DSDataManager.instance!;
+        Assert.Equal(1, run.OneChanceBoost[(int)type]);
+        Assert.Equal(1, run.OneChanceBoost.Sum());
+        Assert.True(run.GetBoostTime((int)type));
+        if (buttons.MenuState == Menu.notice)
+            buttons.CloseNoticePop();
+        Assert.Equal(Menu.boost, buttons.MenuState);
+        Assert.Equal(0f, ads.TimeScale);
+        ads.Click(watch);
+        Assert.Null(ads.Ads.Overlay);
     }
 
     [Fact]
