@@ -10,7 +10,6 @@ namespace MergeDefense.Lobby;
 
 /// <summary>
 /// The lobby's popups over the dimming backdrop, the tutorial overlay, the key effect and the waiting overlay.
-/// Popups whose content comes with later parts of the lobby are laid out with their title and a note.
 /// </summary>
 public static class LobbyPopups
 {
@@ -54,12 +53,7 @@ public static class LobbyPopups
         p[LBButtonManager.EnemyCollectPop] = EnemyCollectPopup.Create(layer, buttons, PopupDepth);
         p[LBButtonManager.YellowPop] = ShopPage.NoGoldPopup(layer, PopupDepth, ButtonSize);
         p[LBButtonManager.RoulettePop] = LBRoulettePopup.Create(layer, buttons, PopupDepth);
-        (int Slot, string Name, string Title)[] later =
-        [
-            (LBButtonManager.RuneGachaPop, "RuneGachaPop", "Rune_Draw"),
-        ];
-        foreach (var (slot, name, title) in later)
-            p[slot] = Later(layer, name, title, PopupDepth);
+        p[LBButtonManager.RuneGachaPop] = buttons.prestigePup!.runeAniCtr.popup;
         TowerPopups.Create(layer, buttons, PopupDepth);
         p[LBButtonManager.TowerCollectPop] = TowerCollectPopup.Create(layer, PopupDepth);
         buttons.dailyBonusPop = DailyBonusPopup.Create(layer, wallet, PopupDepth);
@@ -92,14 +86,6 @@ public static class LobbyPopups
         var button = PlainButton(parent, name, at, ButtonSize, color, action);
         Ui.Term(button.Object, "Label", term, new Vector2(0f, 3f), ButtonSize - new Vector2(24f, 16f), Ui.Body, UiColors.Text, true);
         return button;
-    }
-
-    private static Popup Later(SceneObject layer, string name, string title, int depth)
-    {
-        var (popup, o) = PopupFrame.Create(layer, name, title, Standard, depth);
-        Ui.Term(o, "Later", "Lobby_Soon", new Vector2(0f, 40f), new Vector2(760f, 200f), Ui.Body, UiColors.TextSecondary);
-        Ui.TermButton(o, "Ok", "Notice_Ok", new Vector2(0f, -330f), ButtonSize, UiColors.Action, Menu.back);
-        return popup;
     }
 
     private static Popup Quit(SceneObject layer)
