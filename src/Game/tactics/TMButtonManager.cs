@@ -46,6 +46,12 @@ public sealed class TMButtonManager : PopupButtonManager<TMButtonManager>
     public SceneObject? miniPopPos;
     public TutorialControll? howPages;
 
+    /// <summary>One explanation per synergy, beside the list.</summary>
+    public readonly SceneObject?[] synergyExObj = new SceneObject?[Rules.ColourSynergy.Count];
+
+    /// <summary>The synergy whose explanation shows; −1 when none.</summary>
+    public int selectSynergy { get; private set; } = -1;
+
     /// <summary>The chapter list's jump buttons, live in test builds only.</summary>
     public readonly List<Button> testChapter = [];
 
@@ -72,15 +78,21 @@ public sealed class TMButtonManager : PopupButtonManager<TMButtonManager>
                 BackButton();
                 break;
             case Menu.setdice:
+                CloseSynergyExplanation();
                 TMItemsManager.instance!.SetTower(num);
+                break;
+            case Menu.selete:
+                OpenSynergyExplanation(num);
                 break;
             case Menu.unlock:
                 Lock(num == 0);
                 break;
             case Menu.change:
+                CloseSynergyExplanation();
                 Reroll();
                 break;
             case Menu.level_up:
+                CloseSynergyExplanation();
                 LevelUp();
                 break;
             case Menu.boost:
@@ -199,9 +211,32 @@ public sealed class TMButtonManager : PopupButtonManager<TMButtonManager>
     {
         CloseMenus();
         topBar.ClickSimpleBtn();
+        CloseSynergyExplanation();
     }
 
-    public void UpTopBar() => topBar.UpTopBar();
+    public void UpTopBar()
+    {
+        topBar.UpTopBar();
+        CloseSynergyExplanation();
+    }
+
+    /// <summary>Shows synergy <paramref name="n"/>'s explanation; a second tap on the same one closes it.</summary>
+    public void OpenSynergyExplanation(int n)
+    {
+        var was = selectSynergy;
+        CloseSynergyExplanation();
+        if (n == was || n < 0 || n >= synergyExObj.Length)
+            return;
+        synergyExObj[n]?.SetActive(true);
+        selectSynergy = n;
+    }
+
+    public void CloseSynergyExplanation()
+    {
+        if (selectSynergy >= 0)
+            synergyExObj[selectSynergy]?.SetActive(false);
+        selectSynergy = -1;
+    }
 
     /// <summary>The offers row is out exactly between waves; at a wave's end the coming kinds are introduced.</summary>
     public void CheckSimpleState(bool wave)

@@ -30,6 +30,7 @@ public static class TacticsLayout
     public static readonly Rgba CellColor = Rgba.Hex("#2A3350");
     public static readonly Rgba LockedColor = Rgba.Hex("#1B2135");
     public static readonly Rgba CellEdge = Rgba.Hex("#46527D");
+    public static readonly Rgba ChainColor = Rgba.Hex("#B9C0D4");
 
     public static readonly Vector2 HudCenter = new(0f, 885f);
     public static readonly Vector2 HudSize = new(1080f, 150f);

@@ -5,6 +5,7 @@ using MergeDefense.Data;
 using MergeDefense.Platform.Drawing;
 using MergeDefense.Platform.Scenes;
 using MergeDefense.Platform.Widgets;
+using MergeDefense.Rules;
 
 namespace MergeDefense.Tactics;
 
@@ -86,6 +87,31 @@ public static class TacticsMenus
         list.Object.SetActive(false);
         bar.chapterObj = list.Object;
         bar.chapterScroll = scroll;
+    }
+
+    /// <summary>
+    /// A tap on a synergy's row shows what it does beside the list, over the board: the pair's colours and the
+    /// effect; a second tap, a purchase, the level-up, the re-roll or the top bar closes it.
+    /// </summary>
+    public static void SynergyExplanations(SceneObject root, TMButtonManager buttons, TMDataManager data)
+    {
+        var at = TacticsLayout.SynergyCenter + new Vector2(TacticsLayout.SynergySize.X / 2f + 250f, TacticsLayout.SynergySize.Y / 2f - 110f);
+        for (var s = 0; s < ColourSynergy.Count; s++)
+        {
+            if (data.synergyObj[s] is not { } row)
+                continue;
+            var tap = Ui.Button(row.Object, "Explain", Vector2.Zero, new Vector2(204f, 40f), UiColors.Background, Menu.selete, s);
+            tap.Invisible = true;
+            var ex = Ui.Panel(root, $"SynergyEx{s:00}", at, new Vector2(480f, 200f), UiColors.Panel, 20f);
+            ex.Object.Depth = TacticsLayout.TowerDragDepth - 1;
+            ex.BorderColor = UiColors.Gold;
+            var (c1, _, c2, _) = ColourSynergy.Pairs[s];
+            Ui.Icon(ex.Object, "Colour1", "Circle", new Vector2(-200f, 55f), 36f, TowerPalette.TowerColor[(int)c1]);
+            Ui.Icon(ex.Object, "Colour2", "Circle", new Vector2(-155f, 55f), 36f, TowerPalette.TowerColor[(int)c2]);
+            Ui.Term(ex.Object, "Text", $"Tactics_SynergyEx_{s:00}", new Vector2(0f, -20f), new Vector2(440f, 120f), Ui.Small, UiColors.Text);
+            ex.Object.SetActive(false);
+            buttons.synergyExObj[s] = ex.Object;
+        }
     }
 
     /// <summary>The options: music and effects, the guide, the two links and the way back to the battle.</summary>

@@ -41,6 +41,7 @@ public static class TacticsShell
         buttons.PopTS[TMButtonManager.HowPop] = TacticsMenus.Guide(layer, buttons);
         buttons.PopTS[TMButtonManager.TowerCollectPop] = TacticsMenus.TowerCollection(layer, PopupDepth);
         TacticsMenus.TopBar(root, buttons);
+        TacticsMenus.SynergyExplanations(root, buttons, data);
     }
 
     // The speed button in the top bar; the picked runes' row along the field's top with its totals button.

@@ -122,4 +122,54 @@ public class TacticsMenuTests
         Assert.True(game.Buttons.topBar.simple);
         Assert.True(game.Buttons.topBar.simpleArrow[0]!.ActiveSelf);
     }
+
+    [Fact]
+    public void A_synergy_row_shows_its_explanation_a_second_tap_or_another_row_or_a_purchase_closes_it()
+    {
+        var game = new TacticsGame();
+        var buttons = game.Buttons;
+        var rows = game.Data.synergyObj;
+
+        Tap(game, rows[3]!);
+        Assert.Equal(3, buttons.selectSynergy);
+        Assert.True(buttons.synergyExObj[3]!.ActiveSelf);
+        Tap(game, rows[7]!);
+        Assert.Equal(7, buttons.selectSynergy);
+        Assert.False(buttons.synergyExObj[3]!.ActiveSelf);
+        Tap(game, rows[7]!);
+        Assert.Equal(-1, buttons.selectSynergy);
+        Assert.All(buttons.synergyExObj, ex => Assert.False(ex!.ActiveSelf));
+        Tap(game, rows[0]!);
+        game.Pay(20);
+        game.Buy(0);
+        Assert.Equal(-1, buttons.selectSynergy);
+        Assert.False(buttons.synergyExObj[0]!.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_tap_on_an_empty_slot_folds_the_offers_and_closes_the_synergy_explanation()
+    {
+        var game = new TacticsGame();
+        Tap(game, game.Data.synergyObj[2]!);
+        Assert.True(game.Buttons.topBar.simple);
+        Assert.Equal(2, game.Buttons.selectSynergy);
+
+        var at = game.SlotPoint(7);
+        game.Scene.Runtime.Input.PointerDown(at);
+        game.Frame();
+        game.Scene.Runtime.Input.PointerUp(at);
+        game.Frame();
+
+        Assert.False(game.Buttons.topBar.simple);
+        Assert.Equal(-1, game.Buttons.selectSynergy);
+    }
+
+    private static void Tap(TacticsGame game, TMSynergyObject row)
+    {
+        var at = row.Object.FindChild("Explain")!.GetComponent<MergeDefense.Platform.Widgets.Button>()!.ScreenCenter;
+        game.Scene.Runtime.Input.PointerDown(at);
+        game.Frame();
+        game.Scene.Runtime.Input.PointerUp(at);
+        game.Frame();
+    }
 }
