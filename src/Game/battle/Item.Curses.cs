@@ -10,9 +10,6 @@ public sealed partial class Item
     /// <summary>Freeze and weakness marks a tower can show.</summary>
     public const int CurseMarks = 3;
 
-    /// <summary>The break's burst; when it has stopped, a tower set to break goes.</summary>
-    public ParticleEmitter? breakEff;
-
     /// <summary>Chains or frees the tower; a chained one shows its links.</summary>
     public void SetParalize(bool on)
     {
@@ -75,28 +72,8 @@ public sealed partial class Item
             SetTowerDps(false);
             return;
         }
-        isBreak = true;
-        view.Cracked = true;
-        if (breakEff == null)
-            BreakTower();
+        Crack();
     }
 
-    public void playBreakEffect()
-    {
-        startTS.Restart();
-        breakEff?.Clear();
-        breakEff?.Play();
-    }
-
-    /// <summary>The tower leaves the board: its slot is freed and the object destroyed.</summary>
-    public void BreakTower()
-    {
-        if (myParent is { } slot && slot.myItem == this)
-        {
-            slot.turnLight(false);
-            slot.SetMyItem(null);
-        }
-        Object.Destroy();
-        ItemsManager.instance?.CheckEmptySlot(false);
-    }
+    protected override void SlotLightOff(ItemSlot slot) => slot.turnLight(false);
 }

@@ -45,18 +45,7 @@ public static class TowerTemplate
         TowerAttacks.AddBuff<BuffTowerSpeed>(o, item, BuffRange, range);
         ring.Size = new Vector2(BuffRange * 2f * 960f);
 
-        // The break burst: when the Breaker cracks a tower at the create level, it goes once the burst ends.
-        var cracks = new SceneObject("BreakEffect", o) { Depth = 3 };
-        var breakEff = cracks.AddComponent<ParticleEmitter>();
-        breakEff.Burst = 18;
-        breakEff.Lifetime = 0.5f;
-        breakEff.StartSize = 18f;
-        breakEff.EndSize = 3f;
-        breakEff.MinSpeed = 120f;
-        breakEff.MaxSpeed = 320f;
-        breakEff.Gravity = new Vector2(0f, 600f);
-        breakEff.Color = Rgba.Hex("#AEB7D6");
-        cracks.AddComponent<ParticleSystemStop>().myItem = item;
+        var breakEff = TowerBreakEffect.Add<ParticleSystemStop, Item>(o, item);
 
         dh.selectedItem = item;
         dh.SetBody(parts);

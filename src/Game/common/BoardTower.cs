@@ -13,7 +13,7 @@ namespace MergeDefense.Common;
 /// ladder, the jackpot and the curse and highlight flags the board core reads. A mode adds its own numbers and
 /// looks when the kind is set, when the tower joins the board and when a level is reached.
 /// </summary>
-public abstract class BoardTower<TTower, TSlot> : Behaviour, IBoardPiece, IFiringTower
+public abstract class BoardTower<TTower, TSlot> : Behaviour, IBoardPiece, IFiringTower, IBreakingTower
     where TTower : BoardTower<TTower, TSlot>
     where TSlot : Widget, IBoardSlot<TTower>
 {
@@ -34,6 +34,9 @@ public abstract class BoardTower<TTower, TSlot> : Behaviour, IBoardPiece, IFirin
     public TowerView view = null!;
     public TweenScale startTS = null!;
     public ParticleEmitter upEff = null!;
+
+    /// <summary>The break's burst; when it has stopped, a tower set to break goes.</summary>
+    public ParticleEmitter? breakEff;
 
     public TowerData? myTowerData { get; private set; }
     public int typeNum { get; private set; }
@@ -58,7 +61,7 @@ public abstract class BoardTower<TTower, TSlot> : Behaviour, IBoardPiece, IFirin
     public float speedBuffPercent => _speed.Percent;
     public int speedBuffNum => _speed.Num;
 
-    public bool IsMergeReady => dh.isBought && !isParalize;
+    public bool IsMergeReady => dh.isBought && !isParalize && !isBreak;
 
     public abstract int KindKey { get; }
 
@@ -155,6 +158,40 @@ public abstract class BoardTower<TTower, TSlot> : Behaviour, IBoardPiece, IFirin
 
     /// <summary>The Breaker's blow.</summary>
     public abstract void DownGrade();
+
+    /// <summary>The tower leaves the board: its slot is freed and the object destroyed.</summary>
+    public void BreakTower()
+    {
+        var board = Board;
+        if (myParent is { } slot && board?.Core.Slots.Occupant(slot.slotNum) == this)
+        {
+            SlotLightOff(slot);
+            slot.SetMyItem(null);
+        }
+        Object.Destroy();
+        board?.CheckEmptySlot(false);
+    }
+
+    /// <summary>The slot a breaking tower leaves puts out its light, where the mode's slots have one.</summary>
+    protected virtual void SlotLightOff(TSlot slot)
+    {
+    }
+
+    public void playBreakEffect()
+    {
+        startTS.Restart();
+        breakEff?.Clear();
+        breakEff?.Play();
+    }
+
+    /// <summary>At the bottom of the ladder the tower cracks and goes when its burst ends, at once when it has none.</summary>
+    protected void Crack()
+    {
+        isBreak = true;
+        view.Cracked = true;
+        if (breakEff == null)
+            BreakTower();
+    }
 
     public bool CheckSameTower(TTower check) => MergeSweep.IsPartner(check, myTowerData, level);
 

@@ -105,7 +105,9 @@ public sealed class DSItem : BoardTower<DSItem, DSItemSlot>, IFiringTower
     /// <summary>The Breaker's blow: one level down above level 1, else the tower breaks and goes.</summary>
     public override void DownGrade()
     {
-        upEff.Play();
+        if (isBreak)
+            return;
+        playBreakEffect();
         SoundManager.instance?.playSound(SoundClip.Merge, 0.5f);
         if (level > 1)
         {
@@ -115,17 +117,7 @@ public sealed class DSItem : BoardTower<DSItem, DSItemSlot>, IFiringTower
             SetTowerDps(false);
             return;
         }
-        isBreak = true;
-        BreakTower();
-    }
-
-    /// <summary>The tower leaves its slot and goes.</summary>
-    public void BreakTower()
-    {
-        if (myParent != null)
-            myParent.SetMyItem(null);
-        Object.Destroy();
-        DSItemManager.instance?.CheckEmptySlot(false);
+        Crack();
     }
 
     /// <summary>The freeze, weakness and switched-off marks of the board's curses.</summary>

@@ -27,6 +27,7 @@ public static class DSTowerTemplate
         item.startTS = parts.StartPop;
         item.upEff = parts.UpEffect;
         item.rangeSprite = ring;
+        item.breakEff = TowerBreakEffect.Add<DSParticleSystemStop, DSItem>(o, item);
         return o;
     });
 

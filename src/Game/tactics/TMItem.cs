@@ -66,20 +66,18 @@ public sealed class TMItem : BoardTower<TMItem, TMItemSlot>, IFiringTower
 
     /// <summary>
     /// A curse's level down: above level 1 one level and the multiple from the level, then a partner search; at
-    /// level 1 the tower breaks and leaves its slot.
+    /// level 1 the tower cracks and leaves its slot when its burst ends.
     /// </summary>
     public override void DownGrade()
     {
-        startTS.Restart();
+        if (isBreak)
+            return;
+        playBreakEffect();
         SoundManager.instance?.playSound(SoundClip.Merge);
         var board = Manager;
         if (level <= 1)
         {
-            isBreak = true;
-            if (myParent != null)
-                board.Core.Slots.Vacate(myParent.slotNum);
-            Object.Destroy();
-            board.CheckEmptySlot(false);
+            Crack();
             return;
         }
         level--;
@@ -88,6 +86,8 @@ public sealed class TMItem : BoardTower<TMItem, TMItemSlot>, IFiringTower
         SetTowerDps(false);
         board.FindSameLevel(myTowerData, level);
     }
+
+    protected override void SlotLightOff(TMItemSlot slot) => slot.turnLight(false);
 
     /// <summary>The sale value: the grade's price doubled per level above the first, five times on a recorded jackpot.</summary>
     public int CheckMyCost()

@@ -38,6 +38,7 @@ public static class TMTowerTemplate
         item.view = body.View;
         item.startTS = body.StartPop;
         item.upEff = body.UpEffect;
+        item.breakEff = TowerBreakEffect.Add<TMParticleSystemStop, TMItem>(o, item);
         return o;
     });
 }

@@ -6,6 +6,25 @@ namespace MergeDefense.Game.Tests.DailyStage;
 /// <summary>The daily board: creation into the inventory, locked slots, drops, inventory auto-merge and damage shown.</summary>
 public class DSBoardTests
 {
+    [Fact]
+    public void A_level_one_tower_knocked_down_cracks_and_leaves_its_slot_only_when_its_burst_ends()
+    {
+        var game = new DSGame(OneKind(4));
+        game.Create();
+        game.Settle();
+        var slot = Assert.Single(game.TakenSlots());
+        var tower = game.TowerOn(slot)!;
+        tower.DownGrade();
+        tower.DownGrade();
+        Assert.True(tower.isBreak && tower.view.Cracked && tower.IsAlive);
+        Assert.Equal([slot], game.TakenSlots());
+
+        game.Settle();
+        Assert.False(tower.IsAlive);
+        Assert.Empty(game.TakenSlots());
+        Assert.Empty(game.Board.towerItemList);
+    }
+
     /// <summary>A deck of five copies of one tower, so every create is the same kind.</summary>
     private static Action<PlayerStore> OneKind(int tower = 0) => store =>
         store.SetIntList(StoredKey.SetTowerNum(0), Enumerable.Repeat(tower, 5));

@@ -6,6 +6,24 @@ namespace MergeDefense.Game.Tests.Tactics;
 public class BoardTests
 {
     [Fact]
+    public void A_level_one_tower_knocked_down_cracks_and_leaves_its_slot_only_when_its_burst_ends()
+    {
+        var game = new TacticsGame();
+        var breaking = game.Place(0, 3);
+        var kept = game.Place(4, 4, 2);
+        breaking.DownGrade();
+        kept.DownGrade();
+        Assert.True(breaking.isBreak && breaking.view.Cracked && breaking.IsAlive);
+        Assert.Equal([3, 4], game.TakenSlots());
+
+        game.Run(1f);
+        Assert.False(breaking.IsAlive);
+        Assert.Equal([4], game.TakenSlots());
+        Assert.Equal(1, kept.level);
+        Assert.False(kept.isBreak);
+    }
+
+    [Fact]
     public void Two_equal_towers_stay_apart_while_the_player_level_is_below_theirs_and_merge_once_it_rises()
     {
         var game = new TacticsGame();
