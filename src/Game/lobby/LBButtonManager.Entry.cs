@@ -165,7 +165,7 @@ public sealed partial class LBButtonManager
     public void OpenUpdateNotice()
     {
         Sound(SoundClip.PopUp);
-        Open(UpdateNoticePop, Menu.updatenotice);
+        Open(UpdateNoticePop, Menu.updatenotice, OverWhatShows);
     }
 
     /// <summary>Closes the update notice; opened by the start-up chain, the daily bonus follows when it is due.</summary>

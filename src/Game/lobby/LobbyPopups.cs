@@ -10,7 +10,6 @@ namespace MergeDefense.Lobby;
 
 /// <summary>
 /// The lobby's popups over the dimming backdrop, the tutorial overlay, the key effect and the waiting overlay.
-/// Popups whose content comes with later parts of the lobby are laid out with their title and a note.
 /// </summary>
 public static class LobbyPopups
 {
@@ -23,6 +22,9 @@ public static class LobbyPopups
     private const int WaitDepth = 19;
     private static readonly Vector2 ButtonSize = new(320f, 120f);
     private static readonly Vector2 Standard = new(860f, 900f);
+    private static readonly Vector2 TutoMarkAt = new(0f, 165f);
+    private static readonly Vector2 TutoBodyAt = new(0f, 30f);
+    private static readonly Vector2 TutoButtonAt = new(0f, -145f);
 
     public static void Create(SceneObject root, LBButtonManager buttons, LobbyManager wallet)
     {
@@ -51,12 +53,7 @@ public static class LobbyPopups
         p[LBButtonManager.EnemyCollectPop] = EnemyCollectPopup.Create(layer, buttons, PopupDepth);
         p[LBButtonManager.YellowPop] = ShopPage.NoGoldPopup(layer, PopupDepth, ButtonSize);
         p[LBButtonManager.RoulettePop] = LBRoulettePopup.Create(layer, buttons, PopupDepth);
-        (int Slot, string Name, string Title)[] later =
-        [
-            (LBButtonManager.RuneGachaPop, "RuneGachaPop", "Rune_Draw"),
-        ];
-        foreach (var (slot, name, title) in later)
-            p[slot] = Later(layer, name, title, PopupDepth);
+        p[LBButtonManager.RuneGachaPop] = buttons.prestigePup!.runeAniCtr.popup;
         TowerPopups.Create(layer, buttons, PopupDepth);
         p[LBButtonManager.TowerCollectPop] = TowerCollectPopup.Create(layer, PopupDepth);
         buttons.dailyBonusPop = DailyBonusPopup.Create(layer, wallet, PopupDepth);
@@ -89,14 +86,6 @@ public static class LobbyPopups
         var button = PlainButton(parent, name, at, ButtonSize, color, action);
         Ui.Term(button.Object, "Label", term, new Vector2(0f, 3f), ButtonSize - new Vector2(24f, 16f), Ui.Body, UiColors.Text, true);
         return button;
-    }
-
-    private static Popup Later(SceneObject layer, string name, string title, int depth)
-    {
-        var (popup, o) = PopupFrame.Create(layer, name, title, Standard, depth);
-        Ui.Term(o, "Later", "Lobby_Soon", new Vector2(0f, 40f), new Vector2(760f, 200f), Ui.Body, UiColors.TextSecondary);
-        Ui.TermButton(o, "Ok", "Notice_Ok", new Vector2(0f, -330f), ButtonSize, UiColors.Action, Menu.back);
-        return popup;
     }
 
     private static Popup Quit(SceneObject layer)
@@ -189,20 +178,20 @@ public static class LobbyPopups
         var charge = o.AddComponent<ChargePop>();
         buttons.chargePop = charge;
         wallet.chargePop = charge;
-        Ui.Icon(o, "Key", Icons.Key, new Vector2(0f, 230f), 150f, UiColors.Key);
-        Ui.Term(o, "Body", "Key_Des", new Vector2(0f, 90f), new Vector2(760f, 120f), Ui.Body, UiColors.TextSecondary);
+        Ui.Icon(o, "Key", Icons.Key, new Vector2(0f, 255f), 120f, UiColors.Key);
+        Ui.Term(o, "Body", "Key_Des", new Vector2(0f, 100f), new Vector2(760f, 180f), Ui.Body, UiColors.TextSecondary);
         // Without the gems the offer shows greyed where its button would be.
-        var unaffordable = Ui.Panel(o, "KeysForGemsOff", new Vector2(0f, -60f), new Vector2(620f, 130f), UiColors.Disabled);
+        var unaffordable = Ui.Panel(o, "KeysForGemsOff", new Vector2(0f, -80f), new Vector2(620f, 130f), UiColors.Disabled);
         Ui.Term(unaffordable.Object, "Label", "Key_FiveForGems", new Vector2(-60f, 3f), new Vector2(440f, 90f), Ui.Body, UiColors.Background, true);
         Ui.Icon(unaffordable.Object, "Gem", Icons.Gem, new Vector2(190f, 0f), 50f, UiColors.Background);
         Ui.Text(unaffordable.Object, "Price", new Vector2(260f, 0f), new Vector2(100f, 60f), Ui.Body, UiColors.Background, true).Text = "200";
-        var gems = Ui.Button(o, "KeysForGems", new Vector2(0f, -60f), new Vector2(620f, 130f), UiColors.Gem, Menu.startdaily, LBButtonManager.BuyKeysWithGems);
+        var gems = Ui.Button(o, "KeysForGems", new Vector2(0f, -80f), new Vector2(620f, 130f), UiColors.Gem, Menu.startdaily, LBButtonManager.BuyKeysWithGems);
         gems.Object.Depth = 1;
         Ui.Term(gems.Object, "Label", "Key_FiveForGems", new Vector2(-60f, 3f), new Vector2(440f, 90f), Ui.Body, UiColors.Background, true);
         Ui.Icon(gems.Object, "Gem", Icons.Gem, new Vector2(190f, 0f), 50f, UiColors.Background);
         Ui.Text(gems.Object, "Price", new Vector2(260f, 0f), new Vector2(100f, 60f), Ui.Body, UiColors.Background, true).Text = "200";
         charge.ChargeOnBtn = gems.Object;
-        var ad = Ui.Node(o, "KeyForAd", new Vector2(0f, -220f));
+        var ad = Ui.Node(o, "KeyForAd", new Vector2(0f, -240f));
         charge.adButtonOn = Ui.TermButton(ad, "AdOn", "Key_OneForAd", Vector2.Zero, new Vector2(620f, 130f), UiColors.Success, Menu.startdaily, LBButtonManager.KeyForAd).Object;
         LobbyPages.AdMarks(charge.adButtonOn, wallet);
         var off = Ui.Panel(ad, "AdOff", Vector2.Zero, new Vector2(620f, 130f), UiColors.Disabled);
@@ -214,10 +203,10 @@ public static class LobbyPopups
 
     private static Popup UpdateNotice(SceneObject layer, LBButtonManager buttons)
     {
-        var (popup, o) = PopupFrame.Create(layer, "UpdateNoticePop", "Lobby_UpdateNotes", Standard, PopupDepth);
-        Ui.Term(o, "Body", "Lobby_UpdateDes", new Vector2(0f, 60f), new Vector2(760f, 400f), Ui.Body, UiColors.Text);
-        Ui.TermButton(o, "Ok", "Notice_Ok", new Vector2(180f, -330f), ButtonSize, UiColors.Action, Menu.back);
-        PlainTermButton(o, "NoMoreSee", "Lobby_NoMoreSee", new Vector2(-180f, -330f), UiColors.Border, () => buttons.ClickNoMoreSee());
+        var (popup, o) = PopupFrame.Create(layer, "UpdateNoticePop", "Lobby_UpdateNotes", new Vector2(820f, 600f), PopupDepth);
+        Ui.Term(o, "Body", "Lobby_UpdateDes", new Vector2(0f, 40f), new Vector2(720f, 200f), Ui.Body, UiColors.Text);
+        Ui.TermButton(o, "Ok", "Notice_Ok", new Vector2(180f, -190f), ButtonSize, UiColors.Action, Menu.back);
+        PlainTermButton(o, "NoMoreSee", "Lobby_NoMoreSee", new Vector2(-180f, -190f), UiColors.Border, () => buttons.ClickNoMoreSee());
         return popup;
     }
 
@@ -244,26 +233,28 @@ public static class LobbyPopups
 
     private static Popup Tutorial(SceneObject layer, LBButtonManager buttons)
     {
-        var (popup, o) = PopupFrame.Create(layer, "LobbyTutorial", "Tuto_Title", new Vector2(900f, 820f), OverPopupDepth, close: false);
+        var (popup, o) = PopupFrame.Create(layer, "LobbyTutorial", "Tuto_Title", new Vector2(900f, 680f), OverPopupDepth, close: false);
+        // Raised so that its button covers the screen's centre, where a first tap most likely lands.
+        o.LocalPosition = new Vector2(0f, 110f);
         var tip = o.AddComponent<LobbyTip>();
         buttons.lobbyTip = tip;
-        buttons.tutoMarks[0] = Ui.Icon(o, "ClasicMark", Icons.Dice, new Vector2(0f, 250f), 80f, UiColors.Action).Object;
-        buttons.tutoMarks[1] = Ui.Icon(o, "RuneMark", Icons.Rune, new Vector2(0f, 250f), 80f, UiColors.Purple).Object;
+        buttons.tutoMarks[0] = Ui.Icon(o, "ClasicMark", Icons.Dice, TutoMarkAt, 80f, UiColors.Action).Object;
+        buttons.tutoMarks[1] = Ui.Icon(o, "RuneMark", Icons.Rune, TutoMarkAt, 80f, UiColors.Purple).Object;
         foreach (var mark in buttons.tutoMarks)
             mark!.SetActive(false);
 
         var clasic = Group(o, tip, 0);
-        Ui.Term(clasic, "Body", "Tuto_Clasic", new Vector2(0f, 110f), new Vector2(800f, 180f), Ui.Body, UiColors.Text);
-        TipButton(clasic, tip, LBTipState.clasic, 0, "Tuto_PlayClasic", new Vector2(0f, -50f), UiColors.Action);
+        Ui.Term(clasic, "Body", "Tuto_Clasic", TutoBodyAt, new Vector2(800f, 180f), Ui.Body, UiColors.Text);
+        TipButton(clasic, tip, LBTipState.clasic, 0, "Tuto_PlayClasic", TutoButtonAt, UiColors.Action);
         TwoPages(o, tip, 1, LBTipState.tactics, "Tuto_Tactics", tip.tacticsObj);
         TwoPages(o, tip, 2, LBTipState.stage, "Tuto_Stage", tip.stageObj);
         for (var n = 3; n < LBButtonManager.LobbyTutorialCount; n++)
         {
             var rune = Group(o, tip, n);
-            Ui.Term(rune, "Body", $"Tuto_Rune{n - 3}", new Vector2(0f, 110f), new Vector2(800f, 180f), Ui.Body, UiColors.Text);
-            TipButton(rune, tip, LBTipState.rune, n - 3, "Notice_Ok", new Vector2(0f, -50f), UiColors.Action);
+            Ui.Term(rune, "Body", $"Tuto_Rune{n - 3}", TutoBodyAt, new Vector2(800f, 180f), Ui.Body, UiColors.Text);
+            TipButton(rune, tip, LBTipState.rune, n - 3, "Notice_Ok", TutoButtonAt, UiColors.Action);
         }
-        var pieces = Ui.Node(o, "RunePieces", new Vector2(0f, -200f));
+        var pieces = Ui.Node(o, "RunePieces", new Vector2(0f, -280f));
         Ui.Icon(pieces, "Rune", Icons.Rune, new Vector2(-60f, 0f), 70f, UiColors.Purple);
         tip.runeText = Ui.Text(pieces, "Count", new Vector2(40f, 0f), new Vector2(160f, 70f), Ui.Body, UiColors.Text, true);
         pieces.SetActive(false);
@@ -285,15 +276,14 @@ public static class LobbyPopups
         for (var i = 0; i < pages.Length; i++)
         {
             var page = Ui.Node(group, $"Page{i}", Vector2.Zero);
-            Ui.Term(page, "Body", $"{term}{i}", new Vector2(0f, 110f), new Vector2(800f, 180f), Ui.Body, UiColors.Text);
+            Ui.Term(page, "Body", $"{term}{i}", TutoBodyAt, new Vector2(800f, 180f), Ui.Body, UiColors.Text);
             var last = i == pages.Length - 1;
-            TipButton(page, tip, state, last ? 0 : 1, last ? "Notice_Ok" : "Tuto_Next", new Vector2(0f, -50f), UiColors.Action);
+            TipButton(page, tip, state, last ? 0 : 1, last ? "Notice_Ok" : "Tuto_Next", TutoButtonAt, UiColors.Action);
             page.SetActive(i == 0);
             pages[i] = page;
         }
     }
 
-    // The tutorial's button covers the screen's centre, where a first tap most likely lands.
     private static void TipButton(SceneObject parent, LobbyTip tip, LBTipState state, int num, string term, Vector2 at, Rgba color)
     {
         var button = Ui.Node(parent, $"Tip{state}{num}", at).AddComponent<Button>();

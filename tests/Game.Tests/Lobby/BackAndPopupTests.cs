@@ -113,6 +113,26 @@ public class BackAndPopupTests
     }
 
     [Fact]
+    public void The_update_notes_from_the_options_dim_the_options_and_closing_them_returns_there()
+    {
+        _game.Click("OptionButton");
+        Assert.Equal(Menu.option, _lobby.MenuState);
+
+        _game.Click("UpdateNotes");
+        Assert.Equal(Menu.updatenotice, _lobby.MenuState);
+        Assert.Equal(Backdrop.upBgDepth, _lobby.Bg.Object.Depth);
+
+        Back();
+        Assert.Equal(Menu.option, _lobby.MenuState);
+        Assert.Equal(Backdrop.defaultBgDepth, _lobby.Bg.Object.Depth);
+        Assert.True(_lobby.Bg.IsDimmed);
+
+        Back();
+        Assert.Equal(Menu.ingame, _lobby.MenuState);
+        Assert.False(_lobby.Bg.IsDimmed);
+    }
+
+    [Fact]
     public void A_message_over_nothing_dims_the_lobby_and_an_unknown_message_keeps_the_last_text()
     {
         _lobby.CallEmptyADPop(2);

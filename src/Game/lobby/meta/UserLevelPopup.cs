@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using MergeDefense.Common;
+using MergeDefense.Platform.Drawing;
 using MergeDefense.Platform.Scenes;
 using MergeDefense.Platform.Widgets;
 using MergeDefense.Progression;
@@ -23,7 +24,9 @@ public static class UserLevelPopup
         pop.tierIcon = Ui.Icon(head.Object, "Tier", Icons.Star, new Vector2(-320f, 0f), 120f, UiColors.Gold);
         pop.levelText = Ui.Text(head.Object, "Digit", new Vector2(-320f, -4f), new Vector2(100f, 70f), Ui.Body, UiColors.Background, true);
         pop.tierText = Ui.Term(head.Object, "TierName", "Level_Tear_Bronze", new Vector2(40f, 36f), new Vector2(500f, 70f), Ui.Title * 0.8f, UiColors.Text, true);
-        pop.expText = Ui.Text(head.Object, "Exp", new Vector2(40f, -40f), new Vector2(500f, 60f), Ui.Body, UiColors.Success, true);
+        var caption = Ui.Term(head.Object, "ExpCaption", "Level_Exp", new Vector2(-70f, -40f), new Vector2(200f, 60f), Ui.Small, UiColors.TextSecondary);
+        caption.Align = TextAlign.Right;
+        pop.expText = Ui.Text(head.Object, "Exp", new Vector2(150f, -40f), new Vector2(220f, 60f), Ui.Body, UiColors.Success, true, TextAlign.Left);
         var view = Ui.Node(o, "Rewards", new Vector2(0f, -140f)).AddComponent<ScrollView>();
         view.Size = ListSize;
         view.ClipChildren = true;
