@@ -10,7 +10,7 @@ namespace MergeDefense.Desktop;
 /// window, so a face can be loaded on another thread; the atlas reaches the GPU at the next <see cref="Rebuild"/>.
 /// The built-in font never grows.
 /// </summary>
-public sealed unsafe class FontFace : IDisposable
+public sealed unsafe class FontFace : IDisposable, ILineMeasure
 {
     public const int BaseSize = 64;
     private const int Padding = 4;

@@ -5,7 +5,7 @@ using Raylib_cs;
 namespace MergeDefense.Desktop;
 
 /// <summary>
-/// Draws the text commands of a draw list: lines centred in their box, shrunk to its width when wider. The fonts
+/// Draws the text commands of a draw list: lines centred in their box, wrapped or shrunk to fit it. The fonts
 /// are found and loaded on a thread of their own while the game starts; the first frame that draws text waits for them.
 /// </summary>
 public sealed class TextPainter : IDisposable
@@ -14,6 +14,7 @@ public sealed class TextPainter : IDisposable
     private Task<(FontFace? Regular, FontFace? Bold)>? _loading;
     private FontFace? _regular;
     private FontFace? _bold;
+    private readonly TextWrap _wrap = new();
 
     private TextPainter()
     {
@@ -66,27 +67,15 @@ public sealed class TextPainter : IDisposable
         if (string.IsNullOrEmpty(text) || command.Radius <= 0f)
             return;
         var face = Face(command.Bold);
-        var size = command.Radius;
-
-        var lines = 1;
-        var widest = 0f;
-        for (var start = 0; start <= text.Length;)
-        {
-            var end = LineEnd(text, start);
-            widest = MathF.Max(widest, face.Measure(text, start, end, size));
-            start = end + 1;
-            if (start <= text.Length)
-                lines++;
-        }
-        if (widest > command.B.X && command.B.X > 0f)
-            size *= command.B.X / widest;
+        var size = _wrap.Layout(text, command.B.X, command.B.Y, command.Radius, face);
+        var lines = _wrap.Lines;
 
         var color = new Color(command.Color.R, command.Color.G, command.Color.B, command.Color.A);
         var left = command.A.X - command.B.X / 2f;
-        var y = command.A.Y - lines * size / 2f;
-        for (var start = 0; start <= text.Length;)
+        var y = command.A.Y - lines.Count * size / 2f;
+        for (var i = 0; i < lines.Count; i++)
         {
-            var end = LineEnd(text, start);
+            var (start, end) = lines[i];
             var width = face.Measure(text, start, end, size);
             var x = command.Align switch
             {
@@ -96,7 +85,6 @@ public sealed class TextPainter : IDisposable
             };
             face.Draw(text, start, end, new Vector2(x, y), size, color);
             y += size;
-            start = end + 1;
         }
     }
 
@@ -136,11 +124,5 @@ public sealed class TextPainter : IDisposable
         }
         var regularFace = regular == null ? null : FontFace.Load(regular);
         return (regularFace, regularFace == null || bold == null ? null : FontFace.Load(bold));
-    }
-
-    private static int LineEnd(string text, int start)
-    {
-        var end = text.IndexOf('\n', start);
-        return end < 0 ? text.Length : end;
     }
 }

@@ -54,6 +54,7 @@ public sealed partial class DSItemManager
         {
             Core.Slots.SetOpen(i, true);
             allSlot[i]?.OpenMySlot();
+            lockedLabel[i - slotOpenIndex]?.Object.SetActive(false);
         }
         unlockCost = UnlockStep(Chapter);
         if (openSlotCount < InventoryCount && waveIndex > 0)

@@ -178,6 +178,7 @@ public sealed partial class DSItemManager : BoardManager<DSItemManager, DSItem, 
         Core.Slots.SetOpen(openSlotCount, true);
         slot?.OpenMySlot();
         slot?.ShowUnlockButton(false);
+        lockedLabel[openSlotCount - slotOpenIndex]?.Object.SetActive(false);
         openSlotCount++;
         if (openSlotCount < InventoryCount)
             allSlot[openSlotCount]?.ShowUnlockButton(true);

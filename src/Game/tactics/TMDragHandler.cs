@@ -4,7 +4,7 @@ using MergeDefense.Data;
 namespace MergeDefense.Tactics;
 
 /// <summary>
-/// The drag handler of a tactics board tower: a drag shows the trash with the tower's sale value, and a sale pays
+/// The drag handler of a tactics board tower: a press closes the top bar's menus, a drag shows the trash with the tower's sale value, and a sale pays
 /// that value into the run's coins.
 /// </summary>
 public sealed class TMDragHandler : BoardDragHandler<TMItem, TMItemSlot>
@@ -15,6 +15,8 @@ public sealed class TMDragHandler : BoardDragHandler<TMItem, TMItemSlot>
     }
 
     private static TMItemsManager Manager => TMItemsManager.instance ?? throw new InvalidOperationException("TMDragHandler: the scene has no TMItemsManager.");
+
+    protected override void Pressed() => TMButtonManager.instance!.UpTopBar();
 
     protected override void DragStarted()
     {

@@ -101,6 +101,8 @@ public class DSBoardTests
         Assert.Equal(11, board.openSlotCount);
         board.OpenInventory(waves[2]);
         Assert.Equal(12, board.openSlotCount);
+        // An open slot no longer shows the wave it waited for; the locked ones still do.
+        Assert.Equal([false, false, false, true, true, true], board.lockedLabel.Select(l => l!.Object.ActiveSelf));
     }
 
     [Fact]

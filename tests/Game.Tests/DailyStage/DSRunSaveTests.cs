@@ -76,6 +76,7 @@ public class DSRunSaveTests
         Assert.Equal([0, 0, 1, 0], again.Run.OneChanceBoost);
         Assert.Equal(2, again.Board.start);
         Assert.Equal(open, again.Board.openSlotCount);
+        Assert.Equal(Enumerable.Range(0, 6).Select(j => j >= open - DSItemManager.slotOpenIndex), again.Board.lockedLabel.Select(l => l!.Object.ActiveSelf));
         Assert.Equal(deck, again.Board.setTowerNum);
         Assert.Equal(1, again.Daily.todayIndex);
         Assert.Equal(Menu.ingame, again.State);

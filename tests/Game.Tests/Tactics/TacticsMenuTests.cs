@@ -164,6 +164,34 @@ public class TacticsMenuTests
         Assert.Equal(-1, game.Buttons.selectSynergy);
     }
 
+    [Fact]
+    public void A_tap_on_a_tower_folds_the_offers_closes_the_menu_and_the_synergy_explanation()
+    {
+        var game = new TacticsGame();
+        game.Place(0, 7);
+        var bar = game.Buttons.topBar;
+        Tap(game, game.Data.synergyObj[2]!);
+        Assert.True(bar.simple);
+
+        TapSlot(game, 7);
+        Assert.False(bar.simple);
+        Assert.Equal(-1, game.Buttons.selectSynergy);
+
+        game.Scene.Click("MenuButton");
+        Assert.True(bar.menu);
+        TapSlot(game, 7);
+        Assert.False(bar.menu || bar.menuObj!.ActiveSelf);
+    }
+
+    private static void TapSlot(TacticsGame game, int slot)
+    {
+        var at = game.SlotPoint(slot);
+        game.Scene.Runtime.Input.PointerDown(at);
+        game.Frame();
+        game.Scene.Runtime.Input.PointerUp(at);
+        game.Frame();
+    }
+
     private static void Tap(TacticsGame game, TMSynergyObject row)
     {
         var at = row.Object.FindChild("Explain")!.GetComponent<MergeDefense.Platform.Widgets.Button>()!.ScreenCenter;
