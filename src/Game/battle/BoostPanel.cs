@@ -95,7 +95,7 @@ public static class BoostPanel
         var half = PanelSize / 2f;
         var title = Ui.Term(o, "Title", "Boost_Title", new Vector2(-half.X + 190f, half.Y - 42f), new Vector2(320f, 60f), Ui.Body, UiColors.Text, true);
         title.Align = TextAlign.Left;
-        var des = Ui.Term(o, "Des", "Boost_Des", new Vector2(40f, half.Y - 42f), new Vector2(600f, 44f), Ui.Small * 0.8f, UiColors.TextSecondary);
+        var des = Ui.Term(o, "Des", "Boost_Des", new Vector2(45f, half.Y - 42f), new Vector2(670f, 60f), Ui.Small, UiColors.TextSecondary);
         des.Align = TextAlign.Left;
         Ui.CloseButton(o, new Vector2(half.X - 58f, half.Y - 52f), Menu.none);
         for (var i = 0; i < Rows.Length; i++)
@@ -148,7 +148,7 @@ public static class BoostPanel
             var icon = Ui.Button(place, $"RouletteIcon{i}", Vector2.Zero, new Vector2(120f, 120f), colors[i], Menu.roulett,
                 RoulettePanel.BattleGroup);
             Ui.Icon(icon.Object, "Wheel", "Ring", new Vector2(0f, 10f), 70f, UiColors.Gold);
-            Ui.Term(icon.Object, "Label", "Menu_Roulette", new Vector2(0f, -42f), new Vector2(116f, 30f), Ui.Small * 0.6f, UiColors.Text, true);
+            Ui.Term(icon.Object, "Label", "Menu_Roulette", new Vector2(0f, -40f), new Vector2(116f, 36f), Ui.Small * 0.8f, UiColors.Text, true);
             ui.roulettObj[i] = icon.Object;
             icon.Object.SetActive(false);
         }

@@ -136,6 +136,8 @@ public static class FieldBuilder
         var bar = Ui.Node(panel.Object, "Bar", new Vector2(0f, -70f)).AddComponent<ProgressBar>();
         bar.Size = new Vector2(140f, 20f);
         bar.Color = UiColors.Gold;
+        // The panel has the track's own colour: a lighter track keeps the draining bar readable.
+        bar.TrackColor = UiColors.Border;
         bar.Value = 1f;
         spawner.delayObject = [panel.Object];
         spawner.delayText = [text];
@@ -185,7 +187,8 @@ public static class FieldBuilder
         int side, Boom boom)
     {
         var look = Ui.Node(button, name, Vector2.Zero);
-        icons[0] = Ui.Icon(look, "Unpayable", icon, new Vector2(-28f, 0f), 64f, UiColors.Disabled);
+        // Light grey: the button turns the disabled grey between stages, where a grey icon would vanish.
+        icons[0] = Ui.Icon(look, "Unpayable", icon, new Vector2(-28f, 0f), 64f, UiColors.TextSecondary);
         icons[1] = Ui.Icon(look, "Usable", icon, new Vector2(-28f, 0f), 64f, color);
         count = Ui.Text(look, "Count", new Vector2(38f, 0f), new Vector2(70f, 50f), Ui.Small, UiColors.Text, true);
         var price = Ui.Node(look, "GemPrice", new Vector2(38f, 0f));
