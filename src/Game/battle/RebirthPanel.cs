@@ -77,7 +77,8 @@ public static class RebirthPanel
         var frame = Ui.Panel(tile.Object, "Frame", Vector2.Zero, TileSize - new Vector2(12f), Rgba.Transparent, 20f);
         frame.BorderColor = grade;
         var mark = Ui.Panel(tile.Object, "Selected", Vector2.Zero, TileSize + new Vector2(12f), Rgba.Transparent, 26f);
-        mark.BorderColor = UiColors.Text;
+        // Cyan: white would read as the silver frame of the rare row.
+        mark.BorderColor = UiColors.Gem;
         mark.BorderWidth = 6f;
         mark.Object.SetActive(false);
         control.skillMark[skill] = mark.Object;
