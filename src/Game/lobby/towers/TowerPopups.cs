@@ -16,7 +16,7 @@ public static class TowerPopups
         var p = buttons.PopTS;
         var (info, o) = PopupFrame.Create(layer, "TowerInfoPop", "Towers_Info", Tall, depth);
         buttons.towerState = TowerState.Create(o);
-        buttons.towerState.Object.LocalPosition = new Vector2(0f, -40f);
+        buttons.towerState.Object.LocalPosition = new Vector2(0f, 60f);
         buttons.AddScreen(buttons.towerState);
         p[LBButtonManager.TowerInfoPop] = info;
 

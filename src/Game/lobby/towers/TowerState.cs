@@ -108,8 +108,9 @@ public sealed class TowerState : Behaviour, IMenuScreen
     private static SceneObject CostButton(SceneObject parent, string name, Vector2 at, Rgba color, Menu stat, out Label cost)
     {
         var b = Ui.Button(parent, name, at, new Vector2(320f, 120f), color, stat);
-        Ui.Icon(b.Object, "Gem", Icons.Gem, new Vector2(-90f, 0f), 56f, UiColors.Gem);
-        cost = Ui.Text(b.Object, "Cost", new Vector2(40f, 0f), new Vector2(200f, 60f), Ui.Body, UiColors.Text, true);
+        Ui.Term(b.Object, "Label", "Info_StarUp", new Vector2(0f, 28f), new Vector2(300f, 44f), Ui.Small, UiColors.Text, true);
+        Ui.Icon(b.Object, "Gem", Icons.Gem, new Vector2(-70f, -22f), 44f, UiColors.Gem);
+        cost = Ui.Text(b.Object, "Cost", new Vector2(30f, -22f), new Vector2(160f, 50f), Ui.Body, UiColors.Text, true);
         return b.Object;
     }
 
