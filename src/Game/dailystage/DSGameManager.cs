@@ -28,7 +28,7 @@ public sealed class DSGameManager : BattleGameManager<DSGameManager>
     // Scene parts.
     public readonly Label?[] lockedSlotLabel = new Label?[OpeningSlots];
 
-    /// <summary>The marks on the ways out that show an interstitial: the quit confirmation's save and the result's way back.</summary>
+    /// <summary>The marks on the ways out that show an interstitial: the top bar's and the quit confirmation's save, the result's way back.</summary>
     public AdMarks adMarks { get; } = new();
 
     public DSRetryPupControl? retryPopup;

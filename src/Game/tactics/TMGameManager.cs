@@ -17,7 +17,7 @@ public sealed class TMGameManager : SceneSingleton<TMGameManager>
     /// <summary>The bought speed item: the faster step.</summary>
     public bool fast { get; private set; }
 
-    /// <summary>The marks on the ways out that show an interstitial: the quit confirmation's save and the result's way back.</summary>
+    /// <summary>The marks on the ways out that show an interstitial: the top bar's and the quit confirmation's save, the result's way back.</summary>
     public AdMarks adMarks { get; } = new();
 
     /// <summary>The slots beyond the first 23, shown from chapter 11 on.</summary>

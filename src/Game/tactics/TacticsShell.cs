@@ -37,6 +37,7 @@ public static class TacticsShell
         var layer = Ui.Node(root, "Popups", Vector2.Zero, TacticsLayout.PopupLayerDepth);
         buttons.Bg = Backdrop.Create(layer);
         buttons.PopTS[TMButtonManager.QuitPop] = QuitPopup.Create(layer, PopupDepth, "Battle_QuitDes", new("QuitSave", "Battle_SaveLeave"), new("QuitGame", "Lobby_QuitGame"));
+        game.adMarks.Add(root.FindChild("TopBar")!.FindChild("SaveButton")!);
         game.adMarks.Add(buttons.PopTS[TMButtonManager.QuitPop]!.Object.FindChild("QuitSave")!);
         buttons.PopTS[TMButtonManager.ResultPop] = Result(layer, buttons, game);
         buttons.PopTS[TMButtonManager.RunePop] = RuneMachine(layer, runes);

@@ -16,7 +16,7 @@ public class AdMarksTests
     [InlineData(SceneEnum.dailyStage, false, false, true)]
     [InlineData(SceneEnum.dailyStage, true, false, false)]
     [InlineData(SceneEnum.dailyStage, false, true, false)]
-    public void The_save_and_the_results_way_back_carry_the_ad_mark_unless_no_ads_was_bought(SceneEnum scene, bool bought, bool buyNow, bool ads)
+    public void The_save_buttons_and_the_results_way_back_carry_the_ad_mark_unless_no_ads_was_bought(SceneEnum scene, bool bought, bool buyNow, bool ads)
     {
         using var game = new AdsGame();
         game.Store.SetBool(StoredKey.NoAD, bought);
@@ -25,7 +25,7 @@ public class AdMarksTests
             game.Manager.SetNoAD();
         var marks = scene == SceneEnum.tacticsMode ? TMGameManager.instance!.adMarks : DSGameManager.instance!.adMarks;
 
-        Assert.Equal(["QuitSave", "Lobby"], marks.adIcon.Select(m => m.Parent!.Name));
+        Assert.Equal(["SaveButton", "QuitSave", "Lobby"], marks.adIcon.Select(m => m.Parent!.Name));
         Assert.Equal(marks.adIcon.Select(m => m.Parent), marks.noAdIcon.Select(m => m.Parent));
         Assert.All(marks.adIcon, m => Assert.Equal(ads, m.ActiveSelf));
         Assert.All(marks.noAdIcon, m => Assert.Equal(!ads, m.ActiveSelf));
