@@ -7,7 +7,7 @@ using MergeDefense.Services;
 
 namespace MergeDefense.Tactics;
 
-/// <summary>The tactics battle's game speed (the shared stored step) and its speed button.</summary>
+/// <summary>The tactics battle's game speed (the shared stored step) and its speed button, the open slots and the ad marks.</summary>
 public sealed class TMGameManager : SceneSingleton<TMGameManager>
 {
     private static readonly string[] SpeedTexts = ["x1", "x2.5", "x4"];
@@ -16,6 +16,9 @@ public sealed class TMGameManager : SceneSingleton<TMGameManager>
 
     /// <summary>The bought speed item: the faster step.</summary>
     public bool fast { get; private set; }
+
+    /// <summary>The marks on the ways out that show an interstitial: the quit confirmation's save and the result's way back.</summary>
+    public AdMarks adMarks { get; } = new();
 
     // Scene parts.
     public Label? speedText;
@@ -32,7 +35,14 @@ public sealed class TMGameManager : SceneSingleton<TMGameManager>
     {
         fast = _store.GetBool(StoredKey.Fast);
         SetSpeed();
+        adMarks.Follow();
         SoundSwitches.Bind(BGMToggle, FxToggle, ClickMuteToggle, ClickMuteFxToggle);
+    }
+
+    protected override void OnDestroy()
+    {
+        adMarks.Stop();
+        base.OnDestroy();
     }
 
     public void ClickMuteToggle(bool v) => SoundManager.instance?.MuteSound(v);
