@@ -20,6 +20,9 @@ public sealed class TMGameManager : SceneSingleton<TMGameManager>
     /// <summary>The marks on the ways out that show an interstitial: the quit confirmation's save and the result's way back.</summary>
     public AdMarks adMarks { get; } = new();
 
+    /// <summary>The slots beyond the first 23, shown from chapter 11 on.</summary>
+    public readonly List<SceneObject> plusSlot = [];
+
     // Scene parts.
     public Label? speedText;
     public Toggle? BGMToggle;
@@ -49,8 +52,14 @@ public sealed class TMGameManager : SceneSingleton<TMGameManager>
 
     public void ClickMuteFxToggle(bool v) => SoundManager.instance?.MuteSoundFx(v);
 
-    /// <summary>The run's chapter's open slots: 23, all 30 from chapter 11.</summary>
-    public void OpenSlot() => TMItemsManager.instance!.OpenSlot(TMSaveManager.instance!.chapterNum);
+    /// <summary>The run's chapter's open slots: 23, all 30 from chapter 11, when the extra slots show.</summary>
+    public void OpenSlot()
+    {
+        var chapter = TMSaveManager.instance!.chapterNum;
+        TMItemsManager.instance!.OpenSlot(chapter);
+        foreach (var slot in plusSlot)
+            slot.SetActive(chapter >= TMItemsManager.AllSlotsChapter);
+    }
 
     private static bool EnemiesAlive => TMWaveSpawner.instance is { EnemiesAlive: > 0 };
 

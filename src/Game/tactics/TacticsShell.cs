@@ -25,6 +25,9 @@ public static class TacticsShell
         RuneGlyphs.Register();
         var buttons = managers.GetComponent<TMButtonManager>()!;
         var game = managers.AddComponent<TMGameManager>();
+        var board = managers.GetComponent<TMItemsManager>()!;
+        for (var i = TMItemsManager.BaseOpenSlots; i < TMItemsManager.SlotCount; i++)
+            game.plusSlot.Add(board.openSlot[i]!.Object);
         var runes = managers.AddComponent<TMRunePop>();
         Buttons(root, game, runes);
         var data = managers.GetComponent<TMDataManager>()!;
