@@ -27,8 +27,10 @@ public sealed class DSGameManager : BattleGameManager<DSGameManager>
 
     // Scene parts.
     public readonly Label?[] lockedSlotLabel = new Label?[OpeningSlots];
-    public readonly List<SceneObject> adIcon = [];
-    public readonly List<SceneObject> noAdIcon = [];
+
+    /// <summary>The marks on the ways out that show an interstitial: the top bar's and the quit confirmation's save, the result's way back.</summary>
+    public AdMarks adMarks { get; } = new();
+
     public DSRetryPupControl? retryPopup;
     public DSResultPupControl? resultPopup;
 
@@ -47,12 +49,14 @@ public sealed class DSGameManager : BattleGameManager<DSGameManager>
         fast = DataManager.instance?.Fast == true;
         SetSpeed();
         StartPlayTime();
-        var noad = AdsManager.instance?.noad == true;
-        foreach (var o in adIcon)
-            o.SetActive(!noad);
-        foreach (var o in noAdIcon)
-            o.SetActive(noad);
+        adMarks.Follow();
         AdsManager.instance?.RegisterGrant(AdsType.DSRetry, this, RetryADs);
+    }
+
+    protected override void OnDestroy()
+    {
+        adMarks.Stop();
+        base.OnDestroy();
     }
 
     protected override bool EnemiesAlive => DSSaveManager.Waves is { EnemiesAlive: > 0 };

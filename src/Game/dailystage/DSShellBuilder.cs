@@ -42,6 +42,8 @@ public static class DSShellBuilder
         var layer = Ui.Node(root, "Popups", Vector2.Zero, DSLayout.PopupLayerDepth);
         buttons.Bg = Backdrop.Create(layer);
         buttons.PopTS[DSButtonManager.QuitPop] = QuitPopup.Create(layer, PopupDepth, "DS_QuitDes", new("QuitSave", "Battle_SaveLeave"), new("QuitGame", "Lobby_QuitGame"));
+        game.adMarks.Add(root.FindChild("TopBar")!.FindChild("SaveButton")!);
+        game.adMarks.Add(buttons.PopTS[DSButtonManager.QuitPop]!.Object.FindChild("QuitSave")!);
         buttons.PopTS[DSButtonManager.OptionPop] = Option(layer, buttons, game);
         buttons.PopTS[DSButtonManager.HowPop] = GuidePages.WithBackButton(layer, OverPopupDepth, ButtonSize, out buttons.howPages);
         buttons.PopTS[DSButtonManager.BoostPop] = Boosts(layer);
@@ -53,6 +55,7 @@ public static class DSShellBuilder
         buttons.PopTS[DSButtonManager.TutoPop] = Tutorial(layer, buttons);
         game.retryPopup = DSEndPopups.Retry(layer, PopupDepth, ButtonSize);
         game.resultPopup = DSEndPopups.Result(layer, PopupDepth, ButtonSize);
+        game.adMarks.Add(game.resultPopup.Object.FindChild("Lobby")!);
         buttons.waitingIcon = Waiting(layer);
     }
 

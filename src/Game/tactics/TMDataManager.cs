@@ -86,11 +86,11 @@ public sealed partial class TMDataManager : SceneSingleton<TMDataManager>
         gem = 0;
         gemUp(0);
         var board = TMItemsManager.instance!;
-        board.OpenSlot(TMSaveManager.instance!.chapterNum);
+        TMGameManager.instance!.OpenSlot();
         if (_store.HasKey(StoredKey.TacticsSaveData))
         {
             TacticsTutorial = true;
-            TMSaveManager.instance.GetTacticsSaveData(TacticsSaveData);
+            TMSaveManager.instance!.GetTacticsSaveData(TacticsSaveData);
             DeleteTacticsSaveData();
         }
         else

@@ -7,7 +7,7 @@ using MergeDefense.Services;
 
 namespace MergeDefense.Tactics;
 
-/// <summary>The tactics battle's game speed (the shared stored step) and its speed button.</summary>
+/// <summary>The tactics battle's game speed (the shared stored step) and its speed button, the open slots and the ad marks.</summary>
 public sealed class TMGameManager : SceneSingleton<TMGameManager>
 {
     private static readonly string[] SpeedTexts = ["x1", "x2.5", "x4"];
@@ -16,6 +16,12 @@ public sealed class TMGameManager : SceneSingleton<TMGameManager>
 
     /// <summary>The bought speed item: the faster step.</summary>
     public bool fast { get; private set; }
+
+    /// <summary>The marks on the ways out that show an interstitial: the top bar's and the quit confirmation's save, the result's way back.</summary>
+    public AdMarks adMarks { get; } = new();
+
+    /// <summary>The slots beyond the first 23, shown from chapter 11 on.</summary>
+    public readonly List<SceneObject> plusSlot = [];
 
     // Scene parts.
     public Label? speedText;
@@ -32,15 +38,28 @@ public sealed class TMGameManager : SceneSingleton<TMGameManager>
     {
         fast = _store.GetBool(StoredKey.Fast);
         SetSpeed();
+        adMarks.Follow();
         SoundSwitches.Bind(BGMToggle, FxToggle, ClickMuteToggle, ClickMuteFxToggle);
+    }
+
+    protected override void OnDestroy()
+    {
+        adMarks.Stop();
+        base.OnDestroy();
     }
 
     public void ClickMuteToggle(bool v) => SoundManager.instance?.MuteSound(v);
 
     public void ClickMuteFxToggle(bool v) => SoundManager.instance?.MuteSoundFx(v);
 
-    /// <summary>The run's chapter's open slots: 23, all 30 from chapter 11.</summary>
-    public void OpenSlot() => TMItemsManager.instance!.OpenSlot(TMSaveManager.instance!.chapterNum);
+    /// <summary>The run's chapter's open slots: 23, all 30 from chapter 11, when the extra slots show.</summary>
+    public void OpenSlot()
+    {
+        var chapter = TMSaveManager.instance!.chapterNum;
+        TMItemsManager.instance!.OpenSlot(chapter);
+        foreach (var slot in plusSlot)
+            slot.SetActive(chapter >= TMItemsManager.AllSlotsChapter);
+    }
 
     private static bool EnemiesAlive => TMWaveSpawner.instance is { EnemiesAlive: > 0 };
 

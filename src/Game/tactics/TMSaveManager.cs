@@ -120,9 +120,8 @@ public sealed class TMSaveManager : SceneSingleton<TMSaveManager>
             path.ReCreatePoint(chapterNum - 1, true);
             TMBossControl.SetCheckPoint(path, waveIndex);
         }
-        var board = TMItemsManager.instance!;
-        board.OpenSlot(chapterNum);
-        board.ChangeDragMulti(chapterNum == 3 || chapterNum >= TMItemsManager.AllSlotsChapter ? 1.2f : 1f);
+        TMGameManager.instance!.OpenSlot();
+        TMItemsManager.instance!.ChangeDragMulti(chapterNum == 3 || chapterNum >= TMItemsManager.AllSlotsChapter ? 1.2f : 1f);
     }
 
     /// <summary>A wave's end: after every tenth wave below chapter 20 the next chapter starts; a run-ending leak only re-arms.</summary>

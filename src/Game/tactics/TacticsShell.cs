@@ -25,6 +25,9 @@ public static class TacticsShell
         RuneGlyphs.Register();
         var buttons = managers.GetComponent<TMButtonManager>()!;
         var game = managers.AddComponent<TMGameManager>();
+        var board = managers.GetComponent<TMItemsManager>()!;
+        for (var i = TMItemsManager.BaseOpenSlots; i < TMItemsManager.SlotCount; i++)
+            game.plusSlot.Add(board.openSlot[i]!.Object);
         var runes = managers.AddComponent<TMRunePop>();
         Buttons(root, game, runes);
         var data = managers.GetComponent<TMDataManager>()!;
@@ -34,7 +37,9 @@ public static class TacticsShell
         var layer = Ui.Node(root, "Popups", Vector2.Zero, TacticsLayout.PopupLayerDepth);
         buttons.Bg = Backdrop.Create(layer);
         buttons.PopTS[TMButtonManager.QuitPop] = QuitPopup.Create(layer, PopupDepth, "Battle_QuitDes", new("QuitSave", "Battle_SaveLeave"), new("QuitGame", "Lobby_QuitGame"));
-        buttons.PopTS[TMButtonManager.ResultPop] = Result(layer, buttons);
+        game.adMarks.Add(root.FindChild("TopBar")!.FindChild("SaveButton")!);
+        game.adMarks.Add(buttons.PopTS[TMButtonManager.QuitPop]!.Object.FindChild("QuitSave")!);
+        buttons.PopTS[TMButtonManager.ResultPop] = Result(layer, buttons, game);
         buttons.PopTS[TMButtonManager.RunePop] = RuneMachine(layer, runes);
         buttons.PopTS[TMButtonManager.RuneListPop] = RuneList(layer, buttons);
         buttons.PopTS[TMButtonManager.OptionPop] = TacticsMenus.Option(layer, game, PopupDepth);
@@ -60,7 +65,7 @@ public static class TacticsShell
         runes.runeIcon = parent => RuneIcon(parent, "Rune", Vector2.Zero, 52f);
     }
 
-    private static Popup Result(SceneObject layer, TMButtonManager buttons)
+    private static Popup Result(SceneObject layer, TMButtonManager buttons, TMGameManager game)
     {
         var size = new Vector2(860f, 900f);
         var (popup, o) = PopupFrame.Create(layer, "ResultPop", "Result_Title", size, PopupDepth, close: false);
@@ -78,7 +83,8 @@ public static class TacticsShell
         result.chapterGrid = grid;
         result.chapterObj = parent => Badge(parent, "Chapter");
         Ui.Term(o, "Des", "Result_Des", new Vector2(0f, -250f), new Vector2(760f, 80f), Ui.Small, UiColors.TextSecondary, true);
-        Ui.TermButton(o, "Lobby", "Button_Lobby", new Vector2(0f, -360f), ButtonSize, UiColors.Action, Menu.back);
+        var lobby = Ui.TermButton(o, "Lobby", "Button_Lobby", new Vector2(0f, -360f), ButtonSize, UiColors.Action, Menu.back);
+        game.adMarks.Add(lobby.Object);
         buttons.resultCtr = result;
         return popup;
     }

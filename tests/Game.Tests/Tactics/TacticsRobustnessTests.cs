@@ -31,7 +31,10 @@ public class TacticsRobustnessTests
         game.Board.UserExpUp(2);
         game.Board.UserExpUp(4);
         if (seed % 2 == 0)
-            game.Board.OpenSlot(11);
+        {
+            TMSaveManager.instance!.chapterNum = TMItemsManager.AllSlotsChapter;
+            TMGameManager.instance!.OpenSlot();
+        }
         // Leaving for the lobby or ending the run is not what this test plays.
         game.Scene.Runtime.Find("SaveButton")!.SetActive(false);
         foreach (var b in game.Buttons.PopTS[TMButtonManager.QuitPop]!.Object.Children.Where(c => c.Name is "QuitSave" or "QuitGame").ToList())
@@ -84,6 +87,9 @@ public class TacticsRobustnessTests
             else if (slot.slotNum >= board.openSlotCount)
                 broken.Add($"tower {Name(t)} stands on closed slot {slot.slotNum}");
         }
+        for (var i = 0; i < TMItemsManager.SlotCount; i++)
+            if (board.openSlot[i]!.Object.ActiveSelf != i < board.openSlotCount)
+                broken.Add($"slot {i} shows {board.openSlot[i]!.Object.ActiveSelf} with {board.openSlotCount} open");
         var standing = live.Count(t => t.dh.mergeTarget == null);
         var taken = board.setSlot.Count(s => s);
         if (standing != taken)

@@ -75,4 +75,27 @@ public class TacticsShellTests
         Assert.Equal(Menu.ingame, game.Buttons.MenuState);
         Assert.Equal(1f, game.Scene.Runtime.Time.TimeScale);
     }
+
+    // waves before the shop phase, the run saved and resumed there → the last seven slots show and take towers
+    [Theory]
+    [InlineData(0, false, false)]
+    [InlineData(99, false, false)]
+    [InlineData(100, false, true)]
+    [InlineData(190, false, true)]
+    [InlineData(99, true, false)]
+    [InlineData(100, true, true)]
+    public void The_last_seven_slots_show_and_open_only_from_chapter_eleven(int waves, bool resumed, bool shown)
+    {
+        var game = new TacticsGame();
+        game.Spawner.ResumeAt(waves);
+        if (resumed)
+            TacticsShellGame.SaveAndReopen(game);
+        var plus = TMGameManager.instance!.plusSlot;
+
+        Assert.Equal(Enumerable.Range(TMItemsManager.BaseOpenSlots, 7).Select(i => game.Board.openSlot[i]!.Object), plus);
+        Assert.All(plus, o => Assert.Equal(shown, o.ActiveInHierarchy));
+        Assert.All(Enumerable.Range(0, TMItemsManager.BaseOpenSlots), i => Assert.True(game.Board.openSlot[i]!.Object.ActiveInHierarchy));
+        Assert.Equal(shown ? TMItemsManager.SlotCount : TMItemsManager.BaseOpenSlots, game.Board.openSlotCount);
+        Assert.Equal(shown, game.Board.Core.Slots.IsOpen(TMItemsManager.SlotCount - 1));
+    }
 }

@@ -16,6 +16,9 @@ public sealed class DailyBonus : Behaviour
     public readonly SceneObject?[] rewardOffArr = new SceneObject?[2];
     public readonly List<SceneObject> rewardSlot = [];
     public readonly List<Button> rewardSlotBtn = [];
+
+    /// <summary>One mark per day, shown on the days already claimed.</summary>
+    public readonly List<SceneObject> takenMarks = [];
     public readonly List<DailyRewardSlot> slotList = [];
     public Label? coolTimeLabel;
 
@@ -61,7 +64,7 @@ public sealed class DailyBonus : Behaviour
         coolTimeLabel?.Object.Parent?.SetActive(!waiting);
     }
 
-    /// <summary>Marks the days taken and highlights the current one: the next day, or the day just claimed while its video is open.</summary>
+    /// <summary>Marks the days taken and highlights the current one: the next day, or the day just claimed while its video is open. Claimed days carry a tick.</summary>
     public void ResetRewardPup()
     {
         if (Data is not { } data)
@@ -76,6 +79,8 @@ public sealed class DailyBonus : Behaviour
                 fade.Enabled = false;
             rewardSlot[i].Alpha = 1f;
             rewardSlot[i].SetActive(false);
+            if (i < takenMarks.Count)
+                takenMarks[i].SetActive(i < c);
         }
         var current = rewardButtonArr[0]?.ActiveSelf == true || data.DailyRewardAD ? c : r;
         for (var i = 0; i < Math.Min(current, rewardSlot.Count); i++)

@@ -48,6 +48,10 @@ public static class DailyBonusPopup
         Ui.Text(cell.Object, "Day", new Vector2(0f, 86f), new Vector2(180f, 44f), Ui.Small, UiColors.TextSecondary, true).Text = day;
         var icon = Ui.Icon(cell.Object, "Icon", Icons.Gem, new Vector2(0f, 6f), 86f, UiColors.Gem);
         var count = Ui.Text(cell.Object, "Count", new Vector2(0f, -78f), new Vector2(180f, 50f), Ui.Body, UiColors.Gold, true);
+        var taken = Ui.Icon(cell.Object, "Taken", Icons.Star, new Vector2(66f, 88f), 44f, UiColors.Success).Object;
+        taken.Depth = 1;
+        taken.SetActive(false);
+        bonus.takenMarks.Add(taken);
         bonus.rewardSlot.Add(marker.Object);
         bonus.rewardSlotBtn.Add(cell);
         bonus.slotList.Add(new DailyRewardSlot(icon, count));

@@ -1,5 +1,7 @@
 using System.Numerics;
 using MergeDefense.Common;
+using MergeDefense.Data;
+using MergeDefense.Platform.Drawing;
 using MergeDefense.Platform.Scenes;
 using MergeDefense.Platform.Widgets;
 using MergeDefense.Progression;
@@ -53,10 +55,12 @@ public static class EnemyCollectPopup
         var slot = row.AddComponent<EnemyCollectSlot>();
         (slot.enemyIdx, slot.isBoss, slot.enemyPup) = (k, boss, pup);
         Ui.Icon(row, "Enemy", boss ? EnemyPictures.Boss(k) : EnemyPictures.Enemy(k), new Vector2(-380f, 0f), 96f, UiColors.Text);
-        var bar = Ui.Node(row, "Bar", new Vector2(-110f, 14f)).AddComponent<ProgressBar>();
+        var name = boss ? $"Boss_Name_{(BossType)(k + 1)}" : $"Enemy_Name_{(EnemyType)(k + 1)}";
+        Ui.Term(row, "Name", name, new Vector2(-110f, 40f), new Vector2(400f, 44f), Ui.Small, UiColors.Text, true).Align = TextAlign.Left;
+        var bar = Ui.Node(row, "Bar", new Vector2(-110f, 0f)).AddComponent<ProgressBar>();
         bar.Size = new Vector2(400f, 24f);
         slot.myProgressBar = bar;
-        slot.countLabel = Ui.Text(row, "Count", new Vector2(-110f, -30f), new Vector2(400f, 44f), 30f, UiColors.TextSecondary);
+        slot.countLabel = Ui.Text(row, "Count", new Vector2(-110f, -38f), new Vector2(400f, 44f), 30f, UiColors.TextSecondary);
         slot.myRewardSprite = Ui.Icon(row, "Reward", Icons.Gem, new Vector2(160f, 16f), 64f, UiColors.Gem);
         slot.myRewardCount = Ui.Text(row, "RewardCount", new Vector2(160f, -44f), new Vector2(140f, 40f), 30f, UiColors.Gold, true);
         var going = Ui.Panel(row, "InProgress", new Vector2(350f, 0f), new Vector2(170f, 100f), UiColors.Background, 20f);
