@@ -1,14 +1,11 @@
 using MergeDefense.Common;
 using MergeDefense.Data;
 using MergeDefense.Platform.Assets;
-using MergeDefense.Platform.Audio;
-using MergeDefense.Platform.Clock;
 using MergeDefense.Platform.Localisation;
 using MergeDefense.Platform.Scenes;
-using MergeDefense.Platform.Settings;
-using MergeDefense.Platform.Storage;
 using MergeDefense.Rules;
 using MergeDefense.Tactics;
+using MergeDefense.Tools.Autoplay;
 
 namespace MergeDefense.Bench;
 
@@ -23,20 +20,11 @@ public sealed class TacticsStage
 
     public TacticsStage()
     {
-        Runtime = new GameRuntime();
-        var store = new MemoryPreferenceStore();
-        var settings = new GameSettings { StoreSecret = "bench" };
+        Runtime = HeadlessGame.Create(7, out var store);
         var services = Runtime.Services;
-        services.Set<IPreferenceStore>(store);
-        services.Set(new SecurePreferences(store, settings.StoreSecret));
-        services.Set<IClock>(new FixedClock(new DateTime(2026, 1, 5, 12, 0, 0)));
-        services.Set<IRandomSource>(new SeededRandom(7));
-        services.Set(new AssetStore());
-        services.Set(settings);
+        store.SetBool(StoredKey.TacticsTutorial, true);
+        // No terms, as the other stages measure.
         services.Set(new Localization());
-        services.Set<IAudioDevice>(new NullAudioDevice());
-        PlayerStore.From(services).SetBool(StoredKey.TacticsTutorial, true);
-        GameSetup.RegisterScenes(Runtime);
         Runtime.Scenes.LoadNow((int)SceneEnum.tacticsMode);
         Runtime.Step(1f / 60f);
 

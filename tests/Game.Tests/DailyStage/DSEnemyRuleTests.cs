@@ -3,6 +3,7 @@ using MergeDefense.Common;
 using MergeDefense.DailyStage;
 using MergeDefense.Data;
 using MergeDefense.Progression;
+using MergeDefense.Game.Tests.Support;
 
 namespace MergeDefense.Game.Tests.DailyStage;
 
@@ -39,23 +40,7 @@ public class DSEnemyRuleTests
         // Keep it standing while the timers run.
         e.myMovement.StopMove(100f);
         f.Frames(1);
-        Assert.Equal((int)kind - 1, e.enemyType);
-        Assert.Equal(hiddenAtSpawn, e.hiding);
-        Assert.Equal(tank, e.tank);
-
-        e.TakeDamage(30, false, Enemy.NoHit);
-        Assert.Equal(hpAfterHit, e.hp, 6);
-        Assert.False(e.hiding);
-        Assert.False(e.isShield);
-
-        e.Slow(true, 0.1f);
-        Assert.Equal(speedShare, e.speed / e.startSpeed, 4);
-        e.Stern(true);
-        Assert.Equal(stunSeconds > 0, e.isStern);
-        if (stunSeconds > 0)
-            Assert.Equal(stunSeconds, e.sternTime, 4);
-        e.Poison(5);
-        Assert.Equal(poisoned, e.isPoison);
+        EnemyBattery.Take(e, kind, hpAfterHit, speedShare, stunSeconds, poisoned, tank, hiddenAtSpawn);
 
         f.Run(5.1f);
         Assert.Equal(blinks, e.hiding);

@@ -1,6 +1,7 @@
 using MergeDefense.Battle;
 using MergeDefense.Common;
 using MergeDefense.Data;
+using MergeDefense.Game.Tests.Support;
 
 namespace MergeDefense.Game.Tests.Battle.Field;
 
@@ -30,24 +31,7 @@ public class EnemyKindTests
         var game = new FieldGame();
         var e = game.Spawn(kind);
         game.Frame();
-        Assert.Equal((int)kind - 1, e.enemyType);
-        Assert.Equal(hiddenAtSpawn, e.hiding);
-        Assert.Equal(tank, e.tank);
-
-        e.TakeDamage(30, false, Enemy.NoHit);
-        Assert.Equal(hpAfterHit, e.hp, 6);
-        // Any hit reveals an invisible enemy; a Barrier's shield took the whole hit and broke.
-        Assert.False(e.hiding);
-        Assert.False(e.isShield);
-
-        e.Slow(true, 0.1f);
-        Assert.Equal(speedShare, e.speed / e.startSpeed, 4);
-        e.Stern(true);
-        Assert.Equal(stunSeconds > 0, e.isStern);
-        if (stunSeconds > 0)
-            Assert.Equal(stunSeconds, e.sternTime, 4);
-        e.Poison(5);
-        Assert.Equal(poisoned, e.isPoison);
+        EnemyBattery.Take(e, kind, hpAfterHit, speedShare, stunSeconds, poisoned, tank, hiddenAtSpawn);
 
         // The Green kind hides after ten seconds, for three.
         game.Run(10.1f);
