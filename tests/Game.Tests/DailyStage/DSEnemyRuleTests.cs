@@ -2,8 +2,8 @@ using System.Numerics;
 using MergeDefense.Common;
 using MergeDefense.DailyStage;
 using MergeDefense.Data;
-using MergeDefense.Progression;
 using MergeDefense.Game.Tests.Support;
+using MergeDefense.Progression;
 
 namespace MergeDefense.Game.Tests.DailyStage;
 
