@@ -17,8 +17,19 @@ public class FieldAllocationTests
         return GC.GetAllocatedBytesForCurrentThread() - before;
     }
 
+    // Caches shared by the whole process (timed waits, hook lookups) fill on first use in whichever test meets a
+    // case first, so each scenario runs once to warm them and is measured on its second, identical run.
     [Fact]
     public void Walking_slowed_and_blinking_enemies_of_every_kind_allocate_nothing_per_frame()
+    {
+        WalkingOverBaseline();
+        var extra = WalkingOverBaseline();
+
+        Assert.True(extra < 256, $"{extra} bytes more with 48 enemies than without");
+    }
+
+    /// <summary>Bytes a second of frames allocates with 48 walking enemies more than the same battle without them.</summary>
+    private static long WalkingOverBaseline()
     {
         // The same battle first without enemies (counted as one alive, so that no stage starts), then with them.
         var game = new FieldGame();
@@ -33,13 +44,22 @@ public class FieldAllocationTests
                 e.myMovement.SetTargetList(0, null, 1 + n);
             }
         }
-        var walking = SecondOfFrames(game);
-
-        Assert.True(walking - baseline < 256, $"{walking - baseline} bytes more with 48 enemies than without");
+        return SecondOfFrames(game) - baseline;
     }
 
     [Fact]
     public void A_plain_battle_frame_with_a_stage_walking_and_towers_firing_allocates_nothing()
+    {
+        FiringFrames();
+        var (hit, allocating) = FiringFrames();
+
+        Assert.True(hit, "no shot hit");
+        Assert.True(allocating.Count <= 4 && allocating.Zip(allocating.Skip(1)).All(p => p.Second.Frame - p.First.Frame >= 55),
+            $"frames that allocated: {string.Join(", ", allocating.Select(a => $"{a.Frame}: {a.Bytes} B"))}");
+    }
+
+    /// <summary>Four seconds of towers firing at a standing stage: whether a shot hit, and the frames that allocated.</summary>
+    private static (bool Hit, List<(int Frame, long Bytes)> Allocating) FiringFrames()
     {
         var f = new AttackField([0, 4, 8, 12, 16]);
         f.Towers(10);
@@ -58,9 +78,6 @@ public class FieldAllocationTests
             if (GC.GetAllocatedBytesForCurrentThread() - before is > 0 and var bytes)
                 allocating.Add((frame, bytes));
         }
-
-        Assert.True(enemies.Sum(e => e.hp) < hp, "no shot hit");
-        Assert.True(allocating.Count <= 4 && allocating.Zip(allocating.Skip(1)).All(p => p.Second.Frame - p.First.Frame >= 55),
-            $"frames that allocated: {string.Join(", ", allocating.Select(a => $"{a.Frame}: {a.Bytes} B"))}");
+        return (enemies.Sum(e => e.hp) < hp, allocating);
     }
 }
