@@ -200,12 +200,19 @@ public class TacticsRobustnessTests
                 done.Add($"boss {_boss.enemyType} cursed");
                 bosses++;
             }
-            else if (_boss != null && (_pointer.Chance(0.01) || !game.Spawner.enemyList.Contains(_boss)))
+            else if (_boss != null && game.Buttons.MenuState != Menu.runePup && (_pointer.Chance(0.01) || !game.Spawner.enemyList.Contains(_boss)))
             {
+                // A wave ends only in play: the machine opens at one and pauses the field.
                 if (game.Spawner.enemyList.Contains(_boss))
                     _boss.TakeDamage(_boss.maxhp * 2, false, Enemy.NoHit);
                 _boss = null;
                 done.Add("boss killed");
+            }
+            if (game.Data.userHp < LifeLoss.MaxLife / 2)
+            {
+                // Leaks cost life; the run is kept going rather than ended.
+                game.Data.userHp = LifeLoss.MaxLife;
+                done.Add("life restored");
             }
             if (_pointer.Chance(0.003))
             {
