@@ -16,7 +16,7 @@ public static class TacticsBoard
     private const float ListPadding = 8f;
     private const float TabGap = 4f;
     private const float IconSize = 28f;
-    private const float CountFont = 30f;
+    private const float CountFont = 32f;
 
     public static void Create(SceneObject root, TacticsManagers m)
     {
