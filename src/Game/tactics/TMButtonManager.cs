@@ -242,16 +242,15 @@ public sealed class TMButtonManager : PopupButtonManager<TMButtonManager>
         selectSynergy = n;
     }
 
-    /// <summary>
-    /// The synergy list slides aside or back; either way its explanation closes, and back in place it shows its top.
-    /// </summary>
+    /// <summary>The synergy list slides out beside the board, or back aside, where its explanation closes and it springs to its top.</summary>
     public void SynergyOpne()
     {
         deck = !deck;
         TacticsSlide.Play(synergyTP, synergyArrow, deck);
+        if (deck)
+            return;
+        synergyScroll?.SpringTo(Vector2.Zero, ScrollView.DefaultStrength);
         CloseSynergyExplanation();
-        if (!deck)
-            synergyScroll?.SpringTo(Vector2.Zero, ScrollView.DefaultStrength);
     }
 
     public void CloseSynergyExplanation()

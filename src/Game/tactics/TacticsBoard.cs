@@ -38,7 +38,7 @@ public static class TacticsBoard
 
     /// <summary>
     /// Fifteen rows in a scroll: the pair's colours and each side's grades over its need; rows re-sort as they change.
-    /// The tab on the list's right edge slides it aside, leaving only the tab at the screen's edge, and back.
+    /// The list starts aside with only its tab at the screen's edge; the tab slides it out beside the board and back.
     /// </summary>
     private static void SynergyList(SceneObject root, TMDataManager data)
     {
@@ -47,8 +47,9 @@ public static class TacticsBoard
         var tab = TacticsLayout.SynergyTabSize;
         var slide = Ui.Node(root, "Synergy", TacticsLayout.SynergyCenter);
         data.synergyListObj = slide;
-        buttons.synergyTP = TacticsSlide.Tween(slide, TacticsLayout.SynergyCenter, TacticsLayout.SynergyAside, buttons.deck);
-        TacticsSlide.Tab(slide, "SynergyTab", new Vector2((size.X - tab.X) / 2f, 0f), tab, Menu.deck, buttons.synergyArrow, buttons.deck);
+        var tween = TacticsSlide.Tween(slide, TacticsLayout.SynergyAside, TacticsLayout.SynergyCenter, buttons.deck);
+        buttons.synergyTP = tween;
+        TacticsSlide.Tab(slide, "SynergyTab", new Vector2((size.X - tab.X) / 2f, 0f), tab, Menu.deck, buttons.synergyArrow, tween, buttons.deck);
         var width = size.X - tab.X - TabGap;
         var panel = Ui.Panel(slide, "SynergyList", new Vector2((width - size.X) / 2f, 0f), new Vector2(width, size.Y), UiColors.Panel, 22f);
         var scroll = Ui.Node(panel.Object, "Scroll", Vector2.Zero).AddComponent<ScrollView>();

@@ -34,8 +34,9 @@ public static class TacticsShop
     private static SceneObject OffersRow(SceneObject shop, TMTopBar bar)
     {
         var row = Ui.Node(shop, "Offers", Vector2.Zero);
-        bar.simpleTP = TacticsSlide.Tween(row, new Vector2(FoldedShift, 0f), Vector2.Zero, bar.simple);
-        TacticsSlide.Tab(row, "ShopTab", new Vector2(-522f, -40f), new Vector2(34f, 170f), Menu.simple, bar.simpleArrow, bar.simple);
+        var slide = TacticsSlide.Tween(row, new Vector2(FoldedShift, 0f), Vector2.Zero, bar.simple);
+        bar.simpleTP = slide;
+        TacticsSlide.Tab(row, "ShopTab", new Vector2(-522f, -40f), new Vector2(34f, 170f), Menu.simple, bar.simpleArrow, slide, bar.simple);
         return row;
     }
 

@@ -8,7 +8,7 @@ namespace MergeDefense.Tactics;
 
 /// <summary>
 /// A part of the tactics screen that slides between two places on a position tween, with its tab: a narrow button
-/// with two arrows, arrow 0 (pointing right) shown at the tween's end and arrow 1 (pointing left) at its start.
+/// with two arrows pointing the way the next tap slides it, arrow 0 shown at the tween's end and arrow 1 at its start.
 /// </summary>
 public static class TacticsSlide
 {
@@ -26,12 +26,13 @@ public static class TacticsSlide
         return slide;
     }
 
-    /// <summary>The tab that sends <paramref name="stat"/>; its arrows go into <paramref name="arrows"/>.</summary>
-    public static Button Tab(SceneObject parent, string name, Vector2 at, Vector2 size, Menu stat, SceneObject?[] arrows, bool atEnd)
+    /// <summary>The tab of <paramref name="slide"/> that sends <paramref name="stat"/>; its arrows go into <paramref name="arrows"/>.</summary>
+    public static Button Tab(SceneObject parent, string name, Vector2 at, Vector2 size, Menu stat, SceneObject?[] arrows,
+        TweenPosition slide, bool atEnd)
     {
         var tab = Ui.Button(parent, name, at, size, UiColors.Border, stat);
-        arrows[0] = Arrow(tab.Object, "Right", 90f);
-        arrows[1] = Arrow(tab.Object, "Left", -90f);
+        arrows[0] = Arrow(tab.Object, "ToStart", slide.From - slide.To);
+        arrows[1] = Arrow(tab.Object, "ToEnd", slide.To - slide.From);
         ShowArrow(arrows, atEnd);
         return tab;
     }
@@ -46,10 +47,11 @@ public static class TacticsSlide
         ShowArrow(arrows, toEnd);
     }
 
-    private static SceneObject Arrow(SceneObject tab, string name, float rotation)
+    // The up arrow turned to point along the way, clockwise in degrees.
+    private static SceneObject Arrow(SceneObject tab, string name, Vector2 way)
     {
         var arrow = Ui.Icon(tab, name, Icons.ArrowUp, Vector2.Zero, ArrowSize, UiColors.Text);
-        arrow.Object.LocalRotation = rotation;
+        arrow.Object.LocalRotation = MathF.Atan2(way.X, way.Y) * 180f / MathF.PI;
         return arrow.Object;
     }
 

@@ -11,11 +11,12 @@ public class SynergyPanelTests
     private const float Slid = TacticsSlide.Duration + 0.1f;
 
     [Theory]
-    // taps on the tab → the list is aside
+    // taps on the tab → the list is out beside the board
+    [InlineData(0, false)]
     [InlineData(1, true)]
     [InlineData(2, false)]
     [InlineData(3, true)]
-    public void Each_tap_on_the_tab_slides_the_list_aside_leaving_only_the_tab_on_screen_or_back_beside_the_board(int taps, bool aside)
+    public void The_list_starts_aside_with_only_its_tab_on_screen_and_each_tap_slides_it_out_beside_the_board_or_back(int taps, bool open)
     {
         var game = new TacticsGame();
         for (var i = 0; i < taps; i++)
@@ -26,12 +27,12 @@ public class SynergyPanelTests
         var buttons = game.Buttons;
         var (list, tab, board) = (Rect("SynergyList"), Rect("SynergyTab"), Rect("BoardBg"));
 
-        Assert.Equal(aside, buttons.deck);
-        Assert.Equal(aside ? TacticsLayout.SynergyAside : TacticsLayout.SynergyCenter, game.Data.synergyListObj.LocalPosition);
-        Assert.Equal(aside, buttons.synergyArrow[0]!.ActiveSelf);
-        Assert.Equal(!aside, buttons.synergyArrow[1]!.ActiveSelf);
-        Assert.Equal(buttons.topBar.simpleArrow.Select(a => a!.LocalRotation), buttons.synergyArrow.Select(a => a!.LocalRotation));
-        if (aside)
+        Assert.Equal(open, buttons.deck);
+        Assert.Equal(open ? TacticsLayout.SynergyCenter : TacticsLayout.SynergyAside, game.Data.synergyListObj.LocalPosition);
+        // The arrow shown points the way the next tap slides the list: back to the left, or out to the right.
+        var shown = Assert.Single(buttons.synergyArrow, a => a!.ActiveSelf)!;
+        Assert.Equal(open ? -90f : 90f, shown.LocalRotation, 0.01f);
+        if (!open)
         {
             Assert.True(list.Right <= 0f, $"the list's right edge at {list.Right} stays on screen");
             Assert.Equal(0f, tab.Left, 0.01f);
@@ -49,23 +50,17 @@ public class SynergyPanelTests
     }
 
     [Fact]
-    public void Sliding_the_list_aside_closes_its_explanation_and_back_it_springs_to_its_top_closing_the_explanation_again()
+    public void Sliding_the_list_back_aside_closes_its_explanation_and_springs_it_to_its_top()
     {
-        var game = new TacticsGame();
+        var game = Opened();
         var buttons = game.Buttons;
         var scroll = buttons.synergyScroll!;
         Drag(game, scroll, -200f);
         Assert.True(scroll.ContentOffset.Y > 40f, $"the list scrolled to {scroll.ContentOffset.Y}");
         Tap(game, game.Data.synergyObj[14]!);
         Assert.Equal(14, buttons.selectSynergy);
-
-        game.Scene.Click("SynergyTab");
-        game.Run(Slid);
-
-        Assert.Equal(-1, buttons.selectSynergy);
-        Assert.False(buttons.synergyExObj[14]!.ActiveSelf);
-        Assert.True(scroll.ContentOffset.Y > 40f);
         buttons.ButtonClick(Menu.selete, 5, false);
+        Assert.False(buttons.synergyExObj[14]!.ActiveSelf);
         Assert.True(buttons.synergyExObj[5]!.ActiveSelf);
 
         game.Scene.Click("SynergyTab");
@@ -80,7 +75,7 @@ public class SynergyPanelTests
     [Fact]
     public void A_row_scrolled_into_sight_opens_its_explanation_and_a_second_tap_closes_it()
     {
-        var game = new TacticsGame();
+        var game = Opened();
         var buttons = game.Buttons;
         Drag(game, buttons.synergyScroll!, -400f);
         Assert.Equal(buttons.synergyScroll!.ScrollMax, buttons.synergyScroll.ContentOffset.Y, 0.5f);
@@ -106,8 +101,18 @@ public class SynergyPanelTests
         game.Run(Slid);
 
         Assert.False(game.Buttons.deck);
-        Assert.Equal(TacticsLayout.SynergyCenter, game.Data.synergyListObj.LocalPosition);
+        Assert.Equal(TacticsLayout.SynergyAside, game.Data.synergyListObj.LocalPosition);
         Assert.True(game.Buttons.synergyArrow[1]!.ActiveSelf);
+    }
+
+    /// <summary>A new run with the synergy list slid out beside the board.</summary>
+    public static TacticsGame Opened()
+    {
+        var game = new TacticsGame();
+        game.Scene.Click("SynergyTab");
+        game.Run(Slid);
+        Assert.True(game.Buttons.deck);
+        return game;
     }
 
     // Drags the list by dy screen pixels (negative: up, which shows the rows below) and lets the fling settle.

@@ -148,9 +148,9 @@ public class TacticsRobustnessTests
     {
         if (buttons.synergyArrow[0]!.ActiveSelf != buttons.deck || buttons.synergyArrow[1]!.ActiveSelf == buttons.deck)
             yield return $"the synergy tab does not show its state {buttons.deck}";
-        var rest = buttons.deck ? TacticsLayout.SynergyAside : TacticsLayout.SynergyCenter;
+        var rest = buttons.deck ? TacticsLayout.SynergyCenter : TacticsLayout.SynergyAside;
         if (!buttons.synergyTP!.IsPlaying && Vector2.Distance(data.synergyListObj.LocalPosition, rest) > 0.01f)
-            yield return $"the synergy list rests at {data.synergyListObj.LocalPosition}, aside {buttons.deck}";
+            yield return $"the synergy list rests at {data.synergyListObj.LocalPosition}, out {buttons.deck}";
         var scroll = buttons.synergyScroll!;
         if (!scroll.IsDragging && !scroll.IsSpringing && scroll.ContentOffset.Y is var y && (y < scroll.ScrollMin - 1f || y > scroll.ScrollMax + 1f))
             yield return $"the synergy list rests scrolled to {y}";
