@@ -1,9 +1,10 @@
 namespace MergeDefense.Desktop;
 
 /// <summary>
-/// Lays a text out in its box: as it stands when every line fits the width; otherwise wrapped at spaces at the
-/// largest size, from the asked one down, whose lines fit both width and height; failing that, its own lines
-/// shrunk to the width. The lines are kept for the caller and reused, so laying out allocates nothing.
+/// Lays a text out in its box: as it stands when every line fits the width; otherwise wrapped, at spaces and
+/// between Chinese or Japanese characters (<see cref="LineBreak"/>), at the largest size, from the asked one down,
+/// whose lines fit both width and height; failing that, its own lines shrunk to the width. The lines are kept for
+/// the caller and reused, so laying out allocates nothing.
 /// </summary>
 public sealed class TextWrap
 {
@@ -45,7 +46,8 @@ public sealed class TextWrap
         return widest;
     }
 
-    // Greedy wrapping of each of the text's lines; false when a word alone is wider than the box.
+    // Greedy wrapping of each of the text's lines at spaces and between Chinese or Japanese characters; false
+    // when a piece that cannot be broken is wider than the box.
     private bool Wrap(string text, float width, float size, ILineMeasure measure)
     {
         _lines.Clear();
@@ -53,21 +55,25 @@ public sealed class TextWrap
         {
             var end = LineEnd(text, start);
             var lineStart = start;
-            var lastSpace = -1;
+            // The last break seen: where the line before it ends, where the next one starts.
+            int breakEnd = -1, breakNext = -1;
             for (var i = start; i <= end; i++)
             {
-                if (i < end && text[i] != ' ')
+                var space = i < end && text[i] == ' ';
+                var between = !space && i > lineStart && i < end && LineBreak.Between(text[i - 1], text[i]);
+                if (i < end && !space && !between)
                     continue;
                 if (measure.Measure(text, lineStart, i, size) > width)
                 {
-                    if (lastSpace < lineStart)
+                    if (breakNext <= lineStart)
                         return false;
-                    _lines.Add((lineStart, lastSpace));
-                    lineStart = lastSpace + 1;
+                    _lines.Add((lineStart, breakEnd));
+                    lineStart = breakNext;
                     if (measure.Measure(text, lineStart, i, size) > width)
                         return false;
                 }
-                lastSpace = i;
+                breakEnd = i;
+                breakNext = space ? i + 1 : i;
             }
             _lines.Add((lineStart, end));
             start = end + 1;

@@ -45,4 +45,63 @@ public class TextWrapTests
         Assert.All(laid, l => Assert.True(l.Length * fitted * 0.5f <= width, l));
         Assert.Equal(text, string.Join(' ', laid));
     }
+
+    [Theory]
+    // text, box width (ten per character at the asked size) → lines
+    [InlineData("合并同种同级的塔来升级", 50f, new[] { "合并同种同", "级的塔来升", "级" })]
+    [InlineData("かいふくします。", 70f, new[] { "かいふくしま", "す。" })]
+    [InlineData("棋盘已满，合成塔。", 40f, new[] { "棋盘已", "满，合成", "塔。" })]
+    [InlineData("ちょっとまって", 50f, new[] { "ちょっと", "まって" })]
+    [InlineData("これは「合体」です", 40f, new[] { "これは", "「合体」", "です" })]
+    [InlineData("ボタン（青）を押す", 40f, new[] { "ボタン", "（青）を", "押す" })]
+    [InlineData("タワーをLv5に上げる", 50f, new[] { "タワー", "をLv5に", "上げる" })]
+    [InlineData("MergeDefense は楽しいゲームです", 120f, new[] { "MergeDefense", "は楽しいゲームです" })]
+    [InlineData("グレー: ふつうの敵。道を進みます。", 100f, new[] { "グレー: ふつうの", "敵。道を進みます。" })]
+    [InlineData("타워를 합쳐 강화하세요", 70f, new[] { "타워를 합쳐", "강화하세요" })]
+    public void Chinese_and_Japanese_break_between_characters_but_not_before_closing_marks_or_after_opening_ones(
+        string text, float width, string[] lines)
+    {
+        var (fitted, laid) = Lay(text, width, 400f);
+        Assert.Equal(20f, fitted, 3);
+        Assert.Equal(lines, laid);
+    }
+
+    [Theory]
+    // a run with no break allowed inside: brackets, small kana, closing marks
+    [InlineData("「ちょっ」")]
+    [InlineData("ー・。、…")]
+    public void A_run_that_cannot_be_broken_is_shrunk_to_one_line(string text)
+    {
+        var (fitted, laid) = Lay(text, 40f, 400f);
+        Assert.Equal(20f * 40f / (text.Length * 10f), fitted, 3);
+        Assert.Equal([text], laid);
+    }
+
+    [Theory]
+    [InlineData(200f, 120f)]
+    [InlineData(300f, 20f)]
+    [InlineData(100f, 400f)]
+    public void A_long_japanese_text_wraps_at_the_largest_size_that_fits_and_keeps_every_character(float width, float height)
+    {
+        var text = string.Concat(Enumerable.Repeat("同じタワーを合体させて強化しよう。", 6));
+        var (fitted, laid) = Lay(text, width, height);
+        Assert.True(fitted <= 20f && fitted > width / text.Length * 2f, $"size {fitted}");
+        Assert.True(laid.Length * fitted <= height, $"{laid.Length} lines at {fitted}");
+        Assert.All(laid, l => Assert.True(l.Length * fitted * 0.5f <= width, l));
+        Assert.All(laid.Skip(1), l => Assert.False(l.StartsWith('。') || l.StartsWith('ー'), l));
+        Assert.Equal(text, string.Concat(laid));
+    }
+
+    [Fact]
+    public void Laying_out_wrapped_japanese_again_allocates_nothing()
+    {
+        var wrap = new TextWrap();
+        var measure = new HalfWidth();
+        const string text = "1回のプレイにカギが1つ必要です。5つ未満なら1時間ごとに1つ回復します。";
+        wrap.Layout(text, 90f, 60f, 20f, measure);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var size = wrap.Layout(text, 90f, 60f, 20f, measure);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(wrap.Lines.Count > 1 && size < 20f, $"{wrap.Lines.Count} lines at {size}");
+    }
 }
