@@ -23,7 +23,9 @@ public class TextWrapTests
     [InlineData("one two\nthree", 200f, 40f, 20f, new[] { "one two", "three" })]
     [InlineData("merge two towers of one kind", 100f, 100f, 20f, new[] { "merge two", "towers of", "one kind" })]
     [InlineData("verylongwordindeed", 50f, 200f, 50f / 18f * 2f, new[] { "verylongwordindeed" })]
-    public void Text_keeps_its_lines_when_they_fit_wraps_at_spaces_and_shrinks_a_word_wider_than_its_box(
+    [InlineData("tap to merge two towers", 200f, 100f, 20f, new[] { "tap to merge", "two towers" })]
+    [InlineData("ゲージを満たそう:100ポイントでボックスが開きます。", 160f, 40f, 20f, new[] { "ゲージを満たそう:100ポイント", "でボックスが開きます。" })]
+    public void Text_keeps_its_lines_when_they_fit_wraps_within_the_box_height_evens_a_short_last_line_and_shrinks_a_word_wider_than_its_box(
         string text, float width, float height, float size, string[] lines)
     {
         var (fitted, laid) = Lay(text, width, height);
@@ -47,18 +49,23 @@ public class TextWrapTests
     }
 
     [Theory]
-    // text, box width (ten per character at the asked size) → lines
-    [InlineData("合并同种同级的塔来升级", 50f, new[] { "合并同种同", "级的塔来升", "级" })]
-    [InlineData("かいふくします。", 70f, new[] { "かいふくしま", "す。" })]
-    [InlineData("棋盘已满，合成塔。", 40f, new[] { "棋盘已", "满，合成", "塔。" })]
+    // text, box width (ten per character at the asked size) → lines: a closing mark or the end of a Japanese phrase
+    // past the middle ends a line where the box has room for the lines, and a short last line evens them out
+    [InlineData("合并同种同级的塔来升级", 50f, new[] { "合并同种", "同级的塔", "来升级" })]
+    [InlineData("かいふくします。", 70f, new[] { "かいふく", "します。" })]
+    [InlineData("棋盘已满，合成塔。", 40f, new[] { "棋盘已", "满，", "合成塔。" })]
     [InlineData("ちょっとまって", 50f, new[] { "ちょっと", "まって" })]
     [InlineData("これは「合体」です", 40f, new[] { "これは", "「合体」", "です" })]
     [InlineData("ボタン（青）を押す", 40f, new[] { "ボタン", "（青）を", "押す" })]
     [InlineData("タワーをLv5に上げる", 50f, new[] { "タワー", "をLv5に", "上げる" })]
+    [InlineData("作りましょう。1つ使う", 70f, new[] { "作りましょう。", "1つ使う" })]
+    [InlineData("続けますか?最初から", 60f, new[] { "続けますか?", "最初から" })]
+    [InlineData("ゲージを満たそう:100ポイントでボックスが開きます。", 160f, new[] { "ゲージを満たそう:", "100ポイントで", "ボックスが開きます。" })]
+    [InlineData("タクティクス:ウェーブの合間にタワーを選びボスの呪いに耐えよう。", 160f, new[] { "タクティクス:ウェーブの", "合間にタワーを選びボスの", "呪いに耐えよう。" })]
     [InlineData("MergeDefense は楽しいゲームです", 120f, new[] { "MergeDefense", "は楽しいゲームです" })]
     [InlineData("グレー: ふつうの敵。道を進みます。", 100f, new[] { "グレー: ふつうの", "敵。道を進みます。" })]
     [InlineData("타워를 합쳐 강화하세요", 70f, new[] { "타워를 합쳐", "강화하세요" })]
-    public void Chinese_and_Japanese_break_between_characters_but_not_before_closing_marks_or_after_opening_ones(
+    public void Chinese_and_Japanese_break_between_characters_best_after_closing_marks_never_before_them_or_after_opening_ones(
         string text, float width, string[] lines)
     {
         var (fitted, laid) = Lay(text, width, 400f);
