@@ -4,9 +4,9 @@ namespace MergeDefense.Desktop;
 
 /// <summary>
 /// Where a line may break in text without spaces: between two Chinese or Japanese characters and after a closing
-/// mark that follows one, never before closing marks and small kana nor after opening brackets. After a closing
-/// mark, and in Japanese between a particle or ending in hiragana and the kanji or katakana word after it, is a
-/// good place for a break.
+/// mark that follows one, never before closing marks and small kana nor after opening brackets. Good places for a
+/// break are after a full stop, comma or the like and, in Japanese, between a particle or ending in hiragana and
+/// the kanji or katakana word after it.
 /// </summary>
 public static class LineBreak
 {
@@ -17,12 +17,14 @@ public static class LineBreak
 
     private static readonly SearchValues<char> HalfWidthClosing = SearchValues.Create(HalfWidthMarks);
 
+    private static readonly SearchValues<char> Punctuation = SearchValues.Create("。、，．！？：；｡､!?:;,");
+
     private static readonly SearchValues<char> NoBreakBefore = SearchValues.Create(
         ClosingMarks + HalfWidthMarks + "ー・…‥々ゝゞヽヾ〜～゛゜ぁぃぅぇぉっゃゅょゎゕゖァィゥェォッャュョヮヵヶｰﾞﾟ");
 
     private static readonly SearchValues<char> NoBreakAfter = SearchValues.Create("（「『【〈《〔［｛〖〘〝“‘｢");
 
-    /// <summary>Whether a line may break before <paramref name="text"/>[<paramref name="i"/>], 0 &lt; i &lt; length.</summary>
+    /// <summary>Whether a line may break before <c>text[i]</c>, 0 &lt; i &lt; length.</summary>
     public static bool Allowed(string text, int i)
     {
         char before = text[i - 1], after = text[i];
@@ -34,9 +36,12 @@ public static class LineBreak
         return HalfWidthClosing.Contains(before) && (IsCjk(after) || i >= 2 && IsCjk(text[i - 2]));
     }
 
-    /// <summary>Whether an allowed break before <paramref name="text"/>[<paramref name="i"/>] falls between phrases.</summary>
-    public static bool Good(string text, int i) =>
-        Closing.Contains(text[i - 1]) || IsHiragana(text[i - 1]) && (IsKanji(text[i]) || IsKatakana(text[i]));
+    /// <summary>Whether an allowed break before <c>text[i]</c> follows a full stop, comma or the like.</summary>
+    public static bool AfterMark(string text, int i) => Punctuation.Contains(text[i - 1]);
+
+    /// <summary>Whether an allowed break before <c>text[i]</c> ends a Japanese phrase.</summary>
+    public static bool EndsPhrase(string text, int i) =>
+        IsHiragana(text[i - 1]) && (IsKanji(text[i]) || IsKatakana(text[i]));
 
     // Han ideographs, kana, CJK punctuation and full-width forms, with the quotes and ellipses set among them.
     private static bool IsCjk(char c) =>

@@ -4,7 +4,8 @@ namespace MergeDefense.Desktop;
 /// Lays a text out in its box: as it stands when every line fits the width; otherwise wrapped, at spaces and
 /// between Chinese or Japanese characters (<see cref="LineBreak"/>), at the largest size, from the asked one down,
 /// whose lines fit both width and height, broken between phrases where there is room and with no short last
-/// line; failing that, its own lines shrunk to the width. The lines are kept for the caller and reused, so laying out allocates nothing.
+/// line; failing that, its own lines shrunk to the width. The lines are kept for the caller and reused, so laying
+/// out allocates nothing.
 /// </summary>
 public sealed class TextWrap
 {
@@ -56,8 +57,8 @@ public sealed class TextWrap
     }
 
     // Greedy wrapping of each of the text's lines at spaces and where LineBreak allows; between phrases, a line
-    // ends at the last space or good break when that is past the box's middle. False when a piece that cannot be
-    // broken is wider than the box.
+    // ends at the last space, full stop or comma past the box's middle, else at the last end of a phrase past it.
+    // False when a piece that cannot be broken is wider than the box.
     private bool Wrap(string text, float width, float size, ILineMeasure measure, bool betweenPhrases)
     {
         _lines.Clear();
@@ -65,8 +66,8 @@ public sealed class TextWrap
         {
             var end = LineEnd(text, start);
             var lineStart = start;
-            // The last break and the last good one: where the line before it ends, where the next one starts.
-            int breakEnd = -1, breakNext = -1, goodEnd = -1, goodNext = -1;
+            // The last break of each kind: where the line before it ends, where the next one starts.
+            int breakEnd = -1, breakNext = -1, markEnd = -1, markNext = -1, phraseEnd = -1, phraseNext = -1;
             for (var i = start; i <= end; i++)
             {
                 var space = i < end && text[i] == ' ';
@@ -77,26 +78,34 @@ public sealed class TextWrap
                 {
                     if (breakNext <= lineStart)
                         return false;
-                    if (betweenPhrases && goodNext > lineStart
-                        && measure.Measure(text, lineStart, goodEnd, size) >= width / 2f)
-                        (breakEnd, breakNext) = (goodEnd, goodNext);
+                    if (betweenPhrases && PastMiddle(text, lineStart, markNext, markEnd, width, size, measure))
+                        (breakEnd, breakNext) = (markEnd, markNext);
+                    else if (betweenPhrases && PastMiddle(text, lineStart, phraseNext, phraseEnd, width, size, measure))
+                        (breakEnd, breakNext) = (phraseEnd, phraseNext);
                     _lines.Add((lineStart, breakEnd));
                     // Scans on from the new line's start, so the rest of the old one breaks again where it must.
                     lineStart = breakNext;
                     i = lineStart - 1;
-                    breakNext = goodNext = -1;
+                    breakNext = markNext = phraseNext = -1;
                     continue;
                 }
                 breakEnd = i;
                 breakNext = space ? i + 1 : i;
-                if (space || allowed && LineBreak.Good(text, i))
-                    (goodEnd, goodNext) = (breakEnd, breakNext);
+                if (space || allowed && LineBreak.AfterMark(text, i))
+                    (markEnd, markNext) = (breakEnd, breakNext);
+                else if (allowed && LineBreak.EndsPhrase(text, i))
+                    (phraseEnd, phraseNext) = (breakEnd, breakNext);
             }
             _lines.Add((lineStart, end));
             start = end + 1;
         }
         return true;
     }
+
+    // Whether a break seen on the line leaves the line reaching past the box's middle.
+    private static bool PastMiddle(string text, int lineStart, int next, int end, float width, float size,
+        ILineMeasure measure) =>
+        next > lineStart && measure.Measure(text, lineStart, end, size) >= width / 2f;
 
     // When the last line is shorter than a third of the box, narrows the box as far as the lines stay as many,
     // so they come out even.

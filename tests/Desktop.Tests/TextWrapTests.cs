@@ -49,8 +49,8 @@ public class TextWrapTests
     }
 
     [Theory]
-    // text, box width (ten per character at the asked size) → lines: a closing mark or the end of a Japanese phrase
-    // past the middle ends a line where the box has room for the lines, and a short last line evens them out
+    // text, box width (ten per character at the asked size) → lines: a full stop or comma, else the end of a
+    // Japanese phrase, past the middle ends a line where the box has room for the lines, and a short last line evens them out
     [InlineData("合并同种同级的塔来升级", 50f, new[] { "合并同种", "同级的塔", "来升级" })]
     [InlineData("かいふくします。", 70f, new[] { "かいふく", "します。" })]
     [InlineData("棋盘已满，合成塔。", 40f, new[] { "棋盘已", "满，", "合成塔。" })]
@@ -61,7 +61,7 @@ public class TextWrapTests
     [InlineData("作りましょう。1つ使う", 70f, new[] { "作りましょう。", "1つ使う" })]
     [InlineData("続けますか?最初から", 60f, new[] { "続けますか?", "最初から" })]
     [InlineData("ゲージを満たそう:100ポイントでボックスが開きます。", 160f, new[] { "ゲージを満たそう:", "100ポイントで", "ボックスが開きます。" })]
-    [InlineData("タクティクス:ウェーブの合間にタワーを選びボスの呪いに耐えよう。", 160f, new[] { "タクティクス:ウェーブの", "合間にタワーを選びボスの", "呪いに耐えよう。" })]
+    [InlineData("タクティクス:ウェーブの合間にタワーを選びボスの呪いに耐えよう。", 160f, new[] { "タクティクス:", "ウェーブの合間にタワーを", "選びボスの呪いに耐えよう。" })]
     [InlineData("MergeDefense は楽しいゲームです", 120f, new[] { "MergeDefense", "は楽しいゲームです" })]
     [InlineData("グレー: ふつうの敵。道を進みます。", 100f, new[] { "グレー: ふつうの", "敵。道を進みます。" })]
     [InlineData("타워를 합쳐 강화하세요", 70f, new[] { "타워를 합쳐", "강화하세요" })]
