@@ -10,7 +10,7 @@ namespace MergeDefense.DailyStage;
 /// <summary>The daily stage's HUD: coins and gems on top, the field, the deck, boost and damage strip, and the create button with the trash.</summary>
 public static class DSHud
 {
-    private static readonly Vector2 CenterButton = new(320f, 170f);
+    private static readonly Vector2 CenterButton = new(320f, 150f);
     private static readonly Vector2 BoostSize = new(96f, 96f);
 
     /// <summary>The daily stage's own tint: a violet night over the field.</summary>
@@ -47,7 +47,8 @@ public static class DSHud
         (board.autoIcon[0], board.autoIcon[1]) = HudParts.AutoBadge(strip, new Vector2(-20f, 0f));
         for (var i = 0; i < Boosts.Length; i++)
             Boost(strip, boosts, i, new Vector2(84f + i * 100f, 0f));
-        board.totalDpsText = Ui.Text(strip, "Dps", new Vector2(474f, 0f), new Vector2(84f, 60f), Ui.Small, UiColors.Text, true);
+        Ui.Term(strip, "DpsCaption", "Battle_DPS", new Vector2(474f, 26f), new Vector2(84f, 36f), Ui.Small * 0.75f, UiColors.TextSecondary, true);
+        board.totalDpsText = Ui.Text(strip, "Dps", new Vector2(474f, -14f), new Vector2(84f, 50f), Ui.Small, UiColors.Text, true);
         board.totalDpsText.Text = "0";
     }
 
@@ -55,11 +56,10 @@ public static class DSHud
     {
         var (icon, color, id) = Boosts[i];
         var button = Ui.Button(strip, $"Boost{i}", at, BoostSize, UiColors.Background, id);
-        Ui.Icon(button.Object, "Icon", icon, new Vector2(0f, 14f), 48f, color);
-        var off = Ui.Node(button.Object, "Off", new Vector2(0f, -30f));
-        control.useChance[i] = Ui.Text(off, "Ad", Vector2.Zero, new Vector2(90f, 30f), Ui.Small * 0.6f, UiColors.Text, true).Object;
-        control.useChance[i]!.GetComponent<Label>()!.Text = "AD";
-        control.noChance[i] = Ui.Icon(off, "Used", Icons.Cross, Vector2.Zero, 26f, UiColors.Disabled).Object;
+        Ui.Icon(button.Object, "Icon", icon, new Vector2(0f, 16f), 48f, color);
+        var off = Ui.Node(button.Object, "Off", new Vector2(0f, -28f));
+        control.useChance[i] = AdMarks.Tag(off, Vector2.Zero);
+        control.noChance[i] = Ui.Icon(off, "Used", Icons.Cross, Vector2.Zero, 30f, UiColors.Disabled).Object;
         var on = Ui.Node(button.Object, "On", new Vector2(0f, -30f));
         var glow = Ui.Panel(on, "Glow", new Vector2(0f, 30f), BoostSize, color.WithAlpha(0.22f), 20f);
         glow.BorderColor = color;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using MergeDefense.Common;
 using MergeDefense.DailyStage;
 using MergeDefense.Data;
@@ -92,6 +93,30 @@ public class DSShellTests
         g.Scene.Click("Close");
         Assert.Equal(Menu.ingame, g.State);
         Assert.Equal(4f, g.TimeScale);
+    }
+
+    [Fact]
+    public void The_menus_buttons_take_a_press_over_a_tower_of_the_inventory()
+    {
+        var g = new DSShellGame();
+        const int slot = 5;
+        g.Board.diceNum = 0;
+        g.Board.SetDice(g.Board.allSlot[slot]!);
+        g.Frame();
+        var tower = g.Board.allSlot[slot]!.myItem!;
+        g.Scene.Click("MenuButton");
+        var option = g.Scene.Button("Option");
+        var at = new Vector2(g.Board.allSlot[slot]!.ScreenCenter.X, option.ScreenCenter.Y);
+        Assert.True(option.Contains(at), "the point is not on the menu's options button");
+        Assert.True(g.Board.allSlot[slot]!.Contains(at), "the point is not over the slot");
+
+        g.Scene.Runtime.Input.PointerDown(at);
+        g.Frame();
+        g.Scene.Runtime.Input.PointerUp(at);
+        g.Frame();
+
+        Assert.Equal(Menu.option, g.State);
+        Assert.Same(tower, g.Board.allSlot[slot]!.myItem);
     }
 
     [Theory]
