@@ -16,13 +16,13 @@ public static class DSHud
     /// <summary>The daily stage's own tint: a violet night over the field.</summary>
     public static readonly Rgba FieldTint = Rgba.Hex("#241F3D");
 
-    /// <summary>The four boosts' icon, colour and ad button id, in the strip's order.</summary>
-    public static readonly (string Icon, Rgba Color, Menu Id)[] Boosts =
+    /// <summary>The four boosts' icon, colour, ad button id and name, in the strip's order (that of <see cref="BoostType"/>).</summary>
+    public static readonly (string Icon, Rgba Color, Menu Id, string Name)[] Boosts =
     [
-        (Icons.Star, Rgba.Hex("#F0524F"), Menu.powerboost),
-        (Icons.ArrowUp, Rgba.Hex("#3E8EF7"), Menu.speedboost),
-        (Icons.Hourglass, UiColors.Gem, Menu.slowboost),
-        (Icons.Coin, UiColors.Gold, Menu.coinboost),
+        (Icons.Star, Rgba.Hex("#F0524F"), Menu.powerboost, "Boost_Power"),
+        (Icons.ArrowUp, Rgba.Hex("#3E8EF7"), Menu.speedboost, "Boost_Speed"),
+        (Icons.Hourglass, UiColors.Gem, Menu.slowboost, "Boost_Slow"),
+        (Icons.Coin, UiColors.Gold, Menu.coinboost, "Boost_Coin"),
     ];
 
     public static void TopBar(SceneObject root, DSDataManager run)
@@ -54,7 +54,7 @@ public static class DSHud
 
     private static void Boost(SceneObject strip, DSBoostControl control, int i, Vector2 at)
     {
-        var (icon, color, id) = Boosts[i];
+        var (icon, color, id, _) = Boosts[i];
         var button = Ui.Button(strip, $"Boost{i}", at, BoostSize, UiColors.Background, id);
         Ui.Icon(button.Object, "Icon", icon, new Vector2(0f, 16f), 48f, color);
         var off = Ui.Node(button.Object, "Off", new Vector2(0f, -28f));
@@ -63,7 +63,7 @@ public static class DSHud
         var on = Ui.Node(button.Object, "On", new Vector2(0f, -30f));
         var glow = Ui.Panel(on, "Glow", new Vector2(0f, 30f), BoostSize, color.WithAlpha(0.22f), 20f);
         glow.BorderColor = color;
-        control.coolTimeText[i] = Ui.Text(on, "Time", Vector2.Zero, new Vector2(94f, 30f), Ui.Small * 0.55f, UiColors.Gold, true);
+        control.coolTimeText[i] = Ui.Text(on, "Time", Vector2.Zero, new Vector2(96f, 34f), Ui.Small * 0.65f, UiColors.Gold, true);
         control.boostOff[i] = off;
         control.boostOn[i] = on;
         on.SetActive(false);

@@ -167,18 +167,17 @@ public static class DSShellBuilder
     // The four boosts with what each does and its video, once in a run.
     private static Popup Boosts(SceneObject layer)
     {
-        string[] names = ["Boost_Power", "Boost_Speed", "Boost_Slow", "Boost_Coin"];
         var size = new Vector2(900f, 1120f);
         var (popup, o) = PopupFrame.Create(layer, "BoostPop", "Boost_Title", size, PopupDepth);
         Ui.Term(o, "Des", "DS_BoostDes", new Vector2(0f, 380f), new Vector2(800f, 70f), Ui.Small, UiColors.TextSecondary, true);
         for (var i = 0; i < DSHud.Boosts.Length; i++)
         {
-            var (icon, color, id) = DSHud.Boosts[i];
+            var (icon, color, id, name) = DSHud.Boosts[i];
             var row = Ui.Panel(o, $"Row{i}", new Vector2(0f, 240f - i * 190f), new Vector2(820f, 170f), UiColors.Background, 24f);
             row.BorderWidth = 0f;
             Ui.Icon(row.Object, "Icon", icon, new Vector2(-330f, 0f), 90f, color);
-            Ui.Term(row.Object, "Name", names[i], new Vector2(-60f, 36f), new Vector2(400f, 56f), Ui.Body, color, true);
-            Ui.Term(row.Object, "Des", names[i] + "Des", new Vector2(-60f, -30f), new Vector2(420f, 80f), Ui.Small * 0.8f, UiColors.Text, true);
+            Ui.Term(row.Object, "Name", name, new Vector2(-60f, 36f), new Vector2(400f, 56f), Ui.Body, color, true);
+            Ui.Term(row.Object, "Des",  name + "Des", new Vector2(-60f, -30f), new Vector2(420f, 80f), Ui.Small * 0.8f, UiColors.Text, true);
             Ui.TermButton(row.Object, "Watch", "Boost_Confirm", new Vector2(290f, 0f), new Vector2(210f, 110f), UiColors.Success, id);
         }
         Ui.TermButton(o, "Ok", "Notice_Ok", new Vector2(0f, -480f), ButtonSize, UiColors.Action, Menu.back);
