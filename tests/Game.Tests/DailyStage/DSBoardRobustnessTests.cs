@@ -18,6 +18,9 @@ public class DSBoardRobustnessTests
 {
     private const int Frames = 3000;
 
+    /// <summary>The seed that plays chapter index 0 with the first-run tutorial due.</summary>
+    private const int TutorialSeed = 4;
+
     private static readonly int[][] Decks =
     [
         [0, 4, 8, 12, 20],
@@ -36,6 +39,8 @@ public class DSBoardRobustnessTests
         {
             store.SetIntList(StoredKey.SetTowerNum(0), Decks[seed % Decks.Length]);
             store.SetIntList("TowerLevelArray", Enumerable.Repeat(1, 40));
+            // One seed plays the first run, its tutorial first.
+            store.SetBool(StoredKey.FirstDS, seed == TutorialSeed);
         }, new SeededRandom(seed), chapter: seed % 4);
         // The ways out of the scene (to the lobby, out of the game) are not what this test plays.
         game.Scene.Button("SaveButton").Object.SetActive(false);
@@ -68,7 +73,8 @@ public class DSBoardRobustnessTests
     /// <summary>
     /// Each live tower stands on exactly one open slot that holds it; the inventory shows no damage; coins never go
     /// below zero; the wave's live list holds only living daily enemies it counts; the shell's menu state is its top
-    /// popup, and the game runs with none open; the open menu panel's buttons take the presses on them.
+    /// popup, and the game runs with none open; the open menu panel's buttons take the presses on them; while the
+/// first-run tutorial is due, a tower on a battle slot brings up its last page.
     /// </summary>
     private static List<string> Check(DSGame game)
     {
@@ -126,6 +132,9 @@ public class DSBoardRobustnessTests
             broken.Add("no popup is open but the game stands still");
         if (top == Menu.ingame && !board.towerItemList.Any(t => t.dh.selected))
             broken.AddRange(MenuPressesLost(game, buttons));
+        if (game.Store.GetBool(StoredKey.FirstDS, true) && top != Menu.stagetuto
+            && board.allSlot.Skip(DSItemManager.FirstBattleSlot).Any(s => s!.myItem is { dh.isBought: true }))
+            broken.Add("a tower stands on a battle slot while the tutorial is due, and its last page is not shown");
         return broken;
     }
 
