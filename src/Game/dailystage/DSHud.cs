@@ -13,6 +13,9 @@ public static class DSHud
     private static readonly Vector2 CenterButton = new(320f, 150f);
     private static readonly Vector2 BoostSize = new(96f, 96f);
 
+    /// <summary>The mode's name on the top bar: the daily violet, light enough to read on the bar.</summary>
+    private static readonly Rgba TitleColor = UiColors.Purple.Lighten(0.4f);
+
     /// <summary>The daily stage's own tint: a violet night over the field.</summary>
     public static readonly Rgba FieldTint = Rgba.Hex("#241F3D");
 
@@ -30,7 +33,7 @@ public static class DSHud
         var top = HudParts.TopBar(root, DSLayout.HudCenter, DSLayout.HudSize);
         var bar = top.Bar;
         (run.coinText, run.useItemFx[0], run.DiaText, run.useItemFx[1]) = (top.Coins, top.CoinSpent, top.Gems, top.GemSpent);
-        Ui.Term(bar, "Title", "Mode_Daily", new Vector2(205f, 0f), new Vector2(250f, 70f), Ui.Small, UiColors.Purple, true);
+        Ui.Term(bar, "Title", "Mode_Daily", new Vector2(205f, 0f), new Vector2(250f, 70f), Ui.Small, TitleColor, true);
         Ui.TermButton(bar, "SaveButton", "Button_Lobby", new Vector2(425f, 0f), new Vector2(190f, 100f), UiColors.Action, Menu.save);
     }
 
