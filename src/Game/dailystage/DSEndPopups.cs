@@ -69,7 +69,7 @@ public static class DSEndPopups
     {
         var row = n / 6;
         var inRow = Math.Min(6, shown - row * 6);
-        return new Vector2((n % 6 - (inRow - 1) / 2f) * 130f, 100f - row * 100f);
+        return new Vector2((n % 6 - (inRow - 1) / 2f) * 140f, 100f - row * 100f);
     }
 
     private static Label CoinLine(SceneObject parent)
@@ -123,8 +123,8 @@ public static class DSEndPopups
         {
             var cell = Ui.Node(grid, $"Kill{i}", KillAt(i, DSResultPupControl.KillKinds));
             var picture = i < 6 ? EnemyPictures.Enemy(i) : EnemyPictures.Boss(i - 6);
-            Ui.Icon(cell, "Icon", picture, new Vector2(-26f, 0f), 60f, Rgba.White);
-            result.killedLabel[i] = Ui.Text(cell, "Count", new Vector2(36f, 0f), new Vector2(80f, 44f), Ui.Small * 0.8f, UiColors.Text, true);
+            Ui.Icon(cell, "Icon", picture, new Vector2(-30f, 0f), 72f, Rgba.White);
+            result.killedLabel[i] = Ui.Text(cell, "Count", new Vector2(40f, 0f), new Vector2(84f, 48f), Ui.Small, UiColors.Text, true);
             cell.SetActive(false);
             result.killedObject[i] = cell;
         }
