@@ -17,7 +17,7 @@ public sealed class DailyAutoplay(int difficulty, int from, int to, int seed)
     /// <summary>The steady player's deck: a Normal tower of each colour but green, and an Epic green, which sees the unseen.</summary>
     public static readonly int[] Deck = [0, 6, 8, 12, 20];
 
-    /// <summary>Hears a line at every wave's start: the wave, the board and the coins.</summary>
+    /// <summary>Hears a line at every wave's start (the wave, the board and the coins) and at every leak.</summary>
     public Action<string>? Trace { get; init; }
 
     public List<DailyResult> Play()
@@ -37,13 +37,18 @@ public sealed class DailyAutoplay(int difficulty, int from, int to, int seed)
         var player = new DailyPlayer(runtime);
         var waves = DSWaveSpawner.instance!;
         var leaks = 0;
+        var retries = 0;
         var last = 0;
+        var retryOpen = false;
         for (var f = 0; f < MaxFrames; f++)
         {
             player.Frame();
             runtime.Step(HeadlessGame.Frame);
             if (waves.waveIndex < last)
+            {
                 leaks++;
+                Trace?.Invoke($"leak at wave {last} of chapter {chapter} ({(difficulty == 0 ? "normal" : "hard")})");
+            }
             if (waves.waveIndex != last && Trace != null && DSItemManager.instance is { } b)
                 Trace($"wave {waves.waveIndex}: towers {b.towerItemList.Count} battle {b.towerItemList.Count(t => !t.InInventory)} levels {string.Join(",", b.towerItemList.Where(t => !t.InInventory).Select(t => t.level))} dps {b.totalDps:F1} coins {DSDataManager.instance!.coins} price {DSDataManager.instance!.decreaseCost}");
             last = waves.waveIndex;
@@ -52,10 +57,14 @@ public sealed class DailyAutoplay(int difficulty, int from, int to, int seed)
                 break;
             if (buttons.MenuState == Menu.red)
             {
+                if (!retryOpen)
+                    retries++;
+                retryOpen = true;
                 if (f % 30 == 0)
                     DSGameManager.instance!.retryPopup!.ClickYesButton();
                 continue;
             }
+            retryOpen = false;
             if (buttons.MenuState != Menu.ingame && f % 30 == 0)
                 buttons.BackButton();
         }
@@ -63,7 +72,7 @@ public sealed class DailyAutoplay(int difficulty, int from, int to, int seed)
         var run = DSDataManager.instance!;
         // The chapter's last boss ends the run before its wave closes.
         var cleared = run.clearedBossCount * 10 >= waves.maxWave ? waves.maxWave : run.clearStageCount;
-        var result = new DailyResult(chapter, difficulty, cleared, waves.maxWave, leaks, board.towerItemList.Count,
+        var result = new DailyResult(chapter, difficulty, cleared, waves.maxWave, leaks, retries, board.towerItemList.Count,
             board.towerItemList.Count == 0 ? 0 : board.towerItemList.Max(t => t.level), run.coins);
         HeadlessGame.Close(runtime);
         return result;

@@ -20,8 +20,14 @@ public static class DailyCurves
     /// grows to several times the normal toughness by the chapter's end.
     /// </summary>
     public static double Hp(int chapter, int wave, double through, int difficulty) =>
-        5 * Math.Pow(1.04, chapter) * Math.Pow(WaveGrowth, wave - 1)
+        5 * ChapterLift(chapter, wave) * Math.Pow(WaveGrowth, wave - 1)
         * (difficulty == Hard ? HardStart + (HardEnd(ChapterLengths[chapter]) - HardStart) * through : 1);
+
+    /// <summary>
+    /// A chapter's toughness over the first one's: a little more each chapter, grown in over the first ten waves, as
+    /// every run starts on the same one or two towers.
+    /// </summary>
+    public static double ChapterLift(int chapter, int wave) => Math.Pow(1.04, chapter * Math.Min(1, (wave - 1) / 10.0));
 
     /// <summary>Hard's toughness over normal's at a chapter's first wave.</summary>
     public const double HardStart = 1.3;
@@ -35,8 +41,23 @@ public static class DailyCurves
     /// <summary>Each wave's enemies are this much tougher than the last one's.</summary>
     public const double WaveGrowth = 1.035;
 
-    /// <summary>A boss carries this many ordinary enemies' hit points of its wave; the chapter's last boss more.</summary>
-    public static double BossShare(bool chapterEnd) => chapterEnd ? 20 : 16;
+    /// <summary>
+    /// A boss of wave <paramref name="wave"/> (1-based) carries this many ordinary enemies' hit points of its wave; the
+    /// chapter's last boss more; on hard some bosses less, as <see cref="HardBossLift"/> sets them.
+    /// </summary>
+    public static double BossShare(int chapter, int wave, int difficulty) =>
+        (wave == ChapterLengths[chapter] ? 20 : 16) * (difficulty == Hard ? HardBossLift.GetValueOrDefault((chapter, wave), 1) : 1);
+
+    /// <summary>
+    /// Hard bosses against the share above, set on the board a steady player really has there: at the full share these
+    /// outlast that board, and a retry on a full board adds only a few percent, so they would end the run. The last
+    /// bosses of chapter indexes 7 (at the full share) and 9 and the sixth boss of index 12 stand at that edge and may
+    /// take the retry; the others fall at the first try.
+    /// </summary>
+    private static readonly Dictionary<(int Chapter, int Wave), double> HardBossLift = new()
+    {
+        [(8, 40)] = 0.8, [(9, 50)] = 0.93, [(12, 60)] = 0.9, [(13, 70)] = 0.73,
+    };
 
     /// <summary>Ordinary enemies of a wave: ten, a few more toward a chapter's end.</summary>
     public static int Count(double throughChapter) => (int)Math.Round(10 + 6 * throughChapter);

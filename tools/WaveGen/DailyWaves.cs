@@ -34,7 +34,7 @@ public static class DailyWaves
             var boss = new EnemyData
             {
                 myType = EnemyType.Boss,
-                hp = Significant(hp * DailyCurves.BossShare(w == length)),
+                hp = Significant(hp * DailyCurves.BossShare(chapter, w, difficulty)),
                 speed = Significant(DailyCurves.Speed(EnemyType.Boss, difficulty)),
                 size = DailyCurves.Size(EnemyType.Boss),
                 myCount = (int)DailyCurves.Boss(chapter, w),

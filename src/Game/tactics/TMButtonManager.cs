@@ -1,3 +1,4 @@
+using System.Numerics;
 using MergeDefense.Common;
 using MergeDefense.Data;
 using MergeDefense.Platform.Scenes;
@@ -52,6 +53,13 @@ public sealed class TMButtonManager : PopupButtonManager<TMButtonManager>
     /// <summary>The synergy whose explanation shows; −1 when none.</summary>
     public int selectSynergy { get; private set; } = -1;
 
+    /// <summary>The synergy list is slid aside, only its tab on screen.</summary>
+    public bool deck { get; private set; }
+
+    public TweenPosition? synergyTP;
+    public readonly SceneObject?[] synergyArrow = new SceneObject?[2];
+    public ScrollView? synergyScroll;
+
     /// <summary>The chapter list's jump buttons, live in test builds only.</summary>
     public readonly List<Button> testChapter = [];
 
@@ -83,6 +91,9 @@ public sealed class TMButtonManager : PopupButtonManager<TMButtonManager>
                 break;
             case Menu.selete:
                 OpenSynergyExplanation(num);
+                break;
+            case Menu.deck:
+                SynergyOpne();
                 break;
             case Menu.unlock:
                 Lock(num == 0);
@@ -229,6 +240,17 @@ public sealed class TMButtonManager : PopupButtonManager<TMButtonManager>
             return;
         synergyExObj[n]?.SetActive(true);
         selectSynergy = n;
+    }
+
+    /// <summary>The synergy list slides out beside the board, or back aside, where its explanation closes and it springs to its top.</summary>
+    public void SynergyOpne()
+    {
+        deck = !deck;
+        TacticsSlide.Play(synergyTP, synergyArrow, deck);
+        if (deck)
+            return;
+        synergyScroll?.SpringTo(Vector2.Zero, ScrollView.DefaultStrength);
+        CloseSynergyExplanation();
     }
 
     public void CloseSynergyExplanation()

@@ -1,5 +1,6 @@
 using System.Globalization;
 using MergeDefense.Data;
+using MergeDefense.Platform.Drawing;
 using MergeDefense.Platform.Scenes;
 using MergeDefense.Platform.Widgets;
 using MergeDefense.Rules;
@@ -9,6 +10,8 @@ namespace MergeDefense.Tactics;
 /// <summary>One row of the synergy list: the pair's two colour icons and, per side, the grades on the board over the need.</summary>
 public sealed class TMSynergyObject : Behaviour
 {
+    private const float DimAlpha = 0.45f;
+
     public int myIdx { get; set; }
 
     /// <summary>Sides met, 0 to 2: the list's sort key.</summary>
@@ -40,6 +43,9 @@ public sealed class TMSynergyObject : Behaviour
             label.Color = colour;
         }
         if (propertyIcon[k] is { } icon)
-            icon.Color = met ? TowerPalette.TowerColor[(int)type] : TowerPalette.Off;
+            icon.Color = met ? TowerPalette.TowerColor[(int)type] : Dim(type);
     }
+
+    /// <summary>An unmet side's icon: its colour, faded, so the pair stays readable.</summary>
+    public static Rgba Dim(TowerType type) => TowerPalette.TowerColor[(int)type].WithAlpha(DimAlpha);
 }

@@ -58,16 +58,8 @@ public sealed class TMTopBar
     {
         simple = !simple;
         if (simple)
-        {
             SoundManager.instance?.playSound(SoundClip.Tab, 0.5f);
-            simpleTP?.PlayForward();
-        }
-        else
-        {
-            simpleTP?.PlayReverse();
-        }
-        simpleArrow[0]?.SetActive(simple);
-        simpleArrow[1]?.SetActive(!simple);
+        TacticsSlide.Play(simpleTP, simpleArrow, simple);
     }
 
     /// <summary>Closes whichever of the three is out.</summary>

@@ -11,7 +11,12 @@ namespace MergeDefense.Tactics;
 /// <summary>The board of 30 slots, the synergy list beside it and the action row under it (trash, pay, damage, shop time).</summary>
 public static class TacticsBoard
 {
-    private const float RowHeight = 42f;
+    private const float RowHeight = 48f;
+    private const float RowInset = 5f;
+    private const float ListPadding = 8f;
+    private const float TabGap = 4f;
+    private const float IconSize = 28f;
+    private const float CountFont = 32f;
 
     public static void Create(SceneObject root, TacticsManagers m)
     {
@@ -31,31 +36,43 @@ public static class TacticsBoard
         ActionRow(root, m);
     }
 
-    /// <summary>Fifteen rows: the pair's colours and each side's grades over its need; rows re-sort as they change.</summary>
+    /// <summary>
+    /// Fifteen rows in a scroll: the pair's colours and each side's grades over its need; rows re-sort as they change.
+    /// The list starts aside with only its tab at the screen's edge; the tab slides it out beside the board and back.
+    /// </summary>
     private static void SynergyList(SceneObject root, TMDataManager data)
     {
-        var panel = Ui.Panel(root, "SynergyList", TacticsLayout.SynergyCenter, TacticsLayout.SynergySize, UiColors.Panel, 22f);
-        var list = panel.Object;
-        data.synergyListObj = list;
-        var top = TacticsLayout.SynergySize.Y / 2f - 16f - RowHeight / 2f;
-        var rows = new SceneObject[ColourSynergy.Count];
+        var buttons = data.Object.GetComponent<TMButtonManager>()!;
+        var size = TacticsLayout.SynergySize;
+        var tab = TacticsLayout.SynergyTabSize;
+        var slide = Ui.Node(root, "Synergy", TacticsLayout.SynergyCenter);
+        data.synergyListObj = slide;
+        var tween = TacticsSlide.Tween(slide, TacticsLayout.SynergyAside, TacticsLayout.SynergyCenter, buttons.deck);
+        buttons.synergyTP = tween;
+        TacticsSlide.Tab(slide, "SynergyTab", new Vector2((size.X - tab.X) / 2f, 0f), tab, Menu.deck, buttons.synergyArrow, tween, buttons.deck);
+        var width = size.X - tab.X - TabGap;
+        var panel = Ui.Panel(slide, "SynergyList", new Vector2((width - size.X) / 2f, 0f), new Vector2(width, size.Y), UiColors.Panel, 22f);
+        var scroll = Ui.Node(panel.Object, "Scroll", Vector2.Zero).AddComponent<ScrollView>();
+        scroll.Size = new Vector2(width, size.Y - 2f * ListPadding);
+        scroll.ScrollMin = 0f;
+        scroll.ScrollMax = MathF.Max(0f, ColourSynergy.Count * RowHeight - scroll.Size.Y);
+        buttons.synergyScroll = scroll;
+        var top = scroll.Size.Y / 2f - RowHeight / 2f;
+        var rowSize = new Vector2(width - 2f * RowInset, RowHeight - 4f);
         for (var s = 0; s < ColourSynergy.Count; s++)
         {
-            var row = Ui.Panel(list, $"Synergy{s:00}", new Vector2(0f, top - s * RowHeight), new Vector2(204f, RowHeight - 4f), UiColors.Background, 14f);
+            var row = Ui.Panel(scroll.Content, $"Synergy{s:00}", new Vector2(0f, top - s * RowHeight), rowSize, UiColors.Background, 14f);
             row.BorderWidth = 2f;
             row.BorderColor = TowerPalette.Off;
             var view = row.Object.AddComponent<TMSynergyObject>();
             view.myIdx = s;
             view.back = row;
             var (c1, n1, c2, n2) = ColourSynergy.Pairs[s];
-            view.propertyIcon[0] = Ui.Icon(row.Object, "Icon1", "Circle", new Vector2(-84f, 0f), 26f, TowerPalette.Off);
-            view.countLabel[0] = Count(row.Object, "Count1", new Vector2(-44f, 0f), n1);
-            view.propertyIcon[1] = Ui.Icon(row.Object, "Icon2", "Circle", new Vector2(16f, 0f), 26f, TowerPalette.Off);
-            view.countLabel[1] = Count(row.Object, "Count2", new Vector2(56f, 0f), n2);
-            view.propertyIcon[0]!.Color = TowerPalette.TowerColor[(int)c1].WithAlpha(0.5f);
-            view.propertyIcon[1]!.Color = TowerPalette.TowerColor[(int)c2].WithAlpha(0.5f);
+            view.propertyIcon[0] = Ui.Icon(row.Object, "Icon1", "Circle", new Vector2(-58f, 0f), IconSize, TMSynergyObject.Dim(c1));
+            view.countLabel[0] = Count(row.Object, "Count1", new Vector2(-25f, 0f), n1);
+            view.propertyIcon[1] = Ui.Icon(row.Object, "Icon2", "Circle", new Vector2(18f, 0f), IconSize, TMSynergyObject.Dim(c2));
+            view.countLabel[1] = Count(row.Object, "Count2", new Vector2(52f, 0f), n2);
             data.synergyObj[s] = view;
-            rows[s] = row.Object;
         }
         data.synergyGrid = sorted =>
         {
@@ -67,7 +84,7 @@ public static class TacticsBoard
 
     private static Label Count(SceneObject row, string name, Vector2 at, int need)
     {
-        var label = Ui.Text(row, name, at, new Vector2(60f, 34f), 26f, TowerPalette.Off, true);
+        var label = Ui.Text(row, name, at, new Vector2(40f, RowHeight - 8f), CountFont, TowerPalette.Off, true);
         label.Text = "0/" + need.ToString(System.Globalization.CultureInfo.InvariantCulture);
         return label;
     }

@@ -40,9 +40,14 @@ public static class TacticsLayout
     public static readonly Vector2 BoardCenter = new(115f, -460f);
     public static readonly Vector2 ActionRowCenter = new(0f, -875f);
 
-    /// <summary>The synergy list beside the board, on its left.</summary>
+    /// <summary>The synergy list beside the board, on its left, with its tab along its right edge.</summary>
     public static readonly Vector2 SynergyCenter = new(-392f, -460f);
     public static readonly Vector2 SynergySize = new(216f, 650f);
+    public static readonly Vector2 SynergyTabSize = new(40f, 200f);
+
+    /// <summary>The list slid aside: left by as much as leaves only its tab on screen, at the screen's left edge.</summary>
+    public static Vector2 SynergyAside =>
+        SynergyCenter + new Vector2(-Screen.Width / 2f - (SynergyCenter.X + SynergySize.X / 2f - SynergyTabSize.X), 0f);
 
     /// <summary>The centre of slot <paramref name="num"/>: left to right, top to bottom.</summary>
     public static Vector2 SlotPosition(int num)

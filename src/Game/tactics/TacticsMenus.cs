@@ -100,7 +100,7 @@ public static class TacticsMenus
         {
             if (data.synergyObj[s] is not { } row)
                 continue;
-            var tap = Ui.Button(row.Object, "Explain", Vector2.Zero, new Vector2(204f, 40f), UiColors.Background, Menu.selete, s);
+            var tap = Ui.Button(row.Object, "Explain", Vector2.Zero, row.back!.Size, UiColors.Background, Menu.selete, s);
             tap.Invisible = true;
             var ex = Ui.Panel(root, $"SynergyEx{s:00}", at, new Vector2(480f, 200f), UiColors.Panel, 20f);
             ex.Object.Depth = TacticsLayout.TowerDragDepth - 1;

@@ -34,24 +34,10 @@ public static class TacticsShop
     private static SceneObject OffersRow(SceneObject shop, TMTopBar bar)
     {
         var row = Ui.Node(shop, "Offers", Vector2.Zero);
-        var slide = row.AddComponent<TweenPosition>();
-        slide.From = new Vector2(FoldedShift, 0f);
-        slide.To = Vector2.Zero;
-        slide.Duration = 0.25f;
-        slide.SetProgress(1f);
+        var slide = TacticsSlide.Tween(row, new Vector2(FoldedShift, 0f), Vector2.Zero, bar.simple);
         bar.simpleTP = slide;
-        var tab = Ui.Button(row, "ShopTab", new Vector2(-522f, -40f), new Vector2(34f, 170f), UiColors.Border, Menu.simple);
-        bar.simpleArrow[0] = Arrow(tab.Object, "Fold", 90f);
-        bar.simpleArrow[1] = Arrow(tab.Object, "Unfold", -90f);
-        bar.simpleArrow[1]!.SetActive(false);
+        TacticsSlide.Tab(row, "ShopTab", new Vector2(-522f, -40f), new Vector2(34f, 170f), Menu.simple, bar.simpleArrow, slide, bar.simple);
         return row;
-    }
-
-    private static SceneObject Arrow(SceneObject tab, string name, float rotation)
-    {
-        var arrow = Ui.Icon(tab, name, Icons.ArrowUp, Vector2.Zero, 30f, UiColors.Text);
-        arrow.Object.LocalRotation = rotation;
-        return arrow.Object;
     }
 
     private static void LevelPanel(SceneObject shop, TacticsManagers m)

@@ -126,7 +126,7 @@ public class TacticsMenuTests
     [Fact]
     public void A_synergy_row_shows_its_explanation_a_second_tap_or_another_row_or_a_purchase_closes_it()
     {
-        var game = new TacticsGame();
+        var game = SynergyPanelTests.Opened();
         var buttons = game.Buttons;
         var rows = game.Data.synergyObj;
 
@@ -149,7 +149,7 @@ public class TacticsMenuTests
     [Fact]
     public void A_tap_on_an_empty_slot_folds_the_offers_and_closes_the_synergy_explanation()
     {
-        var game = new TacticsGame();
+        var game = SynergyPanelTests.Opened();
         Tap(game, game.Data.synergyObj[2]!);
         Assert.True(game.Buttons.topBar.simple);
         Assert.Equal(2, game.Buttons.selectSynergy);
@@ -167,7 +167,7 @@ public class TacticsMenuTests
     [Fact]
     public void A_tap_on_a_tower_folds_the_offers_closes_the_menu_and_the_synergy_explanation()
     {
-        var game = new TacticsGame();
+        var game = SynergyPanelTests.Opened();
         game.Place(0, 7);
         var bar = game.Buttons.topBar;
         Tap(game, game.Data.synergyObj[2]!);

@@ -10,8 +10,8 @@ namespace MergeDefense.Game.Tests.Tactics;
 
 /// <summary>
 /// Random play on the tactics scene through the pointer and the Back key: offers bought, towers dragged onto slots,
-/// towers and the trash, the shop's buttons, trips to the background; the board's and the run's rules are checked
-/// after every frame. A failure names the seed, the frame and the last frames' input.
+/// towers and the trash, the shop's buttons, the synergy list's tab, trips to the background; the board's and the
+/// run's rules are checked after every frame. A failure names the seed, the frame and the last frames' input.
 /// </summary>
 public class TacticsRobustnessTests
 {
@@ -129,6 +129,7 @@ public class TacticsRobustnessTests
             broken.Add($"top bar shows menu {menuShown}, chapters {chaptersShown}, shade {shadeShown} against {bar.menu}, {bar.chapter}");
         if (bar.simpleArrow[0]!.ActiveSelf != bar.simple || bar.simpleArrow[1]!.ActiveSelf == bar.simple)
             broken.Add($"the offers row's tab does not show its state {bar.simple}");
+        broken.AddRange(SynergyPanel(game.Buttons, game.Data));
         foreach (var t in live)
             if (t.isParalize && t.dh.mergeTarget == null && t.myParent?.Object.Tag != TMItemsManager.UntaggedTag)
                 broken.Add($"paralysed tower {Name(t)} on an unchained slot");
@@ -139,6 +140,23 @@ public class TacticsRobustnessTests
         if (Math.Abs(board.totalDps - live.Sum(t => t.dps)) > 1e-6 * Math.Max(1, board.totalDps))
             broken.Add($"the damage total {board.totalDps} is not the towers' {live.Sum(t => t.dps)}");
         return broken;
+    }
+
+    // The list's tab shows which way it slides, the list rests where its state says, its scroll rests within its
+    // rows, and at most the chosen synergy's explanation shows.
+    private static IEnumerable<string> SynergyPanel(TMButtonManager buttons, TMDataManager data)
+    {
+        if (buttons.synergyArrow[0]!.ActiveSelf != buttons.deck || buttons.synergyArrow[1]!.ActiveSelf == buttons.deck)
+            yield return $"the synergy tab does not show its state {buttons.deck}";
+        var rest = buttons.deck ? TacticsLayout.SynergyCenter : TacticsLayout.SynergyAside;
+        if (!buttons.synergyTP!.IsPlaying && Vector2.Distance(data.synergyListObj.LocalPosition, rest) > 0.01f)
+            yield return $"the synergy list rests at {data.synergyListObj.LocalPosition}, out {buttons.deck}";
+        var scroll = buttons.synergyScroll!;
+        if (!scroll.IsDragging && !scroll.IsSpringing && scroll.ContentOffset.Y is var y && (y < scroll.ScrollMin - 1f || y > scroll.ScrollMax + 1f))
+            yield return $"the synergy list rests scrolled to {y}";
+        var shown = Enumerable.Range(0, ColourSynergy.Count).Where(s => buttons.synergyExObj[s]!.ActiveSelf).ToList();
+        if (shown.Count > 1 || (shown.Count == 1 ? shown[0] : -1) != buttons.selectSynergy)
+            yield return $"synergy explanations [{string.Join(", ", shown)}] show with {buttons.selectSynergy} chosen";
     }
 
     private static string Name(TMItem t) =>
@@ -200,12 +218,19 @@ public class TacticsRobustnessTests
                 done.Add($"boss {_boss.enemyType} cursed");
                 bosses++;
             }
-            else if (_boss != null && (_pointer.Chance(0.01) || !game.Spawner.enemyList.Contains(_boss)))
+            else if (_boss != null && game.Buttons.MenuState != Menu.runePup && (_pointer.Chance(0.01) || !game.Spawner.enemyList.Contains(_boss)))
             {
+                // A wave ends only in play: the machine opens at one and pauses the field.
                 if (game.Spawner.enemyList.Contains(_boss))
                     _boss.TakeDamage(_boss.maxhp * 2, false, Enemy.NoHit);
                 _boss = null;
                 done.Add("boss killed");
+            }
+            if (game.Data.userHp < LifeLoss.MaxLife / 2)
+            {
+                // Leaks cost life; the run is kept going rather than ended.
+                game.Data.userHp = LifeLoss.MaxLife;
+                done.Add("life restored");
             }
             if (_pointer.Chance(0.003))
             {
@@ -225,8 +250,10 @@ public class TacticsRobustnessTests
                 _pointer.Tap(OfferTarget(), Random.Next(0, 3));
             else if (roll < 0.55)
                 DragTower();
-            else if (roll < 0.7)
+            else if (roll < 0.66)
                 _pointer.Tap(_pointer.ButtonTarget(), Random.Next(0, 3));
+            else if (roll < 0.7)
+                _pointer.Tap(_pointer.Named("SynergyTab") ?? _pointer.ButtonTarget(), Random.Next(0, 3));
             else if (roll < 0.8)
                 _pointer.PressAndRelease(AnyTarget(), AnyTarget());
             else if (roll < 0.9)
