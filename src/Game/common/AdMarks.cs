@@ -21,11 +21,13 @@ public sealed class AdMarks
     /// <summary>A gold "AD" tag at <paramref name="button"/>'s top right corner, and a gold star in its place with no-ads.</summary>
     public void Add(SceneObject button)
     {
-        var size = button.GetComponent<Widget>()!.Size;
-        var at = new Vector2(size.X / 2f - 18f, size.Y / 2f - 6f);
+        var at = Corner(button.GetComponent<Widget>()!.Size);
         adIcon.Add(Tag(button, at));
         noAdIcon.Add(Ui.Icon(button, "NoAdMark", Icons.Star, at, 44f, UiColors.Gold).Object);
     }
+
+    /// <summary>Where the tag stands on a button of <paramref name="size"/>: over its top right corner.</summary>
+    public static Vector2 Corner(Vector2 size) => new(size.X / 2f - 18f, size.Y / 2f - 6f);
 
     /// <summary>The gold "AD" tag alone, at <paramref name="at"/> in <paramref name="parent"/>.</summary>
     public static SceneObject Tag(SceneObject parent, Vector2 at)

@@ -84,7 +84,7 @@ public static class DSEndPopups
         var yes = Ui.Button(o, name, new Vector2(0f, -210f), size, color, Data.Menu.none);
         Ui.Term(yes.Object, "Label", term, new Vector2(0f, adTag ? 0f : 16f), size - new Vector2(40f, 60f), Ui.Body, UiColors.Text, true);
         if (adTag)
-            AdMarks.Tag(yes.Object, new Vector2(size.X / 2f - 18f, size.Y / 2f - 6f));
+            AdMarks.Tag(yes.Object, AdMarks.Corner(size));
         yes.Clicked += retry.ClickYesButton;
         return yes;
     }

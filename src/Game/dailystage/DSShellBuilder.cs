@@ -177,7 +177,7 @@ public static class DSShellBuilder
             row.BorderWidth = 0f;
             Ui.Icon(row.Object, "Icon", icon, new Vector2(-330f, 0f), 90f, color);
             Ui.Term(row.Object, "Name", name, new Vector2(-60f, 36f), new Vector2(400f, 56f), Ui.Body, color, true);
-            Ui.Term(row.Object, "Des",  name + "Des", new Vector2(-60f, -30f), new Vector2(420f, 80f), Ui.Small * 0.8f, UiColors.Text, true);
+            Ui.Term(row.Object, "Des", name + "Des", new Vector2(-60f, -30f), new Vector2(420f, 80f), Ui.Small * 0.8f, UiColors.Text, true);
             Ui.TermButton(row.Object, "Watch", "Boost_Confirm", new Vector2(290f, 0f), new Vector2(210f, 110f), UiColors.Success, id);
         }
         Ui.TermButton(o, "Ok", "Notice_Ok", new Vector2(0f, -480f), ButtonSize, UiColors.Action, Menu.back);
@@ -202,9 +202,10 @@ public static class DSShellBuilder
         var wheel = Ui.Node(o, RoulletBase.ObjectName, Vector2.Zero).AddComponent<DSRoulette>();
         wheel.closeButton = PopupFrame.Close(o, size);
         RouletteParts.Wheel<DSRouletteRewardItem>(o, wheel, new Vector2(0f, 90f));
-        RouletteParts.SpinButton(o, wheel, new Vector2(0f, -480f));
+        var spin = RouletteParts.SpinButton(o, wheel, new Vector2(0f, -480f));
         // The ad mark belongs to the spin look and hides with it while the wheel turns.
-        wheel.adRouletteButton.Add(AdMarks.Tag(wheel.roulletBtnTweenObj!, new Vector2(202f, 56f)));
+        var look = wheel.roulletBtnTweenObj!;
+        wheel.adRouletteButton.Add(AdMarks.Tag(look, AdMarks.Corner(spin.Size) - look.LocalPosition));
         buttons.roulettePop = wheel;
         return popup;
     }
