@@ -31,8 +31,18 @@ public static class TacticsWaves
 
     private const int Plateau = 120;
 
-    /// <summary>A wave's hit points in seconds of that board's fire: heavier through the run, levelling off from wave 120 and easing from wave 160.</summary>
-    private static double Pressure(int w) => 1.1 + 0.01 * Math.Min(w, 120) - 0.004 * Math.Max(0, w - 160);
+    /// <summary>
+    /// A wave's hit points in seconds of that board's fire: heavier through the run and levelling off from wave 120;
+    /// the last four chapters press harder by <see cref="LastChaptersLift"/>, easing a little wave by wave.
+    /// </summary>
+    private static double Pressure(int w) =>
+        1.1 + 0.01 * Math.Min(w, 120) - 0.004 * Math.Max(0, w - LastChapters) + (w >= LastChapters ? LastChaptersLift : 0);
+
+    /// <summary>The first wave (0-based) of the last four chapters.</summary>
+    private const int LastChapters = 160;
+
+    /// <summary>The last chapters' extra seconds of fire: a steady board loses life there on some runs, never the run.</summary>
+    private const double LastChaptersLift = 1.25;
 
     /// <summary>A boss group's hit points in seconds of the board's fire: more each chapter up to 12, then a little less, so the late bosses stay beatable by a full board.</summary>
     private static double BossSeconds(int chapter) => chapter <= 12 ? 16 + 0.3 * chapter : 19.6 - 0.4 * (chapter - 12);
@@ -43,9 +53,22 @@ public static class TacticsWaves
     /// The hit points a chapter's field allows next to the first chapter's long single line: a short walk leaves less
     /// time to shoot, and lines that start apart send their enemies together (softened, as the towers reach every line).
     /// </summary>
-    private static double Layout(int chapter) => Math.Pow(WaveCurves.FieldShare(Fields[chapter - 1]), 0.85);
+    private static double Layout(int chapter) => Math.Pow(WaveCurves.FieldShare(Fields[chapter - 1]), 0.9);
 
-    private static double Early(int w) => 8 + 2.2 * w + 0.11 * w * w;
+    /// <summary>
+    /// A Sonic enemy's share of the wave's hit points: it outruns the shots, and on the short walks of the
+    /// fields with several lines the board gets few shots in.
+    /// </summary>
+    private const double SonicShare = 0.8;
+
+    /// <summary>
+    /// The absorber's share of its boss hit points: every hit heals it while it stands at a checkpoint, and the
+    /// harder the board hits the more it heals, so it has to fall before the first one.
+    /// </summary>
+    private const double AbsorberShare = 0.5;
+
+    /// <summary>The filling board's curve: a few level-one towers on the first wave, thirty merged ones by wave 120.</summary>
+    private static double Early(int w) => 6 + 2.2 * w + 0.11 * w * w;
 
     /// <summary>
     /// How much more the wave's hit points are than the curves give, from 1 on the first wave to 2.85 on the last:
@@ -71,13 +94,16 @@ public static class TacticsWaves
     {
         var kinds = Kinds.Where(k => k.FirstWave <= w).Select(k => k.Kind).ToList();
         var fresh = Kinds.Any(k => k.FirstWave == w);
-        var count = Math.Min(30, 10 + w / 8);
+        // Lines that start apart send their enemies at once and every tower turns on the nearest: fewer, heavier ones.
+        var count = (int)Math.Round(Math.Min(30, 10 + w / 8) / Math.Sqrt(Fields[chapter - 1].Starts));
         var hp = ExpectedDps(w) * Pressure(w) * 14.0 * Ramp(w) * Layout(chapter) / count;
         var interval = MathF.Max(0.5f, 1.0f - 0.004f * w);
         var lead = fresh ? kinds[^1] : kinds[w % kinds.Count];
         if (bossWave)
         {
-            var boss = Group(EnemyType.Boss, ExpectedDps(w) * BossSeconds(chapter) * Ramp(w) * Layout(chapter), Bosses[chapter - 1], interval, chapter);
+            var kind = Bosses[chapter - 1];
+            var share = kind == (int)BossType.Absorber ? AbsorberShare : 1;
+            var boss = Group(EnemyType.Boss, ExpectedDps(w) * BossSeconds(chapter) * share * Ramp(w) * Layout(chapter), kind, interval, chapter);
             return [boss, Group(lead, hp, count / 2, interval, chapter)];
         }
         if (fresh || kinds.Count == 1)
@@ -95,7 +121,7 @@ public static class TacticsWaves
     private static EnemyData Group(EnemyType kind, double hp, int count, float interval, int chapter) => new()
     {
         myType = kind,
-        hp = InfiniteWaves.Significant(kind == EnemyType.Boss ? hp : hp * WaveCurves.HpShare(kind)),
+        hp = InfiniteWaves.Significant(kind == EnemyType.Boss ? hp : hp * WaveCurves.HpShare(kind) * (kind == EnemyType.Sonic ? SonicShare : 1)),
         speed = InfiniteWaves.Significant(WaveCurves.Speed(kind, chapter)),
         size = InfiniteWaves.Significant(WaveCurves.Size(kind)),
         myCount = Math.Max(1, kind == EnemyType.Boss ? count : (int)Math.Round(count * WaveCurves.CountShare(kind))),

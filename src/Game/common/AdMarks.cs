@@ -21,13 +21,21 @@ public sealed class AdMarks
     /// <summary>A gold "AD" tag at <paramref name="button"/>'s top right corner, and a gold star in its place with no-ads.</summary>
     public void Add(SceneObject button)
     {
-        var size = button.GetComponent<Widget>()!.Size;
-        var at = new Vector2(size.X / 2f - 18f, size.Y / 2f - 6f);
-        var tag = Ui.Panel(button, "AdMark", at, BadgeSize, UiColors.Gold, BadgeSize.Y / 2f);
+        var at = Corner(button.GetComponent<Widget>()!.Size);
+        adIcon.Add(Tag(button, at));
+        noAdIcon.Add(Ui.Icon(button, "NoAdMark", Icons.Star, at, 44f, UiColors.Gold).Object);
+    }
+
+    /// <summary>Where the tag stands on a button of <paramref name="size"/>: over its top right corner.</summary>
+    public static Vector2 Corner(Vector2 size) => new(size.X / 2f - 18f, size.Y / 2f - 6f);
+
+    /// <summary>The gold "AD" tag alone, at <paramref name="at"/> in <paramref name="parent"/>.</summary>
+    public static SceneObject Tag(SceneObject parent, Vector2 at)
+    {
+        var tag = Ui.Panel(parent, "AdMark", at, BadgeSize, UiColors.Gold, BadgeSize.Y / 2f);
         tag.BorderWidth = 0f;
         Ui.Term(tag.Object, "Label", "Ad_Tag", new Vector2(0f, 1f), BadgeSize - new Vector2(12f, 6f), 28f, UiColors.Background, true);
-        adIcon.Add(tag.Object);
-        noAdIcon.Add(Ui.Icon(button, "NoAdMark", Icons.Star, at, 44f, UiColors.Gold).Object);
+        return tag.Object;
     }
 
     /// <summary>The ad marks show unless no-ads was bought, the no-ad marks otherwise.</summary>

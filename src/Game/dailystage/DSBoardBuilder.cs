@@ -53,10 +53,12 @@ public static class DSBoardBuilder
         var j = i - DSItemManager.slotOpenIndex;
         // The wave at which the slot opens for free, and its unlock button with the price.
         board.lockedLabel[j] = Ui.Text(slot.Object, "Wave", new Vector2(0f, -26f), new Vector2(110f, 40f), Ui.Small * 0.8f, UiColors.TextSecondary, true);
-        var unlock = Ui.Button(slot.Object, "UnlockButton", new Vector2(0f, -8f), new Vector2(116f, 112f), UiColors.Gold.WithAlpha(0.9f), Data.Menu.unlock);
+        // In no tower's colour: the lock over the price in coins, as on the create button.
+        var unlock = Ui.Button(slot.Object, "UnlockButton", new Vector2(0f, -4f), new Vector2(116f, 112f), UiColors.Border, Data.Menu.unlock);
         unlock.Object.Depth = 2;
-        Ui.Icon(unlock.Object, "Coin", Icons.Coin, new Vector2(0f, 22f), 40f, UiColors.Background);
-        slot.coinLabel = Ui.Text(unlock.Object, "Price", new Vector2(0f, -24f), new Vector2(110f, 44f), Ui.Small, UiColors.Background, true);
+        Ui.Icon(unlock.Object, "Lock", Icons.Lock, new Vector2(0f, 24f), 44f, UiColors.Text);
+        Ui.Icon(unlock.Object, "Coin", Icons.Coin, new Vector2(-34f, -26f), 32f, UiColors.Gold);
+        slot.coinLabel = Ui.Text(unlock.Object, "Price", new Vector2(14f, -24f), new Vector2(80f, 44f), Ui.Small, UiColors.Gold, true);
         slot.noTowerAlarm = unlock.Object;
         unlock.Object.SetActive(false);
     }

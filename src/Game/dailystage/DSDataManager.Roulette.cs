@@ -96,7 +96,8 @@ public sealed partial class DSDataManager
         DSButtonManager.instance?.CallNoticePop(icon, shown, 1, false, extra);
     }
 
-    private static BoostType BoostOf(RewardType kind) => kind switch
+    /// <summary>The boost a single-boost reward starts; the coin boost for any other kind.</summary>
+    public static BoostType BoostOf(RewardType kind) => kind switch
     {
         RewardType.PowerBuff => BoostType.Power,
         RewardType.SpeedBuff => BoostType.Speed,

@@ -29,9 +29,9 @@ public static class DSEndPopups
         Ui.Term(gem, "Line", "DS_Retry_Gem", new Vector2(0f, 40f), new Vector2(760f, 60f), Ui.Body, UiColors.Text, true);
         retry.gemRetryCoinLabel = CoinLine(gem);
         retry.retryLabelSet[1] = gem;
-        retry.retryButton[0] = YesButton(o, "AdRetry", "DS_Retry_Video", UiColors.Success, retry, "AD").Object;
-        retry.retryButton[1] = YesButton(o, "GemRetry", "DS_Retry_Gems", UiColors.Gem, retry, "").Object;
-        retry.retryButton[2] = YesButton(o, "FreeRetry", "DS_Retry_Free", UiColors.Success, retry, "").Object;
+        retry.retryButton[0] = YesButton(o, "AdRetry", "DS_Retry_Video", UiColors.Success, retry, adTag: true).Object;
+        retry.retryButton[1] = YesButton(o, "GemRetry", "DS_Retry_Gems", UiColors.Gem, retry, adTag: false).Object;
+        retry.retryButton[2] = YesButton(o, "FreeRetry", "DS_Retry_Free", UiColors.Success, retry, adTag: false).Object;
         var gemPrice = Ui.Node(retry.retryButton[1]!, "Price", new Vector2(0f, -34f));
         Ui.Icon(gemPrice, "Gem", Icons.Gem, new Vector2(-40f, 0f), 36f, UiColors.Text);
         retry.gemPriceLabel = Ui.Text(gemPrice, "Value", new Vector2(30f, 0f), new Vector2(140f, 40f), Ui.Small, UiColors.Text, true);
@@ -69,7 +69,7 @@ public static class DSEndPopups
     {
         var row = n / 6;
         var inRow = Math.Min(6, shown - row * 6);
-        return new Vector2((n % 6 - (inRow - 1) / 2f) * 130f, 100f - row * 100f);
+        return new Vector2((n % 6 - (inRow - 1) / 2f) * 140f, 100f - row * 100f);
     }
 
     private static Label CoinLine(SceneObject parent)
@@ -78,13 +78,13 @@ public static class DSEndPopups
         return Ui.Text(parent, "Coins", new Vector2(40f, -30f), new Vector2(200f, 56f), Ui.Body, UiColors.Gold, true);
     }
 
-    private static Button YesButton(SceneObject o, string name, string term, Rgba color, DSRetryPupControl retry, string mark)
+    private static Button YesButton(SceneObject o, string name, string term, Rgba color, DSRetryPupControl retry, bool adTag)
     {
         var size = new Vector2(420f, 130f);
         var yes = Ui.Button(o, name, new Vector2(0f, -210f), size, color, Data.Menu.none);
-        Ui.Term(yes.Object, "Label", term, new Vector2(0f, mark.Length > 0 ? 0f : 16f), size - new Vector2(40f, 60f), Ui.Body, UiColors.Text, true);
-        if (mark.Length > 0)
-            Ui.Text(yes.Object, "Mark", new Vector2(170f, 44f), new Vector2(70f, 36f), Ui.Small * 0.7f, UiColors.Gold, true).Text = mark;
+        Ui.Term(yes.Object, "Label", term, new Vector2(0f, adTag ? 0f : 16f), size - new Vector2(40f, 60f), Ui.Body, UiColors.Text, true);
+        if (adTag)
+            AdMarks.Tag(yes.Object, AdMarks.Corner(size));
         yes.Clicked += retry.ClickYesButton;
         return yes;
     }
@@ -109,8 +109,8 @@ public static class DSEndPopups
             slot.stageProgressEffect = glow.Object;
             slot.rewardSprite = Ui.Icon(cell, "Icon", "", new Vector2(0f, 22f), 64f, Rgba.White);
             slot.rewardCount = Ui.Text(cell, "Count", new Vector2(0f, -46f), new Vector2(100f, 40f), Ui.Small * 0.8f, UiColors.Text, true);
-            Ui.Text(cell, "Boss", new Vector2(0f, 96f), new Vector2(100f, 30f), Ui.Small * 0.6f, UiColors.TextSecondary, true).Text =
-                (10 * (i + 1)).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            Ui.Text(cell, "Boss", new Vector2(0f, 100f), new Vector2(110f, 40f), Ui.Small * 0.8f, UiColors.TextSecondary, true).Text =
+                string.Create(System.Globalization.CultureInfo.InvariantCulture, $"S-{10 * (i + 1)}");
         }
     }
 
@@ -118,12 +118,13 @@ public static class DSEndPopups
     private static void Kills(SceneObject o, Vector2 at, DSResultPupControl result)
     {
         var grid = Ui.Node(o, "Kills", at);
+        result.noKills = Ui.Term(grid, "None", "DS_NoKills", Vector2.Zero, new Vector2(760f, 60f), Ui.Body, UiColors.TextSecondary, true).Object;
         for (var i = 0; i < DSResultPupControl.KillKinds; i++)
         {
             var cell = Ui.Node(grid, $"Kill{i}", KillAt(i, DSResultPupControl.KillKinds));
             var picture = i < 6 ? EnemyPictures.Enemy(i) : EnemyPictures.Boss(i - 6);
-            Ui.Icon(cell, "Icon", picture, new Vector2(-26f, 0f), 60f, Rgba.White);
-            result.killedLabel[i] = Ui.Text(cell, "Count", new Vector2(36f, 0f), new Vector2(80f, 44f), Ui.Small * 0.8f, UiColors.Text, true);
+            Ui.Icon(cell, "Icon", picture, new Vector2(-30f, 0f), 72f, Rgba.White);
+            result.killedLabel[i] = Ui.Text(cell, "Count", new Vector2(40f, 0f), new Vector2(84f, 48f), Ui.Small, UiColors.Text, true);
             cell.SetActive(false);
             result.killedObject[i] = cell;
         }

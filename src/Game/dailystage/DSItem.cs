@@ -90,6 +90,9 @@ public sealed class DSItem : BoardTower<DSItem, DSItemSlot>, IFiringTower
     {
         base.SetMyItemSlot(slot);
         view.SwitchedOff = isInvalidate;
+        // The first run's tutorial shows its last page once a tower stands on a battle slot.
+        if (!slot.isInven && DSDataManager.instance is { isFirstDailyStage: true })
+            DSButtonManager.instance?.OpenStageTutorial();
         SetLegendFrame(false);
         SetTowerDps(false);
     }

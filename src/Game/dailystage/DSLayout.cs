@@ -4,7 +4,7 @@ namespace MergeDefense.DailyStage;
 
 /// <summary>
 /// Where the daily stage's parts sit, in virtual pixels from the screen centre (y up): the HUD bar, the field, the
-/// two battle rows under it, the deck and boost strip, the 5 × 3 inventory and the action row.
+/// two battle rows under it, the deck and boost strip, the 5 × 3 inventory, the action row and, under it, the ad banner's band.
 /// </summary>
 public static class DSLayout
 {
@@ -28,7 +28,11 @@ public static class DSLayout
     public static readonly Vector2 BattleCenter = new(0f, 112f);
     public static readonly Vector2 StripCenter = new(0f, -84f);
     public static readonly Vector2 InventoryCenter = new(0f, -380f);
-    public static readonly Vector2 ActionRowCenter = new(0f, -815f);
+    /// <summary>The action row stands clear of the band the scene leaves to the ad banner.</summary>
+    public static readonly Vector2 ActionRowCenter = new(0f, -704f);
+
+    /// <summary>The ad banner's band along the bottom edge, 160 high.</summary>
+    public static readonly Vector2 BannerCenter = new(0f, -880f);
 
     /// <summary>Battle slot <paramref name="index"/> (0–10): six in the upper row, five in the lower one between them.</summary>
     public static Vector2 BattlePosition(int index)

@@ -8,7 +8,7 @@ namespace MergeDefense.DailyStage;
 
 /// <summary>
 /// The daily stage's reward notice over the shared one: coins fly by the run's price, and a boost (picture 20)
-/// shows the boost's own icon with its minutes.
+/// shows the boost's own icon and name with its minutes.
 /// </summary>
 public sealed class DSNoticePop : Behaviour
 {
@@ -24,10 +24,17 @@ public sealed class DSNoticePop : Behaviour
         notice.SetItemsIcon(icon, amount, layout, extra);
         if (icon != BoostPicture)
             return;
-        if (notice.itemsIcon[BoostPicture]?.GetComponent<Sprite>() is { } sprite)
+        var kind = (RewardType)extra;
+        if (notice.itemsIcon[BoostPicture] is { } picture)
         {
-            sprite.SpriteName = RewardIcons.For((RewardType)extra);
-            sprite.Color = RewardIcons.ColorOf((RewardType)extra);
+            if (picture.GetComponent<Sprite>() is { } sprite)
+            {
+                sprite.SpriteName = RewardIcons.For(kind);
+                sprite.Color = RewardIcons.ColorOf(kind);
+            }
+            // The shared picture names the rune pieces that other scenes show under this number.
+            if (picture.FindChild("Name")?.GetComponent<Label>() is { } name)
+                name.Term = kind == RewardType.AllBuff ? "Boost_Title" : DSHud.Boosts[(int)DSDataManager.BoostOf(kind)].Name;
         }
         notice.countText.Text = string.Create(CultureInfo.InvariantCulture, $"+{amount}min");
         notice.getFx?.Play();

@@ -24,6 +24,9 @@ public sealed class DSResultPupControl : Behaviour
     public readonly SceneObject?[] killedObject = new SceneObject?[KillKinds];
     public readonly Label?[] killedLabel = new Label?[KillKinds];
 
+    /// <summary>The line that stands in the kills' place when the run killed nothing.</summary>
+    public SceneObject? noKills;
+
     private static bool IsOpen => DSButtonManager.instance?.MenuState == Menu.blue;
 
     /// <summary>Opens the result after a clear, or after a leak (<paramref name="death"/>) with no retry left.</summary>
@@ -56,6 +59,7 @@ public sealed class DSResultPupControl : Behaviour
     private void ShowKills(IReadOnlyList<int> kills)
     {
         var total = kills.Take(KillKinds).Count(n => n > 0);
+        noKills?.SetActive(total == 0);
         var shown = 0;
         for (var i = 0; i < KillKinds; i++)
         {

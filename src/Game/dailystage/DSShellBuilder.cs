@@ -17,6 +17,9 @@ public static class DSShellBuilder
     public const int PopupDepth = 12;
     public const int OverPopupDepth = 15;
 
+    /// <summary>The menu's panel above the board's towers at rest and sliding, under a dragged one.</summary>
+    private const int MenuPanelDepth = DSLayout.TowerSlideDepth + 20;
+
     /// <summary>The roulette table's group of the daily stage.</summary>
     public const int RouletteGroup = 2;
 
@@ -80,7 +83,9 @@ public static class DSShellBuilder
         var menu = Ui.Button(row, "MenuButton", new Vector2(-390f, 0f), SideButton, UiColors.Border, Menu.menu);
         Ui.Icon(menu.Object, "Icon", Icons.Gear, new Vector2(0f, 14f), 56f, UiColors.Text);
         Ui.Term(menu.Object, "Label", "Menu_Title", new Vector2(0f, -38f), new Vector2(180f, 40f), Ui.Small * 0.8f, UiColors.Text, true);
-        var panel = Ui.Panel(row, "MenuPanel", new Vector2(-390f, 250f), new Vector2(300f, 340f), UiColors.Panel, 24f);
+        // Inside the screen's margin and over the inventory's slots and towers.
+        var panel = Ui.Panel(row, "MenuPanel", new Vector2(-350f, 250f), new Vector2(300f, 340f), UiColors.Panel, 24f);
+        panel.Object.Depth = MenuPanelDepth;
         Ui.TermButton(panel.Object, "Option", "Option", new Vector2(0f, 105f), new Vector2(260f, 90f), UiColors.Action, Menu.option);
         Ui.TermButton(panel.Object, "Boosts", "Boost_Title", new Vector2(0f, 0f), new Vector2(260f, 90f), UiColors.Purple, Menu.boost);
         Ui.TermButton(panel.Object, "Back", "Battle_Continue", new Vector2(0f, -105f), new Vector2(260f, 90f), UiColors.Border, Menu.none);
@@ -96,7 +101,7 @@ public static class DSShellBuilder
             game.speedUpObj[i] = look.Object;
         }
         // With no-ads the tower counter stands where the banner would be.
-        var counter = Ui.Icon(row, "NoAdMark", Icons.Star, new Vector2(390f, 100f), 40f, UiColors.Gold);
+        var counter = Ui.Icon(row, "NoAdMark", Icons.Star, DSLayout.BannerCenter - DSLayout.ActionRowCenter, 40f, UiColors.Gold);
         counter.Object.SetActive(false);
         save.TowerCounter = counter.Object;
     }
@@ -110,7 +115,7 @@ public static class DSShellBuilder
         {
             var icon = Ui.Button(place, $"RouletteIcon{i}", Vector2.Zero, new Vector2(110f, 130f), colors[i], Menu.roulett, RouletteGroup);
             Ui.Icon(icon.Object, "Wheel", "Ring", new Vector2(0f, 10f), 70f, UiColors.Gold);
-            Ui.Term(icon.Object, "Label", "Menu_Roulette", new Vector2(0f, -42f), new Vector2(116f, 30f), Ui.Small * 0.6f, UiColors.Text, true);
+            Ui.Term(icon.Object, "Label", "Menu_Roulette", new Vector2(0f, -40f), new Vector2(104f, 36f), Ui.Small * 0.8f, UiColors.Text, true);
             run.roulette.roulettObj[i] = icon.Object;
             icon.Object.SetActive(false);
         }
@@ -147,7 +152,7 @@ public static class DSShellBuilder
         var rate = Ui.Node(o, "Review", new Vector2(180f, -110f)).AddComponent<Button>();
         rate.Size = ButtonSize;
         rate.Color = UiColors.Gold;
-        Ui.Term(rate.Object, "Label", "Rate_Now", new Vector2(0f, 3f), ButtonSize - new Vector2(24f, 16f), Ui.Body, UiColors.Text, true);
+        Ui.Term(rate.Object, "Label", "Rate_Now", new Vector2(0f, 3f), ButtonSize - new Vector2(24f, 16f), Ui.Body, UiColors.Background, true);
         rate.Clicked += () =>
         {
             if (buttons.notClick)
@@ -162,18 +167,17 @@ public static class DSShellBuilder
     // The four boosts with what each does and its video, once in a run.
     private static Popup Boosts(SceneObject layer)
     {
-        string[] names = ["Boost_Power", "Boost_Speed", "Boost_Slow", "Boost_Coin"];
         var size = new Vector2(900f, 1120f);
         var (popup, o) = PopupFrame.Create(layer, "BoostPop", "Boost_Title", size, PopupDepth);
         Ui.Term(o, "Des", "DS_BoostDes", new Vector2(0f, 380f), new Vector2(800f, 70f), Ui.Small, UiColors.TextSecondary, true);
         for (var i = 0; i < DSHud.Boosts.Length; i++)
         {
-            var (icon, color, id) = DSHud.Boosts[i];
+            var (icon, color, id, name) = DSHud.Boosts[i];
             var row = Ui.Panel(o, $"Row{i}", new Vector2(0f, 240f - i * 190f), new Vector2(820f, 170f), UiColors.Background, 24f);
             row.BorderWidth = 0f;
             Ui.Icon(row.Object, "Icon", icon, new Vector2(-330f, 0f), 90f, color);
-            Ui.Term(row.Object, "Name", names[i], new Vector2(-60f, 36f), new Vector2(400f, 56f), Ui.Body, color, true);
-            Ui.Term(row.Object, "Des", names[i] + "Des", new Vector2(-60f, -30f), new Vector2(420f, 80f), Ui.Small * 0.8f, UiColors.Text, true);
+            Ui.Term(row.Object, "Name", name, new Vector2(-60f, 36f), new Vector2(400f, 56f), Ui.Body, color, true);
+            Ui.Term(row.Object, "Des", name + "Des", new Vector2(-60f, -30f), new Vector2(420f, 80f), Ui.Small * 0.8f, UiColors.Text, true);
             Ui.TermButton(row.Object, "Watch", "Boost_Confirm", new Vector2(290f, 0f), new Vector2(210f, 110f), UiColors.Success, id);
         }
         Ui.TermButton(o, "Ok", "Notice_Ok", new Vector2(0f, -480f), ButtonSize, UiColors.Action, Menu.back);
@@ -198,11 +202,10 @@ public static class DSShellBuilder
         var wheel = Ui.Node(o, RoulletBase.ObjectName, Vector2.Zero).AddComponent<DSRoulette>();
         wheel.closeButton = PopupFrame.Close(o, size);
         RouletteParts.Wheel<DSRouletteRewardItem>(o, wheel, new Vector2(0f, 90f));
-        RouletteParts.SpinButton(o, wheel, new Vector2(0f, -480f));
+        var spin = RouletteParts.SpinButton(o, wheel, new Vector2(0f, -480f));
         // The ad mark belongs to the spin look and hides with it while the wheel turns.
-        var ad = Ui.Text(wheel.roulletBtnTweenObj!, "AdMark", new Vector2(180f, 37f), new Vector2(70f, 36f), Ui.Small * 0.7f, UiColors.Gold, true);
-        ad.Text = "AD";
-        wheel.adRouletteButton.Add(ad.Object);
+        var look = wheel.roulletBtnTweenObj!;
+        wheel.adRouletteButton.Add(AdMarks.Tag(look, AdMarks.Corner(spin.Size) - look.LocalPosition));
         buttons.roulettePop = wheel;
         return popup;
     }

@@ -5,6 +5,8 @@ using MergeDefense.DailyStage;
 using MergeDefense.Data;
 using MergeDefense.Game.Tests.Support;
 using MergeDefense.Platform.Clock;
+using MergeDefense.Platform.Scenes;
+using MergeDefense.Platform.Widgets;
 
 namespace MergeDefense.Game.Tests.DailyStage;
 
@@ -15,6 +17,9 @@ namespace MergeDefense.Game.Tests.DailyStage;
 public class DSBoardRobustnessTests
 {
     private const int Frames = 3000;
+
+    /// <summary>The seed that plays chapter index 0 with the first-run tutorial due.</summary>
+    private const int TutorialSeed = 4;
 
     private static readonly int[][] Decks =
     [
@@ -34,6 +39,8 @@ public class DSBoardRobustnessTests
         {
             store.SetIntList(StoredKey.SetTowerNum(0), Decks[seed % Decks.Length]);
             store.SetIntList("TowerLevelArray", Enumerable.Repeat(1, 40));
+            // One seed plays the first run, its tutorial first.
+            store.SetBool(StoredKey.FirstDS, seed == TutorialSeed);
         }, new SeededRandom(seed), chapter: seed % 4);
         // The ways out of the scene (to the lobby, out of the game) are not what this test plays.
         game.Scene.Button("SaveButton").Object.SetActive(false);
@@ -66,7 +73,8 @@ public class DSBoardRobustnessTests
     /// <summary>
     /// Each live tower stands on exactly one open slot that holds it; the inventory shows no damage; coins never go
     /// below zero; the wave's live list holds only living daily enemies it counts; the shell's menu state is its top
-    /// popup, and the game runs with none open.
+    /// popup, and the game runs with none open; the open menu panel's buttons take the presses on them; while the
+/// first-run tutorial is due, a tower on a battle slot brings up its last page.
     /// </summary>
     private static List<string> Check(DSGame game)
     {
@@ -122,7 +130,41 @@ public class DSBoardRobustnessTests
             broken.Add($"the menu state is {buttons.MenuState} with {top} on top");
         if (top == Menu.ingame && game.Scene.Runtime.Time.TimeScale == 0f)
             broken.Add("no popup is open but the game stands still");
+        if (top == Menu.ingame && !board.towerItemList.Any(t => t.dh.selected))
+            broken.AddRange(MenuPressesLost(game, buttons));
+        if (game.Store.GetBool(StoredKey.FirstDS, true) && top != Menu.stagetuto
+            && board.allSlot.Skip(DSItemManager.FirstBattleSlot).Any(s => s!.myItem is { dh.isBought: true }))
+            broken.Add("a tower stands on a battle slot while the tutorial is due, and its last page is not shown");
         return broken;
+    }
+
+    /// <summary>Points of the open menu panel's buttons whose press would reach something of the board beneath instead.</summary>
+    private static IEnumerable<string> MenuPressesLost(DSGame game, DSButtonManager buttons)
+    {
+        if (buttons.menuObj is not { ActiveInHierarchy: true } panel)
+            yield break;
+        var input = game.Scene.Runtime.Input;
+        var panelButtons = new List<Button>();
+        panel.GetComponentsInChildren(panelButtons);
+        foreach (var button in panelButtons)
+        {
+            var half = button.ScreenSize * 0.4f;
+            foreach (var corner in (Vector2[])[new(-1f, -1f), new(1f, -1f), new(-1f, 1f), new(1f, 1f)])
+            {
+                var at = button.ScreenCenter + corner * half;
+                if (input.WidgetAt(at) is { } hit && !Within(hit.Object, button.Object))
+                    yield return string.Create(CultureInfo.InvariantCulture,
+                        $"a press on the menu's {button.Object.Name} at ({at.X:0},{at.Y:0}) reaches {hit.Object.Name}");
+            }
+        }
+    }
+
+    private static bool Within(SceneObject? o, SceneObject ancestor)
+    {
+        for (; o != null; o = o.Parent)
+            if (o == ancestor)
+                return true;
+        return false;
     }
 
     /// <summary>Plays random strokes over the board: taps, drags of towers onto slots, towers and the trash, holds of the create button.</summary>

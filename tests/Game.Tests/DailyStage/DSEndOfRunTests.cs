@@ -124,6 +124,21 @@ public class DSEndOfRunTests
         Assert.True(g.Daily.SceneCheck(SceneEnum.lobby));
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    public void The_result_shows_the_kinds_killed_or_a_line_that_nothing_was(int kills)
+    {
+        var g = new DSShellGame();
+        for (var i = 0; i < kills; i++)
+            g.Run.SetKilledEnemyCount(1);
+        g.Game.CallResultPopup(true);
+        var result = g.Game.resultPopup!;
+        Assert.Equal(kills == 0, result.noKills!.ActiveSelf);
+        Assert.Equal(kills > 0, result.killedObject[1]!.ActiveSelf);
+        Assert.DoesNotContain(result.killedObject.Where((_, i) => i != 1), o => o!.ActiveSelf);
+    }
+
     /// <summary>Gems, epic tickets and rune pieces the player holds.</summary>
     private static (int Gems, int Epic, int Pieces) Held(PlayerStore s) =>
         (s.GetInt(StoredKey.Gems), s.GetInt(StoredKey.EpicTicketCount), s.GetInt(StoredKey.RunePiece));

@@ -68,6 +68,27 @@ public class DSRouletteTests
         Assert.False(g.Run.roul);
     }
 
+    [Theory]
+    [InlineData(RewardType.PowerBuff, "Boost_Power")]
+    [InlineData(RewardType.SpeedBuff, "Boost_Speed")]
+    [InlineData(RewardType.SlowBuff, "Boost_Slow")]
+    [InlineData(RewardType.CoinBuff, "Boost_Coin")]
+    [InlineData(RewardType.AllBuff, "Boost_Title")]
+    public void A_boosts_notice_names_the_boost_and_a_gems_notice_after_it_names_the_gems(RewardType kind, string name)
+    {
+        var g = new DSShellGame();
+        var notice = g.Buttons.noticePop!;
+        g.Run.GetRoulletReward(kind, 3);
+        Assert.Equal(name, NameUnder(notice, DSNoticePop.BoostPicture));
+        g.Back();
+        g.Run.GetRoulletReward(RewardType.Gem, 10);
+        Assert.Equal("Reward_Name_Gem", NameUnder(notice, DSDataManager.GemIcon));
+        Assert.False(notice.itemsIcon[DSNoticePop.BoostPicture]!.ActiveSelf);
+    }
+
+    private static string? NameUnder(NoticePop notice, int picture) =>
+        notice.itemsIcon[picture] is { ActiveSelf: true } o ? o.FindChild("Name")?.GetComponent<Platform.Widgets.Label>()?.Term : null;
+
     [Fact]
     public void The_skip_shows_the_sector_and_pays_a_second_later_with_the_overlay_and_the_clicks_released()
     {

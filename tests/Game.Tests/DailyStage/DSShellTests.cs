@@ -1,8 +1,10 @@
+using System.Numerics;
 using MergeDefense.Common;
 using MergeDefense.DailyStage;
 using MergeDefense.Data;
 using MergeDefense.Game.Tests.Services;
 using MergeDefense.Platform.Services;
+using MergeDefense.Platform.Storage;
 using MergeDefense.Platform.Widgets;
 
 namespace MergeDefense.Game.Tests.DailyStage;
@@ -92,6 +94,30 @@ public class DSShellTests
         g.Scene.Click("Close");
         Assert.Equal(Menu.ingame, g.State);
         Assert.Equal(4f, g.TimeScale);
+    }
+
+    [Fact]
+    public void The_menus_buttons_take_a_press_over_a_tower_of_the_inventory()
+    {
+        var g = new DSShellGame();
+        const int slot = 5;
+        g.Board.diceNum = 0;
+        g.Board.SetDice(g.Board.allSlot[slot]!);
+        g.Frame();
+        var tower = g.Board.allSlot[slot]!.myItem!;
+        g.Scene.Click("MenuButton");
+        var option = g.Scene.Button("Option");
+        var at = new Vector2(g.Board.allSlot[slot]!.ScreenCenter.X, option.ScreenCenter.Y);
+        Assert.True(option.Contains(at), "the point is not on the menu's options button");
+        Assert.True(g.Board.allSlot[slot]!.Contains(at), "the point is not over the slot");
+
+        g.Scene.Runtime.Input.PointerDown(at);
+        g.Frame();
+        g.Scene.Runtime.Input.PointerUp(at);
+        g.Frame();
+
+        Assert.Equal(Menu.option, g.State);
+        Assert.Same(tower, g.Board.allSlot[slot]!.myItem);
     }
 
     [Theory]
@@ -206,6 +232,41 @@ public class DSShellTests
         g.Back();
         Assert.Equal(Menu.ingame, g.State);
         Assert.True(g.Store.GetBool(StoredKey.FirstDS));
+    }
+
+    [Fact]
+    public void A_tower_put_on_a_battle_slot_shows_the_tutorials_last_page_whose_button_ends_it_for_good()
+    {
+        var store = new MemoryPreferenceStore();
+        var g = new DSShellGame(firstRun: true, store: store);
+        g.Scene.Click("Next");
+        g.Scene.Click("Next");
+        Assert.Equal(Menu.ingame, g.State);
+        g.Scene.Run(0.5f);
+        var tower = g.Board.towerItemList.Single();
+        var input = g.Scene.Runtime.Input;
+        var from = tower.dh.ScreenCenter;
+        var to = g.Board.allSlot[DSItemManager.FirstBattleSlot]!.ScreenCenter;
+        input.PointerDown(from);
+        g.Frame();
+        input.PointerMove(from + new Vector2(30f, -30f));
+        g.Frame();
+        input.PointerMove(to);
+        g.Frame();
+        input.PointerUp(to);
+        g.Frame();
+
+        Assert.Same(tower, g.Board.allSlot[DSItemManager.FirstBattleSlot]!.myItem);
+        Assert.Equal(Menu.stagetuto, g.State);
+        Assert.Equal(0f, g.TimeScale);
+        Assert.True(g.Buttons.tuto!.tipObj[2]!.ActiveSelf);
+        g.Scene.Click("Next");
+        Assert.Equal(Menu.ingame, g.State);
+        Assert.False(g.Store.GetBool(StoredKey.FirstDS, true));
+
+        // The next run starts without the tutorial.
+        var again = new DSShellGame(store: store);
+        Assert.Equal(Menu.ingame, again.State);
     }
 
     [Theory]
