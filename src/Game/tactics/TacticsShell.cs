@@ -17,6 +17,7 @@ public static class TacticsShell
     public const int PopupDepth = 12;
 
     private const float ReelIconGap = 1495f;
+    private const float RuneColumnGap = 300f;
     private static readonly Vector2 ButtonSize = new(240f, 120f);
     private static readonly Vector2 ReelSize = new(250f, 250f);
 
@@ -133,14 +134,12 @@ public static class TacticsShell
         string[] terms = ["Rune_Type_Power", "Rune_Type_Speed", "Rune_Type_Utility"];
         for (var i = 0; i < terms.Length; i++)
         {
-            var y = 330f - i * 300f;
-            Ui.Term(o, $"Type{i}", terms[i], new Vector2(0f, y), new Vector2(800f, 56f), Ui.Body, RuneGlyphs.TypeColor[i], true);
-            var label = Ui.Text(o, $"Figures{i}", new Vector2(0f, y - 130f), new Vector2(800f, 220f), Ui.Small, UiColors.Text, false);
-            text.figureLabel[i] = label;
+            var x = (i - 1) * RuneColumnGap;
+            Ui.Term(o, $"Type{i}", terms[i], new Vector2(x, 400f), new Vector2(RuneColumnGap - 20f, 56f), Ui.Body, RuneGlyphs.TypeColor[i], true);
+            var column = Ui.Node(o, $"Figures{i}", new Vector2(x, 330f)).AddComponent<RuneFigureList>();
+            column.width = RuneColumnGap - 10f;
+            text.figureLabel[i] = column;
         }
-        var lookup = Ui.Term(o, "Lookup", "", Vector2.Zero, new Vector2(10f, 10f), Ui.Small, UiColors.Text);
-        lookup.Object.SetActive(false);
-        text.dontMountRune = lookup;
         buttons.runeText = text;
         return popup;
     }
