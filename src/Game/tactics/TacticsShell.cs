@@ -68,14 +68,14 @@ public static class TacticsShell
 
     private static Popup Result(SceneObject layer, TMButtonManager buttons, TMGameManager game)
     {
-        var size = new Vector2(860f, 900f);
+        var size = new Vector2(860f, 1000f);
         var (popup, o) = PopupFrame.Create(layer, "ResultPop", "Result_Title", size, PopupDepth, close: false);
         var result = o.AddComponent<TMResultControl>();
-        Ui.Term(o, "WavesCaption", "Tactics_Waves", new Vector2(0f, 250f), new Vector2(700f, 60f), Ui.Body, UiColors.TextSecondary, true);
-        Ui.Icon(o, "PointIcon", Icons.Rune, new Vector2(-90f, 160f), 80f, UiColors.Purple);
-        result.pointText = Ui.Text(o, "Points", new Vector2(90f, 160f), new Vector2(200f, 100f), Ui.Title, UiColors.Text, true, TextAlign.Left);
-        Ui.Term(o, "ChaptersCaption", "Tactics_Chapters", new Vector2(0f, 60f), new Vector2(700f, 60f), Ui.Body, UiColors.TextSecondary, true);
-        var badges = Ui.Node(o, "Chapters", new Vector2(-300f, -30f));
+        Ui.Term(o, "WavesCaption", "Tactics_Waves", new Vector2(0f, 300f), new Vector2(700f, 60f), Ui.Body, UiColors.TextSecondary, true);
+        Ui.Icon(o, "PointIcon", Icons.Rune, new Vector2(-90f, 210f), 80f, UiColors.Purple);
+        result.pointText = Ui.Text(o, "Points", new Vector2(90f, 210f), new Vector2(200f, 100f), Ui.Title, UiColors.Text, true, TextAlign.Left);
+        Ui.Term(o, "ChaptersCaption", "Tactics_Chapters", new Vector2(0f, 110f), new Vector2(700f, 60f), Ui.Body, UiColors.TextSecondary, true);
+        var badges = Ui.Node(o, "Chapters", new Vector2(-300f, 20f));
         result.firstChapter = Badge(badges, "Chapter01").Object;
         result.firstChapter.GetComponent<TMChapterClearControl>()!.SetChapterNum(1);
         var grid = Ui.Node(badges, "Grid", new Vector2(100f, 0f)).AddComponent<Grid>();
@@ -83,8 +83,8 @@ public static class TacticsShell
         grid.PerLine = 6;
         result.chapterGrid = grid;
         result.chapterObj = parent => Badge(parent, "Chapter");
-        Ui.Term(o, "Des", "Result_Des", new Vector2(0f, -250f), new Vector2(760f, 80f), Ui.Small, UiColors.TextSecondary, true);
-        var lobby = Ui.TermButton(o, "Lobby", "Button_Lobby", new Vector2(0f, -360f), ButtonSize, UiColors.Action, Menu.back);
+        Ui.Term(o, "Des", "Result_Des", new Vector2(0f, -300f), new Vector2(760f, 80f), Ui.Small, UiColors.TextSecondary, true);
+        var lobby = Ui.TermButton(o, "Lobby", "Button_Lobby", new Vector2(0f, -410f), ButtonSize, UiColors.Action, Menu.back);
         game.adMarks.Add(lobby.Object);
         buttons.resultCtr = result;
         return popup;
