@@ -234,12 +234,12 @@ public static class LobbyPages
             var cell = Ui.Panel(scroll.Content, $"Slot{i}", Vector2.Zero, new Vector2(148f, 160f), UiColors.Panel, 18f);
             var slot = cell.Object.AddComponent<DailyPopRewardSlot>();
             slot.mIndex = i;
-            slot.rewardIcon = Ui.Icon(cell.Object, "Icon", Icons.Star, new Vector2(0f, 20f), 80f, UiColors.Text);
+            slot.rewardIcon = Ui.Icon(cell.Object, "Icon", Icons.Star, new Vector2(0f, 2f), 64f, UiColors.Text);
             slot.rewardCount = Ui.Text(cell.Object, "Count", new Vector2(0f, -52f), new Vector2(140f, 44f), Ui.Small, UiColors.Gold, true);
             var clear = Ui.Icon(cell.Object, "Cleared", Icons.Star, new Vector2(0f, -50f), 50f, UiColors.Success).Object;
             clear.SetActive(false);
             slot.stageClear = clear;
-            Ui.Text(cell.Object, "Waves", new Vector2(0f, 60f), new Vector2(140f, 36f), 30f, UiColors.Text, true).Text = $"{i * 10 + 1}-{i * 10 + 10}";
+            Ui.Text(cell.Object, "Waves", new Vector2(0f, 56f), new Vector2(140f, 36f), 30f, UiColors.Text, true).Text = $"{i * 10 + 1}-{i * 10 + 10}";
             pop.rewardSlot.Add(slot);
         }
 
