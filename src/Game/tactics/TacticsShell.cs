@@ -17,7 +17,9 @@ public static class TacticsShell
     public const int PopupDepth = 12;
 
     private const float ReelIconGap = 1495f;
-    private const float RuneColumnGap = 300f;
+    // The totals' three sections, one under the other: room for six rows under each of the first two.
+    private const float RuneSectionTop = 570f;
+    private const float RuneSectionGap = 340f;
     private static readonly Vector2 ButtonSize = new(240f, 120f);
     private static readonly Vector2 ReelSize = new(250f, 250f);
 
@@ -128,16 +130,16 @@ public static class TacticsShell
 
     private static Popup RuneList(SceneObject layer, TMButtonManager buttons)
     {
-        var size = new Vector2(940f, 1100f);
+        var size = new Vector2(940f, 1400f);
         var (popup, o) = PopupFrame.Create(layer, "RuneListPop", "Tactics_Runes", size, PopupDepth);
         var text = o.AddComponent<TMRuneText>();
         string[] terms = ["Rune_Type_Power", "Rune_Type_Speed", "Rune_Type_Utility"];
         for (var i = 0; i < terms.Length; i++)
         {
-            var x = (i - 1) * RuneColumnGap;
-            Ui.Term(o, $"Type{i}", terms[i], new Vector2(x, 400f), new Vector2(RuneColumnGap - 20f, 56f), Ui.Body, RuneGlyphs.TypeColor[i], true);
-            var column = Ui.Node(o, $"Figures{i}", new Vector2(x, 330f)).AddComponent<RuneFigureList>();
-            column.width = RuneColumnGap - 10f;
+            var top = RuneSectionTop - i * RuneSectionGap;
+            Ui.Term(o, $"Type{i}", terms[i], new Vector2(0f, top), new Vector2(800f, 56f), Ui.Body, RuneGlyphs.TypeColor[i], true);
+            var column = Ui.Node(o, $"Figures{i}", new Vector2(0f, top - 60f)).AddComponent<RuneFigureList>();
+            column.width = 800f;
             text.figureLabel[i] = column;
         }
         buttons.runeText = text;
