@@ -17,6 +17,9 @@ public sealed class TMRuneControl : Behaviour
 
     public int myIndex { get; private set; }
     public readonly TMRuneBase[] rune = new TMRuneBase[ResultIcon + 1];
+
+    /// <summary>The icons between those of <see cref="rune"/>, showing the reel's runes again while it spins.</summary>
+    public readonly List<TMRuneBase> filler = [];
     public Label runeText = null!;
     public Button boxCol = null!;
 
@@ -37,6 +40,8 @@ public sealed class TMRuneControl : Behaviour
             else
                 rune[i].SetMyRune(index);
         }
+        for (var f = 0; f < filler.Count; f++)
+            filler[f].SetMyRune(rune[f % ResultIcon].myIndex);
     }
 
     /// <summary>The reel stops on <paramref name="index"/>.</summary>

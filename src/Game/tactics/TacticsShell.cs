@@ -17,6 +17,9 @@ public static class TacticsShell
     public const int PopupDepth = 12;
 
     private const float ReelIconGap = 1495f;
+
+    // Icons between a reel's runes, so that a spinning reel shows one rune after another.
+    private const int ReelFillers = 4;
     // The totals' three sections, one under the other: room for six rows under each of the first two.
     private const float RuneSectionTop = 570f;
     private const float RuneSectionGap = 340f;
@@ -120,6 +123,9 @@ public static class TacticsShell
             view.RaycastTarget = false;
             for (var k = 0; k < ctr.rune.Length; k++)
                 ctr.rune[k] = RuneIcon(view.Content, $"Icon{k}", new Vector2(0f, -k * ReelIconGap), 200f);
+            for (var k = 0; k < TMRuneControl.ResultIcon; k++)
+                for (var m = 1; m <= ReelFillers; m++)
+                    ctr.filler.Add(RuneIcon(view.Content, $"Filler{k}{m}", new Vector2(0f, -(k + m / (ReelFillers + 1f)) * ReelIconGap), 200f));
             ctr.runeText = Ui.Term(reel.Object, "Info", TMRuneControl.SpecialTerm, new Vector2(0f, -170f), new Vector2(250f, 200f), Ui.Small, UiColors.Text, true);
             runes.runeScroll[i] = view;
             runes.runeCtr[i] = ctr;

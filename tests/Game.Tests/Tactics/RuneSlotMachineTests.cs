@@ -146,4 +146,20 @@ public class RuneSlotMachineTests
         Assert.Equal(labels.Count / 2, labels.Count(text => text.StartsWith('+')));
         Assert.True(labels.Count >= 2 * 12, $"{labels.Count / 2} effects shown");
     }
+
+    [Fact]
+    public void A_spinning_reel_shows_its_own_runes_between_them()
+    {
+        var game = new TacticsGame();
+        game.Spawner.ResumeAt(4);
+
+        TacticsShellGame.WinWave(game);
+
+        foreach (var reel in TMRunePop.instance!.runeCtr)
+        {
+            var runes = reel.rune.Take(TMRuneControl.ResultIcon).Select(r => r.myIndex).ToList();
+            Assert.NotEmpty(reel.filler);
+            Assert.All(reel.filler, f => Assert.Contains(f.myIndex, runes));
+        }
+    }
 }
