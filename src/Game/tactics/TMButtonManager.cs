@@ -41,6 +41,9 @@ public sealed class TMButtonManager : PopupButtonManager<TMButtonManager>
     /// <summary>The menu state the rune slot machine goes back to.</summary>
     public Menu saveMenuState_r { get; private set; } = Menu.ingame;
 
+    // The battle stood paused when the slot machine opened.
+    private bool _pausedBelow;
+
     // Scene parts.
     public TMResultControl? resultCtr;
     public TMRuneText? runeText;
@@ -374,6 +377,7 @@ public sealed class TMButtonManager : PopupButtonManager<TMButtonManager>
     {
         var pop = TMRunePop.instance!;
         saveMenuState_r = MenuState;
+        _pausedBelow = Time.TimeScale == 0f;
         pop.isRune = true;
         pop.SetRuneControl(reels ?? []);
         Open(PopTS[RunePop], Menu.runePup, Dimming.Dim);
@@ -387,7 +391,11 @@ public sealed class TMButtonManager : PopupButtonManager<TMButtonManager>
         var pop = TMRunePop.instance!;
         pop.isRune = false;
         Close(Menu.runePup);
-        TMGameManager.instance!.SetTimeScale();
+        // A popup that paused the battle before the machine opened, such as the quit confirmation, keeps it paused.
+        if (_pausedBelow)
+            Time.TimeScale = 0f;
+        else
+            TMGameManager.instance!.SetTimeScale();
         pop.ResetRuneScroll();
         GuideSpawner.instance?.StartGuide();
         CheckSimpleState(false);

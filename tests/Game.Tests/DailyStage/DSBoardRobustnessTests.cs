@@ -141,7 +141,9 @@ public class DSBoardRobustnessTests
     /// <summary>Points of the open menu panel's buttons whose press would reach something of the board beneath instead.</summary>
     private static IEnumerable<string> MenuPressesLost(DSGame game, DSButtonManager buttons)
     {
-        if (buttons.menuObj is not { ActiveInHierarchy: true } panel)
+        // A popup opened from the menu, such as the options, takes the presses over it until it has closed.
+        if (buttons.MenuState != Menu.ingame || buttons.PopTS.Any(p => p is { Object.ActiveSelf: true })
+            || buttons.menuObj is not { ActiveInHierarchy: true } panel)
             yield break;
         var input = game.Scene.Runtime.Input;
         var panelButtons = new List<Button>();

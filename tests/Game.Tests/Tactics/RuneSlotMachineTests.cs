@@ -55,6 +55,28 @@ public class RuneSlotMachineTests
     }
 
     [Fact]
+    public void A_machine_opened_over_the_quit_confirmation_leaves_the_battle_paused_under_it_after_the_pick()
+    {
+        var game = new TacticsGame();
+        game.Spawner.ResumeAt(4);
+        // The first Back folds the offers row, the second asks whether to quit.
+        game.Buttons.ButtonClick(Menu.back, 0, false);
+        game.Buttons.ButtonClick(Menu.back, 0, false);
+        Assert.Equal(Menu.quit, game.Buttons.MenuState);
+
+        game.Buttons.OpenRunePop();
+        TacticsShellGame.SpinOut(game);
+        game.Scene.Click("Reel1");
+        Assert.Single(TMRunePop.instance!.getRuneNumList);
+        Assert.False(TMRunePop.instance!.isRune);
+        Assert.Equal(Menu.quit, game.Buttons.MenuState);
+        Assert.Equal(0f, game.Scene.Runtime.Time.TimeScale);
+        game.Buttons.ButtonClick(Menu.back, 0, false);
+        Assert.Equal(Menu.ingame, game.Buttons.MenuState);
+        Assert.Equal(1f, game.Scene.Runtime.Time.TimeScale);
+    }
+
+    [Fact]
     public void The_same_rune_picked_twice_has_tactics_level_two_and_its_level_two_figures_once()
     {
         var game = new TacticsGame();

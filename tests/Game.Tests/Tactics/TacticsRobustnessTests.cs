@@ -40,6 +40,7 @@ public class TacticsRobustnessTests
         foreach (var b in game.Buttons.PopTS[TMButtonManager.QuitPop]!.Object.Children.Where(c => c.Name is "QuitSave" or "QuitGame").ToList())
             b.SetActive(false);
         var player = new RandomPlayer(game, seed);
+        var unlisted = new HashSet<TMItem>();
         var bought = 0;
         var merged = 0;
         for (var frame = 1; frame <= Frames; frame++)
@@ -54,7 +55,7 @@ public class TacticsRobustnessTests
             {
                 Assert.Fail(player.Report(frame, $"exception: {e}"));
             }
-            var broken = Check(game);
+            var broken = Check(game, unlisted);
             broken.AddRange(log.Errors.Select(e => $"error logged: {e}"));
             if (broken.Count > 0)
                 Assert.Fail(player.Report(frame, string.Join(Environment.NewLine, broken)));
@@ -67,7 +68,7 @@ public class TacticsRobustnessTests
             $"seed {seed}: {bought} towers came, {merged} merges raised the top level, {player.bosses} bosses cursed the board");
     }
 
-    private static List<string> Check(TacticsGame game)
+    private static List<string> Check(TacticsGame game, HashSet<TMItem> unlisted)
     {
         var broken = new List<string>();
         var board = game.Board;
@@ -90,7 +91,13 @@ public class TacticsRobustnessTests
         for (var i = 0; i < TMItemsManager.SlotCount; i++)
             if (board.openSlot[i]!.Object.ActiveSelf != i < board.openSlotCount)
                 broken.Add($"slot {i} shows {board.openSlot[i]!.Object.ActiveSelf} with {board.openSlotCount} open");
-        var standing = live.Count(t => t.dh.mergeTarget == null);
+        // A tower placed by the wave's start joins the list on its first frame, so for one frame it stands unlisted.
+        var placed = board.openSlot.Select(s => s!.myItem).OfType<TMItem>().Where(t => t.IsAlive && !live.Contains(t)).ToList();
+        foreach (var t in placed.Where(unlisted.Contains))
+            broken.Add($"tower {Name(t)} stands on its slot for a second frame without being on the list");
+        unlisted.Clear();
+        unlisted.UnionWith(placed);
+        var standing = live.Count(t => t.dh.mergeTarget == null) + placed.Count;
         var taken = board.setSlot.Count(s => s);
         if (standing != taken)
             broken.Add($"{standing} standing towers on {taken} taken slots");
