@@ -26,9 +26,7 @@ public sealed class TMRandomTower : Behaviour
         gradeNum = DataManager.instance!.CheckGradeNum(td.tower_Grade.ToString());
         towerIcon.SetKind(td);
         towerIcon.Level = 1;
-        var name = PropertyName(td.tower_Type);
-        propertyText.Term = "Property_" + name;
-        propertyText.Color = DataManager.instance.towerColor[Math.Clamp((int)td.tower_Type, 0, 5)];
+        ShowProperty(propertyText, td.tower_Type);
         cost = TMItemsManager.instance!.Cost(td);
         costTextOn.Text = TMDataManager.instance!.TextChange(cost);
         SetButtonState();
@@ -44,6 +42,13 @@ public sealed class TMRandomTower : Behaviour
     }
 
     public bool CheckEnoughCoin() => TMDataManager.instance!.coins >= cost;
+
+    /// <summary>The property of a tower kind on a label, in the kind's colour.</summary>
+    public static void ShowProperty(Label label, TowerType type)
+    {
+        label.Term = "Property_" + PropertyName(type);
+        label.Color = DataManager.instance!.towerColor[Math.Clamp((int)type, 0, 5)];
+    }
 
     public static string PropertyName(TowerType type) => type switch
     {

@@ -1,16 +1,14 @@
+using MergeDefense.Common;
+using MergeDefense.Platform.Localisation;
 using MergeDefense.Platform.Scenes;
-using MergeDefense.Platform.Widgets;
 using MergeDefense.Progression;
 
 namespace MergeDefense.Tactics;
 
-/// <summary>The totals popup of the runes picked this run: power, speed and utility effects.</summary>
+/// <summary>The totals popup of the runes picked this run: power, speed and utility effects, a named row each.</summary>
 public sealed class TMRuneText : Behaviour
 {
-    public readonly Label[] figureLabel = new Label[3];
-
-    /// <summary>Looks up effect names through its term.</summary>
-    public Label dontMountRune = null!;
+    public readonly RuneFigureList[] figureLabel = new RuneFigureList[3];
 
     public string powerFigureText { get; private set; } = "";
     public string speedFigureText { get; private set; } = "";
@@ -19,15 +17,10 @@ public sealed class TMRuneText : Behaviour
     public void SetFigureString()
     {
         var runes = RuneManager.instance ?? throw new InvalidOperationException("TMRuneText: the scene has no RuneManager.");
-        (powerFigureText, speedFigureText, utilFigureText) = runes.FigureStringTactics(Localize);
-        figureLabel[0].Text = "\n" + powerFigureText;
-        figureLabel[1].Text = "\n" + speedFigureText;
-        figureLabel[2].Text = "\n" + utilFigureText;
-    }
-
-    private string Localize(string term)
-    {
-        dontMountRune.Term = term;
-        return dontMountRune.Text;
+        var localization = Runtime.Services.Get<Localization>();
+        (powerFigureText, speedFigureText, utilFigureText) = runes.FigureStringTactics(localization.Get);
+        figureLabel[0].Show(powerFigureText);
+        figureLabel[1].Show(speedFigureText);
+        figureLabel[2].Show(utilFigureText);
     }
 }

@@ -192,8 +192,10 @@ public sealed class TMWaveSpawner : SceneSingleton<TMWaveSpawner>, IWaveLoop
         }
         TMBossControl.SetCheckPoint(TMWavePoints.instance!, waveIndex);
         Field.StopSwamps();
-        data.SetBossStage(false);
-        if (!skipRewards && TMButtonManager.instance!.MenuState != Menu.rebirth)
+        // A run that is over warns of no boss to come.
+        var over = TMButtonManager.instance!.MenuState == Menu.rebirth;
+        data.SetBossStage(over);
+        if (!skipRewards && !over)
         {
             if (waveIndex % 10 == 0 && data.userHp > 0f)
                 MissionManager.instance?.CheckAchievementCount(MissionType.TacticsClear, waveIndex / 10);

@@ -17,6 +17,7 @@ public static class TacticsShell
     public const int PopupDepth = 12;
 
     private const float ReelIconGap = 1495f;
+    private const float RuneColumnGap = 300f;
     private static readonly Vector2 ButtonSize = new(240f, 120f);
     private static readonly Vector2 ReelSize = new(250f, 250f);
 
@@ -67,14 +68,14 @@ public static class TacticsShell
 
     private static Popup Result(SceneObject layer, TMButtonManager buttons, TMGameManager game)
     {
-        var size = new Vector2(860f, 900f);
+        var size = new Vector2(860f, 1000f);
         var (popup, o) = PopupFrame.Create(layer, "ResultPop", "Result_Title", size, PopupDepth, close: false);
         var result = o.AddComponent<TMResultControl>();
-        Ui.Term(o, "WavesCaption", "Tactics_Waves", new Vector2(0f, 250f), new Vector2(700f, 60f), Ui.Body, UiColors.TextSecondary, true);
-        Ui.Icon(o, "PointIcon", Icons.Rune, new Vector2(-90f, 160f), 80f, UiColors.Purple);
-        result.pointText = Ui.Text(o, "Points", new Vector2(90f, 160f), new Vector2(200f, 100f), Ui.Title, UiColors.Text, true, TextAlign.Left);
-        Ui.Term(o, "ChaptersCaption", "Tactics_Chapters", new Vector2(0f, 60f), new Vector2(700f, 60f), Ui.Body, UiColors.TextSecondary, true);
-        var badges = Ui.Node(o, "Chapters", new Vector2(-300f, -30f));
+        Ui.Term(o, "WavesCaption", "Tactics_Waves", new Vector2(0f, 300f), new Vector2(700f, 60f), Ui.Body, UiColors.TextSecondary, true);
+        Ui.Icon(o, "PointIcon", Icons.Rune, new Vector2(-90f, 210f), 80f, UiColors.Purple);
+        result.pointText = Ui.Text(o, "Points", new Vector2(90f, 210f), new Vector2(200f, 100f), Ui.Title, UiColors.Text, true, TextAlign.Left);
+        Ui.Term(o, "ChaptersCaption", "Tactics_Chapters", new Vector2(0f, 110f), new Vector2(700f, 60f), Ui.Body, UiColors.TextSecondary, true);
+        var badges = Ui.Node(o, "Chapters", new Vector2(-300f, 20f));
         result.firstChapter = Badge(badges, "Chapter01").Object;
         result.firstChapter.GetComponent<TMChapterClearControl>()!.SetChapterNum(1);
         var grid = Ui.Node(badges, "Grid", new Vector2(100f, 0f)).AddComponent<Grid>();
@@ -82,8 +83,8 @@ public static class TacticsShell
         grid.PerLine = 6;
         result.chapterGrid = grid;
         result.chapterObj = parent => Badge(parent, "Chapter");
-        Ui.Term(o, "Des", "Result_Des", new Vector2(0f, -250f), new Vector2(760f, 80f), Ui.Small, UiColors.TextSecondary, true);
-        var lobby = Ui.TermButton(o, "Lobby", "Button_Lobby", new Vector2(0f, -360f), ButtonSize, UiColors.Action, Menu.back);
+        Ui.Term(o, "Des", "Result_Des", new Vector2(0f, -300f), new Vector2(760f, 80f), Ui.Small, UiColors.TextSecondary, true);
+        var lobby = Ui.TermButton(o, "Lobby", "Button_Lobby", new Vector2(0f, -410f), ButtonSize, UiColors.Action, Menu.back);
         game.adMarks.Add(lobby.Object);
         buttons.resultCtr = result;
         return popup;
@@ -133,14 +134,12 @@ public static class TacticsShell
         string[] terms = ["Rune_Type_Power", "Rune_Type_Speed", "Rune_Type_Utility"];
         for (var i = 0; i < terms.Length; i++)
         {
-            var y = 330f - i * 300f;
-            Ui.Term(o, $"Type{i}", terms[i], new Vector2(0f, y), new Vector2(800f, 56f), Ui.Body, RuneGlyphs.TypeColor[i], true);
-            var label = Ui.Text(o, $"Figures{i}", new Vector2(0f, y - 130f), new Vector2(800f, 220f), Ui.Small, UiColors.Text, false);
-            text.figureLabel[i] = label;
+            var x = (i - 1) * RuneColumnGap;
+            Ui.Term(o, $"Type{i}", terms[i], new Vector2(x, 400f), new Vector2(RuneColumnGap - 20f, 56f), Ui.Body, RuneGlyphs.TypeColor[i], true);
+            var column = Ui.Node(o, $"Figures{i}", new Vector2(x, 330f)).AddComponent<RuneFigureList>();
+            column.width = RuneColumnGap - 10f;
+            text.figureLabel[i] = column;
         }
-        var lookup = Ui.Term(o, "Lookup", "", Vector2.Zero, new Vector2(10f, 10f), Ui.Small, UiColors.Text);
-        lookup.Object.SetActive(false);
-        text.dontMountRune = lookup;
         buttons.runeText = text;
         return popup;
     }

@@ -49,7 +49,8 @@ public static class TacticsShop
         m.Board.levelText = Ui.Text(o, "Value", new Vector2(-395f, 1f), new Vector2(60f, 60f), Ui.HudNumber, UiColors.Text, true);
         var bar = Ui.Node(o, "ExpBar", new Vector2(-210f, 0f)).AddComponent<ProgressBar>();
         bar.Size = new Vector2(260f, 36f);
-        bar.Color = UiColors.Success;
+        // Dark enough that the white figures stay readable over the fill.
+        bar.Color = UiColors.Success.Darken(0.4f);
         m.Board.expBar = bar;
         m.Board.expText = Ui.Text(o, "Exp", new Vector2(-210f, 1f), new Vector2(250f, 36f), 30f, UiColors.Text, true);
         for (var i = 0; i < 4; i++)
@@ -66,13 +67,19 @@ public static class TacticsShop
         var o = button.Object;
         var offer = o.AddComponent<TMRandomTower>();
         offer.button = button;
-        var icon = Ui.Node(o, "Tower", new Vector2(0f, 28f)).AddComponent<TowerView>();
-        icon.Size = new Vector2(88f);
-        offer.towerIcon = icon;
-        offer.propertyText = Ui.Text(o, "Property", new Vector2(0f, -34f), new Vector2(140f, 34f), 28f, UiColors.Text, true);
-        Ui.Icon(o, "Coin", Icons.Coin, new Vector2(-26f, -64f), 30f, UiColors.Gold);
-        offer.costTextOn = Ui.Text(o, "Cost", new Vector2(14f, -63f), new Vector2(60f, 34f), 32f, UiColors.Gold, true);
+        (offer.towerIcon, offer.propertyText, offer.costTextOn) = OfferFace(o);
         return offer;
+    }
+
+    /// <summary>An offer card's face: the tower, its property under it and its price after a coin.</summary>
+    public static (TowerView Tower, Label Property, Label Cost) OfferFace(SceneObject card)
+    {
+        var icon = Ui.Node(card, "Tower", new Vector2(0f, 28f)).AddComponent<TowerView>();
+        icon.Size = new Vector2(88f);
+        var property = Ui.Text(card, "Property", new Vector2(0f, -34f), new Vector2(140f, 34f), 28f, UiColors.Text, true);
+        Ui.Icon(card, "Coin", Icons.Coin, new Vector2(-26f, -64f), 30f, UiColors.Gold);
+        var cost = Ui.Text(card, "Cost", new Vector2(14f, -63f), new Vector2(60f, 34f), 32f, UiColors.Gold, true);
+        return (icon, property, cost);
     }
 
     private static SceneObject Toggle(SceneObject shop, string name, Vector2 at, Rgba color, int num)
@@ -89,12 +96,18 @@ public static class TacticsShop
         var s = size ?? new Vector2(110f, 170f);
         var b = Ui.Button(parent, name, Vector2.Zero, s, color, stat);
         b.IsEnabled = live;
-        var wide = s.X > s.Y;
-        Ui.Term(b.Object, "Label", term, wide ? new Vector2(-25f, 2f) : new Vector2(0f, 25f), new Vector2(wide ? 110f : 100f, 40f), 26f, UiColors.Text, true);
-        var coinAt = wide ? new Vector2(45f, 0f) : new Vector2(-18f, -40f);
-        Ui.Icon(b.Object, "Coin", Icons.Coin, coinAt, 28f, UiColors.Gold);
-        var cost = Ui.Text(b.Object, "Price", coinAt + new Vector2(30f, 1f), new Vector2(40f, 34f), 30f, UiColors.Gold, true);
-        cost.Text = price.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        PriceFace(b.Object, s, term, price);
         return b.Object;
+    }
+
+    /// <summary>A price button's face: its label and its price after a coin, side by side on a wide button, stacked on a tall one.</summary>
+    public static void PriceFace(SceneObject button, Vector2 size, string term, int price)
+    {
+        var wide = size.X > size.Y;
+        Ui.Term(button, "Label", term, wide ? new Vector2(-32f, 2f) : new Vector2(0f, 25f), new Vector2(100f, 40f), 26f, UiColors.Text, true);
+        var coinAt = wide ? new Vector2(28f, 0f) : new Vector2(-18f, -40f);
+        Ui.Icon(button, "Coin", Icons.Coin, coinAt, 28f, UiColors.Gold);
+        var cost = Ui.Text(button, "Price", coinAt + new Vector2(30f, 1f), new Vector2(40f, 34f), 30f, UiColors.Gold, true);
+        cost.Text = price.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 }

@@ -52,10 +52,16 @@ public static class TacticsTipBuilder
     private static SceneObject Step(SceneObject overlay, TacticsTip tip, TipState state, Vector2 at, int towerNum)
     {
         var step = Ui.Node(overlay, $"Step{(int)state + 1}", Vector2.Zero, 1);
-        var panel = Ui.Panel(step, "Tip", new Vector2(0f, 330f), new Vector2(900f, 240f), UiColors.Panel, 26f);
+        var size = state switch
+        {
+            TipState.Step2 => new Vector2(170f, 64f),
+            TipState.Step3 => new Vector2(110f, 170f),
+            _ => new Vector2(150f, 170f),
+        };
+        var panel = Ui.Panel(step, "Tip", new Vector2(0f, 400f), new Vector2(900f, 240f), UiColors.Panel, 26f);
         panel.BorderColor = UiColors.Gold;
         Ui.Term(panel.Object, "Text", $"Tactics_Tip{(int)state}", new Vector2(0f, 0f), new Vector2(840f, 210f), Ui.Body, UiColors.Text);
-        var arrow = Ui.Icon(step, "Arrow", Icons.ArrowUp, at + new Vector2(0f, 150f), 80f, UiColors.Gold);
+        var arrow = Ui.Icon(step, "Arrow", Icons.ArrowUp, at + new Vector2(0f, size.Y / 2f + 70f), 80f, UiColors.Gold);
         arrow.Object.LocalRotation = 180f;
         var bob = arrow.Object.AddComponent<TweenPosition>();
         bob.From = arrow.Object.LocalPosition;
@@ -66,9 +72,9 @@ public static class TacticsTipBuilder
 
         var button = state switch
         {
-            TipState.Step2 => PriceButton(step, at, new Vector2(170f, 64f), UiColors.Success, "Tactics_LevelUp", TMDataManager.LevelUpPrice),
-            TipState.Step3 => PriceButton(step, at, new Vector2(110f, 170f), UiColors.Action, "Tactics_Reroll", TMDataManager.ResetPrice),
-            _ => Offer(step, at, towerNum),
+            TipState.Step2 => PriceButton(step, at, size, UiColors.Success, "Tactics_LevelUp", TMDataManager.LevelUpPrice),
+            TipState.Step3 => PriceButton(step, at, size, UiColors.Action, "Tactics_Reroll", TMDataManager.ResetPrice),
+            _ => Offer(step, at, size, towerNum),
         };
         button.Object.Name = "TipButton";
         var btn = button.Object.AddComponent<TipBtn>();
@@ -79,26 +85,23 @@ public static class TacticsTipBuilder
         return step;
     }
 
-    private static Button Offer(SceneObject step, Vector2 at, int towerNum)
+    private static Button Offer(SceneObject step, Vector2 at, Vector2 size, int towerNum)
     {
-        var button = Lit(step, at, new Vector2(150f, 170f), UiColors.Panel);
-        var view = Ui.Node(button.Object, "Tower", new Vector2(0f, 28f)).AddComponent<TowerView>();
-        view.Size = new Vector2(88f);
+        var button = Lit(step, at, size, UiColors.Panel);
+        var (view, property, cost) = TacticsShop.OfferFace(button.Object);
+        cost.Text = TMItemsManager.TutorialCost(towerNum).ToString(CultureInfo.InvariantCulture);
         if (DataManager.instance?.towerDataDic.TryGetValue(towerNum, out var td) == true)
+        {
             view.SetKind(td);
-        Ui.Icon(button.Object, "Coin", Icons.Coin, new Vector2(-26f, -64f), 30f, UiColors.Gold);
-        Price(button.Object, new Vector2(14f, -63f), TMItemsManager.TutorialCost(towerNum));
+            TMRandomTower.ShowProperty(property, td.tower_Type);
+        }
         return button;
     }
 
     private static Button PriceButton(SceneObject step, Vector2 at, Vector2 size, Rgba color, string term, int price)
     {
         var button = Lit(step, at, size, color);
-        var wide = size.X > size.Y;
-        Ui.Term(button.Object, "Label", term, wide ? new Vector2(-25f, 2f) : new Vector2(0f, 25f), new Vector2(wide ? 110f : 100f, 40f), 26f, UiColors.Text, true);
-        var coinAt = wide ? new Vector2(45f, 0f) : new Vector2(-18f, -40f);
-        Ui.Icon(button.Object, "Coin", Icons.Coin, coinAt, 28f, UiColors.Gold);
-        Price(button.Object, coinAt + new Vector2(30f, 1f), price);
+        TacticsShop.PriceFace(button.Object, size, term, price);
         return button;
     }
 
@@ -112,11 +115,5 @@ public static class TacticsTipBuilder
         ring.BorderWidth = 6f;
         ring.RaycastTarget = false;
         return button;
-    }
-
-    private static void Price(SceneObject parent, Vector2 at, int price)
-    {
-        var cost = Ui.Text(parent, "Price", at, new Vector2(60f, 34f), 32f, UiColors.Gold, true);
-        cost.Text = price.ToString(CultureInfo.InvariantCulture);
     }
 }

@@ -1,3 +1,4 @@
+using MergeDefense.Platform.Widgets;
 using MergeDefense.Data;
 using MergeDefense.Progression;
 using MergeDefense.Tactics;
@@ -123,5 +124,26 @@ public class RuneSlotMachineTests
         game.Scene.Runtime.Input.PressBack();
         game.Frame();
         Assert.Equal(Menu.ingame, game.Buttons.MenuState);
+    }
+
+    [Fact]
+    public void The_totals_popup_names_each_picked_runes_effect_in_words_with_its_value()
+    {
+        var game = new TacticsGame();
+        for (var pick = 0; pick < Special; pick++)
+            TMRunePop.instance!.GetRune(pick);
+
+        game.Scene.Click("RuneDex");
+
+        var labels = game.Buttons.runeText!.figureLabel
+            .SelectMany(column => column.Object.Children)
+            .SelectMany(row => row.Children)
+            .Select(cell => cell.GetComponent<Label>()!.Text)
+            .ToList();
+        Assert.NotEmpty(labels);
+        Assert.All(labels, text => Assert.DoesNotContain('[', text));
+        Assert.All(labels, text => Assert.DoesNotContain("Rune_", text, StringComparison.Ordinal));
+        Assert.Equal(labels.Count / 2, labels.Count(text => text.StartsWith('+')));
+        Assert.True(labels.Count >= 2 * 12, $"{labels.Count / 2} effects shown");
     }
 }

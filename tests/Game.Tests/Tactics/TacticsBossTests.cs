@@ -207,4 +207,24 @@ public class TacticsBossTests
         Assert.Equal(touched, changed);
         Assert.Equal(touched > 0, boss.myMovement.isStop);
     }
+
+    [Theory]
+    // waves done before the one lost
+    [InlineData(9)]
+    [InlineData(19)]
+    public void A_run_lost_at_a_boss_wave_warns_of_no_boss_to_come(int before)
+    {
+        var game = new TacticsGame();
+        game.Spawner.ResumeAt(before);
+        game.Spawner.SkipNextTime();
+        game.Run(0.3f);
+        Assert.True(game.Spawner.EnemiesAlive > 0);
+
+        game.Data.userHp = 1f;
+        game.Data.DecreaseUserHp(true);
+        game.Frame();
+
+        Assert.Equal(Menu.rebirth, game.Buttons.MenuState);
+        Assert.False(game.Data.bossWarning!.ActiveSelf);
+    }
 }

@@ -142,6 +142,8 @@ public class TacticsRobustnessTests
                 broken.Add($"paralysed tower {Name(t)} on an unchained slot");
         if (!game.Spawner.enemyList.Any(e => e.isBoss) && (board.freezeCount + board.weaknessCount > 0 || board.invalidateArr.Any(off => off)))
             broken.Add("curses stay with no boss on the field");
+        if (menu == Menu.rebirth && game.Data.bossWarning is { ActiveSelf: true })
+            broken.Add("the boss warning shows over the result");
         if (game.Spawner.EnemiesAlive < game.Spawner.enemyList.Count)
             broken.Add($"{game.Spawner.EnemiesAlive} enemies counted alive with {game.Spawner.enemyList.Count} on the field");
         if (Math.Abs(board.totalDps - live.Sum(t => t.dps)) > 1e-6 * Math.Max(1, board.totalDps))

@@ -1,11 +1,10 @@
 using System.Numerics;
 using System.Text.RegularExpressions;
-using MergeDefense.Common;
 using MergeDefense.Platform.Drawing;
 using MergeDefense.Platform.Scenes;
 using MergeDefense.Platform.Widgets;
 
-namespace MergeDefense.Lobby;
+namespace MergeDefense.Common;
 
 /// <summary>A column of effect totals: each line of a summary text, "[colour]name[-] [colour]value[-]", as a name and a value in their colours.</summary>
 public sealed partial class RuneFigureList : Behaviour
