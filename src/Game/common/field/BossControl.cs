@@ -34,6 +34,9 @@ public sealed class BossControl : Behaviour
     /// <summary>The flash an ability shows on the boss.</summary>
     public ParticleEmitter? skillFx;
 
+    /// <summary>The height of the yellow boss's prize row under it and the size of a prize, in the boss's pixels.</summary>
+    public const float PrizeRowY = -70f, PrizeSize = 22f;
+
     public readonly SceneObject?[] yellowPrizeIcon = new SceneObject?[BossPrize.YellowGems + BossPrize.YellowCoins];
 
     public bool isHide { get; private set; }

@@ -51,6 +51,16 @@ public class Enemy : Behaviour, IFieldTarget
     public const float PlateHeight = 52f;
     public const float BossPlateHeight = 84f;
 
+    /// <summary>The hit-point label's plate, in the enemy's pixels.</summary>
+    public static readonly Vector2 PlateSize = new(104f, 38f);
+
+    /// <summary>
+    /// Where a boss's label sits under it while above the crown it would pass the top of the field: under the body,
+    /// or under the row of prizes a yellow boss carries.
+    /// </summary>
+    public const float BossPlateBelow = -72f;
+    public static readonly float BossPlateBelowPrizes = BossControl.PrizeRowY - BossControl.PrizeSize / 2f - 4f - PlateSize.Y / 2f;
+
     private readonly Action _death;
     private readonly Action _redBoom;
     // The label is rebuilt only when its text would change.
@@ -186,6 +196,8 @@ public class Enemy : Behaviour, IFieldTarget
         coinTimer = 0.4f;
         ShowHp();
         body.Shrink(1f);
+        if (isBoss)
+            PlaceBossPlate();
     }
 
     /// <summary>The enemy becomes a boss of kind index <paramref name="kind"/>: twice the size, its plate higher.</summary>
@@ -197,6 +209,26 @@ public class Enemy : Behaviour, IFieldTarget
         HPPlate.LocalPosition = new Vector2(0f, BossPlateHeight);
         enemyType = kind;
         body.kind = kind;
+    }
+
+    /// <summary>
+    /// The height of a boss's label in its pixels: above its crown, or under it where the label's top would pass
+    /// <paramref name="fieldTop"/>. <paramref name="enemyY"/> and <paramref name="fieldTop"/> are world heights; the
+    /// boss's <paramref name="scale"/> turns its pixels into world units.
+    /// </summary>
+    private static float BossPlateY(float enemyY, float scale, float fieldTop, bool prizes) =>
+        enemyY + (BossPlateHeight + PlateSize.Y / 2f) * scale <= fieldTop ? BossPlateHeight
+        : prizes ? BossPlateBelowPrizes : BossPlateBelow;
+
+    // A boss's label stays inside the field, clear of the top bar above it.
+    private void PlaceBossPlate()
+    {
+        var y = BattleHost.Current.Path.fieldClip is { } field
+            ? BossPlateY(Object.Position.Y, Object.WorldScale.Y, field.Object.Position.Y + field.Object.WorldScale.Y * field.Size.Y / 2f,
+                bossControl?.prizeNum > 0)
+            : BossPlateHeight;
+        if (HPPlate.LocalPosition.Y != y)
+            HPPlate.LocalPosition = new Vector2(0f, y);
     }
 
     /// <summary>The enemy's kind from its <see cref="EnemyType"/> value, with that kind's own rule.</summary>
@@ -571,6 +603,8 @@ public class Enemy : Behaviour, IFieldTarget
     {
         if (IsDying)
             return;
+        if (isBoss)
+            PlaceBossPlate();
         var dt = Time.DeltaTime;
         if (hide && !isBoss)
         {

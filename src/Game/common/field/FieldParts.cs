@@ -62,7 +62,7 @@ public static class FieldParts
             var o = new SceneObject("Enemy", parent) { Tag = Enemy.EnemyTag };
             var body = o.AddComponent<EnemyBody>();
             body.Size = new Vector2(EnemyBody.BaseSize);
-            var plate = Ui.Panel(o, "HPPlate", new Vector2(0f, Enemy.PlateHeight), new Vector2(104f, 38f), UiColors.Background.WithAlpha(0.8f), 19f);
+            var plate = Ui.Panel(o, "HPPlate", new Vector2(0f, Enemy.PlateHeight), Enemy.PlateSize, UiColors.Background.WithAlpha(0.8f), 19f);
             plate.BorderWidth = 0f;
             plate.Object.Depth = 1;
             var hp = Ui.Text(plate.Object, "HP", new Vector2(0f, 1f), new Vector2(100f, 36f), 30f, UiColors.Text, true);
@@ -108,7 +108,7 @@ public static class FieldParts
         boss.absorberFx = absorb;
         for (var i = 0; i < boss.yellowPrizeIcon.Length; i++)
         {
-            var prize = Ui.Icon(o, $"Prize{i}", "Circle", new Vector2(-45f + i * 30f, -70f), 22f,
+            var prize = Ui.Icon(o, $"Prize{i}", "Circle", new Vector2(-45f + i * 30f, BossControl.PrizeRowY), BossControl.PrizeSize,
                 i < BossPrize.YellowGems ? UiColors.Gem : UiColors.Gold);
             prize.Object.Depth = 2;
             prize.Object.SetActive(false);
