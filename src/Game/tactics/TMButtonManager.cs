@@ -41,9 +41,6 @@ public sealed class TMButtonManager : PopupButtonManager<TMButtonManager>
     /// <summary>The menu state the rune slot machine goes back to.</summary>
     public Menu saveMenuState_r { get; private set; } = Menu.ingame;
 
-    // The battle stood paused when the slot machine opened.
-    private bool _pausedBelow;
-
     // Scene parts.
     public TMResultControl? resultCtr;
     public TMRuneText? runeText;
@@ -56,7 +53,7 @@ public sealed class TMButtonManager : PopupButtonManager<TMButtonManager>
     /// <summary>The synergy whose explanation shows; −1 when none.</summary>
     public int selectSynergy { get; private set; } = -1;
 
-    /// <summary>The synergy list is slid aside, only its tab on screen.</summary>
+    /// <summary>The synergy list is slid out beside the board; false while only its tab shows at the screen's edge.</summary>
     public bool deck { get; private set; }
 
     public TweenPosition? synergyTP;
@@ -377,7 +374,6 @@ public sealed class TMButtonManager : PopupButtonManager<TMButtonManager>
     {
         var pop = TMRunePop.instance!;
         saveMenuState_r = MenuState;
-        _pausedBelow = Time.TimeScale == 0f;
         pop.isRune = true;
         pop.SetRuneControl(reels ?? []);
         Open(PopTS[RunePop], Menu.runePup, Dimming.Dim);
@@ -390,9 +386,8 @@ public sealed class TMButtonManager : PopupButtonManager<TMButtonManager>
     {
         var pop = TMRunePop.instance!;
         pop.isRune = false;
-        Close(Menu.runePup);
         // A popup that paused the battle before the machine opened, such as the quit confirmation, keeps it paused.
-        if (_pausedBelow)
+        if (Close(Menu.runePup) is { Level.TimeScale: 0f })
             Time.TimeScale = 0f;
         else
             TMGameManager.instance!.SetTimeScale();
